@@ -1,0 +1,97 @@
+using Zippleton.Engine.Audio;
+using Zippleton.Engine.Diagnostics;
+using Zippleton.Engine.Input;
+using Zippleton.Engine.Quality;
+using Zippleton.Engine.Scenes;
+using Zippleton.Engine.Storage;
+using Zippleton.Engine.Timing;
+
+namespace Zippleton.Engine;
+
+/// <summary>The engine's services and the frame loop that runs the loaded scene.</summary>
+public sealed class GameHost
+{
+    private string? _requestedScene;
+
+    public GameHost(GameServices services)
+    {
+        Store = services.Store;
+        Audio = services.Audio;
+        Log = services.Log;
+        Links = new LinkOpener(services.Launcher, services.Log);
+        Random = new SeededRandom(services.Seed);
+        Quality = services.Quality ?? QualitySettings.CreateDefault();
+    }
+
+    public GameClock Clock { get; } = new();
+    public SeededRandom Random { get; }
+    public InputState Input { get; } = new();
+    public SettingsStore Store { get; }
+    public QualitySettings Quality { get; }
+    public DevLog Log { get; }
+    public LinkOpener Links { get; }
+    public IAudioOutput Audio { get; }
+    public SceneRegistry Scenes { get; } = new();
+    public Scene? ActiveScene { get; private set; }
+
+    /// <summary>Raised after a new scene has been built, before its first frame.</summary>
+    public event Action<Scene>? SceneLoaded;
+
+    /// <summary>Asks for a scene; it replaces the loaded one between frames (at once when none is loaded).</summary>
+    public void LoadScene(string name)
+    {
+        if (!Scenes.Contains(name)) throw new ArgumentException($"No scene named \"{name}\".", nameof(name));
+        _requestedScene = name;
+        if (ActiveScene is null) SwitchScene();
+    }
+
+    /// <summary>Runs one frame of <paramref name="frameTime"/> real seconds.</summary>
+    public void Frame(float frameTime)
+    {
+        Clock.BeginFrame(frameTime);
+        var scene = ActiveScene;
+        if (scene is not null)
+        {
+            while (Clock.NextPhysicsStepDue())
+            {
+                Clock.EnterPhysicsStep();
+                try { scene.RunPhysicsStep(Clock.FixedStep); }
+                finally { Clock.LeavePhysicsStep(); }
+            }
+            scene.RunStarts();
+            scene.RunFrame();
+            scene.Scheduler.RunDue();
+            scene.RunAfterFrame();
+            scene.Compact();
+        }
+        Audio.EndFrame(Clock.UnscaledDeltaTime);
+        Input.EndFrame();
+        if (_requestedScene is not null) SwitchScene();
+    }
+
+    private void SwitchScene()
+    {
+        var name = _requestedScene!;
+        _requestedScene = null;
+        ActiveScene?.Unload();
+        var scene = new Scene(this, name);
+        ActiveScene = scene;
+        scene.Build(() =>
+        {
+            Scenes.Find(name)!(scene);
+            return scene;
+        });
+        SceneLoaded?.Invoke(scene);
+    }
+}
+
+/// <summary>What a host is made with: the parts that differ between the desktop, headless runs and tests.</summary>
+public sealed class GameServices
+{
+    public required SettingsStore Store { get; init; }
+    public IAudioOutput Audio { get; init; } = new RecordingAudioOutput();
+    public DevLog Log { get; init; } = new();
+    public IAddressLauncher Launcher { get; init; } = new RecordingLauncher();
+    public ulong Seed { get; init; } = 1;
+    public QualitySettings? Quality { get; init; }
+}

@@ -1,0 +1,15 @@
+namespace Zippleton.Engine;
+
+/// <summary>Runs the frame loop without a window at a fixed frame time, as fast as the CPU allows.</summary>
+public static class HeadlessRunner
+{
+    public const float DefaultFrameTime = 1f / 60f;
+
+    /// <summary>Runs frames until <paramref name="seconds"/> of frame time have passed (pauses included).</summary>
+    public static void Run(GameHost host, double seconds, float frameTime = DefaultFrameTime)
+    {
+        if (!(frameTime > 0f)) throw new ArgumentOutOfRangeException(nameof(frameTime), "The frame time must be positive.");
+        var frames = (long)Math.Ceiling(seconds / frameTime - 1e-9);
+        for (long i = 0; i < frames; i++) host.Frame(frameTime);
+    }
+}

@@ -1,0 +1,253 @@
+using System.Numerics;
+using Zippleton.Engine.Physics;
+using Zippleton.Engine.Timing;
+
+namespace Zippleton.Engine.Scenes;
+
+/// <summary>
+/// The loaded scene: its objects, their components' lifecycle, its pending timers and its
+/// physics world. Everything here ends when another scene is loaded.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<GameObject> _objects = new();
+    private readonly List<Component> _components = new();
+    private readonly List<Component> _startQueue = new();
+    private readonly List<Component> _deferred = new();
+    private int _buildDepth;
+    private bool _needsCompaction;
+    private PhysicsWorld? _physics;
+
+    public Scene(GameHost host, string name)
+    {
+        Host = host;
+        Name = name;
+        Scheduler = new Scheduler(host.Clock);
+    }
+
+    public string Name { get; }
+    public GameHost Host { get; }
+    public Scheduler Scheduler { get; }
+    public IReadOnlyList<GameObject> Objects => _objects;
+    public IReadOnlyList<Component> AllComponents => _components;
+    public bool IsUnloaded { get; private set; }
+
+    /// <summary>The scene's physics world, made on first use.</summary>
+    public PhysicsWorld Physics => _physics ??= new PhysicsWorld(this);
+    internal bool HasPhysics => _physics is not null;
+
+    public GameObject CreateObject(string name)
+    {
+        var obj = new GameObject(this, name);
+        _objects.Add(obj);
+        return obj;
+    }
+
+    /// <summary>
+    /// Builds objects with their lifecycle held back until <paramref name="build"/> returns, so
+    /// components see their complete object tree, placed, when they are created.
+    /// </summary>
+    public T Build<T>(Func<T> build)
+    {
+        _buildDepth++;
+        try
+        {
+            return build();
+        }
+        finally
+        {
+            if (--_buildDepth == 0) ReleaseDeferred();
+        }
+    }
+
+    /// <summary>Creates a copy of a template at a position and rotation.</summary>
+    public GameObject Instantiate(Template template, Vector3 position, Quaternion rotation) =>
+        Build(() =>
+        {
+            var root = template.Create(this);
+            root.Transform.SetPose(position, rotation);
+            return root;
+        });
+
+    /// <summary>The first active object with this name, or none.</summary>
+    public GameObject? Find(string name)
+    {
+        foreach (var o in _objects)
+            if (o.Name == name && o.ActiveInHierarchy) return o;
+        return null;
+    }
+
+    /// <summary>The first active object with this tag, or none.</summary>
+    public GameObject? FindWithTag(string tag)
+    {
+        foreach (var o in _objects)
+            if (o.Tag == tag && o.ActiveInHierarchy) return o;
+        return null;
+    }
+
+    public void FindAllWithTag(string tag, List<GameObject> into)
+    {
+        foreach (var o in _objects)
+            if (o.Tag == tag && o.ActiveInHierarchy) into.Add(o);
+    }
+
+    /// <summary>Every live component of type T, in creation order.</summary>
+    public void FindComponents<T>(List<T> into) where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t && c.IsLive) into.Add(t);
+    }
+
+    public T? FindComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t && c.IsLive) return t;
+        return null;
+    }
+
+    /// <summary>Removes an object and its children now.</summary>
+    public void Destroy(GameObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        while (obj.Transform.Children.Count > 0) Destroy(obj.Transform.Children[^1].GameObject);
+        foreach (var c in obj.Components) Retire(c);
+        obj.IsDestroyed = true;
+        obj.Transform.SetParent(null, keepWorldPose: false);
+        _needsCompaction = true;
+    }
+
+    /// <summary>Removes an object after <paramref name="seconds"/> of game time.</summary>
+    public void Destroy(GameObject obj, float seconds) => Scheduler.Schedule(null, seconds, () => Destroy(obj), obj);
+
+    public void Destroy(Component component)
+    {
+        if (component.IsDestroyed) return;
+        Retire(component);
+        _needsCompaction = true;
+    }
+
+    internal void Register(Component component)
+    {
+        _components.Add(component);
+        if (_buildDepth > 0) _deferred.Add(component);
+        else Refresh(component);
+    }
+
+    internal void Refresh(Component c)
+    {
+        if (c.IsDestroyed || _buildDepth > 0 && !c.WasCreated) return;
+        var objectActive = c.GameObject.ActiveInHierarchy;
+        if (objectActive && !c.WasCreated)
+        {
+            c.WasCreated = true;
+            c.OnCreated();
+            if (c.IsDestroyed) return;
+        }
+        var live = objectActive && c.Enabled;
+        if (live == c.IsLive) return;
+        c.IsLive = live;
+        if (live)
+        {
+            if (!c.WasStarted && !c.StartQueued)
+            {
+                c.StartQueued = true;
+                _startQueue.Add(c);
+            }
+            c.OnEnabled();
+        }
+        else
+        {
+            c.OnDisabled();
+        }
+    }
+
+    internal void RefreshTree(GameObject obj)
+    {
+        foreach (var c in obj.Components) Refresh(c);
+        foreach (var child in obj.Transform.Children) RefreshTree(child.GameObject);
+        if (!obj.ActiveInHierarchy) Scheduler.StopRoutinesOf(obj);
+    }
+
+    private void ReleaseDeferred()
+    {
+        // Components may add more while they are created; those join the same pass.
+        for (var i = 0; i < _deferred.Count; i++) Refresh(_deferred[i]);
+        _deferred.Clear();
+    }
+
+    private void Retire(Component c)
+    {
+        if (c.IsLive)
+        {
+            c.IsLive = false;
+            c.OnDisabled();
+        }
+        if (c.WasCreated) c.OnDestroyed();
+        c.IsDestroyed = true;
+    }
+
+    // ---- the frame, driven by the host ----
+
+    internal void RunPhysicsStep(float dt)
+    {
+        var count = _components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = _components[i];
+            if (c.IsLive && c.WasStarted) c.OnPhysicsStep();
+        }
+        _physics?.Step(dt);
+    }
+
+    internal void RunStarts()
+    {
+        for (var i = 0; i < _startQueue.Count; i++)
+        {
+            var c = _startQueue[i];
+            c.StartQueued = false;
+            if (!c.IsLive || c.WasStarted) continue;
+            c.WasStarted = true;
+            c.OnStarted();
+        }
+        _startQueue.Clear();
+    }
+
+    internal void RunFrame()
+    {
+        var count = _components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = _components[i];
+            if (c.IsLive && c.WasStarted) c.OnFrame();
+        }
+    }
+
+    internal void RunAfterFrame()
+    {
+        var count = _components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = _components[i];
+            if (c.IsLive && c.WasStarted) c.OnAfterFrame();
+        }
+    }
+
+    internal void Compact()
+    {
+        if (!_needsCompaction) return;
+        _needsCompaction = false;
+        _components.RemoveAll(static c => c.IsDestroyed);
+        _objects.RemoveAll(static o => o.IsDestroyed);
+    }
+
+    internal void Unload()
+    {
+        IsUnloaded = true;
+        Scheduler.Clear();
+        for (var i = _objects.Count - 1; i >= 0; i--)
+            if (_objects[i].Parent is null) Destroy(_objects[i]);
+        _physics?.Dispose();
+        _physics = null;
+        Compact();
+    }
+}

@@ -1,0 +1,86 @@
+using Zippleton.Engine.Scenes;
+
+namespace Zippleton.Engine.Timing;
+
+/// <summary>
+/// Delayed calls and resumable routines in game time. A later request never cancels an earlier
+/// one; calls due at the same moment run in the order they were requested. Calls of a removed
+/// component are dropped; routines also stop when their object is deactivated.
+/// </summary>
+public sealed class Scheduler
+{
+    private readonly GameClock _clock;
+    private readonly PriorityQueue<Entry, (double Due, long Order)> _queue = new();
+    private readonly List<Entry> _due = new();
+    private long _order;
+
+    internal Scheduler(GameClock clock) => _clock = clock;
+
+    public int PendingCount => _queue.Count;
+
+    public void Schedule(Component? owner, float seconds, Action operation, GameObject? subject = null) =>
+        Enqueue(new Entry(owner, subject, operation, null), seconds);
+
+    public void StartRoutine(Component owner, IEnumerator<float> routine)
+    {
+        // A routine runs up to its first wait at once.
+        Resume(new Entry(owner, null, null, routine));
+    }
+
+    internal void StopRoutinesOf(GameObject obj)
+    {
+        foreach (var (entry, _) in _queue.UnorderedItems)
+            if (entry.Routine is not null && entry.Owner?.GameObject == obj) entry.Stopped = true;
+    }
+
+    /// <summary>Runs everything due at the current game time.</summary>
+    internal void RunDue()
+    {
+        var now = _clock.NowPrecise;
+        // Calls scheduled while running with no delay wait for the next pass, as a frame would.
+        _due.Clear();
+        while (_queue.TryPeek(out var entry, out var key) && key.Due <= now + 1e-9)
+        {
+            _queue.Dequeue();
+            _due.Add(entry);
+        }
+        foreach (var entry in _due)
+        {
+            if (entry.Stopped || IsGone(entry)) continue;
+            if (entry.Routine is not null) Resume(entry);
+            else entry.Operation!();
+        }
+        _due.Clear();
+    }
+
+    internal void Clear()
+    {
+        _queue.Clear();
+        _due.Clear();
+    }
+
+    private void Resume(Entry entry)
+    {
+        if (entry.Routine!.MoveNext()) Enqueue(entry, entry.Routine.Current);
+    }
+
+    private void Enqueue(Entry entry, float seconds)
+    {
+        if (!(seconds > 0f)) seconds = 0f;
+        // The smallest delay still waits for the next frame's pass.
+        _queue.Enqueue(entry, (_clock.NowPrecise + seconds, _order++));
+    }
+
+    private static bool IsGone(Entry entry) =>
+        entry.Owner is { IsDestroyed: true } || entry.Subject is { IsDestroyed: true } ||
+        entry.Routine is not null && entry.Owner is { GameObject.ActiveInHierarchy: false };
+
+    private sealed class Entry(Component? owner, GameObject? subject, Action? operation, IEnumerator<float>? routine)
+    {
+        public Component? Owner { get; } = owner;
+        public GameObject? Subject { get; } = subject;
+        public Action? Operation { get; } = operation;
+        public IEnumerator<float>? Routine { get; } = routine;
+        public bool Stopped { get; set; }
+    }
+}
