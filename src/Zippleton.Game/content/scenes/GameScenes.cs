@@ -1,0 +1,15 @@
+using Zippleton.Engine.Scenes;
+
+namespace Zippleton.Game.Content.Scenes;
+
+/// <summary>Every scene of the game, by name.</summary>
+public static class GameScenes
+{
+    /// <summary>The scene a launch opens.</summary>
+    public const string First = EntranceScene.Name;
+
+    public static void RegisterAll(SceneRegistry registry)
+    {
+        registry.Register(EntranceScene.Name, EntranceScene.Build);
+    }
+}

@@ -1,0 +1,17 @@
+namespace Zippleton.Game.State;
+
+/// <summary>The keys the game keeps in the saved settings.</summary>
+public static class SavedKeys
+{
+    public const string Version = "Zippleton_version";
+    public const string Control = "Zippleton_control";
+    public const string BrakeSide = "Zippleton_brakeside";
+    public const string Guide = "Zippleton_guide";
+    public const int RacerCount = 10;
+
+    /// <summary>Wins of racer <paramref name="racer"/> (1 to 10).</summary>
+    public static string Score(int racer) => RacerScoreKeys[racer - 1];
+
+    private static readonly string[] RacerScoreKeys =
+        Enumerable.Range(1, RacerCount).Select(n => $"Racer{n}_score").ToArray();
+}

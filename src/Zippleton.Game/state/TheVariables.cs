@@ -1,0 +1,95 @@
+using Zippleton.Engine.Scenes;
+
+namespace Zippleton.Game.State;
+
+/// <summary>
+/// The game's one process-wide record. It outlives every scene change and is the only channel
+/// through which scenes leave data for each other; every part of the game reads and assigns its
+/// fields by name, on the logic thread.
+/// </summary>
+public static class TheVariables
+{
+    // Identity and build
+    public static readonly string Title = "ZIPPLETON";
+    public static readonly string Appversion = "1.6.5";
+    public static readonly string ostype = "windows";
+    /// <summary>Version of the saved-data layout this build expects.</summary>
+    public static readonly float version = 2.0f;
+    public static string currentscene = "main";
+
+    // Selection and options
+    public static int carracer = 1;
+    public static int cartrack = 1;
+    /// <summary>0 desert, 1 rockies, 2 forest, 3 snow, 99 random.</summary>
+    public static int enviroment = 99;
+    public static string control = "touch-key";
+    public static string brakeside = "R";
+    public static int guide = 1;
+
+    // Race status
+    public static string status = "NotStarted";
+    public static string statusrace = "None";
+    public static string racerstatus = "None";
+    public static string direction = "D";
+    public static string Turning = "N";
+
+    // Player's gauges
+    public static int racerturbos;
+    public static int racertricks;
+    public static float racerboost = 1.0f;
+    public static int livecamera = 1;
+
+    // Race constants
+    public static readonly int laptotal = 3;
+    public static readonly int racersingame = 5;
+    public static readonly int tricksingame = 8;
+
+    // Laps and the registry of karts in the current race
+    public static int lapcurrent;
+    public static int Racer0Laps;
+    public static int Racer1Laps;
+    public static int Racer2Laps;
+    public static int Racer3Laps;
+    public static int Racer4Laps;
+    public static int Racer5Laps;
+    public static GameObject? Racer0;
+    public static GameObject? Racer1;
+    public static GameObject? Racer2;
+    public static GameObject? Racer3;
+    public static GameObject? Racer4;
+    public static GameObject? Racer5;
+    public static int Marker1;
+    public static int Marker2;
+    public static int Marker3;
+    public static int Marker4;
+    public static int Marker5;
+
+    // Scores (saved): element n-1 holds racer n's wins.
+    public static int[] racerscore = new int[10];
+
+    /// <summary>Puts every assignable field back to its initial value, as at process start (tests start from here).</summary>
+    public static void ResetToInitialValues()
+    {
+        currentscene = "main";
+        carracer = 1;
+        cartrack = 1;
+        enviroment = 99;
+        control = "touch-key";
+        brakeside = "R";
+        guide = 1;
+        status = "NotStarted";
+        statusrace = "None";
+        racerstatus = "None";
+        direction = "D";
+        Turning = "N";
+        racerturbos = 0;
+        racertricks = 0;
+        racerboost = 1.0f;
+        livecamera = 1;
+        lapcurrent = 0;
+        Racer0Laps = Racer1Laps = Racer2Laps = Racer3Laps = Racer4Laps = Racer5Laps = 0;
+        Racer0 = Racer1 = Racer2 = Racer3 = Racer4 = Racer5 = null;
+        Marker1 = Marker2 = Marker3 = Marker4 = Marker5 = 0;
+        racerscore = new int[10];
+    }
+}
