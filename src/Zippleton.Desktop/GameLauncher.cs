@@ -1,5 +1,6 @@
 using Zippleton.Desktop.Cli;
 using Zippleton.Desktop.Platform;
+using Zippleton.Desktop.Window;
 using Zippleton.Engine;
 using Zippleton.Engine.Audio;
 using Zippleton.Engine.Diagnostics;
@@ -32,7 +33,8 @@ public static class GameLauncher
             return 0;
         }
 
-        Console.Error.WriteLine("zippleton: the game window is not built yet; use --headless");
-        return 2;
+        using var app = new DesktopApp(host);
+        app.Run(options.Seconds);
+        return 0;
     }
 }

@@ -5,6 +5,7 @@ using Zippleton.Engine.Quality;
 using Zippleton.Engine.Scenes;
 using Zippleton.Engine.Storage;
 using Zippleton.Engine.Timing;
+using Zippleton.Engine.UI;
 
 namespace Zippleton.Engine;
 
@@ -32,6 +33,8 @@ public sealed class GameHost
     public LinkOpener Links { get; }
     public IAudioOutput Audio { get; }
     public SceneRegistry Scenes { get; } = new();
+    /// <summary>Pictures made in code, looked up by name by image widgets.</summary>
+    public PictureLibrary Pictures { get; } = new();
     public Scene? ActiveScene { get; private set; }
 
     /// <summary>Raised after a new scene has been built, before its first frame.</summary>

@@ -1,0 +1,23 @@
+namespace Zippleton.Engine.UI;
+
+/// <summary>An RGBA picture made in code.</summary>
+public sealed class Picture(string name, int width, int height, Rgba[] pixels)
+{
+    public string Name { get; } = name;
+    public int Width { get; } = width;
+    public int Height { get; } = height;
+    /// <summary>Row by row from the top left.</summary>
+    public Rgba[] Pixels { get; } = pixels;
+}
+
+/// <summary>Pictures by name, so widgets can switch pictures by name at run time.</summary>
+public sealed class PictureLibrary
+{
+    private readonly Dictionary<string, Picture> _pictures = new(StringComparer.Ordinal);
+
+    public void Add(Picture picture) => _pictures[picture.Name] = picture;
+
+    public Picture? Find(string name) => _pictures.GetValueOrDefault(name);
+
+    public bool Contains(string name) => _pictures.ContainsKey(name);
+}
