@@ -1,0 +1,24 @@
+using Zippleton.Engine;
+using Zippleton.Engine.Scenes;
+using Zippleton.Engine.Storage;
+using Zippleton.Engine.Quality;
+
+namespace Zippleton.Game.Tests;
+
+/// <summary>A headless host with one scene built by the test.</summary>
+internal static class TestHost
+{
+    public const float Frame = 1f / 60f;
+
+    public static GameHost WithScene(Action<Scene> build, SettingsStore? store = null, QualitySettings? quality = null)
+    {
+        var host = new GameHost(new GameServices { Store = store ?? SettingsStore.InMemory(), Quality = quality });
+        host.Log.Keep = true;
+        host.Scenes.Register("Test", build);
+        host.LoadScene("Test");
+        return host;
+    }
+
+    public static void RunSeconds(this GameHost host, double seconds, float frameTime = Frame) =>
+        HeadlessRunner.Run(host, seconds, frameTime);
+}
