@@ -4,7 +4,8 @@ namespace Zippleton.Engine.Animation;
 
 /// <summary>
 /// An animation state machine: named states, bool parameters, triggers and transitions between
-/// states. Headless it only tracks the state; a state may drive child transforms over time.
+/// states. Headless it only tracks the state; a state's pose function may move child transforms.
+/// A trigger stays pending until a transition uses it.
 /// </summary>
 public sealed class Animator : Component
 {
@@ -18,6 +19,7 @@ public sealed class Animator : Component
     /// <summary>Seconds of game time spent in the current state.</summary>
     public float StateTime { get; private set; }
 
+    /// <summary>Adds a state; the first one added is where the machine starts.</summary>
     public AnimationState AddState(string name, float length = 0f, Action<Animator, float>? pose = null)
     {
         var state = new AnimationState(name, length, pose);
@@ -26,9 +28,17 @@ public sealed class Animator : Component
         return state;
     }
 
-    /// <summary>A change of state when a trigger fires or a bool holds; from any state when <paramref name="from"/> is none.</summary>
-    public void AddTransition(string? from, string to, string? trigger = null, string? boolParameter = null, bool boolValue = true, bool whenFinished = false) =>
-        _transitions.Add(new AnimationTransition(from, to, trigger, boolParameter, boolValue, whenFinished));
+    /// <summary>Leaves <paramref name="from"/> (any state when none) for <paramref name="to"/> when a trigger fires.</summary>
+    public void OnTrigger(string trigger, string to, string? from = null) =>
+        _transitions.Add(new AnimationTransition(from, to, trigger, null, false));
+
+    /// <summary>Leaves <paramref name="from"/> (any state when none) for <paramref name="to"/> while a bool has a value.</summary>
+    public void WhenBool(string parameter, bool value, string to, string? from = null) =>
+        _transitions.Add(new AnimationTransition(from, to, null, parameter, value));
+
+    /// <summary>Leaves <paramref name="from"/> for <paramref name="to"/> once it has played its length.</summary>
+    public void WhenFinished(string from, string to) =>
+        _transitions.Add(new AnimationTransition(from, to, null, null, false));
 
     public void SetBool(string name, bool value)
     {
@@ -65,16 +75,19 @@ public sealed class Animator : Component
         foreach (var t in _transitions)
         {
             if (t.From is not null && t.From != CurrentStateName) continue;
-            if (t.To == CurrentStateName && t.Trigger is null) continue;
-            var fires = t.Trigger is not null ? _triggers.Contains(t.Trigger)
-                : t.BoolParameter is not null ? GetBool(t.BoolParameter) == t.BoolValue
-                : t.WhenFinished && CurrentState is { Length: > 0f } s && StateTime >= s.Length;
-            if (t.WhenFinished && t.Trigger is null && t.BoolParameter is null && !fires) continue;
-            if (!fires) continue;
+            if (!Holds(t)) continue;
             if (t.Trigger is not null) _triggers.Remove(t.Trigger);
             if (_states.TryGetValue(t.To, out var next)) Enter(next);
             return;
         }
+    }
+
+    private bool Holds(AnimationTransition t)
+    {
+        if (t.Trigger is not null) return _triggers.Contains(t.Trigger);
+        // A bool keeps holding; it only moves the machine out of other states.
+        if (t.BoolParameter is not null) return t.To != CurrentStateName && GetBool(t.BoolParameter) == t.BoolValue;
+        return CurrentState is { Length: > 0f } s && StateTime >= s.Length;
     }
 
     private void Enter(AnimationState state)
@@ -86,4 +99,4 @@ public sealed class Animator : Component
 
 public sealed record AnimationState(string Name, float Length, Action<Animator, float>? Pose);
 
-internal sealed record AnimationTransition(string? From, string To, string? Trigger, string? BoolParameter, bool BoolValue, bool WhenFinished);
+internal sealed record AnimationTransition(string? From, string To, string? Trigger, string? BoolParameter, bool BoolValue);
