@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Zippleton.Engine.Scenes;
 
 namespace Zippleton.Game.State;
@@ -9,35 +10,38 @@ namespace Zippleton.Game.State;
 /// </summary>
 public static class TheVariables
 {
+    // Every assignable field takes its initial value in ResetToInitialValues, run when the process starts.
+    static TheVariables() => ResetToInitialValues();
+
     // Identity and build
     public static readonly string Title = "ZIPPLETON";
     public static readonly string Appversion = "1.6.5";
     public static readonly string ostype = "windows";
     /// <summary>Version of the saved-data layout this build expects.</summary>
     public static readonly float version = 2.0f;
-    public static string currentscene = "main";
+    public static string currentscene;
 
     // Selection and options
-    public static int carracer = 1;
-    public static int cartrack = 1;
+    public static int carracer;
+    public static int cartrack;
     /// <summary>0 desert, 1 rockies, 2 forest, 3 snow, 99 random.</summary>
-    public static int enviroment = 99;
-    public static string control = "touch-key";
-    public static string brakeside = "R";
-    public static int guide = 1;
+    public static int enviroment;
+    public static string control;
+    public static string brakeside;
+    public static int guide;
 
     // Race status
-    public static string status = "NotStarted";
-    public static string statusrace = "None";
-    public static string racerstatus = "None";
-    public static string direction = "D";
-    public static string Turning = "N";
+    public static string status;
+    public static string statusrace;
+    public static string racerstatus;
+    public static string direction;
+    public static string Turning;
 
     // Player's gauges
     public static int racerturbos;
     public static int racertricks;
-    public static float racerboost = 1.0f;
-    public static int livecamera = 1;
+    public static float racerboost;
+    public static int livecamera;
 
     // Race constants
     public static readonly int laptotal = 3;
@@ -65,9 +69,11 @@ public static class TheVariables
     public static int Marker5;
 
     // Scores (saved): element n-1 holds racer n's wins.
-    public static int[] racerscore = new int[10];
+    public static int[] racerscore;
 
     /// <summary>Puts every assignable field back to its initial value, as at process start (tests start from here).</summary>
+    [MemberNotNull(nameof(currentscene), nameof(control), nameof(brakeside), nameof(status), nameof(statusrace),
+        nameof(racerstatus), nameof(direction), nameof(Turning), nameof(racerscore))]
     public static void ResetToInitialValues()
     {
         currentscene = "main";
