@@ -15,7 +15,8 @@ public static class GameLauncher
     public static int Run(LaunchOptions options)
     {
         var log = new DevLog { Sink = options.Log ? Console.Error : null };
-        var store = SettingsStore.Open(DataFolder.Resolve(options.DataDir), Console.Error);
+        var dataFolder = DataFolder.Resolve(options.DataDir);
+        var store = SettingsStore.Open(dataFolder, Console.Error);
         var host = new GameHost(new GameServices
         {
             Store = store,
@@ -25,7 +26,18 @@ public static class GameLauncher
             Seed = options.Seed ?? (ulong)Environment.TickCount64,
         });
         GameScenes.RegisterAll(host.Scenes);
-        host.LoadScene(GameScenes.First);
+        var first = options.Scene ?? GameScenes.First;
+        if (!host.Scenes.Contains(first))
+            return Fail($"no scene named \"{first}\" (scenes: {string.Join(", ", host.Scenes.Names)})");
+        if (options.Quality is { } quality)
+        {
+            if (QualityChoice.Resolve(quality, host.Quality) is not { } level)
+                return Fail($"no quality level \"{quality}\" (0 to {host.Quality.Count - 1}, or {QualityChoice.Max})");
+            host.Quality.Hold(level);
+        }
+        if (options.Headless && (options.BenchFrames is not null || options.Screenshot is not null))
+            return Fail("--bench-frames and --screenshot need the window; leave out --headless");
+        host.LoadScene(first);
 
         if (options.Headless)
         {
@@ -33,8 +45,16 @@ public static class GameLauncher
             return 0;
         }
 
-        using var app = new DesktopApp(host);
-        app.Run(options.Seconds);
-        return 0;
+        using var app = new DesktopApp(host, options, dataFolder);
+        return app.Run(options.Seconds);
+    }
+
+    /// <summary>Exit code of a launch that was asked for something that does not exist.</summary>
+    public const int UsageError = 2;
+
+    private static int Fail(string message)
+    {
+        Console.Error.WriteLine($"zippleton: {message}");
+        return UsageError;
     }
 }

@@ -11,4 +11,15 @@ public sealed record LaunchOptions
     public string? DataDir { get; init; }
     public ulong? Seed { get; init; }
     public bool Log { get; init; }
+    /// <summary>The scene to open instead of the first.</summary>
+    public string? Scene { get; init; }
+    public bool VSync { get; init; } = true;
+    /// <summary>Most frames per second; none leaves it to the display.</summary>
+    public int? FpsCap { get; init; }
+    /// <summary>Where to save the last frame before exit.</summary>
+    public string? Screenshot { get; init; }
+    /// <summary>Frames to render along a fixed path, timed, before exit.</summary>
+    public int? BenchFrames { get; init; }
+    /// <summary>A fixed quality level: an index, or "max"; the automatic adjustment stays off.</summary>
+    public string? Quality { get; init; }
 }

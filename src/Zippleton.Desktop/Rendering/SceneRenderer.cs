@@ -1,14 +1,218 @@
+using System.Numerics;
+using Raylib_cs;
 using Zippleton.Engine;
+using Zippleton.Engine.Effects;
+using Zippleton.Engine.Quality;
+using Zippleton.Engine.Rendering;
 using Zippleton.Engine.Scenes;
+using static Raylib_cs.Raylib;
+using EngineCamera = Zippleton.Engine.Rendering.Camera;
 
 namespace Zippleton.Desktop.Rendering;
 
-/// <summary>Draws the scene's 3D view through its active camera.</summary>
+/// <summary>
+/// Draws the scene's 3D view through its chosen camera: sky, merged static geometry, the other
+/// mesh renderers (culled, at their detail level, repeats instanced), shadow patches and
+/// particles, at the quality level's resolution, draw distance and effects.
+/// </summary>
 internal sealed class SceneRenderer(GameHost host) : IDisposable
 {
+    private const int CullLibraryFront = 0;
+    private const int CullLibraryBack = 1;
+
+    private readonly LitShader _shader = new();
+    private readonly GpuMeshCache _meshes = new();
+    private readonly StaticGeometry _static = new();
+    private readonly DrawBatches _batches = new();
+    private readonly Sprites _sprites = new();
+    private readonly List<EngineCamera> _cameras = new();
+    private readonly List<MeshRenderer> _renderers = new();
+    private readonly List<BlobShadow> _shadows = new();
+    private readonly List<ParticleEffect> _effects = new();
+    private readonly Camera3D _libraryCamera = new(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective);
+    private Scene? _scene;
+    private RenderTexture2D _target;
+
     public GameHost Host { get; } = host;
 
-    public void Draw(Scene scene) { }
+    /// <summary>What the last frame drew.</summary>
+    public FrameStats Stats { get; } = new();
 
-    public void Dispose() { }
+    public void Draw(Scene scene)
+    {
+        if (!ReferenceEquals(scene, _scene)) Switch(scene);
+        Stats.Clear();
+        _cameras.Clear();
+        scene.FindComponents(_cameras);
+        var camera = EngineCamera.Choose(_cameras);
+        var look = scene.FindComponent<SceneLook>() ?? SceneLook.Default;
+        var quality = Host.Quality.Current;
+
+        int width = GetScreenWidth(), height = GetScreenHeight();
+        var scaled = quality.RenderScale < 0.999f;
+        if (scaled)
+        {
+            width = Math.Max(1, (int)(width * quality.RenderScale));
+            height = Math.Max(1, (int)(height * quality.RenderScale));
+            EnsureTarget(width, height);
+            BeginTextureMode(_target);
+        }
+        DrawSky(look, camera, width, height);
+        if (camera is not null) DrawView(scene, camera, look, quality, width / (float)height);
+        if (scaled)
+        {
+            EndTextureMode();
+            DrawTexturePro(_target.Texture, new Rectangle(0, 0, width, -height),
+                new Rectangle(0, 0, GetScreenWidth(), GetScreenHeight()), Vector2.Zero, 0f, Color.White);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_target.Id != 0) UnloadRenderTexture(_target);
+        _meshes.Dispose();
+        _sprites.Dispose();
+        _shader.Dispose();
+    }
+
+    private void Switch(Scene scene)
+    {
+        _scene = scene;
+        _meshes.Clear();
+        _batches.Clear();
+        _static.Rebuild([]);
+    }
+
+    private void EnsureTarget(int width, int height)
+    {
+        if (_target.Id != 0 && _target.Texture.Width == width && _target.Texture.Height == height) return;
+        if (_target.Id != 0) UnloadRenderTexture(_target);
+        _target = LoadRenderTexture(width, height);
+        SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+    }
+
+    /// <summary>A vertical gradient whose horizon follows the camera's pitch, so the fogged ground meets it.</summary>
+    private static void DrawSky(SceneLook look, EngineCamera? camera, int width, int height)
+    {
+        ClearBackground(ToColor(look.SkyHorizon));
+        var horizon = height * 0.5f;
+        if (camera is not null)
+        {
+            var forward = camera.Transform.Forward;
+            var pitch = MathF.Asin(Math.Clamp(forward.Y, -1f, 1f));
+            horizon += MathF.Tan(pitch) / MathF.Tan(camera.FieldOfView * 0.5f * MathF.PI / 180f) * height * 0.5f;
+        }
+        if (horizon > 0f) DrawRectangleGradientV(0, 0, width, (int)horizon, ToColor(look.SkyTop), ToColor(look.SkyHorizon));
+    }
+
+    private void DrawView(Scene scene, EngineCamera camera, SceneLook look, QualityLevel quality, float aspect)
+    {
+        var far = camera.FarFor(quality.DrawDistance);
+        var eye = camera.Transform.Position;
+        var frustum = camera.ViewFrustum(aspect, far);
+        // Fog closes in by the draw distance, so the far edge fades instead of cutting off.
+        var fogDensity = MathF.Max(look.FogDensity, MathF.Sqrt(-MathF.Log(1f - RenderTuning.FogAtDrawDistance)) / far);
+
+        BeginMode3D(_libraryCamera);
+        Rlgl.SetMatrixProjection(ViewMatrices.ForLibrary(ViewMatrices.Projection(camera.FieldOfView, aspect, camera.Near, far)));
+        Rlgl.SetMatrixModelView(ViewMatrices.ForLibrary(ViewMatrices.View(camera)));
+        Rlgl.SetCullFace(CullLibraryFront);
+        _shader.SetFrame(look, eye, fogDensity);
+
+        _renderers.Clear();
+        scene.FindComponents(_renderers);
+        if (_static.IsStale(_renderers)) _static.Rebuild(_renderers);
+        DrawStatic(frustum, eye, quality.MaximumLevelOfDetail);
+        DrawMoving(frustum, eye, quality.MaximumLevelOfDetail);
+        DrawSprites(scene, camera, quality.Shadows);
+
+        Rlgl.SetCullFace(CullLibraryBack);
+        EndMode3D();
+    }
+
+    private void DrawStatic(in Frustum frustum, Vector3 eye, int maximumLevelOfDetail)
+    {
+        var material = _shader.Single;
+        SetTint(material, Rgba.White);
+        var identity = ViewMatrices.ForLibrary(Matrix4x4.Identity);
+        foreach (var cell in _static.Cells)
+        {
+            if (!frustum.Intersects(cell.Bounds)) continue;
+            var level = DetailLevels.Choose(cell.Bounds.DistanceTo(eye), cell.SwitchDistances, maximumLevelOfDetail);
+            var mesh = cell.Variants[level];
+            foreach (var chunk in _meshes.Get(mesh)) DrawMesh(chunk, material, identity);
+            Stats.Add(mesh.TriangleCount, 1);
+        }
+    }
+
+    private void DrawMoving(in Frustum frustum, Vector3 eye, int maximumLevelOfDetail)
+    {
+        _batches.Begin();
+        foreach (var r in _renderers)
+        {
+            if (_static.Contains(r)) continue;
+            var world = r.Transform.WorldMatrix;
+            var bounds = r.Mesh.Bounds.Transformed(world);
+            if (!frustum.Intersects(bounds)) continue;
+            var level = DetailLevels.Choose(Vector3.Distance(bounds.Center, eye), r.SwitchDistances, maximumLevelOfDetail);
+            _batches.Add(r.Variant(level), r.Tint, world);
+        }
+        foreach (var batch in _batches.Used)
+        {
+            var chunks = _meshes.Get(batch.Mesh);
+            if (batch.Count >= RenderTuning.InstancingThreshold)
+            {
+                var material = _shader.Instanced;
+                SetTint(material, batch.Tint);
+                foreach (var chunk in chunks) DrawMeshInstanced(chunk, material, batch.Transforms, batch.Count);
+                Stats.Add(batch.Mesh.TriangleCount * batch.Count, 1);
+            }
+            else
+            {
+                var material = _shader.Single;
+                SetTint(material, batch.Tint);
+                for (var i = 0; i < batch.Count; i++)
+                    foreach (var chunk in chunks) DrawMesh(chunk, material, batch.Transforms[i]);
+                Stats.Add(batch.Mesh.TriangleCount * batch.Count, batch.Count);
+            }
+        }
+    }
+
+    private void DrawSprites(Scene scene, EngineCamera camera, bool shadows)
+    {
+        Sprites.Begin();
+        if (shadows)
+        {
+            _shadows.Clear();
+            scene.FindComponents(_shadows);
+            foreach (var shadow in _shadows) _sprites.Shadow(shadow);
+        }
+        _effects.Clear();
+        scene.FindComponents(_effects);
+        var right = camera.Transform.Right;
+        var up = camera.Transform.Up;
+        foreach (var effect in _effects) Stats.Particles += _sprites.Particles(effect, right, up);
+        Sprites.End();
+    }
+
+    private static unsafe void SetTint(Material material, Rgba tint) =>
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(tint.R, tint.G, tint.B, tint.A);
+
+    private static Color ToColor(Rgba c) => new(c.R, c.G, c.B, c.A);
+}
+
+/// <summary>Counts of one frame's drawing, for the benchmark and the triangle budget.</summary>
+internal sealed class FrameStats
+{
+    public int Triangles { get; private set; }
+    public int DrawCalls { get; private set; }
+    public int Particles { get; set; }
+
+    public void Add(int triangles, int drawCalls)
+    {
+        Triangles += triangles;
+        DrawCalls += drawCalls;
+    }
+
+    public void Clear() => Triangles = DrawCalls = Particles = 0;
 }

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Zippleton.Desktop.Audio;
+using Zippleton.Desktop.Cli;
 using Zippleton.Desktop.Input;
 using Zippleton.Desktop.Rendering;
 using Zippleton.Desktop.UI;
@@ -16,37 +17,79 @@ internal sealed class DesktopApp : IDisposable
     private readonly SceneRenderer _renderer;
     private readonly UiRenderer _ui;
     private readonly DesktopInput _input;
+    private readonly LaunchOptions _options;
+    private readonly Screenshots _screenshots;
+    private readonly FrameBenchmark? _bench;
 
-    public DesktopApp(GameHost host)
+    public DesktopApp(GameHost host, LaunchOptions options, string dataFolder)
     {
         _host = host;
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        _options = options;
+        _screenshots = new Screenshots(Path.Combine(dataFolder, "screenshots"));
+        _bench = options.BenchFrames is { } frames ? new FrameBenchmark(frames) : null;
+        // A benchmark measures what the machine can do: no waiting for the display.
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.VSync && _bench is null) flags |= ConfigFlags.VSyncHint;
+        if (host.Quality.Current.AntiAliasing) flags |= ConfigFlags.Msaa4xHint;
+        SetConfigFlags(flags);
         InitWindow(1280, 720, WindowTitle);
         SetExitKey(KeyboardKey.Null);
+        if (options.FpsCap is { } cap && _bench is null) SetTargetFPS(cap);
         _renderer = new SceneRenderer(host);
         _ui = new UiRenderer(host);
         _input = new DesktopInput(_ui);
     }
 
-    /// <summary>Runs until the window closes or <paramref name="seconds"/> of frames have passed.</summary>
-    public void Run(double? seconds)
+    /// <summary>
+    /// Runs until the window closes, <paramref name="seconds"/> of frames have passed or the
+    /// benchmark is done; returns the exit code.
+    /// </summary>
+    public int Run(double? seconds)
     {
         var elapsed = 0.0;
-        while (!WindowShouldClose() && (seconds is null || elapsed < seconds))
+        while (!WindowShouldClose() && (seconds is null || elapsed < seconds) && _bench?.Done != true)
         {
-            var frameTime = GetFrameTime();
+            var frameTime = _bench is null ? GetFrameTime() : FrameBenchmark.StepSeconds;
             elapsed += frameTime;
+            HandleWindowKeys();
             _input.Update(_host);
+            _bench?.Steer(_host.Input);
             _host.Frame(frameTime);
             BeginDrawing();
-            ClearBackground(Color.Black);
-            if (_host.ActiveScene is { } scene)
-            {
-                _renderer.Draw(scene);
-                _ui.Draw(scene);
-            }
+            DrawScene();
+            if (IsKeyPressed(KeyboardKey.F12)) _screenshots.SaveToFolder();
+            EndDrawing();
+            _bench?.FrameShown(_renderer.Stats);
+        }
+        var exitCode = 0;
+        if (_options.Screenshot is { } file)
+        {
+            // The last frame again, captured before it is shown.
+            BeginDrawing();
+            DrawScene();
+            if (!_screenshots.Save(file)) exitCode = 1;
             EndDrawing();
         }
+        var quality = _host.Quality;
+        _bench?.Report(Console.Out, $"quality {quality.CurrentIndex} ({quality.Current.Name}), {GetScreenWidth()}x{GetScreenHeight()}");
+        return exitCode;
+    }
+
+    private void DrawScene()
+    {
+        ClearBackground(Color.Black);
+        if (_host.ActiveScene is { } scene)
+        {
+            _renderer.Draw(scene);
+            _ui.Draw(scene);
+        }
+    }
+
+    /// <summary>F11 or Alt+Enter switch between the window and the full screen.</summary>
+    private static void HandleWindowKeys()
+    {
+        var alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
+        if (IsKeyPressed(KeyboardKey.F11) || alt && IsKeyPressed(KeyboardKey.Enter)) ToggleBorderlessWindowed();
     }
 
     public void Dispose()

@@ -30,9 +30,20 @@ public sealed class QualitySettings
     /// <summary>Raised after the level changes, with whether costly changes are to be applied too.</summary>
     public event Action<QualityLevel, bool>? Changed;
 
+    /// <summary>True once a level is held (a benchmark fixes it): later level changes and detail caps are ignored.</summary>
+    public bool IsHeld { get; private set; }
+
+    /// <summary>Selects a level, with its costly changes, and keeps it.</summary>
+    public void Hold(int index)
+    {
+        SetLevel(index, applyExpensiveChanges: true);
+        IsHeld = true;
+    }
+
     /// <summary>Selects a level; an index outside the list is clamped to it.</summary>
     public void SetLevel(int index, bool applyExpensiveChanges)
     {
+        if (IsHeld) return;
         index = Math.Clamp(index, 0, _levels.Length - 1);
         if (index == CurrentIndex) return;
         CurrentIndex = index;
@@ -47,6 +58,9 @@ public sealed class QualitySettings
     public int MaximumLevelOfDetail
     {
         get => Current.MaximumLevelOfDetail;
-        set => Current.MaximumLevelOfDetail = Math.Max(0, value);
+        set
+        {
+            if (!IsHeld) Current.MaximumLevelOfDetail = Math.Max(0, value);
+        }
     }
 }

@@ -11,5 +11,6 @@ public static class GameScenes
     public static void RegisterAll(SceneRegistry registry)
     {
         registry.Register(EntranceScene.Name, EntranceScene.Build);
+        registry.Register(TestDriveScene.Name, TestDriveScene.Build);
     }
 }

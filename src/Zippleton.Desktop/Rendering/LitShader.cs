@@ -1,0 +1,144 @@
+using System.Numerics;
+using Raylib_cs;
+using Zippleton.Engine;
+using Zippleton.Engine.Rendering;
+using static Raylib_cs.Raylib;
+
+namespace Zippleton.Desktop.Rendering;
+
+/// <summary>
+/// The one lit shader: sun and ambient light per vertex, times vertex and material colour, then
+/// distance fog per pixel. Two vertex stages share the light: one for single draws, one for
+/// instanced draws.
+/// </summary>
+internal sealed class LitShader : IDisposable
+{
+    private const string Lighting = """
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 ambient;
+        vec3 light(vec3 n)
+        {
+            // Ambient fades a little towards the ground; a soft wrap keeps shaded sides from going flat.
+            float sun = clamp((dot(n, -sunDir) + 0.15) / 1.15, 0.0, 1.0);
+            return ambient * (0.8 + 0.2 * n.y) + sunColor * sun;
+        }
+        """;
+
+    private const string SingleVertex = "#version 330\n" + Lighting + """
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
+        out vec3 worldPos;
+        out vec4 shade;
+        void main()
+        {
+            worldPos = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            shade = vec4(light(n), 1.0) * vertexColor * colDiffuse;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string InstancedVertex = "#version 330\n" + Lighting + """
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform vec4 colDiffuse;
+        out vec3 worldPos;
+        out vec4 shade;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            worldPos = world.xyz;
+            vec3 n = normalize(mat3(instanceTransform) * vertexNormal);
+            shade = vec4(light(n), 1.0) * vertexColor * colDiffuse;
+            gl_Position = mvp * world;
+        }
+        """;
+
+    private const string Fragment = """
+        #version 330
+        in vec3 worldPos;
+        in vec4 shade;
+        uniform vec3 viewPos;
+        uniform vec3 fogColor;
+        uniform float fogDensity;
+        out vec4 finalColor;
+        void main()
+        {
+            float d = length(worldPos - viewPos) * fogDensity;
+            float fog = 1.0 - exp(-d * d);
+            finalColor = vec4(mix(shade.rgb, fogColor, fog), shade.a);
+        }
+        """;
+
+    private readonly Program _single;
+    private readonly Program _instanced;
+
+    public LitShader()
+    {
+        _single = new Program(SingleVertex, instanced: false);
+        _instanced = new Program(InstancedVertex, instanced: true);
+    }
+
+    public Material Single => _single.Material;
+    public Material Instanced => _instanced.Material;
+
+    /// <summary>Sets the light and fog of this frame on both programs.</summary>
+    public void SetFrame(SceneLook look, Vector3 viewPosition, float fogDensity)
+    {
+        _single.Set(look, viewPosition, fogDensity);
+        _instanced.Set(look, viewPosition, fogDensity);
+    }
+
+    public void Dispose()
+    {
+        _single.Dispose();
+        _instanced.Dispose();
+    }
+
+    private sealed class Program : IDisposable
+    {
+        private readonly int _sunDir, _sunColor, _ambient, _viewPos, _fogColor, _fogDensity;
+
+        public Program(string vertex, bool instanced)
+        {
+            var shader = LoadShaderFromMemory(vertex, Fragment);
+            if (!IsShaderValid(shader)) throw new InvalidOperationException("The lit shader did not compile; see the log above.");
+            if (instanced) unsafe { shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(shader, "instanceTransform"); }
+            _sunDir = GetShaderLocation(shader, "sunDir");
+            _sunColor = GetShaderLocation(shader, "sunColor");
+            _ambient = GetShaderLocation(shader, "ambient");
+            _viewPos = GetShaderLocation(shader, "viewPos");
+            _fogColor = GetShaderLocation(shader, "fogColor");
+            _fogDensity = GetShaderLocation(shader, "fogDensity");
+            Material = LoadMaterialDefault();
+            Material.Shader = shader;
+            unsafe { Material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White; }
+        }
+
+        public Material Material;
+
+        public void Set(SceneLook look, Vector3 viewPosition, float fogDensity)
+        {
+            var shader = Material.Shader;
+            SetShaderValue(shader, _sunDir, Vector3.Normalize(look.SunDirection), ShaderUniformDataType.Vec3);
+            SetShaderValue(shader, _sunColor, Linear(look.SunColor), ShaderUniformDataType.Vec3);
+            SetShaderValue(shader, _ambient, Linear(look.Ambient), ShaderUniformDataType.Vec3);
+            SetShaderValue(shader, _viewPos, viewPosition, ShaderUniformDataType.Vec3);
+            SetShaderValue(shader, _fogColor, Linear(look.FogColor), ShaderUniformDataType.Vec3);
+            SetShaderValue(shader, _fogDensity, fogDensity, ShaderUniformDataType.Float);
+        }
+
+        public void Dispose() => UnloadMaterial(Material);
+
+        private static Vector3 Linear(Rgba c) => new(c.R / 255f, c.G / 255f, c.B / 255f);
+    }
+}

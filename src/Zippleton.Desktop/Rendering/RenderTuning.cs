@@ -1,0 +1,18 @@
+namespace Zippleton.Desktop.Rendering;
+
+/// <summary>The renderer's tuning numbers in one place.</summary>
+internal static class RenderTuning
+{
+    /// <summary>Static geometry is merged per square cell of this size (metres), so far cells can still be culled.</summary>
+    public const float StaticCellSize = 60f;
+    /// <summary>A mesh repeated at least this many times in a frame is drawn instanced.</summary>
+    public const int InstancingThreshold = 3;
+    /// <summary>Fog reaches this share of full at the quality level's draw distance: things fade out, not pop.</summary>
+    public const float FogAtDrawDistance = 0.97f;
+    /// <summary>Shadow patches float this far above the ground against depth fighting (metres).</summary>
+    public const float ShadowLift = 0.03f;
+    /// <summary>Texture size of the soft round dot used by shadows and particles.</summary>
+    public const int SoftDotSize = 64;
+    /// <summary>Most vertices in one GPU mesh: its indices are 16-bit.</summary>
+    public const int MaxVerticesPerGpuMesh = ushort.MaxValue;
+}

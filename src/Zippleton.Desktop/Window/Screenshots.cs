@@ -1,0 +1,36 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Zippleton.Desktop.Window;
+
+/// <summary>Saves what is on screen as PNG files at full paths (the library's own capture writes to the starting folder).</summary>
+internal sealed class Screenshots(string folder)
+{
+    public string Folder { get; } = folder;
+
+    /// <summary>Saves the frame being drawn (call before it is shown) under a timestamped name in the folder.</summary>
+    public void SaveToFolder() => Save(Path.Combine(Folder, $"zippleton-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
+
+    /// <summary>Saves the frame being drawn to <paramref name="path"/>; reports on standard error when it cannot.</summary>
+    public bool Save(string path)
+    {
+        path = Path.GetFullPath(path);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"zippleton: cannot save a screenshot in {Path.GetDirectoryName(path)}: {e.Message}");
+            return false;
+        }
+        // Queued 2D drawing (the upscaled view, the UI) reaches the screen only when the batch is flushed.
+        Rlgl.DrawRenderBatchActive();
+        var image = LoadImageFromScreen();
+        var saved = ExportImage(image, path);
+        UnloadImage(image);
+        if (saved) Console.Error.WriteLine($"zippleton: screenshot saved to {path}");
+        else Console.Error.WriteLine($"zippleton: could not write the screenshot {path}");
+        return saved;
+    }
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Zippleton.Engine;
+using Zippleton.Engine.Rendering;
+
+namespace Zippleton.Game.Content.Art;
+
+/// <summary>
+/// The cartoon kart: a chunky body in the racer's colour with a driver in a helmet, and dark
+/// wheels. Kart space: origin between the axles at axle height, +z forward. Each part comes in
+/// three detail levels, most detailed first.
+/// </summary>
+public static class KartArt
+{
+    public const float WheelRadius = 0.3f;
+    public const float WheelWidth = 0.26f;
+    /// <summary>Where detail variants 1 and 2 take over, metres from the camera.</summary>
+    public static readonly float[] SwitchDistances = [25f, 70f];
+
+    public static Mesh[] Body(Rgba color, Rgba accent) => [BodyMesh(color, accent, 14), BodyMesh(color, accent, 8), BodyMesh(color, accent, 0)];
+
+    public static Mesh[] Wheel() => [WheelMesh(18), WheelMesh(10), WheelMesh(6)];
+
+    private static Mesh BodyMesh(Rgba color, Rgba accent, int roundness)
+    {
+        var b = new MeshBuilder();
+        // Floor pan and the bright shell on it.
+        b.Box(new Vector3(0, 0.02f, 0), new Vector3(1.0f, 0.12f, 1.9f), Palette.Trim);
+        b.Box(new Vector3(0, 0.2f, -0.1f), new Vector3(0.86f, 0.26f, 1.3f), color);
+        b.Pose = MeshBuilder.Place(new Vector3(0, 0.16f, 0.85f));
+        b.Wedge(Vector3.Zero, new Vector3(0.8f, 0.2f, 0.5f), color);
+        b.Pose = Matrix4x4.Identity;
+        // Bumpers and side pods in the accent colour.
+        b.Box(new Vector3(0, 0.06f, 1.12f), new Vector3(1.3f, 0.12f, 0.16f), accent);
+        b.Box(new Vector3(0, 0.1f, -1.05f), new Vector3(1.2f, 0.16f, 0.14f), accent);
+        b.Box(new Vector3(0.55f, 0.14f, 0f), new Vector3(0.22f, 0.18f, 0.9f), accent);
+        b.Box(new Vector3(-0.55f, 0.14f, 0f), new Vector3(0.22f, 0.18f, 0.9f), accent);
+        // Seat back, engine and exhausts behind the driver.
+        b.Box(new Vector3(0, 0.5f, -0.5f), new Vector3(0.6f, 0.42f, 0.12f), Palette.Trim);
+        b.Box(new Vector3(0, 0.36f, -0.82f), new Vector3(0.5f, 0.3f, 0.32f), Palette.Chrome);
+        if (roundness > 0)
+        {
+            b.Pose = Matrix4x4.CreateRotationY(MathF.PI / 2f) * MeshBuilder.Place(new Vector3(0.15f, 0.34f, -1.02f));
+            b.Cylinder(Vector3.Zero, 0.05f, 0.2f, roundness / 2 + 3, Palette.Trim, Palette.Tyre);
+            b.Pose = Matrix4x4.CreateRotationY(MathF.PI / 2f) * MeshBuilder.Place(new Vector3(-0.15f, 0.34f, -1.02f));
+            b.Cylinder(Vector3.Zero, 0.05f, 0.2f, roundness / 2 + 3, Palette.Trim, Palette.Tyre);
+            b.Pose = Matrix4x4.Identity;
+            // Steering wheel on its column.
+            b.Pose = Matrix4x4.CreateRotationX(-0.9f) * MeshBuilder.Place(new Vector3(0, 0.52f, 0.3f));
+            b.Cylinder(Vector3.Zero, 0.03f, 0.34f, 5, Palette.Trim, Palette.Trim);
+            b.Pose = Matrix4x4.Identity;
+        }
+        // The driver: shoulders in the accent colour, a round helmet with a dark visor.
+        b.Box(new Vector3(0, 0.52f, -0.3f), new Vector3(0.5f, 0.34f, 0.3f), accent);
+        var segments = Math.Max(6, roundness);
+        b.Sphere(new Vector3(0, 0.9f, -0.28f), new Vector3(0.24f, 0.25f, 0.25f), segments, segments / 2 + 1, color);
+        b.Sphere(new Vector3(0, 0.88f, -0.2f), new Vector3(0.19f, 0.1f, 0.19f), segments, segments / 2 + 1, Palette.Visor);
+        return b.Build();
+    }
+
+    private static Mesh WheelMesh(int segments) =>
+        new MeshBuilder()
+            .Cylinder(Vector3.Zero, WheelRadius, WheelWidth, segments, Palette.Tyre, Palette.Tyre)
+            .Cylinder(Vector3.Zero, WheelRadius * 0.55f, WheelWidth + 0.02f, Math.Max(6, segments / 2), Palette.Hub, Palette.Hub)
+            .Build();
+}
