@@ -1,15 +1,225 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Zippleton.Engine.Scenes;
+using JRigidBody = Jitter2.Dynamics.RigidBody;
 
 namespace Zippleton.Engine.Physics;
 
-/// <summary>The scene's physics world, stepped at the fixed physics step.</summary>
+/// <summary>
+/// The scene's physics world, stepped at the fixed physics step on the logic thread. A step
+/// runs the wheels, turns the forces added since the last step into velocity, simulates, puts
+/// the objects where their bodies went and then reports trigger entries and contacts.
+/// </summary>
 public sealed class PhysicsWorld : IDisposable
 {
-    internal PhysicsWorld(Scene scene) => Scene = scene;
+    private readonly World _world = new();
+    private readonly List<RigidBody> _bodies = new();
+    private readonly List<Collider> _colliders = new();
+    private readonly List<Collider> _unattached = new();
+    private readonly List<RigidBody> _massChanged = new();
+    private readonly List<WheelCollider> _wheels = new();
+    private readonly TriggerTracker _triggers;
+    private readonly ContactTracker _contacts = new();
+    private readonly DynamicTree.RayCastFilterPre _rayFilter;
+    private JRigidBody? _rayIgnored;
+    private int _colliderIds;
+
+    internal PhysicsWorld(Scene scene)
+    {
+        Scene = scene;
+        _world.Gravity = new Vector3(0f, -9.81f, 0f);
+        _triggers = new TriggerTracker(_world.NarrowPhaseFilter);
+        _world.NarrowPhaseFilter = _triggers;
+        _world.PostSubStep += _ => _contacts.SumImpulses();
+        _rayFilter = AcceptsRay;
+    }
 
     public Scene Scene { get; }
 
-    internal void Step(float dt) { }
+    public Vector3 Gravity
+    {
+        get => _world.Gravity;
+        set => _world.Gravity = value;
+    }
 
-    public void Dispose() { }
+    /// <summary>The nearest solid collider along a ray (triggers are passed through), skipping <paramref name="ignored"/>.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, RigidBody? ignored = null)
+    {
+        Attach();
+        return CastRay(origin, direction, maxDistance, ignored, out hit);
+    }
+
+    internal bool CastRay(Vector3 origin, Vector3 direction, float maxDistance, RigidBody? ignored, out RaycastHit hit)
+    {
+        var unit = Vector3.Normalize(direction);
+        _rayIgnored = ignored?.Body;
+        var found = _world.DynamicTree.RayCast(origin, unit, maxDistance, _rayFilter, null, out var proxy, out var normal, out var distance);
+        _rayIgnored = null;
+        hit = found ? new RaycastHit(origin + unit * distance, normal, distance, ((IColliderShape)proxy!).Collider) : default;
+        return found;
+    }
+
+    internal void Step(float dt)
+    {
+        Attach();
+        foreach (var body in _bodies) body.GroundedWheels = 0;
+        foreach (var wheel in _wheels) wheel.Probe(this);
+        foreach (var wheel in _wheels) wheel.Simulate(dt);
+        foreach (var body in _bodies) body.ApplyForces(dt);
+        _world.Step(dt, multiThread: false);
+        foreach (var body in _bodies) body.WritePoseToObject();
+        _triggers.Dispatch();
+        _contacts.Dispatch();
+    }
+
+    public void Dispose() => _world.Dispose();
+
+    // ---- membership, called by the components as they come and go ----
+
+    internal void Add(RigidBody body)
+    {
+        var simulated = body.CreateBody(_world);
+        simulated.BeginCollide += _contacts.Begin;
+        simulated.EndCollide += _contacts.End;
+        _bodies.Add(body);
+        // Colliders below it that stood alone, or rode a body higher up, now ride this one.
+        foreach (var collider in _colliders)
+            if (collider.IsAttached && collider.CanMove && IsWithin(collider.Transform, body.Transform)) Reattach(collider);
+    }
+
+    internal void Remove(RigidBody body)
+    {
+        foreach (var collider in _colliders)
+            if (collider.AttachedRigidBody == body) Reattach(collider);
+        _bodies.Remove(body);
+        _massChanged.Remove(body);
+        if (body.Body is { } simulated)
+        {
+            simulated.BeginCollide -= _contacts.Begin;
+            simulated.EndCollide -= _contacts.End;
+            _world.Remove(simulated);
+        }
+        body.ForgetBody();
+    }
+
+    internal void Add(Collider collider)
+    {
+        if (collider.Id == 0) collider.Id = ++_colliderIds;
+        _colliders.Add(collider);
+        _unattached.Add(collider);
+    }
+
+    internal void Remove(Collider collider)
+    {
+        _colliders.Remove(collider);
+        _unattached.Remove(collider);
+        Detach(collider);
+    }
+
+    internal void Add(WheelCollider wheel) => _wheels.Add(wheel);
+
+    internal void Remove(WheelCollider wheel) => _wheels.Remove(wheel);
+
+    /// <summary>Rebuilds a collider's shapes at the next step (its size, offset or body changed).</summary>
+    internal void Reattach(Collider collider)
+    {
+        Detach(collider);
+        if (!_unattached.Contains(collider)) _unattached.Add(collider);
+    }
+
+    internal void MassChanged(RigidBody body)
+    {
+        if (!_massChanged.Contains(body)) _massChanged.Add(body);
+    }
+
+    /// <summary>The body's frame moved under its shapes (a new centre of mass).</summary>
+    internal void ShapesMoved(RigidBody body)
+    {
+        foreach (var collider in _colliders)
+            if (collider.AttachedRigidBody == body) Reattach(collider);
+    }
+
+    private void Attach()
+    {
+        if (_unattached.Count > 0)
+        {
+            foreach (var collider in _unattached) Attach(collider);
+            _unattached.Clear();
+        }
+        if (_massChanged.Count > 0)
+        {
+            foreach (var body in _massChanged) body.Body?.SetMassInertia(body.Mass);
+            _massChanged.Clear();
+        }
+    }
+
+    private void Attach(Collider collider)
+    {
+        var pose = collider.Transform;
+        var owner = collider.CanMove ? FindBody(pose) : null;
+        if (owner?.Body is { } body)
+        {
+            var frame = owner.Transform;
+            var inverse = Quaternion.Inverse(frame.Rotation);
+            var position = Vector3.Transform(pose.Position - frame.Position, inverse) - owner.CentreOfMass;
+            collider.CreateShapes(collider.Shapes, position, Quaternion.Normalize(inverse * pose.Rotation), pose.LossyScale);
+            body.AddShapes(collider.Shapes, MassInertiaUpdateMode.Preserve);
+            MassChanged(owner);
+        }
+        else
+        {
+            var standing = _world.CreateRigidBody();
+            standing.Tag = collider;
+            standing.Position = pose.Position;
+            standing.Orientation = pose.Rotation;
+            standing.MotionType = MotionType.Static;
+            collider.CreateShapes(collider.Shapes, Vector3.Zero, Quaternion.Identity, pose.LossyScale);
+            standing.AddShapes(collider.Shapes, MassInertiaUpdateMode.Preserve);
+            collider.StaticBody = standing;
+            pose.Moved += collider.FollowObject;
+        }
+        collider.AttachedRigidBody = owner;
+        collider.IsAttached = true;
+    }
+
+    private void Detach(Collider collider)
+    {
+        if (!collider.IsAttached) return;
+        _triggers.Forget(collider);
+        _contacts.Forget(collider);
+        if (collider.StaticBody is { } standing)
+        {
+            collider.Transform.Moved -= collider.FollowObject;
+            _world.Remove(standing);
+            collider.StaticBody = null;
+        }
+        else if (collider.AttachedRigidBody is { Body: { } body } owner)
+        {
+            body.RemoveShapes(collider.Shapes, MassInertiaUpdateMode.Preserve);
+            MassChanged(owner);
+        }
+        collider.Shapes.Clear();
+        collider.AttachedRigidBody = null;
+        collider.IsAttached = false;
+    }
+
+    private bool AcceptsRay(IDynamicTreeProxy proxy) =>
+        proxy is RigidBodyShape shape && shape.RigidBody != _rayIgnored && proxy is IColliderShape { Collider.IsTrigger: false };
+
+    private static RigidBody? FindBody(Transform from)
+    {
+        for (var t = from; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<RigidBody>() is { Body: not null } body) return body;
+        return null;
+    }
+
+    private static bool IsWithin(Transform t, Transform root)
+    {
+        for (; t is not null; t = t.Parent!)
+            if (t == root) return true;
+        return false;
+    }
 }

@@ -1,0 +1,63 @@
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Zippleton.Engine.Physics;
+
+/// <summary>
+/// Trigger volumes. The narrow phase hands every touching pair of shapes to <see cref="Filter"/>;
+/// pairs with a trigger are noted and dropped there, so nothing ever pushes against a trigger.
+/// After the step, pairs noted for the first time are reported; pairs no longer noted have left,
+/// unless the other body sleeps (sleeping pairs are not tested, yet still there).
+/// </summary>
+internal sealed class TriggerTracker(INarrowPhaseFilter? next) : INarrowPhaseFilter
+{
+    private readonly HashSet<(Collider Trigger, Collider Other)> _touching = new();
+    private readonly HashSet<(Collider Trigger, Collider Other)> _inside = new();
+    private readonly List<(Collider Trigger, Collider Other)> _changes = new();
+    private readonly List<(Collider Trigger, Collider Other)> _forgotten = new();
+
+    public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
+    {
+        var a = (shapeA as IColliderShape)?.Collider;
+        var b = (shapeB as IColliderShape)?.Collider;
+        var aTrigger = a is { IsTrigger: true };
+        var bTrigger = b is { IsTrigger: true };
+        if (!aTrigger && !bTrigger) return next?.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration) ?? true;
+        // Two triggers never meet.
+        if (aTrigger != bTrigger && penetration >= 0f) _touching.Add(aTrigger ? (a!, b!) : (b!, a!));
+        return false;
+    }
+
+    public void Dispatch()
+    {
+        foreach (var pair in _inside)
+            if (!_touching.Contains(pair) && pair.Other.AttachedRigidBody is not { IsSleeping: true }) _changes.Add(pair);
+        foreach (var pair in _changes) _inside.Remove(pair);
+        _changes.Clear();
+
+        foreach (var pair in _touching)
+            if (_inside.Add(pair)) _changes.Add(pair);
+        _touching.Clear();
+
+        // Entries may switch colliders off; each is checked again as it is reported.
+        for (var i = 0; i < _changes.Count; i++)
+        {
+            var (trigger, other) = _changes[i];
+            if (!_inside.Contains((trigger, other))) continue;
+            var components = trigger.GameObject.Components;
+            for (var c = 0; c < components.Count; c++)
+                if (components[c].IsLive) components[c].OnTriggerEntered(other);
+        }
+        _changes.Clear();
+    }
+
+    /// <summary>Drops a collider leaving the world: switched on again, whatever is inside counts as entering.</summary>
+    public void Forget(Collider collider)
+    {
+        foreach (var pair in _inside)
+            if (pair.Trigger == collider || pair.Other == collider) _forgotten.Add(pair);
+        foreach (var pair in _forgotten) _inside.Remove(pair);
+        _forgotten.Clear();
+    }
+}

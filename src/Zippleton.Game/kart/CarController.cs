@@ -1,0 +1,287 @@
+using System.Numerics;
+using Zippleton.Engine.Effects;
+using Zippleton.Engine.Physics;
+using Zippleton.Engine.Scenes;
+using static Zippleton.Game.Interpolation;
+
+namespace Zippleton.Game.Kart;
+
+public enum CarDriveType
+{
+    FrontWheelDrive = 0,
+    RearWheelDrive = 1,
+    FourWheelDrive = 2,
+}
+
+public enum SpeedType
+{
+    MPH = 0,
+    KPH = 1,
+}
+
+/// <summary>
+/// The drive model of every kart. Its driver calls <see cref="Move"/> once per physics step; it
+/// has no step of its own, so nothing happens to the drive unless it is called.
+/// </summary>
+public sealed class CarController : Component
+{
+    public const int NoOfGears = 3;
+    public const float MetresPerSecondToMph = 2.23693629f;
+    public const float MetresPerSecondToKph = 3.6f;
+
+    public CarDriveType m_CarDriveType = CarDriveType.FourWheelDrive;
+    /// <summary>0 and 1 are the steered front wheels, 2 and 3 the rear (handbrake).</summary>
+    public WheelCollider?[] m_WheelColliders = new WheelCollider?[4];
+    public GameObject?[] m_WheelMeshes = new GameObject?[4];
+    public WheelEffects?[] m_WheelEffects = new WheelEffects?[4];
+    public Vector3 m_CentreOfMassOffset;
+    public float m_MaximumSteerAngle;
+    public float m_SteerHelper;
+    public float m_TractionControl;
+    public float m_FullTorqueOverAllWheels;
+    public float m_ReverseTorque;
+    public float m_MaxHandbrakeTorque;
+    public float m_Downforce = 100f;
+    public SpeedType m_SpeedType = SpeedType.MPH;
+    public float m_TopspeedOrig = 50f;
+    public float m_Topspeed = 50f;
+    public float m_RevRangeBoundary = 1f;
+    public float m_SlipLimit;
+    public float m_BrakeTorque;
+
+    public RigidBody? m_Rigidbody;
+    public float m_SteerAngle;
+    public int m_GearNum;
+    public float m_GearFactor;
+    public float m_OldRotation;
+    public float m_CurrentTorque;
+
+    public float Revs { get; private set; }
+    public float AccelInput { get; private set; }
+    public float BrakeInput { get; private set; }
+
+    /// <summary>Miles per hour, whatever the speed type.</summary>
+    public float CurrentSpeed => m_Rigidbody is null ? 0f : m_Rigidbody.Velocity.Length() * MetresPerSecondToMph;
+    public float MaxSpeed => m_Topspeed;
+    public float CurrentSteerAngle => m_SteerAngle;
+
+    protected override void OnStarted()
+    {
+        if (m_WheelColliders[0]?.AttachedRigidBody is { } body) body.CentreOfMass = m_CentreOfMassOffset;
+        m_MaxHandbrakeTorque = float.MaxValue;
+        m_Rigidbody = GetComponent<RigidBody>();
+        m_CurrentTorque = m_FullTorqueOverAllWheels - m_TractionControl * m_FullTorqueOverAllWheels;
+    }
+
+    /// <summary>
+    /// Steering -1 (left) to 1 (right); accel unclamped (negative drives backwards); footbrake 0
+    /// to -1 (positive counts as none); handbrake 0 to 1.
+    /// </summary>
+    public void Move(float steering, float accel, float footbrake, float handbrake)
+    {
+        if (m_Rigidbody is null) return;
+        PlaceWheelMeshes();
+
+        steering = Math.Clamp(steering, -1f, 1f);
+        AccelInput = accel;
+        BrakeInput = footbrake = -Math.Clamp(footbrake, -1f, 0f);
+        handbrake = Math.Clamp(handbrake, 0f, 1f);
+
+        m_SteerAngle = steering * m_MaximumSteerAngle;
+        if (m_WheelColliders[0] is { } frontLeft) frontLeft.SteerAngle = m_SteerAngle;
+        if (m_WheelColliders[1] is { } frontRight) frontRight.SteerAngle = m_SteerAngle;
+
+        SteerHelper();
+        ApplyDrive(accel, footbrake);
+        CapSpeed();
+
+        if (handbrake > 0f)
+        {
+            var torque = handbrake * m_MaxHandbrakeTorque;
+            if (m_WheelColliders[2] is { } rearLeft) rearLeft.BrakeTorque = torque;
+            if (m_WheelColliders[3] is { } rearRight) rearRight.BrakeTorque = torque;
+        }
+
+        CalculateRevs();
+        GearChanging();
+        AddDownForce();
+        CheckForWheelSpin();
+        TractionControl();
+    }
+
+    private void PlaceWheelMeshes()
+    {
+        for (var i = 0; i < 4; i++)
+        {
+            if (m_WheelColliders[i] is not { } wheel || m_WheelMeshes[i] is not { } mesh) continue;
+            wheel.GetWorldPose(out var position, out var rotation);
+            mesh.Transform.SetPose(position, rotation);
+        }
+    }
+
+    /// <summary>Bends the direction of travel by a share of the body's turn, on the ground only.</summary>
+    private void SteerHelper()
+    {
+        for (var i = 0; i < 4; i++)
+        {
+            var grounded = false;
+            if (m_WheelColliders[i] is { } wheel)
+            {
+                wheel.GetGroundHit(out var hit);
+                grounded = hit.Normal != Vector3.Zero;
+            }
+            if (!grounded) return;
+        }
+
+        var yaw = Rotations.Heading(Transform.Rotation);
+        // A difference of 10 degrees or more is the heading wrapping past 0/360.
+        if (MathF.Abs(m_OldRotation - yaw) < 10f)
+        {
+            var turn = Rotations.FromEuler(0f, (yaw - m_OldRotation) * m_SteerHelper, 0f);
+            m_Rigidbody!.Velocity = Vector3.Transform(m_Rigidbody.Velocity, turn);
+        }
+        m_OldRotation = yaw;
+    }
+
+    private void ApplyDrive(float accel, float brake)
+    {
+        switch (m_CarDriveType)
+        {
+            case CarDriveType.FourWheelDrive:
+                SetMotorTorque(0, 4, accel * (m_CurrentTorque / 4f));
+                break;
+            case CarDriveType.FrontWheelDrive:
+                SetMotorTorque(0, 2, accel * (m_CurrentTorque / 2f));
+                break;
+            case CarDriveType.RearWheelDrive:
+                SetMotorTorque(2, 4, accel * (m_CurrentTorque / 2f));
+                break;
+        }
+
+        // Fast and heading where it goes, the pedal brakes; slow or sliding sideways, it reverses.
+        var braking = CurrentSpeed > 5f && Rotations.Angle(Transform.Forward, m_Rigidbody!.Velocity) < 50f;
+        for (var i = 0; i < 4; i++)
+        {
+            if (m_WheelColliders[i] is not { } wheel) continue;
+            if (braking)
+            {
+                wheel.BrakeTorque = m_BrakeTorque * brake;
+            }
+            else if (brake > 0f)
+            {
+                wheel.BrakeTorque = 0f;
+                wheel.MotorTorque = -m_ReverseTorque * brake;
+            }
+        }
+    }
+
+    private void SetMotorTorque(int from, int to, float torque)
+    {
+        for (var i = from; i < to; i++)
+            if (m_WheelColliders[i] is { } wheel) wheel.MotorTorque = torque;
+    }
+
+    private void CapSpeed()
+    {
+        var velocity = m_Rigidbody!.Velocity;
+        var factor = m_SpeedType == SpeedType.MPH ? MetresPerSecondToMph : MetresPerSecondToKph;
+        var speed = velocity.Length() * factor;
+        if (speed > m_Topspeed) m_Rigidbody.Velocity = Vector3.Normalize(velocity) * (m_Topspeed / factor);
+    }
+
+    /// <summary>Speed as a share of the top speed; undefined (false) while the top speed is 0.</summary>
+    private bool TryGetSpeedRatio(out float ratio)
+    {
+        ratio = MathF.Abs(CurrentSpeed / m_Topspeed);
+        return float.IsFinite(ratio);
+    }
+
+    private void CalculateRevs()
+    {
+        // Without a top speed the engine settles at the bottom of its gear's range.
+        var target = TryGetSpeedRatio(out var ratio)
+            ? InverseLerp(m_GearNum / (float)NoOfGears, (m_GearNum + 1) / (float)NoOfGears, ratio)
+            : 0f;
+        m_GearFactor = Lerp(m_GearFactor, target, 5f * Time.DeltaTime);
+
+        var gear = m_GearNum / (float)NoOfGears;
+        var low = ULerp(0f, m_RevRangeBoundary, CurveFactor(gear));
+        var high = ULerp(m_RevRangeBoundary, 1f, gear);
+        Revs = ULerp(low, high, m_GearFactor);
+    }
+
+    private void GearChanging()
+    {
+        if (!TryGetSpeedRatio(out var ratio)) return;
+        var upLimit = (m_GearNum + 1) / (float)NoOfGears;
+        var downLimit = m_GearNum / (float)NoOfGears;
+        if (m_GearNum > 0 && ratio < downLimit) m_GearNum--;
+        if (ratio > upLimit && m_GearNum < NoOfGears - 1) m_GearNum++;
+    }
+
+    private void AddDownForce() =>
+        m_Rigidbody!.AddForce(-Transform.Up * (m_Downforce * m_Rigidbody.Velocity.Length()));
+
+    private void CheckForWheelSpin()
+    {
+        for (var i = 0; i < 4; i++)
+        {
+            if (m_WheelColliders[i] is not { } wheel || m_WheelEffects[i] is not { } effects) continue;
+            wheel.GetGroundHit(out var hit);
+            if (MathF.Abs(hit.ForwardSlip) >= m_SlipLimit || MathF.Abs(hit.SidewaysSlip) >= m_SlipLimit)
+            {
+                effects.EmitTyreSmoke();
+                if (!AnySkidSoundPlaying()) effects.PlayAudio();
+                continue;
+            }
+            if (effects.PlayingAudio) effects.StopAudio();
+            effects.EndSkidTrail();
+        }
+    }
+
+    private bool AnySkidSoundPlaying()
+    {
+        for (var i = 0; i < 4; i++)
+            if (m_WheelEffects[i] is { PlayingAudio: true }) return true;
+        return false;
+    }
+
+    private void TractionControl()
+    {
+        switch (m_CarDriveType)
+        {
+            case CarDriveType.FourWheelDrive:
+                for (var i = 0; i < 4; i++) AdjustTorqueFor(i);
+                break;
+            case CarDriveType.RearWheelDrive:
+                AdjustTorqueFor(2);
+                AdjustTorqueFor(3);
+                break;
+            case CarDriveType.FrontWheelDrive:
+                AdjustTorqueFor(0);
+                AdjustTorqueFor(1);
+                break;
+        }
+    }
+
+    private void AdjustTorqueFor(int wheelIndex)
+    {
+        var slip = 0f;
+        if (m_WheelColliders[wheelIndex] is { } wheel)
+        {
+            wheel.GetGroundHit(out var hit);
+            slip = hit.ForwardSlip;
+        }
+        if (slip >= m_SlipLimit && m_CurrentTorque >= 0f)
+        {
+            m_CurrentTorque -= 10f * m_TractionControl;
+        }
+        else
+        {
+            m_CurrentTorque += 10f * m_TractionControl;
+            if (m_CurrentTorque > m_FullTorqueOverAllWheels) m_CurrentTorque = m_FullTorqueOverAllWheels;
+        }
+    }
+
+    private static float CurveFactor(float factor) => 1f - (1f - factor) * (1f - factor);
+}
