@@ -124,12 +124,12 @@ public sealed class WheelCollider : Component
         var along = Vector3.Dot(pointVelocity, forward);
         var across = Vector3.Dot(pointVelocity, sideways);
 
-        ApplyTorques(dt);
+        var inertia = Inertia;
+        _spin += MotorTorque * dt / inertia;
 
         // Forces that would leave the tyre rolling true this step, shared with the body's other
         // grounded wheels so together they do not overshoot; then cut down to the grip there is.
         var share = Math.Max(1, body.GroundedWheels);
-        var inertia = Inertia;
         var slipSpeed = _spin * Radius - along;
         var alongResponse = Radius * Radius / inertia + share * body.InverseMassAt(forcePoint, forward);
         var acrossResponse = share * body.InverseMassAt(forcePoint, sideways);
@@ -151,6 +151,8 @@ public sealed class WheelCollider : Component
         }
 
         _spin -= driveForce * Radius * dt / inertia;
+        // The brake acts last, so a locked wheel stays locked while the tyre slides.
+        Brake(dt);
         var forwardSlip = (slipSpeed - driveForce * dt * alongResponse) / MathF.Max(SlipReferenceSpeed, MathF.Max(MathF.Abs(along), MathF.Abs(_spin * Radius)));
         var sidewaysSlip = (across + sideForce * dt * acrossResponse) / MathF.Max(SlipReferenceSpeed, MathF.Sqrt(along * along + across * across));
         _hit = new WheelHit(_ray.Point, normal, forward, sideways,
@@ -162,16 +164,15 @@ public sealed class WheelCollider : Component
     /// <summary>A wheel in the air spins up under the motor and stops under the brake.</summary>
     private void Turn(float dt)
     {
-        ApplyTorques(dt);
+        _spin += MotorTorque * dt / Inertia;
+        Brake(dt);
         _spinAngle = (_spinAngle + _spin * dt * Rotations.RadToDeg) % 360f;
     }
 
-    private void ApplyTorques(float dt)
+    private void Brake(float dt)
     {
-        var inertia = Inertia;
-        _spin += MotorTorque * dt / inertia;
         // Multiply by the step first: the handbrake's torque is the largest float.
-        var brake = MathF.Max(0f, BrakeTorque) * dt / inertia;
+        var brake = MathF.Max(0f, BrakeTorque) * dt / Inertia;
         _spin = brake >= MathF.Abs(_spin) ? 0f : _spin - MathF.CopySign(brake, _spin);
     }
 
