@@ -1,12 +1,68 @@
+using Raylib_cs;
 using Zippleton.Desktop.UI;
 using Zippleton.Engine;
+using Zippleton.Engine.Input;
+using static Raylib_cs.Raylib;
 
 namespace Zippleton.Desktop.Input;
 
-/// <summary>Reads keyboard, mouse, touch and game controller into the host's input and the UI's pointers.</summary>
-internal sealed class DesktopInput(UiRenderer ui)
+/// <summary>
+/// Reads keyboard, mouse, touch and the first game controller into a device frame each frame;
+/// <see cref="InputMapper"/> turns that into the game's input and the UI's pointer presses.
+/// </summary>
+internal sealed class DesktopInput
 {
-    public UiRenderer Ui { get; } = ui;
+    private readonly DeviceFrame _frame = new();
+    private readonly InputMapper _mapper = new();
+    private bool _cursorLocked;
+    private bool _cursorVisible = true;
 
-    public void Update(GameHost host) { }
+    public void Update(GameHost host)
+    {
+        _frame.Clear();
+        _frame.Screen = UiRenderer.Screen;
+        foreach (var (device, key) in DeviceKeys.Keyboard) if (IsKeyDown(device)) _frame[key] = true;
+        _frame.MousePosition = GetMousePosition();
+        _frame.MouseDown = IsMouseButtonDown(MouseButton.Left);
+        ReadTouches();
+        ReadController();
+        _mapper.Update(_frame, GetFrameTime(), host);
+        ApplyCursor(host.Input);
+    }
+
+    /// <summary>
+    /// Real touch screens report their points here; on a desktop the library also reports the
+    /// held mouse as touch point 0, which is the mouse pointer already.
+    /// </summary>
+    private void ReadTouches()
+    {
+        var count = Math.Min(GetTouchPointCount(), DeviceFrame.MaxTouches);
+        if (count == 1 && _frame.MouseDown && GetTouchPosition(0) == _frame.MousePosition) count = 0;
+        _frame.TouchCount = count;
+        for (var i = 0; i < count; i++) _frame.Touches[i] = GetTouchPosition(i);
+    }
+
+    private void ReadController()
+    {
+        const int pad = 0;
+        if (!IsGamepadAvailable(pad)) return;
+        _frame.Stick = new(GetGamepadAxisMovement(pad, GamepadAxis.LeftX), GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
+        foreach (var (device, button) in DeviceKeys.Controller) if (IsGamepadButtonDown(pad, device)) _frame[button] = true;
+    }
+
+    private void ApplyCursor(InputState input)
+    {
+        if (input.CursorLocked != _cursorLocked)
+        {
+            _cursorLocked = input.CursorLocked;
+            if (_cursorLocked) DisableCursor();
+            else EnableCursor();
+        }
+        if (input.CursorVisible != _cursorVisible)
+        {
+            _cursorVisible = input.CursorVisible;
+            if (_cursorVisible) ShowCursor();
+            else HideCursor();
+        }
+    }
 }

@@ -1,14 +1,152 @@
+using System.Numerics;
+using Raylib_cs;
 using Zippleton.Engine;
 using Zippleton.Engine.Scenes;
+using Zippleton.Engine.UI;
+using static Raylib_cs.Raylib;
+using static Zippleton.Desktop.UI.UiText;
+using Image = Zippleton.Engine.UI.Image;
 
 namespace Zippleton.Desktop.UI;
 
-/// <summary>Lays out and draws the scene's widgets over the 3D view.</summary>
-internal sealed class UiRenderer(GameHost host) : IDisposable
+/// <summary>Lays out and draws the scene's widgets over the 3D view, back to front.</summary>
+internal sealed class UiRenderer : IDisposable
 {
-    public GameHost Host { get; } = host;
+    private readonly List<Widget> _shown = new();
+    private readonly List<int> _orders = new();
+    private readonly UiFonts _fonts;
+    private readonly PictureTextures _pictures;
 
-    public void Draw(Scene scene) { }
+    public UiRenderer(GameHost host)
+    {
+        Host = host;
+        _fonts = new UiFonts(Console.Error);
+        _pictures = new PictureTextures(host.Pictures);
+    }
 
-    public void Dispose() { }
+    public GameHost Host { get; }
+
+    /// <summary>The window as the UI lays it out this frame.</summary>
+    public static UiScreen Screen => new(GetScreenWidth(), GetScreenHeight());
+
+    public void Draw(Scene scene)
+    {
+        var screen = Screen;
+        UiLayout.CollectShown(scene, _shown, _orders);
+        foreach (var widget in _shown)
+        {
+            var rect = UiLayout.RectOf(widget, screen);
+            var scale = screen.Scale;
+            switch (widget)
+            {
+                case Image image: DrawImage(image, rect); break;
+                case Label label: DrawLabel(label, rect, scale); break;
+                case Button button: DrawButton(button, rect, scale); break;
+                case CheckBox box: DrawCheckBox(box, rect, scale); break;
+                case Carousel carousel: DrawCarousel(carousel, rect, scale); break;
+            }
+        }
+    }
+
+    private void DrawImage(Image image, UiRect rect)
+    {
+        if (image.Picture is { } name && _pictures.TryGet(name, out var texture))
+            DrawPicture(texture, rect, image.Tint);
+        else if (image.Picture is null)
+            DrawPanel(rect, image.Roundness, image.Tint);
+    }
+
+    private void DrawLabel(Label label, UiRect rect, float scale) =>
+        UiText.Draw(label.Bold ? _fonts.Bold : _fonts.Regular, label.TextSpan, rect, label.FontSize * scale, label.Color, label.Align, label.Outline);
+
+    private void DrawButton(Button button, UiRect rect, float scale)
+    {
+        // A raised face on a darker lip; held, the face sinks onto the lip and lights up.
+        var lip = MathF.Round(UiLook.ButtonLip * scale);
+        var sink = button.IsPressed ? lip * 0.7f : 0f;
+        var face = new UiRect(rect.X, rect.Y + sink, rect.Width, rect.Height - lip);
+        DrawPanel(new UiRect(rect.X, rect.Y + lip, rect.Width, rect.Height - lip), UiLook.ButtonRoundness, UiPalette.Shade(button.Color));
+        DrawPanel(face, UiLook.ButtonRoundness, button.IsPressed ? UiPalette.Lit(button.Color) : button.Color);
+
+        var content = face;
+        if (button.Picture is { } name && _pictures.TryGet(name, out var texture))
+        {
+            var side = face.Height * UiLook.IconFill;
+            var iconX = button.Text.Length == 0 ? face.Center.X - side * 0.5f : face.X + (face.Height - side) * 0.5f;
+            DrawPicture(texture, new UiRect(iconX, face.Y + (face.Height - side) * 0.5f, side, side), button.TextColor);
+            if (button.Text.Length > 0) content = new UiRect(face.X + face.Height * 0.8f, face.Y, face.Width - face.Height * 0.8f, face.Height);
+        }
+        UiText.Draw(_fonts.Bold, button.Text, content, button.FontSize * scale, button.TextColor, TextAlign.Center, outline: false);
+    }
+
+    private void DrawCheckBox(CheckBox box, UiRect rect, float scale)
+    {
+        var side = rect.Height;
+        var square = new UiRect(rect.X, rect.Y, side, side);
+        DrawPanel(square, UiLook.BoxRoundness, box.IsOn ? UiPalette.Accent : UiPalette.PanelRaised);
+        DrawRectangleRoundedLinesEx(ToRectangle(square), UiLook.BoxRoundness, UiLook.Segments, MathF.Max(1f, 2f * scale), ToColor(UiPalette.Text));
+        if (box.IsOn)
+        {
+            var ink = ToColor(UiPalette.Ink);
+            var thickness = side * 0.13f;
+            var a = new Vector2(square.X + side * 0.24f, square.Y + side * 0.52f);
+            var b = new Vector2(square.X + side * 0.43f, square.Y + side * 0.70f);
+            var c = new Vector2(square.X + side * 0.77f, square.Y + side * 0.30f);
+            DrawLineEx(a, b, thickness, ink);
+            DrawLineEx(b, c, thickness, ink);
+            DrawCircleV(b, thickness * 0.5f, ink);
+        }
+        var text = new UiRect(rect.X + side * 1.3f, rect.Y, rect.Width - side * 1.3f, rect.Height);
+        UiText.Draw(_fonts.Regular, box.Text, text, box.FontSize * scale, UiPalette.Text, TextAlign.Left, outline: true);
+    }
+
+    /// <summary>The 3D items are the scene's; over them go the arrows to the neighbours and a dot per item.</summary>
+    private static void DrawCarousel(Carousel carousel, UiRect rect, float scale)
+    {
+        var count = carousel.Items.Count;
+        if (count == 0) return;
+        var focused = Math.Max(carousel.FocusedIndex, 0);
+        var arrow = UiLook.CarouselArrow * scale;
+        var midY = rect.Y + rect.Height * 0.5f;
+        DrawArrow(new Vector2(rect.X + arrow, midY), -1, arrow, focused > 0);
+        DrawArrow(new Vector2(rect.Right - arrow, midY), 1, arrow, focused < count - 1);
+
+        var gap = UiLook.DotGap * scale;
+        var x = rect.Center.X - (count - 1) * gap * 0.5f;
+        var y = rect.Bottom - gap;
+        for (var i = 0; i < count; i++)
+        {
+            var on = i == focused;
+            DrawCircleV(new Vector2(x + i * gap, y), (on ? 0.34f : 0.22f) * gap, ToColor(on ? UiPalette.Accent : UiPalette.TextDim.WithAlpha(160)));
+        }
+    }
+
+    private static void DrawArrow(Vector2 center, int direction, float size, bool lit)
+    {
+        var color = ToColor(lit ? UiPalette.Text : UiPalette.TextDim.WithAlpha(70));
+        var tip = center + new Vector2(direction * size * 0.45f, 0);
+        var top = center + new Vector2(-direction * size * 0.35f, -size * 0.6f);
+        var bottom = center + new Vector2(-direction * size * 0.35f, size * 0.6f);
+        // Counter-clockwise on screen, or the triangle is culled.
+        if (direction > 0) DrawTriangle(top, bottom, tip, color);
+        else DrawTriangle(top, tip, bottom, color);
+    }
+
+    private static void DrawPanel(UiRect rect, float roundness, Rgba color)
+    {
+        if (color.A == 0 || rect.Width <= 0 || rect.Height <= 0) return;
+        if (roundness > 0) DrawRectangleRounded(ToRectangle(rect), roundness, UiLook.Segments, ToColor(color));
+        else DrawRectangleRec(ToRectangle(rect), ToColor(color));
+    }
+
+    private static void DrawPicture(Texture2D texture, UiRect rect, Rgba tint) =>
+        DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), ToRectangle(rect), Vector2.Zero, 0f, ToColor(tint));
+
+    private static Rectangle ToRectangle(UiRect r) => new(r.X, r.Y, r.Width, r.Height);
+
+    public void Dispose()
+    {
+        _pictures.Dispose();
+        _fonts.Dispose();
+    }
 }

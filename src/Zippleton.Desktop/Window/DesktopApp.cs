@@ -37,7 +37,7 @@ internal sealed class DesktopApp : IDisposable
         if (options.FpsCap is { } cap && _bench is null) SetTargetFPS(cap);
         _renderer = new SceneRenderer(host);
         _ui = new UiRenderer(host);
-        _input = new DesktopInput(_ui);
+        _input = new DesktopInput();
     }
 
     /// <summary>

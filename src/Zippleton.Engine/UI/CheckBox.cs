@@ -1,6 +1,6 @@
 namespace Zippleton.Engine.UI;
 
-/// <summary>A box with an on-state; every change of the state raises <see cref="Changed"/>.</summary>
+/// <summary>A box with an on-state, flipped by a press released over it; every change raises <see cref="Changed"/>.</summary>
 public sealed class CheckBox : Widget
 {
     private bool _isOn;
@@ -24,4 +24,9 @@ public sealed class CheckBox : Widget
     public event Action<bool>? Changed;
 
     public void Toggle() => IsOn = !IsOn;
+
+    internal override void PointerReleased(int pointerId, bool over)
+    {
+        if (over && IsActiveAndEnabled) Toggle();
+    }
 }

@@ -1,6 +1,6 @@
 namespace Zippleton.Engine.UI;
 
-/// <summary>A picture (by name, from the scene's picture library) or a plain panel when it has none.</summary>
+/// <summary>A picture (by name, from the host's picture library) or a plain rounded panel when it has none.</summary>
 public sealed class Image : Widget
 {
     public string? Picture { get; set; }

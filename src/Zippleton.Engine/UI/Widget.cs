@@ -5,9 +5,10 @@ namespace Zippleton.Engine.UI;
 
 /// <summary>
 /// A screen-space element laid out against the 1280×720 reference screen. Its rectangle is
-/// placed in its parent widget's rectangle (or the screen): <see cref="Anchor"/> picks the point
+/// placed in its parent widget's rectangle (or the window): <see cref="Anchor"/> picks the point
 /// of the parent, <see cref="Pivot"/> the point of the widget that sits there, both 0..1 from the
-/// top left. Switching the component off stops drawing it.
+/// top left (<see cref="UiLayout"/>, <see cref="UiScreen"/>). Switching the component off stops
+/// drawing it and lets pointers through.
 /// </summary>
 public abstract class Widget : Component
 {
@@ -22,6 +23,24 @@ public abstract class Widget : Component
     public Vector2 Size { get; set; } = new(100f, 40f);
     /// <summary>Receives pointer presses; widgets that only decorate let them through.</summary>
     public bool TakesPointer { get; set; }
-    /// <summary>Drawn after widgets of lower order; ties keep scene order.</summary>
+    /// <summary>Drawn (and hit) above widgets of lower order; adds to the parents' order; ties keep scene order.</summary>
     public int Order { get; set; }
+
+    /// <summary>Places the widget in one call: anchor and pivot at the same point of parent and widget.</summary>
+    public void Place(Vector2 anchor, Vector2 size, Vector2 offset = default)
+    {
+        Anchor = anchor;
+        Pivot = anchor;
+        Size = size;
+        Offset = offset;
+    }
+
+    /// <summary>A pointer went down on the widget (before the object's components hear of it).</summary>
+    internal virtual void PointerPressed(int pointerId) { }
+
+    /// <summary>The pointer that went down here went up, over the widget or elsewhere.</summary>
+    internal virtual void PointerReleased(int pointerId, bool over) { }
+
+    /// <summary>The pointer that went down here moved by this many reference pixels.</summary>
+    internal virtual void PointerDragged(Vector2 delta) { }
 }

@@ -12,5 +12,6 @@ public static class GameScenes
     {
         registry.Register(EntranceScene.Name, EntranceScene.Build);
         registry.Register(TestDriveScene.Name, TestDriveScene.Build);
+        registry.Register(UiCheckScene.Name, UiCheckScene.Build);
     }
 }

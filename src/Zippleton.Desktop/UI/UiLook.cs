@@ -1,0 +1,17 @@
+namespace Zippleton.Desktop.UI;
+
+/// <summary>Shapes of the drawn widgets, in reference pixels or as fractions.</summary>
+internal static class UiLook
+{
+    /// <summary>Depth of a button's lower lip.</summary>
+    public const float ButtonLip = 6f;
+    public const float ButtonRoundness = 0.45f;
+    public const float BoxRoundness = 0.3f;
+    /// <summary>How much of a button's face height its icon fills.</summary>
+    public const float IconFill = 0.62f;
+    /// <summary>Height of the carousel's arrows, and spacing of its dots.</summary>
+    public const float CarouselArrow = 44f;
+    public const float DotGap = 26f;
+    /// <summary>Corner segments of rounded shapes.</summary>
+    public const int Segments = 12;
+}

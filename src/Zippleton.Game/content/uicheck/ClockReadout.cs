@@ -1,0 +1,25 @@
+using Zippleton.Engine.Scenes;
+using Zippleton.Engine.UI;
+
+namespace Zippleton.Game.Content.UiCheck;
+
+/// <summary>Shows the scene's running time like the race clock, rewritten every frame without making strings.</summary>
+public sealed class ClockReadout : Component
+{
+    private readonly char[] _text = new char[32];
+
+    protected override void OnFrame()
+    {
+        if (GetComponent<Label>() is not { } label) return;
+        var t = Time.Now;
+        var minutes = (int)(t / 60f);
+        var span = _text.AsSpan();
+        "Time: ".CopyTo(span);
+        var n = 6;
+        minutes.TryFormat(span[n..], out var w, "00");
+        n += w;
+        span[n++] = ':';
+        (t - minutes * 60f).TryFormat(span[n..], out w, "00.0");
+        label.SetText(span[..(n + w)]);
+    }
+}
