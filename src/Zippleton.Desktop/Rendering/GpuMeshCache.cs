@@ -33,7 +33,7 @@ internal sealed class GpuMeshCache : IDisposable
 
     public void Dispose() => Clear();
 
-    private static Mesh[] Upload(EngineMesh mesh)
+    public static Mesh[] Upload(EngineMesh mesh)
     {
         var chunks = new List<Mesh>();
         var remap = new int[mesh.VertexCount];

@@ -7,8 +7,9 @@ using static Raylib_cs.Raylib;
 namespace Zippleton.Desktop.Rendering;
 
 /// <summary>
-/// The one lit shader: sun and ambient light per vertex, times vertex and material colour, then
-/// distance fog per pixel. Two vertex stages share the light: one for single draws, one for
+/// The one lit shader: sun and ambient light, times vertex and material colour, and distance
+/// fog, all per vertex: meshes are tiled finely enough for it to read smooth, and on a
+/// software rasteriser the pixels are what costs. Two vertex stages share the light: one for single draws, one for
 /// instanced draws.
 /// </summary>
 internal sealed class LitShader : IDisposable
@@ -17,11 +18,16 @@ internal sealed class LitShader : IDisposable
         uniform vec3 sunDir;
         uniform vec3 sunColor;
         uniform vec3 ambient;
-        vec3 light(vec3 n)
+        uniform vec3 viewPos;
+        uniform vec3 fogColor;
+        uniform float fogDensity;
+        vec4 shaded(vec3 world, vec3 n, vec4 base)
         {
             // Ambient fades a little towards the ground; a soft wrap keeps shaded sides from going flat.
             float sun = clamp((dot(n, -sunDir) + 0.15) / 1.15, 0.0, 1.0);
-            return ambient * (0.8 + 0.2 * n.y) + sunColor * sun;
+            vec3 lit = base.rgb * (ambient * (0.8 + 0.2 * n.y) + sunColor * sun);
+            float d = length(world - viewPos) * fogDensity;
+            return vec4(mix(lit, fogColor, 1.0 - exp(-d * d)), base.a);
         }
         """;
 
@@ -33,13 +39,12 @@ internal sealed class LitShader : IDisposable
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec4 colDiffuse;
-        out vec3 worldPos;
         out vec4 shade;
         void main()
         {
-            worldPos = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            vec3 world = (matModel * vec4(vertexPosition, 1.0)).xyz;
             vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
-            shade = vec4(light(n), 1.0) * vertexColor * colDiffuse;
+            shade = shaded(world, n, vertexColor * colDiffuse);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -51,32 +56,21 @@ internal sealed class LitShader : IDisposable
         in mat4 instanceTransform;
         uniform mat4 mvp;
         uniform vec4 colDiffuse;
-        out vec3 worldPos;
         out vec4 shade;
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            worldPos = world.xyz;
             vec3 n = normalize(mat3(instanceTransform) * vertexNormal);
-            shade = vec4(light(n), 1.0) * vertexColor * colDiffuse;
+            shade = shaded(world.xyz, n, vertexColor * colDiffuse);
             gl_Position = mvp * world;
         }
         """;
 
     private const string Fragment = """
         #version 330
-        in vec3 worldPos;
         in vec4 shade;
-        uniform vec3 viewPos;
-        uniform vec3 fogColor;
-        uniform float fogDensity;
         out vec4 finalColor;
-        void main()
-        {
-            float d = length(worldPos - viewPos) * fogDensity;
-            float fog = 1.0 - exp(-d * d);
-            finalColor = vec4(mix(shade.rgb, fogColor, fog), shade.a);
-        }
+        void main() { finalColor = shade; }
         """;
 
     private readonly Program _single;

@@ -25,11 +25,14 @@ internal sealed class SceneRenderer(GameHost host) : IDisposable
     private readonly StaticGeometry _static = new();
     private readonly DrawBatches _batches = new();
     private readonly Sprites _sprites = new();
+    private readonly SkyDome _sky = new();
     private readonly List<EngineCamera> _cameras = new();
     private readonly List<MeshRenderer> _renderers = new();
     private readonly List<BlobShadow> _shadows = new();
     private readonly List<ParticleEffect> _effects = new();
     private readonly Camera3D _libraryCamera = new(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective);
+    private float[] _cellDistances = [];
+    private StaticGeometry.Cell[] _cellOrder = [];
     private Scene? _scene;
     private RenderTexture2D _target;
 
@@ -57,7 +60,7 @@ internal sealed class SceneRenderer(GameHost host) : IDisposable
             EnsureTarget(width, height);
             BeginTextureMode(_target);
         }
-        DrawSky(look, camera, width, height);
+        ClearBackground(ToColor(look.FogColor));
         if (camera is not null) DrawView(scene, camera, look, quality, width / (float)height);
         if (scaled)
         {
@@ -72,6 +75,7 @@ internal sealed class SceneRenderer(GameHost host) : IDisposable
         if (_target.Id != 0) UnloadRenderTexture(_target);
         _meshes.Dispose();
         _sprites.Dispose();
+        _sky.Dispose();
         _shader.Dispose();
     }
 
@@ -91,20 +95,6 @@ internal sealed class SceneRenderer(GameHost host) : IDisposable
         SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
     }
 
-    /// <summary>A vertical gradient whose horizon follows the camera's pitch, so the fogged ground meets it.</summary>
-    private static void DrawSky(SceneLook look, EngineCamera? camera, int width, int height)
-    {
-        ClearBackground(ToColor(look.SkyHorizon));
-        var horizon = height * 0.5f;
-        if (camera is not null)
-        {
-            var forward = camera.Transform.Forward;
-            var pitch = MathF.Asin(Math.Clamp(forward.Y, -1f, 1f));
-            horizon += MathF.Tan(pitch) / MathF.Tan(camera.FieldOfView * 0.5f * MathF.PI / 180f) * height * 0.5f;
-        }
-        if (horizon > 0f) DrawRectangleGradientV(0, 0, width, (int)horizon, ToColor(look.SkyTop), ToColor(look.SkyHorizon));
-    }
-
     private void DrawView(Scene scene, EngineCamera camera, SceneLook look, QualityLevel quality, float aspect)
     {
         var far = camera.FarFor(quality.DrawDistance);
@@ -122,8 +112,10 @@ internal sealed class SceneRenderer(GameHost host) : IDisposable
         _renderers.Clear();
         scene.FindComponents(_renderers);
         if (_static.IsStale(_renderers)) _static.Rebuild(_renderers);
-        DrawStatic(frustum, eye, quality.MaximumLevelOfDetail);
+        // Near things first, so depth testing spares the pixels behind them; the sky fills what is left.
         DrawMoving(frustum, eye, quality.MaximumLevelOfDetail);
+        DrawStatic(frustum, eye, quality.MaximumLevelOfDetail);
+        _sky.Draw(look, eye);
         DrawSprites(scene, camera, quality.Shadows);
 
         Rlgl.SetCullFace(CullLibraryBack);
@@ -135,10 +127,24 @@ internal sealed class SceneRenderer(GameHost host) : IDisposable
         var material = _shader.Single;
         SetTint(material, Rgba.White);
         var identity = ViewMatrices.ForLibrary(Matrix4x4.Identity);
-        foreach (var cell in _static.Cells)
+        var cells = _static.Cells;
+        if (_cellOrder.Length < cells.Count)
+        {
+            _cellOrder = new StaticGeometry.Cell[cells.Count];
+            _cellDistances = new float[cells.Count];
+        }
+        var visible = 0;
+        foreach (var cell in cells)
         {
             if (!frustum.Intersects(cell.Bounds)) continue;
-            var level = DetailLevels.Choose(cell.Bounds.DistanceTo(eye), cell.SwitchDistances, maximumLevelOfDetail);
+            _cellDistances[visible] = cell.Bounds.DistanceTo(eye);
+            _cellOrder[visible++] = cell;
+        }
+        Array.Sort(_cellDistances, _cellOrder, 0, visible);
+        for (var i = 0; i < visible; i++)
+        {
+            var cell = _cellOrder[i];
+            var level = DetailLevels.Choose(_cellDistances[i], cell.SwitchDistances, maximumLevelOfDetail);
             var mesh = cell.Variants[level];
             foreach (var chunk in _meshes.Get(mesh)) DrawMesh(chunk, material, identity);
             Stats.Add(mesh.TriangleCount, 1);

@@ -34,6 +34,7 @@ internal sealed class Sprites : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
     }
 
     public void Shadow(BlobShadow shadow)

@@ -22,7 +22,8 @@ internal sealed class FrameBenchmark(int frames)
     private long _allocatedAtStart;
     private long _allocatedAtEnd;
 
-    public bool Done => _frame >= WarmupFrames + frames;
+    /// <summary>N frame times need N + 1 shown frames after the warm-up.</summary>
+    public bool Done => _frame > WarmupFrames + frames;
 
     /// <summary>Full throttle with a slow weave, so the kart sweeps the ground and the camera sees every side.</summary>
     public void Steer(InputState input)

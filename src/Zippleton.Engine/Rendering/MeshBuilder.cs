@@ -141,7 +141,7 @@ public sealed class MeshBuilder
         for (var i = 0; i < segments; i++)
         {
             var a = MathF.Tau * i / segments;
-            ring[segments - 1 - i] = baseCenter + new Vector3(MathF.Cos(a), 0, MathF.Sin(a)) * radius;
+            ring[i] = baseCenter + new Vector3(MathF.Cos(a), 0, MathF.Sin(a)) * radius;
         }
         Polygon(color, ring);
         return this;

@@ -5,6 +5,10 @@ using Zippleton.Engine.Rendering;
 using Zippleton.Engine.Scenes;
 using Zippleton.Engine.UI;
 using Zippleton.Game.Content.Art;
+using Zippleton.Game.Content.Karts;
+using Zippleton.Game.Content.TestDrive;
+using Zippleton.Game.Kart;
+using static Zippleton.Game.Content.TestGround.TestGround;
 
 namespace Zippleton.Game.Content.Scenes;
 
@@ -16,26 +20,37 @@ public static class TestDriveScene
 {
     public const string Name = "TestDrive";
 
-    /// <summary>Half size of the walled floor, metres.</summary>
-    private const float FloorHalf = 60f;
-    private const float WallHeight = 1.2f;
     private const float WallThickness = 0.6f;
+    private static readonly Vector3 Start = new(0f, 0.35f, -30f);
 
     public static void Build(Scene scene)
     {
         scene.CreateObject("Look").AddComponent<SceneLook>();
-        BuildGround(scene);
+        DressGround(scene, TestGround.TestGround.Build(scene));
         BuildProps(scene);
-        var kart = BuildKart(scene, new Vector3(0, KartArt.WheelRadius, -30f));
+        var kart = BuildKart(scene);
+        var car = kart.GetComponent<CarController>()!;
+        scene.CreateObject("Driver").AddComponent<KeyboardDriver>().Car = car;
         var camera = scene.CreateObject("DriveCamera");
         camera.AddComponent<Camera>();
         camera.AddComponent<ChaseCamera>().Target = kart.Transform;
+        BuildReadout(scene, car);
     }
 
-    private static void BuildGround(Scene scene)
+    /// <summary>Gives the test ground's floor, walls and ramp their look, and grass and a start line round them.</summary>
+    private static void DressGround(Scene scene, GameObject ground)
     {
-        Static(scene, "Grass", new MeshBuilder().Plane(new Vector3(0, -0.02f, 0), new Vector2(480f, 480f), 24, Palette.Grass, Palette.GrassDark).Build());
-        Static(scene, "Floor", new MeshBuilder().Plane(Vector3.Zero, new Vector2(FloorHalf * 2f, FloorHalf * 2f), 12, Palette.Asphalt, Palette.AsphaltLight).Build());
+        // Grass all round the floor but not under it: hidden ground still costs pixels.
+        var grass = new MeshBuilder();
+        const float grassHalf = 240f;
+        var band = grassHalf - FloorHalf;
+        var across = new Vector2(grassHalf * 2f, band);
+        grass.Plane(new Vector3(0, 0, FloorHalf + band * 0.5f), across, 12, Palette.Grass, Palette.GrassDark);
+        grass.Plane(new Vector3(0, 0, -FloorHalf - band * 0.5f), across, 12, Palette.Grass, Palette.GrassDark);
+        grass.Plane(new Vector3(FloorHalf + band * 0.5f, 0, 0), new Vector2(band, FloorHalf * 2f), 6, Palette.Grass, Palette.GrassDark);
+        grass.Plane(new Vector3(-FloorHalf - band * 0.5f, 0, 0), new Vector2(band, FloorHalf * 2f), 6, Palette.Grass, Palette.GrassDark);
+        Static(scene.CreateObject("Grass"), grass.Build());
+        Static(ground.Transform.FindChild("Floor")!.GameObject, new MeshBuilder().Plane(Vector3.Zero, new Vector2(FloorHalf * 2f, FloorHalf * 2f), 12, Palette.Asphalt, Palette.AsphaltLight).Build());
 
         // Walls in red and white blocks, like kerbs stood on end.
         var walls = new MeshBuilder();
@@ -51,21 +66,22 @@ public static class TestDriveScene
             walls.Box(new Vector3(edge, WallHeight * 0.5f, along), new Vector3(WallThickness, WallHeight, block), color);
             walls.Box(new Vector3(-edge, WallHeight * 0.5f, along), new Vector3(WallThickness, WallHeight, block), color);
         }
-        Static(scene, "Walls", walls.Build());
+        Static(ground.Transform.FindChild("Walls")!.GameObject, walls.Build());
 
         // A ramp with yellow chevrons, facing the start.
-        var ramp = new MeshBuilder().Wedge(new Vector3(0, 0.75f, 10f), new Vector3(6f, 1.5f, 10f), Palette.RampOrange);
+        var ramp = new MeshBuilder().Wedge(RampCenter, RampSize, Palette.RampOrange);
+        var slope = MathF.Atan2(RampSize.Y, RampSize.Z);
+        var nearEdge = RampCenter.Z - RampSize.Z * 0.5f;
         for (var i = 0; i < 3; i++)
         {
-            var z = 6.5f + i * 3f;
-            var y = 1.5f * (z - 5f) / 10f + 0.01f;
-            ramp.Pose = Matrix4x4.CreateRotationX(-MathF.Atan2(1.5f, 10f)) * MeshBuilder.Place(new Vector3(0, y, z));
-            ramp.Box(Vector3.Zero, new Vector3(5f, 0.02f, 0.6f), Palette.RampStripe);
+            var z = nearEdge + RampSize.Z * (0.2f + i * 0.3f);
+            var y = RampSize.Y * (z - nearEdge) / RampSize.Z + 0.01f;
+            ramp.Pose = Matrix4x4.CreateRotationX(-slope) * MeshBuilder.Place(new Vector3(0, y, z));
+            ramp.Box(Vector3.Zero, new Vector3(RampSize.X - 1f, 0.02f, 0.6f), Palette.RampStripe);
         }
-        Static(scene, "Ramp", ramp.Build());
+        Static(ground.Transform.FindChild("Ramp")!.GameObject, ramp.Build());
 
-        // A start line.
-        Static(scene, "StartLine", new MeshBuilder().Plane(new Vector3(0, 0.01f, -26f), new Vector2(12f, 1.2f), 1, Palette.LineWhite, Palette.LineWhite).Build());
+        Static(scene.CreateObject("StartLine"), new MeshBuilder().Plane(new Vector3(0, 0.01f, Start.Z + 3f), new Vector2(12f, 1.2f), 1, Palette.LineWhite, Palette.LineWhite).Build());
     }
 
     private static void BuildProps(Scene scene)
@@ -94,21 +110,16 @@ public static class TestDriveScene
         }
     }
 
-    private static GameObject BuildKart(Scene scene, Vector3 position)
+    /// <summary>The drivable kart with its cartoon body, wheels on the wheel objects the drive model places, and a shadow.</summary>
+    private static GameObject BuildKart(Scene scene)
     {
-        var kart = scene.CreateObject("Kart");
+        var kart = KartRig.Build(scene, "Kart", Start, Quaternion.Identity);
         kart.Tag = "Player";
-        kart.Transform.Position = position;
-        var body = kart.AddComponent<MeshRenderer>();
-        body.SetDetailLevels(KartArt.Body(Palette.KartRed, Palette.KartYellow), KartArt.SwitchDistances);
+        kart.AddComponent<MeshRenderer>().SetDetailLevels(KartArt.Body(Palette.KartRed, Palette.KartYellow), KartArt.SwitchDistances);
         kart.AddComponent<BlobShadow>().GroundOffset = KartArt.WheelRadius;
         var wheel = KartArt.Wheel();
-        foreach (var (name, x, z) in new[] { ("WheelFL", 0.62f, 0.72f), ("WheelFR", -0.62f, 0.72f), ("WheelRL", 0.65f, -0.72f), ("WheelRR", -0.65f, -0.72f) })
-        {
-            var w = kart.CreateChild(name);
-            w.Transform.LocalPosition = new Vector3(x, 0, z);
-            w.AddComponent<MeshRenderer>().SetDetailLevels(wheel, KartArt.SwitchDistances);
-        }
+        foreach (var suffix in KartRig.WheelSuffixes)
+            kart.Transform.FindChild("Wheel_" + suffix)!.GameObject.AddComponent<MeshRenderer>().SetDetailLevels(wheel, KartArt.SwitchDistances);
         var exhaust = kart.CreateChild("Exhaust");
         exhaust.Transform.LocalPosition = new Vector3(0, 0.34f, -1.15f);
         exhaust.Transform.LocalRotation = Rotations.FromEuler(-60f, 0, 0);
@@ -116,9 +127,32 @@ public static class TestDriveScene
         return kart;
     }
 
-    private static void Static(Scene scene, string name, Mesh mesh)
+    /// <summary>Speed large, gear and revs under it, in the bottom left corner.</summary>
+    private static void BuildReadout(Scene scene, CarController car)
     {
-        var r = scene.CreateObject(name).AddComponent<MeshRenderer>();
+        var readout = scene.CreateObject("Readout").AddComponent<DriveReadout>();
+        readout.Car = car;
+        readout.Speed = Line(scene, "Speed", 44f, -78f, Palette.KartYellow);
+        readout.Gear = Line(scene, "Gear", 26f, -44f, Rgba.White);
+        readout.Revs = Line(scene, "Revs", 26f, -16f, Rgba.White);
+    }
+
+    private static Label Line(Scene scene, string name, float size, float fromBottom, Rgba color)
+    {
+        var label = scene.CreateObject(name).AddComponent<Label>();
+        label.Anchor = new Vector2(0f, 1f);
+        label.Pivot = new Vector2(0f, 1f);
+        label.Offset = new Vector2(28f, fromBottom);
+        label.Size = new Vector2(320f, size * 1.2f);
+        label.FontSize = size;
+        label.Color = color;
+        label.Align = TextAlign.Left;
+        return label;
+    }
+
+    private static void Static(GameObject obj, Mesh mesh)
+    {
+        var r = obj.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
         r.Static = true;
     }

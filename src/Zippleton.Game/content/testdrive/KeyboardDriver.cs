@@ -1,0 +1,19 @@
+using Zippleton.Engine.Input;
+using Zippleton.Engine.Scenes;
+using Zippleton.Game.Kart;
+
+namespace Zippleton.Game.Content.TestDrive;
+
+/// <summary>Drives a kart from the axes: up throttles, down brakes then reverses, Space pulls the handbrake.</summary>
+public sealed class KeyboardDriver : Component
+{
+    public CarController? Car { get; set; }
+
+    protected override void OnPhysicsStep()
+    {
+        if (Car is null) return;
+        var input = Host.Input;
+        var vertical = input.GetAxis(InputState.Vertical);
+        Car.Move(input.GetAxis(InputState.Horizontal), vertical, vertical, input.IsDown(Key.Space) ? 1f : 0f);
+    }
+}
