@@ -1,3 +1,4 @@
+using Zippleton.Desktop.Audio;
 using Zippleton.Desktop.Cli;
 using Zippleton.Desktop.Platform;
 using Zippleton.Desktop.Window;
@@ -17,12 +18,14 @@ public static class GameLauncher
         var log = new DevLog { Sink = options.Log ? Console.Error : null };
         var dataFolder = DataFolder.Resolve(options.DataDir);
         var store = SettingsStore.Open(dataFolder, Console.Error);
+        var audio = options.Headless ? new RecordingAudioOutput() : RaylibAudioOutput.Open(Console.Error);
+        using var audioDevice = audio as IDisposable;
         var host = new GameHost(new GameServices
         {
             Store = store,
             Log = log,
             Launcher = new SystemLauncher(log),
-            Audio = new RecordingAudioOutput(),
+            Audio = audio,
             Seed = options.Seed ?? (ulong)Environment.TickCount64,
         });
         GameScenes.RegisterAll(host.Scenes);

@@ -1,6 +1,187 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Zippleton.Engine.Audio;
+using static Raylib_cs.Raylib;
+
 namespace Zippleton.Desktop.Audio;
 
-/// <summary>Audio sources played through the sound device; silence when there is none.</summary>
-internal sealed class RaylibAudioOutput
+/// <summary>
+/// Audio sources played through the sound device. Each clip is uploaded once; each source plays
+/// it through its own alias (its own pitch, volume and position). A looping source streams its
+/// clip instead, so the loop has no gap. Whether a source loops is taken when it starts playing.
+/// </summary>
+internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 {
+    private readonly Dictionary<AudioClip, Sound> _sounds = new();
+    private readonly Dictionary<AudioSource, Voice> _voices = new();
+
+    private RaylibAudioOutput() { }
+
+    /// <summary>
+    /// Opens the sound device; without one, says so in one line on <paramref name="errors"/> and
+    /// returns a silent output that still times sounds, so the game runs on unchanged.
+    /// </summary>
+    public static IAudioOutput Open(TextWriter errors) => Open(errors, static () =>
+    {
+        InitAudioDevice();
+        return IsAudioDeviceReady();
+    });
+
+    internal static IAudioOutput Open(TextWriter errors, Func<bool> openDevice)
+    {
+        if (openDevice()) return new RaylibAudioOutput();
+        errors.WriteLine("zippleton: no sound device could be opened; playing silently");
+        return new RecordingAudioOutput();
+    }
+
+    public void Play(AudioSource source)
+    {
+        var clip = source.Clip!;
+        if (_voices.TryGetValue(source, out var voice))
+        {
+            if (voice.Clip == clip && voice.Paused)
+            {
+                voice.Paused = false;
+                if (voice.Streams) ResumeMusicStream(voice.Music);
+                else ResumeSound(voice.Sound);
+                return;
+            }
+            if (voice.Clip != clip || voice.Streams != source.Loop)
+            {
+                Unload(voice);
+                voice = null;
+            }
+        }
+        voice ??= _voices[source] = CreateVoice(clip, source.Loop);
+        voice.Paused = false;
+        Apply(source, voice);
+        if (voice.Streams)
+        {
+            StopMusicStream(voice.Music);
+            PlayMusicStream(voice.Music);
+        }
+        else
+        {
+            PlaySound(voice.Sound);
+        }
+    }
+
+    public void Pause(AudioSource source)
+    {
+        if (!_voices.TryGetValue(source, out var voice) || !IsSounding(voice)) return;
+        voice.Paused = true;
+        if (voice.Streams) PauseMusicStream(voice.Music);
+        else PauseSound(voice.Sound);
+    }
+
+    public void Stop(AudioSource source)
+    {
+        if (!_voices.TryGetValue(source, out var voice)) return;
+        voice.Paused = false;
+        if (voice.Streams) StopMusicStream(voice.Music);
+        else StopSound(voice.Sound);
+    }
+
+    public bool IsPlaying(AudioSource source) => _voices.TryGetValue(source, out var voice) && !voice.Paused && IsSounding(voice);
+
+    public void Update(AudioSource source)
+    {
+        if (_voices.TryGetValue(source, out var voice)) Apply(source, voice);
+    }
+
+    public void EndFrame(float frameTime)
+    {
+        foreach (var voice in _voices.Values)
+            if (voice.Streams) UpdateMusicStream(voice.Music);
+    }
+
+    public void Release(AudioSource source)
+    {
+        if (_voices.Remove(source, out var voice)) Unload(voice);
+    }
+
+    private Voice CreateVoice(AudioClip clip, bool loop)
+    {
+        if (!loop) return new Voice(clip) { Sound = LoadSoundAlias(SoundOf(clip)) };
+        // The stream decodes from this memory for as long as it plays.
+        var wav = WaveFile.Encode(clip);
+        var memory = (byte*)NativeMemory.Alloc((nuint)wav.Length);
+        wav.CopyTo(new Span<byte>(memory, wav.Length));
+        var ext = ".wav\0"u8;
+        fixed (byte* e = ext)
+        {
+            var music = LoadMusicStreamFromMemory((sbyte*)e, memory, wav.Length);
+            music.Looping = true;
+            return new Voice(clip) { Streams = true, Music = music, StreamMemory = memory };
+        }
+    }
+
+    private Sound SoundOf(AudioClip clip)
+    {
+        if (_sounds.TryGetValue(clip, out var sound)) return sound;
+        fixed (short* samples = clip.Samples)
+        {
+            // The library copies the samples.
+            sound = LoadSoundFromWave(new Wave
+            {
+                SampleCount = (uint)clip.Samples.Length,
+                SampleRate = (uint)clip.SampleRate,
+                SampleSize = 16,
+                Channels = 1,
+                Data = samples,
+            });
+        }
+        _sounds.Add(clip, sound);
+        return sound;
+    }
+
+    private static void Apply(AudioSource source, Voice voice)
+    {
+        var pitch = MathF.Max(source.Pitch, 0.01f);
+        if (voice.Streams)
+        {
+            SetMusicPitch(voice.Music, pitch);
+            SetMusicVolume(voice.Music, source.Volume);
+        }
+        else
+        {
+            SetSoundPitch(voice.Sound, pitch);
+            SetSoundVolume(voice.Sound, source.Volume);
+        }
+    }
+
+    private static bool IsSounding(Voice voice) => voice.Streams ? IsMusicStreamPlaying(voice.Music) : IsSoundPlaying(voice.Sound);
+
+    private static void Unload(Voice voice)
+    {
+        if (voice.Streams)
+        {
+            UnloadMusicStream(voice.Music);
+            NativeMemory.Free(voice.StreamMemory);
+        }
+        else
+        {
+            UnloadSoundAlias(voice.Sound);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var voice in _voices.Values) Unload(voice);
+        _voices.Clear();
+        foreach (var sound in _sounds.Values) UnloadSound(sound);
+        _sounds.Clear();
+        CloseAudioDevice();
+    }
+
+    private sealed class Voice(AudioClip clip)
+    {
+        public AudioClip Clip { get; } = clip;
+        public bool Streams { get; init; }
+        public Sound Sound { get; init; }
+        public Music Music { get; init; }
+        public byte* StreamMemory { get; init; }
+        /// <summary>Paused by the game (the device's own state can't tell paused from finished).</summary>
+        public bool Paused { get; set; }
+    }
 }

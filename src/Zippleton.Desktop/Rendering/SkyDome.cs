@@ -37,7 +37,7 @@ internal sealed class SkyDome : IDisposable
         void main()
         {
             float up = max(normalize(direction).y, 0.0);
-            finalColor = vec4(mix(skyHorizon, skyTop, sqrt(up)), 1.0);
+            finalColor = vec4(mix(skyHorizon, skyTop, sqrt(min(up * 2.5, 1.0))), 1.0);
         }
         """;
 

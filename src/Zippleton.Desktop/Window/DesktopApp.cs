@@ -57,8 +57,10 @@ internal sealed class DesktopApp : IDisposable
             _host.Frame(frameTime);
             BeginDrawing();
             DrawScene();
-            if (IsKeyPressed(KeyboardKey.F12)) _screenshots.SaveToFolder();
+            var capture = IsKeyPressed(KeyboardKey.F12);
+            if (capture) _screenshots.SaveToFolder();
             EndDrawing();
+            if (capture) _screenshots.RemoveLibraryCapture();
             _bench?.FrameShown(_renderer.Stats);
         }
         var exitCode = 0;

@@ -2,7 +2,9 @@ using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.DataStructures;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 using Zippleton.Engine.Scenes;
 using JRigidBody = Jitter2.Dynamics.RigidBody;
 
@@ -20,7 +22,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<Collider> _colliders = new();
     private readonly List<Collider> _unattached = new();
     private readonly List<RigidBody> _massChanged = new();
-    private readonly List<WheelCollider> _wheels = new();
+    private readonly List<RigidBodyShape> _nearby = new();
     private readonly TriggerTracker _triggers;
     private readonly ContactTracker _contacts = new();
     private readonly DynamicTree.RayCastFilterPre _rayFilter;
@@ -33,6 +35,7 @@ public sealed class PhysicsWorld : IDisposable
         _world.Gravity = new Vector3(0f, -9.81f, 0f);
         _triggers = new TriggerTracker(_world.NarrowPhaseFilter);
         _world.NarrowPhaseFilter = _triggers;
+        _world.BroadPhaseFilter = new TightBoxFilter();
         _world.PostSubStep += _ => _contacts.SumImpulses();
         _rayFilter = AcceptsRay;
     }
@@ -65,9 +68,9 @@ public sealed class PhysicsWorld : IDisposable
     internal void Step(float dt)
     {
         Attach();
-        foreach (var body in _bodies) body.GroundedWheels = 0;
-        foreach (var wheel in _wheels) wheel.Probe(this);
-        foreach (var wheel in _wheels) wheel.Simulate(dt);
+        foreach (var body in _bodies) ProbeGround(body);
+        foreach (var body in _bodies)
+            foreach (var wheel in body.Wheels) wheel.Simulate(dt);
         foreach (var body in _bodies) body.ApplyForces(dt);
         _world.Step(dt, multiThread: false);
         foreach (var body in _bodies) body.WritePoseToObject();
@@ -76,6 +79,45 @@ public sealed class PhysicsWorld : IDisposable
     }
 
     public void Dispose() => _world.Dispose();
+
+    /// <summary>One search of the tree per body for what its wheels may touch, then a ray per wheel.</summary>
+    private void ProbeGround(RigidBody body)
+    {
+        body.GroundedWheels = 0;
+        var wheels = body.Wheels;
+        if (wheels.Count == 0) return;
+        var box = JBoundingBox.SmallBox;
+        foreach (var wheel in wheels)
+        {
+            wheel.AimRay(out var from, out var to);
+            JBoundingBox.AddPointInPlace(ref box, from);
+            JBoundingBox.AddPointInPlace(ref box, to);
+        }
+        _nearby.Clear();
+        var sink = new SolidShapes(_nearby);
+        _world.DynamicTree.Query(ref sink, in box);
+        foreach (var wheel in wheels) wheel.Probe(_nearby);
+    }
+
+    /// <summary>The nearest of <paramref name="shapes"/> along a ray, skipping the body's own.</summary>
+    internal static bool CastRay(List<RigidBodyShape> shapes, RigidBody ignored, Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit)
+    {
+        JVector from = origin;
+        JVector along = direction;
+        var own = ignored.Body;
+        var nearest = maxDistance;
+        RigidBodyShape? found = null;
+        var normal = JVector.Zero;
+        foreach (var shape in shapes)
+        {
+            if (shape.RigidBody == own || !shape.RayCast(in from, in along, out var n, out var distance) || distance >= nearest) continue;
+            nearest = distance;
+            found = shape;
+            normal = n;
+        }
+        hit = found is null ? default : new RaycastHit(origin + direction * nearest, normal, nearest, ((IColliderShape)found).Collider);
+        return found is not null;
+    }
 
     // ---- membership, called by the components as they come and go ----
 
@@ -118,10 +160,6 @@ public sealed class PhysicsWorld : IDisposable
         _unattached.Remove(collider);
         Detach(collider);
     }
-
-    internal void Add(WheelCollider wheel) => _wheels.Add(wheel);
-
-    internal void Remove(WheelCollider wheel) => _wheels.Remove(wheel);
 
     /// <summary>Rebuilds a collider's shapes at the next step (its size, offset or body changed).</summary>
     internal void Reattach(Collider collider)
@@ -221,5 +259,32 @@ public sealed class PhysicsWorld : IDisposable
         for (; t is not null; t = t.Parent!)
             if (t == root) return true;
         return false;
+    }
+
+    /// <summary>Gathers the solid shapes a tree search meets.</summary>
+    private readonly struct SolidShapes(List<RigidBodyShape> into) : ISink<IDynamicTreeProxy>
+    {
+        public void Add(in IDynamicTreeProxy proxy)
+        {
+            if (proxy is RigidBodyShape shape && proxy is IColliderShape { Collider.IsTrigger: false }) into.Add(shape);
+        }
+    }
+
+    /// <summary>
+    /// The tree pairs shapes by boxes padded for their motion, which at race speed reach metres
+    /// ahead; only pairs whose own (swept) boxes meet go on to the costly contact test.
+    /// </summary>
+    private sealed class TightBoxFilter : IBroadPhaseFilter
+    {
+        private const float Margin = 0.05f;
+
+        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+        {
+            var a = proxyA.WorldBoundingBox;
+            var b = proxyB.WorldBoundingBox;
+            return a.Min.X - Margin <= b.Max.X && b.Min.X - Margin <= a.Max.X
+                && a.Min.Y - Margin <= b.Max.Y && b.Min.Y - Margin <= a.Max.Y
+                && a.Min.Z - Margin <= b.Max.Z && b.Min.Z - Margin <= a.Max.Z;
+        }
     }
 }

@@ -26,6 +26,8 @@ public sealed class RigidBody : Component
     private Vector3 _torque;
 
     internal JRigidBody? Body { get; private set; }
+    /// <summary>The wheels holding it up.</summary>
+    internal List<WheelCollider> Wheels { get; } = new();
     /// <summary>Its wheels on the ground this step, shared out by the tyre model.</summary>
     internal int GroundedWheels { get; set; }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.Collision.Shapes;
 using Zippleton.Engine.Scenes;
 
 namespace Zippleton.Engine.Physics;
@@ -15,6 +16,8 @@ public sealed class WheelCollider : Component
     private const float SlipReferenceSpeed = 1f;
 
     private RigidBody? _body;
+    private Vector3 _mount;
+    private Vector3 _down;
     private RaycastHit _ray;
     private bool _grounded;
     private WheelHit _hit;
@@ -72,28 +75,33 @@ public sealed class WheelCollider : Component
     {
         _body = FindBody();
         _travel = SuspensionDistance;
+        if (_body is null) return;
         // The springs act every step; a sleeping body would stop hearing them.
-        if (_body is not null) _body.CanSleep = false;
-        Scene.Physics.Add(this);
+        _body.CanSleep = false;
+        _body.Wheels.Add(this);
     }
 
     protected internal override void OnDisabled()
     {
-        Scene.Physics.Remove(this);
+        _body?.Wheels.Remove(this);
         _grounded = false;
         _hit = default;
     }
 
-    /// <summary>First pass of a step: find the ground and count the body's wheels on it.</summary>
-    internal void Probe(PhysicsWorld world)
+    /// <summary>Where this step's ray runs, from the mount down the body's up axis.</summary>
+    internal void AimRay(out Vector3 from, out Vector3 to)
     {
-        _grounded = false;
-        if (_body?.Body is null) return;
-        var down = -Transform.Up;
-        var mount = Transform.TransformPoint(Center);
-        if (!world.CastRay(mount, down, SuspensionDistance + Radius, _body, out _ray)) return;
-        _grounded = true;
-        _body.GroundedWheels++;
+        _mount = Transform.TransformPoint(Center);
+        _down = -Transform.Up;
+        from = _mount;
+        to = _mount + _down * (SuspensionDistance + Radius);
+    }
+
+    /// <summary>First pass of a step: find the ground among the shapes near the body.</summary>
+    internal void Probe(List<RigidBodyShape> nearby)
+    {
+        _grounded = PhysicsWorld.CastRay(nearby, _body!, _mount, _down, SuspensionDistance + Radius, out _ray);
+        if (_grounded) _body!.GroundedWheels++;
     }
 
     /// <summary>Second pass: suspension and tyre forces onto the body, and the wheel's spin.</summary>

@@ -21,7 +21,7 @@ public static class UiPalette
     public static readonly Rgba Control = Rgba.Hex(0xFFFFFF, 70);
 
     /// <summary>The face of a button while a pointer holds it.</summary>
-    public static Rgba Lit(Rgba color) => Rgba.Lerp(color, Rgba.White.WithAlpha(color.A), 0.3f);
+    public static Rgba Lit(Rgba color) => Rgba.Lerp(color, Rgba.White.WithAlpha(Math.Max(color.A, (byte)170)), 0.3f);
 
     /// <summary>The lower lip that makes a button look raised.</summary>
     public static Rgba Shade(Rgba color) => Rgba.Lerp(color, Rgba.Black.WithAlpha(color.A), 0.35f);
