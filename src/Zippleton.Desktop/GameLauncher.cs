@@ -16,6 +16,9 @@ public static class GameLauncher
     public static int Run(LaunchOptions options)
     {
         var log = new DevLog { Sink = options.Log ? Console.Error : null };
+        // The library's own chatter goes with the developer log; players see only real errors.
+        Raylib_cs.Raylib.SetTraceLogLevel(options.Log ? Raylib_cs.TraceLogLevel.Warning : Raylib_cs.TraceLogLevel.Error);
+        if (!options.Log) AlsaMessages.Silence();
         var dataFolder = DataFolder.Resolve(options.DataDir);
         var store = SettingsStore.Open(dataFolder, Console.Error);
         var audio = options.Headless ? new RecordingAudioOutput() : RaylibAudioOutput.Open(Console.Error);

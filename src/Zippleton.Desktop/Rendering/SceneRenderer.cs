@@ -134,8 +134,10 @@ internal sealed class SceneRenderer(GameHost host) : IDisposable
             _cellDistances = new float[cells.Count];
         }
         var visible = 0;
-        foreach (var cell in cells)
+        // Indexing, not foreach: a read-only list's enumerator is boxed, and a frame allocates nothing.
+        for (var c = 0; c < cells.Count; c++)
         {
+            var cell = cells[c];
             if (!frustum.Intersects(cell.Bounds)) continue;
             _cellDistances[visible] = cell.Bounds.DistanceTo(eye);
             _cellOrder[visible++] = cell;
@@ -163,8 +165,10 @@ internal sealed class SceneRenderer(GameHost host) : IDisposable
             var level = DetailLevels.Choose(Vector3.Distance(bounds.Center, eye), r.SwitchDistances, maximumLevelOfDetail);
             _batches.Add(r.Variant(level), r.Tint, world);
         }
-        foreach (var batch in _batches.Used)
+        var used = _batches.Used;
+        for (var b = 0; b < used.Count; b++)
         {
+            var batch = used[b];
             var chunks = _meshes.Get(batch.Mesh);
             if (batch.Count >= RenderTuning.InstancingThreshold)
             {
