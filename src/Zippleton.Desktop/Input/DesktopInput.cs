@@ -39,7 +39,11 @@ internal sealed class DesktopInput
         var count = Math.Min(GetTouchPointCount(), DeviceFrame.MaxTouches);
         if (count == 1 && _frame.MouseDown && GetTouchPosition(0) == _frame.MousePosition) count = 0;
         _frame.TouchCount = count;
-        for (var i = 0; i < count; i++) _frame.Touches[i] = GetTouchPosition(i);
+        for (var i = 0; i < count; i++)
+        {
+            _frame.Touches[i] = GetTouchPosition(i);
+            _frame.TouchIds[i] = GetTouchPointId(i);
+        }
     }
 
     private void ReadController()

@@ -17,6 +17,8 @@ public sealed class DeviceFrame
     public bool MouseDown { get; set; }
     public int TouchCount { get; set; }
     public Vector2[] Touches { get; } = new Vector2[MaxTouches];
+    /// <summary>The device's identifier of each touch, kept while that finger stays down; the list reorders when another lifts.</summary>
+    public int[] TouchIds { get; } = new int[MaxTouches];
     /// <summary>Left stick, -1..1 each way, y down as the device reports it.</summary>
     public Vector2 Stick { get; set; }
     public bool[] PadButtons { get; } = new bool[Enum.GetValues<PadButton>().Length];

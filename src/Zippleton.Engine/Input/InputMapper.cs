@@ -5,8 +5,8 @@ namespace Zippleton.Engine.Input;
 
 /// <summary>
 /// Turns one frame of device state into the game's input: keys, the two axes, pointer presses
-/// on widgets (mouse 0, touch n as 1 + n) and virtual presses of on-screen buttons. Pure logic;
-/// the desktop only reads the devices into a <see cref="DeviceFrame"/>.
+/// on widgets (mouse 0, each finger 1 + the slot it took when it went down) and virtual presses
+/// of on-screen buttons. Pure logic; the desktop only reads the devices into a <see cref="DeviceFrame"/>.
 /// </summary>
 public sealed class InputMapper
 {
@@ -15,14 +15,16 @@ public sealed class InputMapper
     private readonly DigitalAxis _horizontal = new();
     private readonly DigitalAxis _vertical = new();
     private readonly bool[] _bindingHeld = new bool[VirtualButtons.All.Length];
-    private readonly bool[] _touchDown = new bool[DeviceFrame.MaxTouches];
-    private readonly Vector2[] _touchLast = new Vector2[DeviceFrame.MaxTouches];
+    private readonly bool[] _slotDown = new bool[DeviceFrame.MaxTouches];
+    /// <summary>The device's touch identifier each taken slot follows.</summary>
+    private readonly int[] _slotTouch = new int[DeviceFrame.MaxTouches];
+    private readonly Vector2[] _slotLast = new Vector2[DeviceFrame.MaxTouches];
     private bool _mouseDown;
     private bool _stepLeftHeld, _stepRightHeld;
 
     public UiPointerRouter Router { get; } = new();
 
-    public static int TouchPointerId(int touchIndex) => 1 + touchIndex;
+    public static int TouchPointerId(int slot) => 1 + slot;
 
     public void Update(DeviceFrame frame, float dt, GameHost host)
     {
@@ -54,19 +56,52 @@ public sealed class InputMapper
         _mouseDown = frame.MouseDown;
     }
 
+    /// <summary>
+    /// Follows fingers by the device's touch identifier, not by their place in the list: when
+    /// one lifts, the others move up the list but keep their pointers and the widgets they hold.
+    /// </summary>
     private void UpdateTouches(DeviceFrame frame, Scenes.Scene scene)
     {
         var screen = frame.Screen;
-        for (var i = 0; i < DeviceFrame.MaxTouches; i++)
+        var count = Math.Min(frame.TouchCount, DeviceFrame.MaxTouches);
+        for (var s = 0; s < DeviceFrame.MaxTouches; s++)
         {
-            var down = i < frame.TouchCount;
-            var id = TouchPointerId(i);
-            if (down && !_touchDown[i]) Router.PointerDown(scene, screen, id, frame.Touches[i]);
-            else if (down) Router.PointerMove(screen, id, frame.Touches[i]);
-            else if (_touchDown[i]) Router.PointerUp(screen, id, _touchLast[i]);
-            _touchDown[i] = down;
-            if (down) _touchLast[i] = frame.Touches[i];
+            if (!_slotDown[s] || IndexOfTouch(frame, count, _slotTouch[s]) >= 0) continue;
+            _slotDown[s] = false;
+            Router.PointerUp(screen, TouchPointerId(s), _slotLast[s]);
         }
+        for (var i = 0; i < count; i++)
+        {
+            var touch = frame.TouchIds[i];
+            var point = frame.Touches[i];
+            var slot = SlotOf(touch);
+            if (slot >= 0)
+            {
+                Router.PointerMove(screen, TouchPointerId(slot), point);
+            }
+            else
+            {
+                slot = Array.IndexOf(_slotDown, false);
+                _slotDown[slot] = true;
+                _slotTouch[slot] = touch;
+                Router.PointerDown(scene, screen, TouchPointerId(slot), point);
+            }
+            _slotLast[slot] = point;
+        }
+    }
+
+    private static int IndexOfTouch(DeviceFrame frame, int count, int touch)
+    {
+        for (var i = 0; i < count; i++)
+            if (frame.TouchIds[i] == touch) return i;
+        return -1;
+    }
+
+    private int SlotOf(int touch)
+    {
+        for (var s = 0; s < DeviceFrame.MaxTouches; s++)
+            if (_slotDown[s] && _slotTouch[s] == touch) return s;
+        return -1;
     }
 
     private void UpdateVirtualButtons(DeviceFrame frame, Scenes.Scene scene)

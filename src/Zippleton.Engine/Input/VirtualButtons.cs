@@ -7,7 +7,7 @@ namespace Zippleton.Engine.Input;
 /// </summary>
 public static class VirtualButtons
 {
-    /// <summary>Virtual pointers start here; the mouse is 0, touch n is 1 + n.</summary>
+    /// <summary>Virtual pointers start here; the mouse is 0, fingers 1 to 10.</summary>
     public const int FirstPointerId = 100;
 
     public static readonly VirtualButton[] All =
