@@ -107,7 +107,7 @@ public class PointerRoutingTests
 
         Assert.Equal(["down 1 TurnLeft", "down 2 BrakeRight", "down 0 TurnLeft", "up 1 TurnLeft", "click TurnLeft",
             "up 0 TurnLeft", "click TurnLeft", "up 2 BrakeRight", "click BrakeRight"], rig.Journal);
-        Assert.False(left.IsPressed);
+        Assert.False(left!.IsPressed);
         Assert.False(brake.IsPressed);
     }
 
