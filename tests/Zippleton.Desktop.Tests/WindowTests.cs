@@ -93,10 +93,10 @@ public sealed class WindowTests : IDisposable
         return n;
     }
 
-    private static bool OnPath(string tool) =>
+    internal static bool OnPath(string tool) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(dir => File.Exists(Path.Combine(dir, tool)));
 
-    private static void Shell(string command)
+    internal static void Shell(string command)
     {
         using var shell = Process.Start(new ProcessStartInfo("sh", ["-c", command]) { RedirectStandardOutput = true })!;
         shell.StandardOutput.ReadToEnd();

@@ -1,0 +1,45 @@
+namespace Zippleton.Desktop.Tests;
+
+/// <summary>A window test that presses the mouse in the window: needs a display and xdotool.</summary>
+public sealed class PointerWindowFactAttribute : FactAttribute
+{
+    public PointerWindowFactAttribute()
+    {
+        Skip = new WindowFactAttribute().Skip
+            ?? (WindowTests.OnPath("xdotool") ? null : "No xdotool on the PATH: nothing to press the mouse in the game window with.");
+    }
+}
+
+public sealed class UiWindowTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "zippleton-ui-window-" + Guid.NewGuid().ToString("N"));
+
+    public UiWindowTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    /// <summary>
+    /// The UiCheck scene logs every press, release, click, toggle and focus change. Its places in
+    /// the 1280×720 window: the "Press me" button and the check box sit in the bottom panel,
+    /// the carousel fills the middle.
+    /// </summary>
+    [PointerWindowFact]
+    public async Task Mouse_presses_reach_the_widgets_under_the_pointer_as_pointer_0()
+    {
+        var game = Task.Run(() => GameProcess.Run(["--scene", "UiCheck", "--seconds", "9", "--log", "--data-dir", Path.Combine(_folder, "data")]));
+        WindowTests.Shell("xdotool search --sync --name '^ZIPPLETON$'");
+        Thread.Sleep(1500);
+        const string hold = "xdotool mousedown 1; sleep 0.3; xdotool mouseup 1; sleep 0.3;";
+        WindowTests.Shell("w=$(xdotool search --name '^ZIPPLETON$' | head -1); at() { xdotool mousemove --window $w $1 $2; sleep 0.05; };" +
+            $" at 781 646; {hold}" + // the button
+            $" at 498 650; {hold}" + // the check box
+            // A drag to the left by a little more than one item, in steps so frames see the pointer move.
+            " at 800 340; xdotool mousedown 1; sleep 0.1; for x in 700 600 500 400 380; do at $x 340; done; sleep 0.1; xdotool mouseup 1; sleep 1");
+        var run = await game;
+        Assert.True(run.ExitCode == 0, run.Errors);
+
+        var events = run.Errors.Split('\n').Select(l => l.Trim()).Where(l => l.StartsWith("ui: ")).ToList();
+        Assert.Equal(["ui: focus Racer1", "ui: down 0 CheckButton", "ui: up 0 CheckButton", "ui: clicked CheckButton", "ui: checked True", "ui: focus Racer2"],
+            events);
+    }
+}
