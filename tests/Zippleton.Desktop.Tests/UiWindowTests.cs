@@ -10,6 +10,14 @@ public sealed class PointerWindowFactAttribute : FactAttribute
     }
 }
 
+/// <summary>The pointer is the display's: no other window may open while these tests move it.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class PointerWindowCollection
+{
+    public const string Name = "Pointer in the game window";
+}
+
+[Collection(PointerWindowCollection.Name)]
 public sealed class UiWindowTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "zippleton-ui-window-" + Guid.NewGuid().ToString("N"));
