@@ -12,6 +12,11 @@ internal static class UiLook
     /// <summary>Height of the carousel's arrows, and spacing of its dots.</summary>
     public const float CarouselArrow = 44f;
     public const float DotGap = 26f;
+    /// <summary>Radius of the dark disc behind a carousel arrow, in arrow heights; the 3D items pass under it.</summary>
+    public const float ArrowDisc = 0.9f;
+    /// <summary>Alpha of a carousel arrow's disc and of the arrow itself when there is nothing further that way.</summary>
+    public const byte SpentArrowDiscAlpha = 60;
+    public const byte SpentArrowAlpha = 90;
     /// <summary>Corner segments of rounded shapes.</summary>
     public const int Segments = 12;
 }

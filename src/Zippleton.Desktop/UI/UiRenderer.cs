@@ -100,7 +100,10 @@ internal sealed class UiRenderer : IDisposable
         UiText.Draw(_fonts.Regular, box.Text, text, box.FontSize * scale, UiPalette.Text, TextAlign.Left, outline: true);
     }
 
-    /// <summary>The 3D items are the scene's; over them go the arrows to the neighbours and a dot per item.</summary>
+    /// <summary>
+    /// The 3D items are the scene's; over them go the arrows to the neighbours and a dot per item,
+    /// each on a dark backing so they read over any item or ground.
+    /// </summary>
     private static void DrawCarousel(Carousel carousel, UiRect rect, float scale)
     {
         var count = carousel.Items.Count;
@@ -114,6 +117,7 @@ internal sealed class UiRenderer : IDisposable
         var gap = UiLook.DotGap * scale;
         var x = rect.Center.X - (count - 1) * gap * 0.5f;
         var y = rect.Bottom - gap;
+        DrawPanel(new UiRect(x - gap * 0.5f, y - gap * 0.4f, count * gap, gap * 0.8f), 1f, UiPalette.Scrim);
         for (var i = 0; i < count; i++)
         {
             var on = i == focused;
@@ -123,7 +127,8 @@ internal sealed class UiRenderer : IDisposable
 
     private static void DrawArrow(Vector2 center, int direction, float size, bool lit)
     {
-        var color = ToColor(lit ? UiPalette.Text : UiPalette.TextDim.WithAlpha(70));
+        DrawCircleV(center, size * UiLook.ArrowDisc, ToColor(lit ? UiPalette.Scrim : UiPalette.Scrim.WithAlpha(UiLook.SpentArrowDiscAlpha)));
+        var color = ToColor(lit ? UiPalette.Text : UiPalette.TextDim.WithAlpha(UiLook.SpentArrowAlpha));
         var tip = center + new Vector2(direction * size * 0.45f, 0);
         var top = center + new Vector2(-direction * size * 0.35f, -size * 0.6f);
         var bottom = center + new Vector2(-direction * size * 0.35f, size * 0.6f);

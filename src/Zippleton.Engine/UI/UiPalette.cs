@@ -17,11 +17,19 @@ public static class UiPalette
     public static readonly Rgba Accent = Rgba.Hex(0xFFC928);
     public static readonly Rgba Go = Rgba.Hex(0x35B85A);
     public static readonly Rgba Stop = Rgba.Hex(0xE8342E);
-    /// <summary>The on-screen driving controls: see-through so the track shows behind them.</summary>
-    public static readonly Rgba Control = Rgba.Hex(0xFFFFFF, 70);
+    /// <summary>
+    /// The on-screen driving controls: see-through ink, so the track shows behind them and their
+    /// white icons stay clear over bright ground and sky alike.
+    /// </summary>
+    public static readonly Rgba Control = Ink.WithAlpha(120);
+
+    /// <summary>How far a held button's face goes towards white: enough to see, not so far that white text fades.</summary>
+    private const float LitAmount = 0.2f;
+    /// <summary>A see-through face lights at least to this alpha, so the press shows over the 3D view.</summary>
+    private const byte LitMinAlpha = 170;
 
     /// <summary>The face of a button while a pointer holds it.</summary>
-    public static Rgba Lit(Rgba color) => Rgba.Lerp(color, Rgba.White.WithAlpha(Math.Max(color.A, (byte)170)), 0.3f);
+    public static Rgba Lit(Rgba color) => Rgba.Lerp(color, Rgba.White.WithAlpha(Math.Max(color.A, LitMinAlpha)), LitAmount);
 
     /// <summary>The lower lip that makes a button look raised.</summary>
     public static Rgba Shade(Rgba color) => Rgba.Lerp(color, Rgba.Black.WithAlpha(color.A), 0.35f);

@@ -41,7 +41,7 @@ public static class UiCheckScene
         camera.Transform.LookAt(new Vector3(0, 0.15f, 0));
         camera.AddComponent<Camera>();
 
-        var title = Widget<Label>(scene, "Title", null, new Vector2(0.5f, 0), new Vector2(700, 70), new Vector2(0, Margin));
+        var title = Widget<Label>(scene, "Title", null, new Vector2(0.5f, 0), new Vector2(420, 70), new Vector2(0, Margin));
         title.Text = "UI CHECK";
         title.FontSize = 52;
         var laps = Widget<Label>(scene, "Laps", null, new Vector2(0, 0), new Vector2(300, 50), new Vector2(Margin, Margin));
@@ -54,7 +54,7 @@ public static class UiCheckScene
         pause.Picture = "UiCheckPause";
 
         var carousel = Widget<Carousel>(scene, "Carousel", null, new Vector2(0.5f, 0.5f), new Vector2(900, 380), new Vector2(0, -20));
-        carousel.ItemGap = 4.5f;
+        carousel.ItemGap = 5.5f;
         var rig = scene.CreateObject("CarouselRig");
         for (var i = 0; i < KartColors.Length; i++)
         {
