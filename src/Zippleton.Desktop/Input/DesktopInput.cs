@@ -22,6 +22,8 @@ internal sealed class DesktopInput
         _frame.Clear();
         _frame.Screen = UiRenderer.Screen;
         foreach (var (device, key) in DeviceKeys.Keyboard) if (IsKeyDown(device)) _frame[key] = true;
+        // Alt+Enter switches the full screen; it must not also press the default button.
+        if (_frame[Key.LeftAlt] || _frame[Key.RightAlt]) _frame[Key.Enter] = false;
         _frame.MousePosition = GetMousePosition();
         _frame.MouseDown = IsMouseButtonDown(MouseButton.Left);
         ReadTouches();
