@@ -57,7 +57,6 @@ internal static class PhysicsBench
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"run {r + 1}: {micros[r]:F1} us/step, {bytes[r]:F2} B/step"));
         }
 
-        Probe.Dump(host.ActiveScene!);
         foreach (var d in drivers)
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{d.GameObject.Name}: {d.Distance:F0} m driven, now {d.GetComponent<Zippleton.Game.Kart.CarController>()!.CurrentSpeed:F1} mph, {Vector3.Distance(d.Transform.Position, track.CentreLine[d.Nearest]):F1} m off the line"));

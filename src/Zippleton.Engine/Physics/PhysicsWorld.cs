@@ -17,6 +17,9 @@ namespace Zippleton.Engine.Physics;
 /// </summary>
 public sealed class PhysicsWorld : IDisposable
 {
+    /// <summary>How many steps ahead a moving shape's box is checked for leaving the tree's padded box.</summary>
+    private const int BoxLookAheadSteps = 2;
+
     private readonly World _world = new();
     private readonly List<RigidBody> _bodies = new();
     private readonly List<Collider> _colliders = new();
@@ -35,7 +38,6 @@ public sealed class PhysicsWorld : IDisposable
         _world.Gravity = new Vector3(0f, -9.81f, 0f);
         _triggers = new TriggerTracker(_world.NarrowPhaseFilter);
         _world.NarrowPhaseFilter = _triggers;
-        _world.BroadPhaseFilter = new TightBoxFilter();
         _world.PostSubStep += _ => _contacts.SumImpulses();
         _rayFilter = AcceptsRay;
     }
@@ -72,6 +74,7 @@ public sealed class PhysicsWorld : IDisposable
         foreach (var body in _bodies)
             foreach (var wheel in body.Wheels) wheel.Simulate(dt);
         foreach (var body in _bodies) body.ApplyForces(dt);
+        foreach (var body in _bodies) RenewOutgrownBoxes(body, dt);
         _world.Step(dt, multiThread: false);
         foreach (var body in _bodies) body.WritePoseToObject();
         _triggers.Dispatch();
@@ -99,18 +102,43 @@ public sealed class PhysicsWorld : IDisposable
         foreach (var wheel in wheels) wheel.Probe(_nearby);
     }
 
+    /// <summary>
+    /// The tree pairs a moving shape with whatever its box, padded ahead by its velocity, meets.
+    /// When the shape leaves that box the tree pads a new one but keeps the old box's pairs until
+    /// its sweep of the pair table (a 128th per step) comes by, and it looks at every pair every
+    /// step: at race speed a kart drags a few hundred road triangles behind it. Updating the shape
+    /// in the tree just before it leaves its box drops those pairs at once.
+    /// </summary>
+    private void RenewOutgrownBoxes(RigidBody body, float dt)
+    {
+        if (body.Body is not { IsActive: true } simulated) return;
+        JVector travel = simulated.Velocity * (dt * BoxLookAheadSteps);
+        var shapes = simulated.Shapes;
+        for (var i = 0; i < shapes.Count; i++)
+        {
+            var shape = shapes[i];
+            var now = shape.WorldBoundingBox;
+            var next = new JBoundingBox(now.Min + travel, now.Max + travel);
+            JBoundingBox.CreateMerged(in now, in next, out var reach);
+            if (!_world.DynamicTree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(reach)) _world.DynamicTree.Update(shape);
+        }
+    }
+
     /// <summary>The nearest of <paramref name="shapes"/> along a ray, skipping the body's own.</summary>
     internal static bool CastRay(List<RigidBodyShape> shapes, RigidBody ignored, Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit)
     {
         JVector from = origin;
         JVector along = direction;
+        JVector reach = direction * maxDistance;
         var own = ignored.Body;
         var nearest = maxDistance;
         RigidBodyShape? found = null;
         var normal = JVector.Zero;
         foreach (var shape in shapes)
         {
-            if (shape.RigidBody == own || !shape.RayCast(in from, in along, out var n, out var distance) || distance >= nearest) continue;
+            // The body's search box spans all its wheels, so most shapes in it are nowhere near this ray.
+            if (shape.RigidBody == own || !shape.WorldBoundingBox.SegmentIntersect(in from, in reach)) continue;
+            if (!shape.RayCast(in from, in along, out var n, out var distance) || distance >= nearest) continue;
             nearest = distance;
             found = shape;
             normal = n;
@@ -267,24 +295,6 @@ public sealed class PhysicsWorld : IDisposable
         public void Add(in IDynamicTreeProxy proxy)
         {
             if (proxy is RigidBodyShape shape && proxy is IColliderShape { Collider.IsTrigger: false }) into.Add(shape);
-        }
-    }
-
-    /// <summary>
-    /// The tree pairs shapes by boxes padded for their motion, which at race speed reach metres
-    /// ahead; only pairs whose own (swept) boxes meet go on to the costly contact test.
-    /// </summary>
-    private sealed class TightBoxFilter : IBroadPhaseFilter
-    {
-        private const float Margin = 0.05f;
-
-        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
-        {
-            var a = proxyA.WorldBoundingBox;
-            var b = proxyB.WorldBoundingBox;
-            return a.Min.X - Margin <= b.Max.X && b.Min.X - Margin <= a.Max.X
-                && a.Min.Y - Margin <= b.Max.Y && b.Min.Y - Margin <= a.Max.Y
-                && a.Min.Z - Margin <= b.Max.Z && b.Min.Z - Margin <= a.Max.Z;
         }
     }
 }

@@ -17,7 +17,8 @@ public sealed class WheelCollider : Component
 
     private RigidBody? _body;
     private Vector3 _mount;
-    private Vector3 _down;
+    private Quaternion _frame;
+    private Vector3 _up;
     private RaycastHit _ray;
     private bool _grounded;
     private WheelHit _hit;
@@ -88,19 +89,20 @@ public sealed class WheelCollider : Component
         _hit = default;
     }
 
-    /// <summary>Where this step's ray runs, from the mount down the body's up axis.</summary>
+    /// <summary>Where this step's ray runs, from the mount down the body's up axis; the pose is kept for the step.</summary>
     internal void AimRay(out Vector3 from, out Vector3 to)
     {
-        _mount = Transform.TransformPoint(Center);
-        _down = -Transform.Up;
+        _frame = Transform.Rotation;
+        _up = Vector3.Transform(Vector3.UnitY, _frame);
+        _mount = Transform.Position + Vector3.Transform(Center * Transform.LossyScale, _frame);
         from = _mount;
-        to = _mount + _down * (SuspensionDistance + Radius);
+        to = _mount - _up * (SuspensionDistance + Radius);
     }
 
     /// <summary>First pass of a step: find the ground among the shapes near the body.</summary>
     internal void Probe(List<RigidBodyShape> nearby)
     {
-        _grounded = PhysicsWorld.CastRay(nearby, _body!, _mount, _down, SuspensionDistance + Radius, out _ray);
+        _grounded = PhysicsWorld.CastRay(nearby, _body!, _mount, -_up, SuspensionDistance + Radius, out _ray);
         if (_grounded) _body!.GroundedWheels++;
     }
 
@@ -117,7 +119,7 @@ public sealed class WheelCollider : Component
             return;
         }
 
-        var up = Transform.Up;
+        var up = _up;
         var normal = _ray.Normal;
         _travel = MathF.Max(0f, _ray.Distance - Radius);
         var compression = SuspensionDistance + Radius - _ray.Distance;
@@ -126,7 +128,7 @@ public sealed class WheelCollider : Component
         var load = MathF.Max(0f, Spring * compression - Damper * Vector3.Dot(pointVelocity, up));
 
         var heading = Vector3.Transform(Vector3.UnitZ,
-            Transform.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, SteerAngle * Rotations.DegToRad));
+            _frame * Quaternion.CreateFromAxisAngle(Vector3.UnitY, SteerAngle * Rotations.DegToRad));
         var forward = Vector3.Normalize(heading - normal * Vector3.Dot(heading, normal));
         var sideways = Vector3.Cross(normal, forward);
         var along = Vector3.Dot(pointVelocity, forward);
