@@ -71,6 +71,7 @@ public abstract class Collider : Component
         if (StaticBody is null) return;
         StaticBody.Position = Transform.Position;
         StaticBody.Orientation = Transform.Rotation;
+        Scene.Physics.StandingMoved();
     }
 
     protected void ShapeChanged()

@@ -19,6 +19,10 @@ public sealed class PhysicsWorld : IDisposable
 {
     /// <summary>How many steps ahead a moving shape's box is checked for leaving the tree's padded box.</summary>
     private const int BoxLookAheadSteps = 2;
+    /// <summary>How many steps of travel ahead a wheeled body's search for ground reaches.</summary>
+    private const int GroundLookAheadSteps = 5;
+    /// <summary>Room all round that search, so a body at rest or turning keeps its shapes a while.</summary>
+    private const float GroundReachMargin = 0.25f;
 
     private readonly World _world = new();
     private readonly List<RigidBody> _bodies = new();
@@ -31,6 +35,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly DynamicTree.RayCastFilterPre _rayFilter;
     private JRigidBody? _rayIgnored;
     private int _colliderIds;
+    private int _standingVersion;
 
     internal PhysicsWorld(Scene scene)
     {
@@ -70,7 +75,7 @@ public sealed class PhysicsWorld : IDisposable
     internal void Step(float dt)
     {
         Attach();
-        foreach (var body in _bodies) ProbeGround(body);
+        foreach (var body in _bodies) ProbeGround(body, dt);
         foreach (var body in _bodies)
             foreach (var wheel in body.Wheels) wheel.Simulate(dt);
         foreach (var body in _bodies) body.ApplyForces(dt);
@@ -83,8 +88,12 @@ public sealed class PhysicsWorld : IDisposable
 
     public void Dispose() => _world.Dispose();
 
-    /// <summary>One search of the tree per body for what its wheels may touch, then a ray per wheel.</summary>
-    private void ProbeGround(RigidBody body)
+    /// <summary>
+    /// A ray per wheel against what lies near the body: the standing shapes from a search of the
+    /// tree a few steps ahead of it, kept until its wheels leave that reach or a standing collider
+    /// changes, and the shapes of the other bodies, which move every step.
+    /// </summary>
+    private void ProbeGround(RigidBody body, float dt)
     {
         body.GroundedWheels = 0;
         var wheels = body.Wheels;
@@ -96,11 +105,35 @@ public sealed class PhysicsWorld : IDisposable
             JBoundingBox.AddPointInPlace(ref box, from);
             JBoundingBox.AddPointInPlace(ref box, to);
         }
+        if (body.GroundVersion != _standingVersion || !JBoundingBox.Contains(body.GroundReach, box)) SearchGround(body, box, dt);
         _nearby.Clear();
-        var sink = new SolidShapes(_nearby);
-        _world.DynamicTree.Query(ref sink, in box);
+        _nearby.AddRange(body.StandingNearby);
+        foreach (var other in _bodies)
+        {
+            if (other == body || other.Body is not { } simulated) continue;
+            var shapes = simulated.Shapes;
+            for (var i = 0; i < shapes.Count; i++)
+                if (IsSolid(shapes[i]) && !JBoundingBox.Disjoint(shapes[i].WorldBoundingBox, box)) _nearby.Add(shapes[i]);
+        }
         foreach (var wheel in wheels) wheel.Probe(_nearby);
     }
+
+    private void SearchGround(RigidBody body, in JBoundingBox box, float dt)
+    {
+        JVector travel = body.Velocity * (dt * GroundLookAheadSteps);
+        var ahead = new JBoundingBox(box.Min + travel, box.Max + travel);
+        JBoundingBox.CreateMerged(in box, in ahead, out var reach);
+        reach.Min -= new JVector(GroundReachMargin);
+        reach.Max += new JVector(GroundReachMargin);
+        body.StandingNearby.Clear();
+        var sink = new StandingShapes(body.StandingNearby);
+        _world.DynamicTree.Query(ref sink, in reach);
+        body.GroundReach = reach;
+        body.GroundVersion = _standingVersion;
+    }
+
+    /// <summary>A standing collider was moved by code: every body searches for its ground again.</summary>
+    internal void StandingMoved() => _standingVersion++;
 
     /// <summary>
     /// The tree pairs a moving shape with whatever its box, padded ahead by its velocity, meets.
@@ -129,7 +162,9 @@ public sealed class PhysicsWorld : IDisposable
     {
         JVector from = origin;
         JVector along = direction;
-        JVector reach = direction * maxDistance;
+        var span = JBoundingBox.SmallBox;
+        JBoundingBox.AddPointInPlace(ref span, from);
+        JBoundingBox.AddPointInPlace(ref span, from + along * maxDistance);
         var own = ignored.Body;
         var nearest = maxDistance;
         RigidBodyShape? found = null;
@@ -137,7 +172,7 @@ public sealed class PhysicsWorld : IDisposable
         foreach (var shape in shapes)
         {
             // The body's search box spans all its wheels, so most shapes in it are nowhere near this ray.
-            if (shape.RigidBody == own || !shape.WorldBoundingBox.SegmentIntersect(in from, in reach)) continue;
+            if (shape.RigidBody == own || JBoundingBox.Disjoint(shape.WorldBoundingBox, span)) continue;
             if (!shape.RayCast(in from, in along, out var n, out var distance) || distance >= nearest) continue;
             nearest = distance;
             found = shape;
@@ -246,6 +281,7 @@ public sealed class PhysicsWorld : IDisposable
             standing.AddShapes(collider.Shapes, MassInertiaUpdateMode.Preserve);
             collider.StaticBody = standing;
             pose.Moved += collider.FollowObject;
+            _standingVersion++;
         }
         collider.AttachedRigidBody = owner;
         collider.IsAttached = true;
@@ -261,6 +297,7 @@ public sealed class PhysicsWorld : IDisposable
             collider.Transform.Moved -= collider.FollowObject;
             _world.Remove(standing);
             collider.StaticBody = null;
+            _standingVersion++;
         }
         else if (collider.AttachedRigidBody is { Body: { } body } owner)
         {
@@ -289,12 +326,14 @@ public sealed class PhysicsWorld : IDisposable
         return false;
     }
 
-    /// <summary>Gathers the solid shapes a tree search meets.</summary>
-    private readonly struct SolidShapes(List<RigidBodyShape> into) : ISink<IDynamicTreeProxy>
+    private static bool IsSolid(RigidBodyShape shape) => shape is IColliderShape { Collider.IsTrigger: false };
+
+    /// <summary>Gathers the solid shapes of standing colliders a tree search meets.</summary>
+    private readonly struct StandingShapes(List<RigidBodyShape> into) : ISink<IDynamicTreeProxy>
     {
         public void Add(in IDynamicTreeProxy proxy)
         {
-            if (proxy is RigidBodyShape shape && proxy is IColliderShape { Collider.IsTrigger: false }) into.Add(shape);
+            if (proxy is RigidBodyShape { RigidBody.MotionType: MotionType.Static } shape && IsSolid(shape)) into.Add(shape);
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Zippleton.Engine.Scenes;
@@ -30,6 +31,11 @@ public sealed class RigidBody : Component
     internal List<WheelCollider> Wheels { get; } = new();
     /// <summary>Its wheels on the ground this step, shared out by the tyre model.</summary>
     internal int GroundedWheels { get; set; }
+    /// <summary>Standing shapes within <see cref="GroundReach"/>, for the wheels' rays.</summary>
+    internal List<RigidBodyShape> StandingNearby { get; } = new();
+    internal JBoundingBox GroundReach { get; set; }
+    /// <summary>The standing colliders' version <see cref="StandingNearby"/> was searched in.</summary>
+    internal int GroundVersion { get; set; } = -1;
 
     /// <summary>Kilograms; the inertia follows the shapes.</summary>
     public float Mass
