@@ -132,4 +132,38 @@ public class WheelColliderTests
         host.Steps(1);
         Assert.Equal(0f, wheels[0].SpinRate);
     }
+
+    public enum Arrival { Created, MovedByCode, OnABody }
+
+    /// <summary>A wheel at rest keeps what it found near it; whatever comes or goes under it must still count.</summary>
+    [Theory]
+    [InlineData(Arrival.Created)]
+    [InlineData(Arrival.MovedByCode)]
+    [InlineData(Arrival.OnABody)]
+    public void A_wheel_at_rest_finds_a_block_put_under_it_and_the_floor_when_it_goes(Arrival arrival)
+    {
+        var (host, _, wheels, floor) = Cart(0.8f);
+        host.Steps(150);
+        var scene = host.ActiveScene!;
+        var under = new Vector3(wheels[0].Transform.Position.X, 0.05f, wheels[0].Transform.Position.Z);
+        var away = new Vector3(10f, 0.05f, 10f);
+
+        var block = scene.CreateObject("Block");
+        block.Transform.Position = arrival == Arrival.Created ? under : away;
+        if (arrival == Arrival.OnABody) block.AddComponent<RigidBody>().IsKinematic = true;
+        var collider = block.AddComponent<BoxCollider>();
+        collider.Size = new Vector3(0.6f, 0.1f, 0.6f);
+        host.Steps(1);
+        if (arrival != Arrival.Created) block.Transform.Position = under;
+        host.Steps(2);
+        Assert.True(wheels[0].GetGroundHit(out var hit));
+        Assert.Same(collider, hit.Collider);
+        Assert.Equal(0.1f, hit.Point.Y, 3);
+
+        if (arrival == Arrival.Created) collider.Enabled = false;
+        else block.Transform.Position = away;
+        host.Steps(2);
+        Assert.True(wheels[0].GetGroundHit(out hit));
+        Assert.Same(floor, hit.Collider);
+    }
 }
