@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
@@ -29,7 +30,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<Collider> _colliders = new();
     private readonly List<Collider> _unattached = new();
     private readonly List<RigidBody> _massChanged = new();
-    private readonly List<RigidBodyShape> _nearby = new();
+    private readonly List<NearbyShape> _nearby = new();
     private readonly TriggerTracker _triggers;
     private readonly ContactTracker _contacts = new();
     private readonly DynamicTree.RayCastFilterPre _rayFilter;
@@ -107,13 +108,13 @@ public sealed class PhysicsWorld : IDisposable
         }
         if (body.GroundVersion != _standingVersion || !JBoundingBox.Contains(body.GroundReach, box)) SearchGround(body, box, dt);
         _nearby.Clear();
-        _nearby.AddRange(body.StandingNearby);
+        foreach (var shape in body.StandingNearby) AddIfNear(shape, box);
         foreach (var other in _bodies)
         {
             if (other == body || other.Body is not { } simulated) continue;
             var shapes = simulated.Shapes;
             for (var i = 0; i < shapes.Count; i++)
-                if (IsSolid(shapes[i]) && !JBoundingBox.Disjoint(shapes[i].WorldBoundingBox, box)) _nearby.Add(shapes[i]);
+                if (IsSolid(shapes[i])) AddIfNear(shapes[i], box);
         }
         foreach (var wheel in wheels) wheel.Probe(_nearby);
     }
@@ -157,25 +158,30 @@ public sealed class PhysicsWorld : IDisposable
         }
     }
 
-    /// <summary>The nearest of <paramref name="shapes"/> along a ray, skipping the body's own.</summary>
-    internal static bool CastRay(List<RigidBodyShape> shapes, RigidBody ignored, Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit)
+    private void AddIfNear(RigidBodyShape shape, in JBoundingBox box)
+    {
+        var bounds = shape.WorldBoundingBox;
+        if (!JBoundingBox.Disjoint(bounds, box)) _nearby.Add(new NearbyShape(shape, bounds));
+    }
+
+    /// <summary>The nearest of <paramref name="shapes"/> along a ray.</summary>
+    internal static bool CastRay(List<NearbyShape> shapes, Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit)
     {
         JVector from = origin;
         JVector along = direction;
         var span = JBoundingBox.SmallBox;
         JBoundingBox.AddPointInPlace(ref span, from);
         JBoundingBox.AddPointInPlace(ref span, from + along * maxDistance);
-        var own = ignored.Body;
         var nearest = maxDistance;
         RigidBodyShape? found = null;
         var normal = JVector.Zero;
-        foreach (var shape in shapes)
+        foreach (ref readonly var near in CollectionsMarshal.AsSpan(shapes))
         {
             // The body's search box spans all its wheels, so most shapes in it are nowhere near this ray.
-            if (shape.RigidBody == own || JBoundingBox.Disjoint(shape.WorldBoundingBox, span)) continue;
-            if (!shape.RayCast(in from, in along, out var n, out var distance) || distance >= nearest) continue;
+            if (JBoundingBox.Disjoint(near.Bounds, span)) continue;
+            if (!near.Shape.RayCast(in from, in along, out var n, out var distance) || distance >= nearest) continue;
             nearest = distance;
-            found = shape;
+            found = near.Shape;
             normal = n;
         }
         hit = found is null ? default : new RaycastHit(origin + direction * nearest, normal, nearest, ((IColliderShape)found).Collider);
@@ -325,6 +331,9 @@ public sealed class PhysicsWorld : IDisposable
             if (t == root) return true;
         return false;
     }
+
+    /// <summary>A shape near a body's wheels, with its box read once for all of them.</summary>
+    internal readonly record struct NearbyShape(RigidBodyShape Shape, JBoundingBox Bounds);
 
     private static bool IsSolid(RigidBodyShape shape) => shape is IColliderShape { Collider.IsTrigger: false };
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Jitter2.Collision.Shapes;
 using Zippleton.Engine.Scenes;
 
 namespace Zippleton.Engine.Physics;
@@ -100,9 +99,9 @@ public sealed class WheelCollider : Component
     }
 
     /// <summary>First pass of a step: find the ground among the shapes near the body.</summary>
-    internal void Probe(List<RigidBodyShape> nearby)
+    internal void Probe(List<PhysicsWorld.NearbyShape> nearby)
     {
-        _grounded = PhysicsWorld.CastRay(nearby, _body!, _mount, -_up, SuspensionDistance + Radius, out _ray);
+        _grounded = PhysicsWorld.CastRay(nearby, _mount, -_up, SuspensionDistance + Radius, out _ray);
         if (_grounded) _body!.GroundedWheels++;
     }
 
