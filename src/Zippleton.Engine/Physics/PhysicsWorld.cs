@@ -121,9 +121,7 @@ public sealed class PhysicsWorld : IDisposable
 
     private void SearchGround(RigidBody body, in JBoundingBox box, float dt)
     {
-        JVector travel = body.Velocity * (dt * GroundLookAheadSteps);
-        var ahead = new JBoundingBox(box.Min + travel, box.Max + travel);
-        JBoundingBox.CreateMerged(in box, in ahead, out var reach);
+        var reach = Swept(box, body.Velocity * (dt * GroundLookAheadSteps));
         reach.Min -= new JVector(GroundReachMargin);
         reach.Max += new JVector(GroundReachMargin);
         body.StandingNearby.Clear();
@@ -146,16 +144,22 @@ public sealed class PhysicsWorld : IDisposable
     private void RenewOutgrownBoxes(RigidBody body, float dt)
     {
         if (body.Body is not { IsActive: true } simulated) return;
-        JVector travel = simulated.Velocity * (dt * BoxLookAheadSteps);
+        var travel = simulated.Velocity * (dt * BoxLookAheadSteps);
         var shapes = simulated.Shapes;
         for (var i = 0; i < shapes.Count; i++)
         {
             var shape = shapes[i];
-            var now = shape.WorldBoundingBox;
-            var next = new JBoundingBox(now.Min + travel, now.Max + travel);
-            JBoundingBox.CreateMerged(in now, in next, out var reach);
+            var reach = Swept(shape.WorldBoundingBox, travel);
             if (!_world.DynamicTree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(reach)) _world.DynamicTree.Update(shape);
         }
+    }
+
+    /// <summary>The box and where it will be after moving by <paramref name="travel"/>.</summary>
+    private static JBoundingBox Swept(in JBoundingBox box, JVector travel)
+    {
+        var moved = new JBoundingBox(box.Min + travel, box.Max + travel);
+        JBoundingBox.CreateMerged(in box, in moved, out var swept);
+        return swept;
     }
 
     private void AddIfNear(RigidBodyShape shape, in JBoundingBox box)
