@@ -14,6 +14,8 @@ internal static class PhysicsBench
 {
     private const int Karts = 5;
     private const int WarmUpSteps = 1500;
+    /// <summary>The runtime recompiles hot code for a second or more after it first runs: time only after that.</summary>
+    private static readonly TimeSpan WarmUpTime = TimeSpan.FromSeconds(2);
     private const int Runs = 7;
     private const int StepsPerRun = 3000;
 
@@ -41,7 +43,8 @@ internal static class PhysicsBench
         });
         host.LoadScene("Bench");
         var step = GameClock.DefaultFixedStep;
-        for (var i = 0; i < WarmUpSteps; i++) host.Frame(step);
+        var warming = Stopwatch.GetTimestamp();
+        for (var i = 0; i < WarmUpSteps || Stopwatch.GetElapsedTime(warming) < WarmUpTime; i++) host.Frame(step);
 
         Console.WriteLine($"{Karts} karts, {track.TriangleCount} static triangles, {Runs} runs of {StepsPerRun} steps");
         var micros = new double[Runs];
