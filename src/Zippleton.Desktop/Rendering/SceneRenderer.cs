@@ -26,6 +26,7 @@ internal sealed class SceneRenderer(GameHost host) : IDisposable
     private readonly DrawBatches _batches = new();
     private readonly Sprites _sprites = new();
     private readonly SkyDome _sky = new();
+    private readonly EdgeSmoothing _smoothing = new();
     private readonly List<EngineCamera> _cameras = new();
     private readonly List<MeshRenderer> _renderers = new();
     private readonly List<BlobShadow> _shadows = new();
@@ -52,8 +53,9 @@ internal sealed class SceneRenderer(GameHost host) : IDisposable
         var quality = Host.Quality.Current;
 
         int width = GetScreenWidth(), height = GetScreenHeight();
-        var scaled = quality.RenderScale < 0.999f;
-        if (scaled)
+        // A scaled or smoothed view is drawn off screen first.
+        var offscreen = quality.RenderScale < 0.999f || quality.AntiAliasing;
+        if (offscreen)
         {
             width = Math.Max(1, (int)(width * quality.RenderScale));
             height = Math.Max(1, (int)(height * quality.RenderScale));
@@ -62,11 +64,14 @@ internal sealed class SceneRenderer(GameHost host) : IDisposable
         }
         ClearBackground(ToColor(look.FogColor));
         if (camera is not null) DrawView(scene, camera, look, quality, width / (float)height);
-        if (scaled)
+        if (offscreen)
         {
             EndTextureMode();
-            DrawTexturePro(_target.Texture, new Rectangle(0, 0, width, -height),
-                new Rectangle(0, 0, GetScreenWidth(), GetScreenHeight()), Vector2.Zero, 0f, Color.White);
+            // The texture's rows run bottom up.
+            var source = new Rectangle(0, 0, width, -height);
+            var window = new Rectangle(0, 0, GetScreenWidth(), GetScreenHeight());
+            if (quality.AntiAliasing) _smoothing.Draw(_target, source, window);
+            else DrawTexturePro(_target.Texture, source, window, Vector2.Zero, 0f, Color.White);
         }
     }
 
@@ -76,6 +81,7 @@ internal sealed class SceneRenderer(GameHost host) : IDisposable
         _meshes.Dispose();
         _sprites.Dispose();
         _sky.Dispose();
+        _smoothing.Dispose();
         _shader.Dispose();
     }
 
@@ -92,7 +98,8 @@ internal sealed class SceneRenderer(GameHost host) : IDisposable
         if (_target.Id != 0 && _target.Texture.Width == width && _target.Texture.Height == height) return;
         if (_target.Id != 0) UnloadRenderTexture(_target);
         _target = LoadRenderTexture(width, height);
-        SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        // Blending texels is only worth its cost (here as much as drawing the scene) when scaling up.
+        SetTextureFilter(_target.Texture, width < GetScreenWidth() ? TextureFilter.Bilinear : TextureFilter.Point);
     }
 
     private void DrawView(Scene scene, EngineCamera camera, SceneLook look, QualityLevel quality, float aspect)

@@ -30,7 +30,6 @@ internal sealed class DesktopApp : IDisposable
         // A benchmark measures what the machine can do: no waiting for the display.
         var flags = ConfigFlags.ResizableWindow;
         if (options.VSync && _bench is null) flags |= ConfigFlags.VSyncHint;
-        if (host.Quality.Current.AntiAliasing) flags |= ConfigFlags.Msaa4xHint;
         SetConfigFlags(flags);
         InitWindow(1280, 720, WindowTitle);
         SetExitKey(KeyboardKey.Null);
