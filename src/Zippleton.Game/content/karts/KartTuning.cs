@@ -22,8 +22,9 @@ public sealed record KartTuning
     public float LinearDrag { get; init; } = 0.02f;
     public float AngularDrag { get; init; } = 0.5f;
 
-    // Wheels. The spring carries a quarter of the weight 8 cm into its travel and leaves room
-    // for the down force at top speed; the damper is a little under critical.
+    // Wheels. The spring carries a quarter of the weight 8 cm into its travel; at top speed the
+    // down force presses it most of the way down, about 2 cm from the end. The damper is a
+    // little under critical.
     public float WheelRadius { get; init; } = 0.3f;
     public float WheelMass { get; init; } = 15f;
     public float HalfTrack { get; init; } = 0.63f;
