@@ -60,11 +60,6 @@ public sealed class PhysicsWorld : IDisposable
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, RigidBody? ignored = null)
     {
         Attach();
-        return CastRay(origin, direction, maxDistance, ignored, out hit);
-    }
-
-    internal bool CastRay(Vector3 origin, Vector3 direction, float maxDistance, RigidBody? ignored, out RaycastHit hit)
-    {
         var unit = Vector3.Normalize(direction);
         _rayIgnored = ignored?.Body;
         var found = _world.DynamicTree.RayCast(origin, unit, maxDistance, _rayFilter, null, out var proxy, out var normal, out var distance);
@@ -320,7 +315,7 @@ public sealed class PhysicsWorld : IDisposable
     }
 
     private bool AcceptsRay(IDynamicTreeProxy proxy) =>
-        proxy is RigidBodyShape shape && shape.RigidBody != _rayIgnored && proxy is IColliderShape { Collider.IsTrigger: false };
+        proxy is RigidBodyShape shape && shape.RigidBody != _rayIgnored && IsSolid(shape);
 
     private static RigidBody? FindBody(Transform from)
     {
