@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zippleton.Engine.Physics;
 using Zippleton.Engine.Scenes;
 using Zippleton.Game.Content;
 

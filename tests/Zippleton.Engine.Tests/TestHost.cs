@@ -1,4 +1,3 @@
-using Zippleton.Engine;
 using Zippleton.Engine.Scenes;
 using Zippleton.Engine.Storage;
 

@@ -1,7 +1,7 @@
 using Zippleton.Engine;
+using Zippleton.Engine.Quality;
 using Zippleton.Engine.Scenes;
 using Zippleton.Engine.Storage;
-using Zippleton.Engine.Quality;
 
 namespace Zippleton.Game.Tests;
 

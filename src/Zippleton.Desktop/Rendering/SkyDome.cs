@@ -3,7 +3,6 @@ using Raylib_cs;
 using Zippleton.Engine;
 using Zippleton.Engine.Rendering;
 using static Raylib_cs.Raylib;
-using EngineMesh = Zippleton.Engine.Rendering.Mesh;
 
 namespace Zippleton.Desktop.Rendering;
 

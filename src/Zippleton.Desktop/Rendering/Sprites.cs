@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using Zippleton.Engine;
 using Zippleton.Engine.Effects;
 using Zippleton.Engine.Rendering;
 using static Raylib_cs.Raylib;

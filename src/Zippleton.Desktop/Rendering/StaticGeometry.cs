@@ -1,4 +1,3 @@
-using System.Numerics;
 using Zippleton.Engine.Rendering;
 
 namespace Zippleton.Desktop.Rendering;

@@ -1,5 +1,4 @@
 using Raylib_cs;
-using Zippleton.Desktop.Audio;
 using Zippleton.Desktop.Cli;
 using Zippleton.Desktop.Input;
 using Zippleton.Desktop.Rendering;
