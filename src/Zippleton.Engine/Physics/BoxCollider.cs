@@ -1,6 +1,5 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
-using Jitter2.LinearMath;
 
 namespace Zippleton.Engine.Physics;
 
@@ -20,6 +19,5 @@ public sealed class BoxCollider : Collider
     }
 
     internal override void CreateShapes(List<RigidBodyShape> into, Vector3 position, Quaternion rotation, Vector3 scale) =>
-        into.Add(new PlacedShape(this, new BoxShape(_size * scale), position + Vector3.Transform(Center * scale, rotation),
-            JMatrix.CreateFromQuaternion(rotation)));
+        into.Add(Place(new BoxShape(_size * scale), position, rotation, scale));
 }

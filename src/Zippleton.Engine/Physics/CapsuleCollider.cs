@@ -1,6 +1,5 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
-using Jitter2.LinearMath;
 
 namespace Zippleton.Engine.Physics;
 
@@ -34,7 +33,6 @@ public sealed class CapsuleCollider : Collider
     {
         var radius = _radius * MathF.Max(scale.X, scale.Z);
         var straight = MathF.Max(0f, _height * scale.Y - 2f * radius);
-        into.Add(new PlacedShape(this, new CapsuleShape(radius, straight),
-            position + Vector3.Transform(Center * scale, rotation), JMatrix.CreateFromQuaternion(rotation)));
+        into.Add(Place(new CapsuleShape(radius, straight), position, rotation, scale));
     }
 }

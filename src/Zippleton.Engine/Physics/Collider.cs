@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 using Zippleton.Engine.Scenes;
 using JRigidBody = Jitter2.Dynamics.RigidBody;
 
@@ -60,6 +61,10 @@ public abstract class Collider : Component
     /// <paramref name="rotation"/> (the object's pose there), with the object's scale.
     /// </summary>
     internal abstract void CreateShapes(List<RigidBodyShape> into, Vector3 position, Quaternion rotation, Vector3 scale);
+
+    /// <summary>A convex shape at <see cref="Center"/>, scaled and turned with the object's pose.</summary>
+    private protected PlacedShape Place(RigidBodyShape shape, Vector3 position, Quaternion rotation, Vector3 scale) =>
+        new(this, shape, position + Vector3.Transform(Center * scale, rotation), JMatrix.CreateFromQuaternion(rotation));
 
     protected internal override void OnEnabled() => Scene.Physics.Add(this);
 
