@@ -56,10 +56,9 @@ public sealed class RigidBody : Component
         set
         {
             if (_centreOfMass == value) return;
-            var pose = Transform;
             _centreOfMass = value;
             if (Body is null) return;
-            Body.Position = pose.Position + Vector3.Transform(value, pose.Rotation);
+            Body.Position = CentreFromObject();
             Scene.Physics.ShapesMoved(this);
         }
     }
@@ -177,7 +176,7 @@ public sealed class RigidBody : Component
     {
         var body = world.CreateRigidBody();
         body.Tag = this;
-        body.Position = Transform.Position + Vector3.Transform(_centreOfMass, Transform.Rotation);
+        body.Position = CentreFromObject();
         body.Orientation = Transform.Rotation;
         body.SetMassInertia(_mass);
         body.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
@@ -231,9 +230,12 @@ public sealed class RigidBody : Component
     private void FollowObject(Transform moved)
     {
         if (Body is null) return;
-        Body.Position = Transform.Position + Vector3.Transform(_centreOfMass, Transform.Rotation);
+        Body.Position = CentreFromObject();
         Body.Orientation = Transform.Rotation;
     }
+
+    /// <summary>Where the centre of mass is for the object's pose (the body's frame ignores scale).</summary>
+    private Vector3 CentreFromObject() => Transform.Position + Vector3.Transform(_centreOfMass, Transform.Rotation);
 
     private void ApplyDamping()
     {
