@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
+using static Zippleton.Desktop.LibraryColors;
 using EngineMesh = Zippleton.Engine.Rendering.Mesh;
 
 namespace Zippleton.Desktop.Rendering;
@@ -86,8 +87,7 @@ internal sealed class GpuMeshCache : IDisposable
             var v = vertices[i];
             positions[i] = source.Positions[v];
             normals[i] = source.Normals[v];
-            var c = source.Colors[v];
-            colors[i] = new Color(c.R, c.G, c.B, c.A);
+            colors[i] = ToColor(source.Colors[v]);
         }
         for (var i = 0; i < indices.Length; i++) ix[i] = (ushort)indices[i];
         UploadMesh(ref m, false);

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
-using Zippleton.Engine;
 using Zippleton.Engine.Rendering;
 using static Raylib_cs.Raylib;
+using static Zippleton.Desktop.LibraryColors;
 
 namespace Zippleton.Desktop.Rendering;
 
@@ -124,15 +124,13 @@ internal sealed class LitShader : IDisposable
         {
             var shader = Material.Shader;
             SetShaderValue(shader, _sunDir, Vector3.Normalize(look.SunDirection), ShaderUniformDataType.Vec3);
-            SetShaderValue(shader, _sunColor, Linear(look.SunColor), ShaderUniformDataType.Vec3);
-            SetShaderValue(shader, _ambient, Linear(look.Ambient), ShaderUniformDataType.Vec3);
+            SetShaderValue(shader, _sunColor, ToShaderRgb(look.SunColor), ShaderUniformDataType.Vec3);
+            SetShaderValue(shader, _ambient, ToShaderRgb(look.Ambient), ShaderUniformDataType.Vec3);
             SetShaderValue(shader, _viewPos, viewPosition, ShaderUniformDataType.Vec3);
-            SetShaderValue(shader, _fogColor, Linear(look.FogColor), ShaderUniformDataType.Vec3);
+            SetShaderValue(shader, _fogColor, ToShaderRgb(look.FogColor), ShaderUniformDataType.Vec3);
             SetShaderValue(shader, _fogDensity, fogDensity, ShaderUniformDataType.Float);
         }
 
         public void Dispose() => UnloadMaterial(Material);
-
-        private static Vector3 Linear(Rgba c) => new(c.R / 255f, c.G / 255f, c.B / 255f);
     }
 }

@@ -6,6 +6,7 @@ using Zippleton.Engine.Quality;
 using Zippleton.Engine.Rendering;
 using Zippleton.Engine.Scenes;
 using static Raylib_cs.Raylib;
+using static Zippleton.Desktop.LibraryColors;
 using EngineCamera = Zippleton.Engine.Rendering.Camera;
 
 namespace Zippleton.Desktop.Rendering;
@@ -213,9 +214,7 @@ internal sealed class SceneRenderer(GameHost host) : IDisposable
     }
 
     private static unsafe void SetTint(Material material, Rgba tint) =>
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(tint.R, tint.G, tint.B, tint.A);
-
-    private static Color ToColor(Rgba c) => new(c.R, c.G, c.B, c.A);
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(tint);
 }
 
 /// <summary>Counts of one frame's drawing, for the benchmark and the triangle budget.</summary>

@@ -3,6 +3,7 @@ using Raylib_cs;
 using Zippleton.Engine;
 using Zippleton.Engine.Rendering;
 using static Raylib_cs.Raylib;
+using static Zippleton.Desktop.LibraryColors;
 
 namespace Zippleton.Desktop.Rendering;
 
@@ -59,8 +60,8 @@ internal sealed class SkyDome : IDisposable
     /// <summary>Draws the sky around <paramref name="eye"/>; the view and projection must be set.</summary>
     public void Draw(SceneLook look, Vector3 eye)
     {
-        SetShaderValue(_material.Shader, _top, Linear(look.SkyTop), ShaderUniformDataType.Vec3);
-        SetShaderValue(_material.Shader, _horizon, Linear(look.FogColor), ShaderUniformDataType.Vec3);
+        SetShaderValue(_material.Shader, _top, ToShaderRgb(look.SkyTop), ShaderUniformDataType.Vec3);
+        SetShaderValue(_material.Shader, _horizon, ToShaderRgb(look.FogColor), ShaderUniformDataType.Vec3);
         // Seen from inside: no face culling.
         Rlgl.DisableBackfaceCulling();
         DrawMesh(_mesh, _material, ViewMatrices.ForLibrary(Matrix4x4.CreateTranslation(eye)));
@@ -72,6 +73,4 @@ internal sealed class SkyDome : IDisposable
         UnloadMesh(_mesh);
         UnloadMaterial(_material);
     }
-
-    private static Vector3 Linear(Rgba c) => new(c.R / 255f, c.G / 255f, c.B / 255f);
 }

@@ -4,7 +4,7 @@ using Zippleton.Engine;
 using Zippleton.Engine.Scenes;
 using Zippleton.Engine.UI;
 using static Raylib_cs.Raylib;
-using static Zippleton.Desktop.UI.UiText;
+using static Zippleton.Desktop.LibraryColors;
 using Image = Zippleton.Engine.UI.Image;
 
 namespace Zippleton.Desktop.UI;

@@ -4,6 +4,7 @@ using Raylib_cs;
 using Zippleton.Engine;
 using Zippleton.Engine.UI;
 using static Raylib_cs.Raylib;
+using static Zippleton.Desktop.LibraryColors;
 
 namespace Zippleton.Desktop.UI;
 
@@ -46,8 +47,6 @@ internal static unsafe class UiText
         }
         DrawTextEx(font, sbytes, position, size, Spacing, ToColor(color));
     }
-
-    public static Color ToColor(Rgba c) => new(c.R, c.G, c.B, c.A);
 
     private static void Encode(ReadOnlySpan<char> text, byte* into)
     {
