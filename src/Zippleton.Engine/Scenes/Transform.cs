@@ -43,7 +43,7 @@ public sealed class Transform
     public Vector3 Position
     {
         get => Parent is null ? _localPosition : Parent.TransformPoint(_localPosition);
-        set { _localPosition = Parent is null ? value : Parent.InverseTransformPoint(value); NotifyMoved(); }
+        set { _localPosition = LocalPointOf(value); NotifyMoved(); }
     }
 
     public Quaternion Rotation
@@ -51,8 +51,7 @@ public sealed class Transform
         get => Parent is null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
         set
         {
-            var world = Quaternion.Normalize(value);
-            _localRotation = Parent is null ? world : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * world);
+            _localRotation = LocalRotationOf(Quaternion.Normalize(value));
             NotifyMoved();
         }
     }
@@ -77,17 +76,16 @@ public sealed class Transform
     /// <summary>Sets position and rotation together, raising one move notification.</summary>
     public void SetPose(Vector3 position, Quaternion rotation)
     {
-        _localPosition = Parent is null ? position : Parent.InverseTransformPoint(position);
-        var world = Quaternion.Normalize(rotation);
-        _localRotation = Parent is null ? world : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * world);
+        _localPosition = LocalPointOf(position);
+        _localRotation = LocalRotationOf(Quaternion.Normalize(rotation));
         NotifyMoved();
     }
 
     /// <summary>Pose written by the physics world: no move notification back to it.</summary>
     public void SetPoseFromSimulation(Vector3 position, Quaternion rotation)
     {
-        _localPosition = Parent is null ? position : Parent.InverseTransformPoint(position);
-        _localRotation = Parent is null ? rotation : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * rotation);
+        _localPosition = LocalPointOf(position);
+        _localRotation = LocalRotationOf(rotation);
     }
 
     public Vector3 TransformPoint(Vector3 local) => Position + Vector3.Transform(local * LossyScale, Rotation);
@@ -135,6 +133,11 @@ public sealed class Transform
         }
         return null;
     }
+
+    private Vector3 LocalPointOf(Vector3 world) => Parent is null ? world : Parent.InverseTransformPoint(world);
+
+    private Quaternion LocalRotationOf(Quaternion world) =>
+        Parent is null ? world : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * world);
 
     private void NotifyMoved()
     {
