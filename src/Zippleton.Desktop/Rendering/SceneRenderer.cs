@@ -209,7 +209,7 @@ internal sealed class SceneRenderer(GameHost host) : IDisposable
         scene.FindComponents(_effects);
         var right = camera.Transform.Right;
         var up = camera.Transform.Up;
-        foreach (var effect in _effects) Stats.Particles += _sprites.Particles(effect, right, up);
+        foreach (var effect in _effects) _sprites.Particles(effect, right, up);
         Sprites.End();
     }
 
@@ -217,12 +217,11 @@ internal sealed class SceneRenderer(GameHost host) : IDisposable
         material.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(tint);
 }
 
-/// <summary>Counts of one frame's drawing, for the benchmark and the triangle budget.</summary>
+/// <summary>Counts of one frame's drawing, for the benchmark.</summary>
 internal sealed class FrameStats
 {
     public int Triangles { get; private set; }
     public int DrawCalls { get; private set; }
-    public int Particles { get; set; }
 
     public void Add(int triangles, int drawCalls)
     {
@@ -230,5 +229,5 @@ internal sealed class FrameStats
         DrawCalls += drawCalls;
     }
 
-    public void Clear() => Triangles = DrawCalls = Particles = 0;
+    public void Clear() => Triangles = DrawCalls = 0;
 }

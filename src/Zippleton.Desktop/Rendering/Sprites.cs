@@ -54,11 +54,11 @@ internal sealed class Sprites : IDisposable
         Rlgl.SetTexture(0);
     }
 
-    /// <summary>Draws an effect's particles facing the camera (its right and up axes given); returns how many.</summary>
-    public int Particles(ParticleEffect effect, Vector3 cameraRight, Vector3 cameraUp)
+    /// <summary>Draws an effect's particles facing the camera (its right and up axes given).</summary>
+    public void Particles(ParticleEffect effect, Vector3 cameraRight, Vector3 cameraUp)
     {
         var particles = effect.Particles;
-        if (particles.IsEmpty) return 0;
+        if (particles.IsEmpty) return;
         var kind = effect.Settings.Kind;
         var glowing = kind is ParticleKind.TurboFlame or ParticleKind.Sparkle;
         Rlgl.SetBlendMode(glowing ? BlendMode.Additive : BlendMode.Alpha);
@@ -85,7 +85,6 @@ internal sealed class Sprites : IDisposable
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
-        return particles.Length;
     }
 
     public void Dispose() => UnloadTexture(_softDot);
