@@ -6,7 +6,7 @@ public sealed class QualityLevel
     public required string Name { get; init; }
     /// <summary>Share of the window's resolution the 3D view is drawn at.</summary>
     public required float RenderScale { get; init; }
-    /// <summary>Multisample anti-aliasing (an expensive change: it needs a new window surface).</summary>
+    /// <summary>An edge-smoothing pass over the finished view; it draws the view off screen first.</summary>
     public required bool AntiAliasing { get; init; }
     /// <summary>Metres beyond which nothing is drawn; fog closes in before it.</summary>
     public required float DrawDistance { get; init; }
