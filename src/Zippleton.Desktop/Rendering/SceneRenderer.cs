@@ -38,8 +38,6 @@ internal sealed class SceneRenderer(GameHost host) : IDisposable
     private Scene? _scene;
     private RenderTexture2D _target;
 
-    public GameHost Host { get; } = host;
-
     /// <summary>What the last frame drew.</summary>
     public FrameStats Stats { get; } = new();
 
@@ -51,7 +49,7 @@ internal sealed class SceneRenderer(GameHost host) : IDisposable
         scene.FindComponents(_cameras);
         var camera = EngineCamera.Choose(_cameras);
         var look = scene.FindComponent<SceneLook>() ?? SceneLook.Default;
-        var quality = Host.Quality.Current;
+        var quality = host.Quality.Current;
 
         int width = GetScreenWidth(), height = GetScreenHeight();
         // A scaled or smoothed view is drawn off screen first.

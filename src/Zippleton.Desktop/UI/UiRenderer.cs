@@ -19,12 +19,9 @@ internal sealed class UiRenderer : IDisposable
 
     public UiRenderer(GameHost host)
     {
-        Host = host;
         _fonts = new UiFonts(Console.Error);
         _pictures = new PictureTextures(host.Pictures);
     }
-
-    public GameHost Host { get; }
 
     /// <summary>The window as the UI lays it out this frame.</summary>
     public static UiScreen Screen => new(GetScreenWidth(), GetScreenHeight());
@@ -32,11 +29,11 @@ internal sealed class UiRenderer : IDisposable
     public void Draw(Scene scene)
     {
         var screen = Screen;
+        var scale = screen.Scale;
         UiLayout.CollectShown(scene, _shown, _orders);
         foreach (var widget in _shown)
         {
             var rect = UiLayout.RectOf(widget, screen);
-            var scale = screen.Scale;
             switch (widget)
             {
                 case Image image: DrawImage(image, rect); break;
