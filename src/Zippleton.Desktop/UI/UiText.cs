@@ -13,11 +13,15 @@ internal static unsafe class UiText
 {
     /// <summary>Longest text drawn, in UTF-8 bytes; longer text is cut.</summary>
     private const int MaxBytes = 1024;
-    /// <summary>Letter spacing as a fraction of the size; Inter sits well a little tight.</summary>
+    /// <summary>Extra space between letters, in pixels; Inter's own spacing needs none.</summary>
     private const float Spacing = 0f;
     /// <summary>Outline thickness as a fraction of the size, and never thinner than this many pixels.</summary>
     private const float OutlineFraction = 0.055f;
     private const float MinOutline = 1.5f;
+    /// <summary>How far below the text its drop shadow falls, in outline thicknesses.</summary>
+    private const float ShadowDrop = 1.6f;
+    /// <summary>The eight outline steps, worked out once rather than for every outlined label.</summary>
+    private static readonly Vector2[] OutlineDirections = BuildOutlineDirections();
 
     public static void Draw(Font font, ReadOnlySpan<char> text, UiRect rect, float size, Rgba color, TextAlign align, bool outline)
     {
@@ -38,14 +42,22 @@ internal static unsafe class UiText
             var t = MathF.Max(MinOutline, size * OutlineFraction);
             var ink = ToColor(UiPalette.TextOutline.WithAlpha((byte)(UiPalette.TextOutline.A * color.A / 255)));
             // A soft drop shadow, then eight directions of outline.
-            DrawTextEx(font, sbytes, position + new Vector2(0, t * 1.6f), size, Spacing, ink);
-            for (var i = 0; i < 8; i++)
-            {
-                var (sin, cos) = MathF.SinCos(i * MathF.PI / 4f);
-                DrawTextEx(font, sbytes, position + new Vector2(cos, sin) * t, size, Spacing, ink);
-            }
+            DrawTextEx(font, sbytes, position + new Vector2(0, t * ShadowDrop), size, Spacing, ink);
+            foreach (var direction in OutlineDirections)
+                DrawTextEx(font, sbytes, position + direction * t, size, Spacing, ink);
         }
         DrawTextEx(font, sbytes, position, size, Spacing, ToColor(color));
+    }
+
+    private static Vector2[] BuildOutlineDirections()
+    {
+        var directions = new Vector2[8];
+        for (var i = 0; i < directions.Length; i++)
+        {
+            var (sin, cos) = MathF.SinCos(i * MathF.PI / 4f);
+            directions[i] = new Vector2(cos, sin);
+        }
+        return directions;
     }
 
     private static void Encode(ReadOnlySpan<char> text, byte* into)
