@@ -124,13 +124,9 @@ public sealed class CarController : Component
     {
         for (var i = 0; i < 4; i++)
         {
-            var grounded = false;
-            if (m_WheelColliders[i] is { } wheel)
-            {
-                wheel.GetGroundHit(out var hit);
-                grounded = hit.Normal != Vector3.Zero;
-            }
-            if (!grounded) return;
+            if (m_WheelColliders[i] is not { } wheel) return;
+            wheel.GetGroundHit(out var hit);
+            if (hit.Normal == Vector3.Zero) return;
         }
 
         var yaw = Rotations.Heading(Transform.Rotation);
@@ -145,18 +141,10 @@ public sealed class CarController : Component
 
     private void ApplyDrive(float accel, float brake)
     {
-        switch (m_CarDriveType)
-        {
-            case CarDriveType.FourWheelDrive:
-                SetMotorTorque(0, 4, accel * (m_CurrentTorque / 4f));
-                break;
-            case CarDriveType.FrontWheelDrive:
-                SetMotorTorque(0, 2, accel * (m_CurrentTorque / 2f));
-                break;
-            case CarDriveType.RearWheelDrive:
-                SetMotorTorque(2, 4, accel * (m_CurrentTorque / 2f));
-                break;
-        }
+        var (first, end) = DrivenWheels();
+        var torque = accel * (m_CurrentTorque / (end - first));
+        for (var i = first; i < end; i++)
+            if (m_WheelColliders[i] is { } driven) driven.MotorTorque = torque;
 
         // Fast and heading where it goes, the pedal brakes; slow or sliding sideways, it reverses.
         var braking = CurrentSpeed > 5f && Rotations.Angle(Transform.Forward, m_Rigidbody!.Velocity) < 50f;
@@ -175,11 +163,14 @@ public sealed class CarController : Component
         }
     }
 
-    private void SetMotorTorque(int from, int to, float torque)
+    /// <summary>The driven wheels, as a range of wheel indices.</summary>
+    private (int First, int End) DrivenWheels() => m_CarDriveType switch
     {
-        for (var i = from; i < to; i++)
-            if (m_WheelColliders[i] is { } wheel) wheel.MotorTorque = torque;
-    }
+        CarDriveType.FourWheelDrive => (0, 4),
+        CarDriveType.FrontWheelDrive => (0, 2),
+        CarDriveType.RearWheelDrive => (2, 4),
+        _ => (0, 0),
+    };
 
     private void CapSpeed()
     {
@@ -248,20 +239,8 @@ public sealed class CarController : Component
 
     private void TractionControl()
     {
-        switch (m_CarDriveType)
-        {
-            case CarDriveType.FourWheelDrive:
-                for (var i = 0; i < 4; i++) AdjustTorqueFor(i);
-                break;
-            case CarDriveType.RearWheelDrive:
-                AdjustTorqueFor(2);
-                AdjustTorqueFor(3);
-                break;
-            case CarDriveType.FrontWheelDrive:
-                AdjustTorqueFor(0);
-                AdjustTorqueFor(1);
-                break;
-        }
+        var (first, end) = DrivenWheels();
+        for (var i = first; i < end; i++) AdjustTorqueFor(i);
     }
 
     private void AdjustTorqueFor(int wheelIndex)
