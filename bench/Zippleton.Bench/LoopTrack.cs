@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zippleton.Engine.Scenes;
 using Zippleton.Game.Content;
+using Zippleton.Game.Kart;
 
 namespace Zippleton.Bench;
 
@@ -32,6 +33,9 @@ internal sealed class LoopTrack
     /// <summary>Unit vector along the road at a centre-line point.</summary>
     public Vector3 Direction(int i) => Vector3.Normalize(CentreLine[(i + 1) % Segments] - CentreLine[(i + Segments - 1) % Segments]);
 
+    /// <summary>The point <paramref name="offset"/> metres to the right of a centre-line point (left when negative).</summary>
+    public Vector3 Beside(int i, float offset) => CentreLine[i] + Vector3.Cross(Vector3.UnitY, Direction(i)) * offset;
+
     public void Build(Scene scene)
     {
         var root = scene.CreateObject("Track");
@@ -56,12 +60,7 @@ internal sealed class LoopTrack
         TriangleCount = road.TriangleCount + walls.TriangleCount;
     }
 
-    private (Vector3 Left, Vector3 Right) Edges(int i)
-    {
-        var along = Direction(i);
-        var right = Vector3.Cross(Vector3.UnitY, along);
-        return (CentreLine[i] - right * (Width * 0.5f), CentreLine[i] + right * (Width * 0.5f));
-    }
+    private (Vector3 Left, Vector3 Right) Edges(int i) => (Beside(i, -Width * 0.5f), Beside(i, Width * 0.5f));
 }
 
 /// <summary>Drives its kart round the loop: full throttle, steering at a point ahead on the centre line.</summary>
@@ -75,12 +74,12 @@ internal sealed class LineFollower : Component
     public int Nearest { get; set; }
     public float Distance { get; private set; }
 
-    private Zippleton.Game.Kart.CarController _car = null!;
+    private CarController _car = null!;
     private Vector3 _last;
 
     protected override void OnStarted()
     {
-        _car = GetComponent<Zippleton.Game.Kart.CarController>()!;
+        _car = GetComponent<CarController>()!;
         _last = Transform.Position;
     }
 
@@ -104,7 +103,7 @@ internal sealed class LineFollower : Component
         }
         Nearest = nearest;
         var target = (nearest + LookAhead) % LoopTrack.Segments;
-        var aim = line[target] + Vector3.Cross(Vector3.UnitY, Track.Direction(target)) * Lane;
+        var aim = Track.Beside(target, Lane);
         var local = Transform.InverseTransformPoint(aim);
         var steering = MathF.Atan2(local.X, local.Z) * Rotations.RadToDeg / 15f;
         _car.Move(steering, 1f, 0f, 0f);

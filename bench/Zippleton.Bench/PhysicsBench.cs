@@ -6,6 +6,7 @@ using Zippleton.Engine.Scenes;
 using Zippleton.Engine.Storage;
 using Zippleton.Engine.Timing;
 using Zippleton.Game.Content.Karts;
+using Zippleton.Game.Kart;
 
 namespace Zippleton.Bench;
 
@@ -31,9 +32,8 @@ internal static class PhysicsBench
             {
                 var at = 8 * k;
                 var lane = (k % 2 == 0 ? -1f : 1f) * 3f;
-                var along = track.Direction(at);
-                var position = track.CentreLine[at] + Vector3.Cross(Vector3.UnitY, along) * lane + Vector3.UnitY * 0.3f;
-                var kart = KartRig.Build(scene, "Kart" + k, position, Rotations.LookRotation(along, Vector3.UnitY));
+                var position = track.Beside(at, lane) + Vector3.UnitY * 0.3f;
+                var kart = KartRig.Build(scene, "Kart" + k, position, Rotations.LookRotation(track.Direction(at), Vector3.UnitY));
                 var driver = kart.AddComponent<LineFollower>();
                 driver.Track = track;
                 driver.Lane = lane;
@@ -62,7 +62,7 @@ internal static class PhysicsBench
 
         foreach (var d in drivers)
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{d.GameObject.Name}: {d.Distance:F0} m driven, now {d.GetComponent<Zippleton.Game.Kart.CarController>()!.CurrentSpeed:F1} mph, {Vector3.Distance(d.Transform.Position, track.CentreLine[d.Nearest]):F1} m off the line"));
+                $"{d.GameObject.Name}: {d.Distance:F0} m driven, now {d.GetComponent<CarController>()!.CurrentSpeed:F1} mph, {Vector3.Distance(d.Transform.Position, track.CentreLine[d.Nearest]):F1} m off the line"));
 
         var median = Median(micros);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
