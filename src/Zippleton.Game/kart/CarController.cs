@@ -29,6 +29,16 @@ public sealed class CarController : Component
     public const float MetresPerSecondToMph = 2.23693629f;
     public const float MetresPerSecondToKph = 3.6f;
 
+    /// <summary>Above this speed (mph), heading within <see cref="BrakingAngle"/> of the travel, the pedal brakes instead of reversing.</summary>
+    private const float BrakingSpeed = 5f;
+    private const float BrakingAngle = 50f;
+    /// <summary>A heading change this large in one step (degrees) is the heading wrapping past 0/360.</summary>
+    private const float HeadingWrap = 10f;
+    /// <summary>How fast the revs follow the speed within the gear, per second.</summary>
+    private const float RevsFollowRate = 5f;
+    /// <summary>Torque taken off a slipping drive, or given back, per wheel per step, times the traction control.</summary>
+    private const float TractionStep = 10f;
+
     public CarDriveType m_CarDriveType = CarDriveType.FourWheelDrive;
     /// <summary>0 and 1 are the steered front wheels, 2 and 3 the rear (handbrake).</summary>
     public WheelCollider?[] m_WheelColliders = new WheelCollider?[4];
@@ -130,8 +140,7 @@ public sealed class CarController : Component
         }
 
         var yaw = Rotations.Heading(Transform.Rotation);
-        // A difference of 10 degrees or more is the heading wrapping past 0/360.
-        if (MathF.Abs(m_OldRotation - yaw) < 10f)
+        if (MathF.Abs(m_OldRotation - yaw) < HeadingWrap)
         {
             var turn = Rotations.FromEuler(0f, (yaw - m_OldRotation) * m_SteerHelper, 0f);
             m_Rigidbody!.Velocity = Vector3.Transform(m_Rigidbody.Velocity, turn);
@@ -147,7 +156,7 @@ public sealed class CarController : Component
             if (m_WheelColliders[i] is { } driven) driven.MotorTorque = torque;
 
         // Fast and heading where it goes, the pedal brakes; slow or sliding sideways, it reverses.
-        var braking = CurrentSpeed > 5f && Rotations.Angle(Transform.Forward, m_Rigidbody!.Velocity) < 50f;
+        var braking = CurrentSpeed > BrakingSpeed && Rotations.Angle(Transform.Forward, m_Rigidbody!.Velocity) < BrakingAngle;
         for (var i = 0; i < 4; i++)
         {
             if (m_WheelColliders[i] is not { } wheel) continue;
@@ -193,7 +202,7 @@ public sealed class CarController : Component
         var target = TryGetSpeedRatio(out var ratio)
             ? InverseLerp(m_GearNum / (float)NoOfGears, (m_GearNum + 1) / (float)NoOfGears, ratio)
             : 0f;
-        m_GearFactor = Lerp(m_GearFactor, target, 5f * Time.DeltaTime);
+        m_GearFactor = Lerp(m_GearFactor, target, RevsFollowRate * Time.DeltaTime);
 
         var gear = m_GearNum / (float)NoOfGears;
         var low = ULerp(0f, m_RevRangeBoundary, CurveFactor(gear));
@@ -253,11 +262,11 @@ public sealed class CarController : Component
         }
         if (slip >= m_SlipLimit && m_CurrentTorque >= 0f)
         {
-            m_CurrentTorque -= 10f * m_TractionControl;
+            m_CurrentTorque -= TractionStep * m_TractionControl;
         }
         else
         {
-            m_CurrentTorque += 10f * m_TractionControl;
+            m_CurrentTorque += TractionStep * m_TractionControl;
             if (m_CurrentTorque > m_FullTorqueOverAllWheels) m_CurrentTorque = m_FullTorqueOverAllWheels;
         }
     }
