@@ -74,9 +74,3 @@ public class CollisionTests
         Assert.Equal(90f, ball.Transform.EulerAngles.Y, 1);
     }
 }
-
-internal sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>
-{
-    public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
-    public int GetHashCode(Vector3 v) => 0;
-}

@@ -120,10 +120,4 @@ public class ViewTests
         var toTarget = Vector3.Normalize(kart!.Transform.Position + Vector3.UnitY * chase.LookHeight - camera.Position);
         Assert.True(Vector3.Dot(camera.Forward, toTarget) > 0.999f);
     }
-
-    private sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>
-    {
-        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
-        public int GetHashCode(Vector3 v) => 0;
-    }
 }
