@@ -6,16 +6,20 @@ namespace Zippleton.Game.Content.UiCheck;
 /// <summary>Shows the scene's running time like the race clock, rewritten every frame without making strings.</summary>
 public sealed class ClockReadout : Component
 {
+    private const string Prefix = "Time: ";
     private readonly char[] _text = new char[32];
+    private Label? _label;
+
+    protected override void OnCreated() => _label = GetComponent<Label>();
 
     protected override void OnFrame()
     {
-        if (GetComponent<Label>() is not { } label) return;
+        if (_label is not { } label) return;
         var t = Time.Now;
         var minutes = (int)(t / 60f);
         var span = _text.AsSpan();
-        "Time: ".CopyTo(span);
-        var n = 6;
+        Prefix.CopyTo(span);
+        var n = Prefix.Length;
         minutes.TryFormat(span[n..], out var w, "00");
         n += w;
         span[n++] = ':';
