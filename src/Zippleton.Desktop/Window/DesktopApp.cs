@@ -4,6 +4,7 @@ using Zippleton.Desktop.Input;
 using Zippleton.Desktop.Rendering;
 using Zippleton.Desktop.UI;
 using Zippleton.Engine;
+using Zippleton.Engine.UI;
 using static Raylib_cs.Raylib;
 
 namespace Zippleton.Desktop.Window;
@@ -12,6 +13,8 @@ namespace Zippleton.Desktop.Window;
 internal sealed class DesktopApp : IDisposable
 {
     public const string WindowTitle = "ZIPPLETON";
+    /// <summary>The window opens at the size the screens are laid out for, so nothing is scaled.</summary>
+    private const int StartWidth = (int)Widget.ReferenceWidth, StartHeight = (int)Widget.ReferenceHeight;
     private readonly GameHost _host;
     private readonly SceneRenderer _renderer;
     private readonly UiRenderer _ui;
@@ -30,7 +33,7 @@ internal sealed class DesktopApp : IDisposable
         var flags = ConfigFlags.ResizableWindow;
         if (options.VSync && _bench is null) flags |= ConfigFlags.VSyncHint;
         SetConfigFlags(flags);
-        InitWindow(1280, 720, WindowTitle);
+        InitWindow(StartWidth, StartHeight, WindowTitle);
         SetExitKey(KeyboardKey.Null);
         if (options.FpsCap is { } cap && _bench is null) SetTargetFPS(cap);
         _renderer = new SceneRenderer(host);
