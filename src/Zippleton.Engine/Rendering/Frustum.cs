@@ -21,7 +21,11 @@ public readonly struct Frustum
         var halfV = fieldOfViewDegrees * 0.5f * MathF.PI / 180f;
         var halfH = MathF.Atan(MathF.Tan(halfV) * aspect);
         // Side planes pass through the eye; their inward normals lean from the side axis towards forward.
-        Plane Through(Vector3 normal) => new(Vector3.Normalize(normal), -Vector3.Dot(Vector3.Normalize(normal), position));
+        Plane Through(Vector3 normal)
+        {
+            var unit = Vector3.Normalize(normal);
+            return new Plane(unit, -Vector3.Dot(unit, position));
+        }
         return new Frustum(
             new Plane(forward, -Vector3.Dot(forward, position + forward * near)),
             new Plane(-forward, Vector3.Dot(forward, position + forward * far)),
