@@ -9,6 +9,7 @@ namespace Zippleton.Game.State;
 public sealed class GameSetup : Component
 {
     private const float FirstLayoutVersion = 1.0f;
+    private const float SecondLayoutVersion = 2.0f;
 
     protected override void OnStarted()
     {
@@ -24,9 +25,9 @@ public sealed class GameSetup : Component
             return;
         }
 
-        if (store.GetFloat(SavedKeys.Version) == FirstLayoutVersion && TheVariables.version == 2.0f)
+        if (store.GetFloat(SavedKeys.Version) == FirstLayoutVersion && TheVariables.version == SecondLayoutVersion)
         {
-            store.SetFloat(SavedKeys.Version, 2.0f);
+            store.SetFloat(SavedKeys.Version, SecondLayoutVersion);
             ZeroScores();
         }
 
