@@ -34,7 +34,6 @@ public sealed class Scene
 
     /// <summary>The scene's physics world, made on first use.</summary>
     public PhysicsWorld Physics => _physics ??= new PhysicsWorld(this);
-    internal bool HasPhysics => _physics is not null;
 
     public GameObject CreateObject(string name)
     {
