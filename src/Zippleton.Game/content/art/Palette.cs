@@ -11,7 +11,6 @@ public static class Palette
     public static readonly Rgba Hub = Rgba.Hex(0xC9CED6);
     public static readonly Rgba Trim = Rgba.Hex(0x3A3F4A);
     public static readonly Rgba Chrome = Rgba.Hex(0xDCE2EA);
-    public static readonly Rgba Skin = Rgba.Hex(0xF2C29B);
     public static readonly Rgba Visor = Rgba.Hex(0x2B3A55);
 
     public static readonly Rgba Asphalt = Rgba.Hex(0x5E6470);
