@@ -39,11 +39,11 @@ public static class KartArt
         b.Box(new Vector3(0, 0.36f, -0.82f), new Vector3(0.5f, 0.3f, 0.32f), Palette.Chrome);
         if (roundness > 0)
         {
-            b.Pose = Matrix4x4.CreateRotationY(MathF.PI / 2f) * MeshBuilder.Place(new Vector3(0.15f, 0.34f, -1.02f));
-            b.Cylinder(Vector3.Zero, 0.05f, 0.2f, roundness / 2 + 3, Palette.Trim, Palette.Tyre);
-            b.Pose = Matrix4x4.CreateRotationY(MathF.PI / 2f) * MeshBuilder.Place(new Vector3(-0.15f, 0.34f, -1.02f));
-            b.Cylinder(Vector3.Zero, 0.05f, 0.2f, roundness / 2 + 3, Palette.Trim, Palette.Tyre);
-            b.Pose = Matrix4x4.Identity;
+            for (var side = 1; side >= -1; side -= 2)
+            {
+                b.Pose = Matrix4x4.CreateRotationY(MathF.PI / 2f) * MeshBuilder.Place(new Vector3(side * 0.15f, 0.34f, -1.02f));
+                b.Cylinder(Vector3.Zero, 0.05f, 0.2f, roundness / 2 + 3, Palette.Trim, Palette.Tyre);
+            }
             // Steering wheel on its column.
             b.Pose = Matrix4x4.CreateRotationX(-0.9f) * MeshBuilder.Place(new Vector3(0, 0.52f, 0.3f));
             b.Cylinder(Vector3.Zero, 0.03f, 0.34f, 5, Palette.Trim, Palette.Trim);
