@@ -27,10 +27,12 @@ public static class UiPalette
     private const float LitAmount = 0.2f;
     /// <summary>A see-through face lights at least to this alpha, so the press shows over the 3D view.</summary>
     private const byte LitMinAlpha = 170;
+    /// <summary>How far a button's lower lip goes towards black.</summary>
+    private const float ShadeAmount = 0.35f;
 
     /// <summary>The face of a button while a pointer holds it.</summary>
     public static Rgba Lit(Rgba color) => Rgba.Lerp(color, Rgba.White.WithAlpha(Math.Max(color.A, LitMinAlpha)), LitAmount);
 
     /// <summary>The lower lip that makes a button look raised.</summary>
-    public static Rgba Shade(Rgba color) => Rgba.Lerp(color, Rgba.Black.WithAlpha(color.A), 0.35f);
+    public static Rgba Shade(Rgba color) => Rgba.Lerp(color, Rgba.Black.WithAlpha(color.A), ShadeAmount);
 }
