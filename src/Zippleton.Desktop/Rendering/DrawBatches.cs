@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Zippleton.Engine;
 using Zippleton.Engine.Rendering;
 
@@ -6,13 +7,14 @@ namespace Zippleton.Desktop.Rendering;
 
 /// <summary>
 /// This frame's draws, grouped by mesh and tint so that repeated props go out as one instanced
-/// draw. The groups and their transform arrays are kept between frames: nothing is allocated
-/// once a scene has been seen.
+/// draw. The groups and their transform arrays are kept between frames and reserved ahead for
+/// every renderer there is: nothing is allocated as more of them come into view.
 /// </summary>
 internal sealed class DrawBatches
 {
     private readonly Dictionary<Key, Batch> _byKey = new();
     private readonly List<Batch> _used = new();
+    private readonly Dictionary<Key, int> _most = new();
 
     public IReadOnlyList<Batch> Used => _used;
 
@@ -24,10 +26,25 @@ internal sealed class DrawBatches
 
     public void Add(Mesh mesh, Rgba tint, in Matrix4x4 world)
     {
-        var key = new Key(mesh, tint);
-        if (!_byKey.TryGetValue(key, out var batch)) _byKey.Add(key, batch = new Batch(mesh, tint));
+        var batch = Find(new Key(mesh, tint));
         if (batch.Count == 0) _used.Add(batch);
         batch.Push(world);
+    }
+
+    /// <summary>
+    /// Makes room for the most draws these renderers could add in one frame, each as any of its
+    /// variants, except those <paramref name="merged"/> already draws.
+    /// </summary>
+    public void Reserve(List<MeshRenderer> renderers, StaticGeometry merged)
+    {
+        _most.Clear();
+        foreach (var r in renderers)
+        {
+            if (merged.Contains(r)) continue;
+            for (var level = 0; level < r.VariantCount; level++)
+                CollectionsMarshal.GetValueRefOrAddDefault(_most, new Key(r.Variant(level), r.Tint), out _)++;
+        }
+        foreach (var (key, most) in _most) Find(key).Reserve(most);
     }
 
     /// <summary>Forgets every group (on a scene change).</summary>
@@ -35,6 +52,12 @@ internal sealed class DrawBatches
     {
         _byKey.Clear();
         _used.Clear();
+    }
+
+    private Batch Find(Key key)
+    {
+        if (!_byKey.TryGetValue(key, out var batch)) _byKey.Add(key, batch = new Batch(key.Mesh, key.Tint));
+        return batch;
     }
 
     public sealed class Batch(Mesh mesh, Rgba tint)
@@ -51,6 +74,11 @@ internal sealed class DrawBatches
         {
             if (Count == _transforms.Length) Array.Resize(ref _transforms, Count * 2);
             _transforms[Count++] = ViewMatrices.ForLibrary(world);
+        }
+
+        public void Reserve(int count)
+        {
+            if (_transforms.Length < count) Array.Resize(ref _transforms, count);
         }
     }
 

@@ -35,6 +35,11 @@ internal sealed class SceneRenderer(GameHost host) : IDisposable
     private readonly Camera3D _libraryCamera = new(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective);
     private float[] _cellDistances = [];
     private StaticGeometry.Cell[] _cellOrder = [];
+    /// <summary>
+    /// How many renderers the batches were last reserved for. A new count reserves again; one
+    /// renderer swapped for another at the same count only costs a batch growing when drawn.
+    /// </summary>
+    private int _reservedFor = -1;
     private Scene? _scene;
     private RenderTexture2D _target;
 
@@ -89,6 +94,7 @@ internal sealed class SceneRenderer(GameHost host) : IDisposable
         _scene = scene;
         _meshes.Clear();
         _batches.Clear();
+        _reservedFor = -1;
         _static.Rebuild([]);
     }
 
@@ -117,7 +123,16 @@ internal sealed class SceneRenderer(GameHost host) : IDisposable
 
         _renderers.Clear();
         scene.FindComponents(_renderers);
-        if (_static.IsStale(_renderers)) _static.Rebuild(_renderers);
+        if (_static.IsStale(_renderers))
+        {
+            _static.Rebuild(_renderers);
+            _reservedFor = -1;
+        }
+        if (_renderers.Count != _reservedFor)
+        {
+            _batches.Reserve(_renderers, _static);
+            _reservedFor = _renderers.Count;
+        }
         // Near things first, so depth testing spares the pixels behind them; the sky fills what is left.
         DrawMoving(frustum, eye, quality.MaximumLevelOfDetail);
         DrawStatic(frustum, eye, quality.MaximumLevelOfDetail);
