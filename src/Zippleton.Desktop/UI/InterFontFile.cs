@@ -14,11 +14,10 @@ internal static class InterFontFile
     private const string ResourceName = "!AvaloniaResources";
 
     /// <summary>The bytes of <paramref name="fileName"/> (such as "Inter-Bold.ttf"), or none when the bundle lacks it.</summary>
-    public static byte[]? Read(string fileName, string? bundlePath = null)
+    public static byte[]? Read(string fileName)
     {
-        bundlePath ??= BundlePath;
-        if (!File.Exists(bundlePath)) return null;
-        using var pe = new PEReader(File.OpenRead(bundlePath));
+        if (!File.Exists(BundlePath)) return null;
+        using var pe = new PEReader(File.OpenRead(BundlePath));
         var metadata = pe.GetMetadataReader();
         foreach (var handle in metadata.ManifestResources)
         {
