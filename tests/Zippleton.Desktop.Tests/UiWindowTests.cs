@@ -4,24 +4,24 @@ using Zippleton.Game.Content.UiCheck;
 
 namespace Zippleton.Desktop.Tests;
 
-/// <summary>A window test that presses the mouse in the window: needs a display and xdotool.</summary>
-public sealed class PointerWindowFactAttribute : FactAttribute
+/// <summary>A window test that presses keys or the mouse in the window: needs a display and xdotool.</summary>
+public sealed class InputWindowFactAttribute : FactAttribute
 {
-    public PointerWindowFactAttribute()
+    public InputWindowFactAttribute()
     {
         Skip = new WindowFactAttribute().Skip
-            ?? (WindowTests.OnPath("xdotool") ? null : "No xdotool on the PATH: nothing to press the mouse in the game window with.");
+            ?? (WindowTests.OnPath("xdotool") ? null : "No xdotool on the PATH: nothing to press keys or the mouse in the game window with.");
     }
 }
 
-/// <summary>The pointer is the display's: no other window may open while these tests move it.</summary>
+/// <summary>The pointer and the keyboard focus are the display's: no other window may open while these tests use them.</summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class PointerWindowCollection
+public sealed class InputWindowCollection
 {
-    public const string Name = "Pointer in the game window";
+    public const string Name = "Input in the game window";
 }
 
-[Collection(PointerWindowCollection.Name)]
+[Collection(InputWindowCollection.Name)]
 public sealed class UiWindowTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "zippleton-ui-window-" + Guid.NewGuid().ToString("N"));
@@ -35,7 +35,7 @@ public sealed class UiWindowTests : IDisposable
     /// the 1280×720 window: the "Press me" button and the check box sit in the bottom panel,
     /// the carousel fills the middle. The button is also the screen's default button.
     /// </summary>
-    [PointerWindowFact]
+    [InputWindowFact]
     public async Task Mouse_presses_reach_the_widget_under_the_pointer_as_pointer_0_and_Enter_presses_the_default_button()
     {
         var game = Task.Run(() => GameProcess.Run(["--scene", UiCheckScene.Name, "--seconds", "11", "--log", "--data-dir", Path.Combine(_folder, "data")]));

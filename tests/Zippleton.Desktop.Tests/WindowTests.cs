@@ -14,6 +14,7 @@ public sealed class WindowFactAttribute : FactAttribute
     }
 }
 
+[Collection(InputWindowCollection.Name)]
 public sealed class WindowTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "zippleton-window-" + Guid.NewGuid().ToString("N"));
@@ -50,10 +51,9 @@ public sealed class WindowTests : IDisposable
         }
     }
 
-    [WindowFact]
+    [InputWindowFact]
     public void F12_saves_a_screenshot_in_the_data_folder_and_nowhere_else()
     {
-        if (!OnPath("xdotool")) return; // nothing to press the key with
         var start = new ProcessStartInfo(GameProcess.Executable) { WorkingDirectory = _folder, RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (var a in new[] { "--scene", "TestDrive", "--seconds", "6", "--data-dir", Data }) start.ArgumentList.Add(a);
         using var game = Process.Start(start)!;
