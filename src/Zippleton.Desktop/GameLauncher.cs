@@ -16,11 +16,9 @@ public static class GameLauncher
     public static int Run(LaunchOptions options)
     {
         var log = new DevLog { Sink = options.Log ? Console.Error : null };
-        // The library's own chatter goes with the developer log; players see only real errors.
-        Raylib_cs.Raylib.SetTraceLogLevel(options.Log ? Raylib_cs.TraceLogLevel.Warning : Raylib_cs.TraceLogLevel.Error);
-        if (!options.Log) AlsaMessages.Silence();
         var dataFolder = DataFolder.Resolve(options.DataDir);
         var store = SettingsStore.Open(dataFolder, Console.Error);
+        if (!options.Headless) QuietDeviceLibraries(options.Log);
         var audio = options.Headless ? new RecordingAudioOutput() : RaylibAudioOutput.Open(Console.Error);
         using var audioDevice = audio as IDisposable;
         var host = new GameHost(new GameServices
@@ -53,6 +51,13 @@ public static class GameLauncher
 
         using var app = new DesktopApp(host, options, dataFolder);
         return app.Run(options.Seconds);
+    }
+
+    /// <summary>The device libraries' own chatter goes with the developer log; players see only real errors.</summary>
+    private static void QuietDeviceLibraries(bool log)
+    {
+        Raylib_cs.Raylib.SetTraceLogLevel(log ? Raylib_cs.TraceLogLevel.Warning : Raylib_cs.TraceLogLevel.Error);
+        if (!log) AlsaMessages.Silence();
     }
 
     /// <summary>Exit code of a launch that was asked for something that does not exist.</summary>
