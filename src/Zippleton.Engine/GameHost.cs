@@ -22,6 +22,7 @@ public sealed class GameHost
         Links = new LinkOpener(services.Launcher, services.Log);
         Random = new SeededRandom(services.Seed);
         Quality = services.Quality ?? QualitySettings.CreateDefault();
+        RaceLog = services.RaceLog;
     }
 
     public GameClock Clock { get; } = new();
@@ -32,6 +33,8 @@ public sealed class GameHost
     public DevLog Log { get; }
     public LinkOpener Links { get; }
     public IAudioOutput Audio { get; }
+    /// <summary>Where a race writes one line per race event (--race-log); none when nobody asked.</summary>
+    public TextWriter? RaceLog { get; }
     public SceneRegistry Scenes { get; } = new();
     /// <summary>Pictures made in code, looked up by name by image widgets.</summary>
     public PictureLibrary Pictures { get; } = new();
@@ -97,4 +100,5 @@ public sealed class GameServices
     public IAddressLauncher Launcher { get; init; } = new RecordingLauncher();
     public ulong Seed { get; init; } = 1;
     public QualitySettings? Quality { get; init; }
+    public TextWriter? RaceLog { get; init; }
 }

@@ -12,6 +12,10 @@ public sealed class Scene
 {
     private readonly List<GameObject> _objects = new();
     private readonly List<Component> _components = new();
+    // Only the components that override a step are visited in it: a race holds thousands of objects.
+    private readonly List<Component> _framers = new();
+    private readonly List<Component> _physicsSteppers = new();
+    private readonly List<Component> _afterFramers = new();
     private readonly List<Component> _startQueue = new();
     private readonly List<Component> _deferred = new();
     private int _buildDepth;
@@ -128,6 +132,10 @@ public sealed class Scene
     internal void Register(Component component)
     {
         _components.Add(component);
+        var hooks = StepHookTable.Of(component);
+        if ((hooks & StepHooks.Frame) != 0) _framers.Add(component);
+        if ((hooks & StepHooks.PhysicsStep) != 0) _physicsSteppers.Add(component);
+        if ((hooks & StepHooks.AfterFrame) != 0) _afterFramers.Add(component);
         if (_buildDepth > 0) _deferred.Add(component);
         else Refresh(component);
     }
@@ -189,10 +197,10 @@ public sealed class Scene
 
     internal void RunPhysicsStep(float dt)
     {
-        var count = _components.Count;
+        var count = _physicsSteppers.Count;
         for (var i = 0; i < count; i++)
         {
-            var c = _components[i];
+            var c = _physicsSteppers[i];
             if (c.IsLive && c.WasStarted) c.OnPhysicsStep();
         }
         _physics?.Step(dt);
@@ -213,20 +221,20 @@ public sealed class Scene
 
     internal void RunFrame()
     {
-        var count = _components.Count;
+        var count = _framers.Count;
         for (var i = 0; i < count; i++)
         {
-            var c = _components[i];
+            var c = _framers[i];
             if (c.IsLive && c.WasStarted) c.OnFrame();
         }
     }
 
     internal void RunAfterFrame()
     {
-        var count = _components.Count;
+        var count = _afterFramers.Count;
         for (var i = 0; i < count; i++)
         {
-            var c = _components[i];
+            var c = _afterFramers[i];
             if (c.IsLive && c.WasStarted) c.OnAfterFrame();
         }
     }
@@ -236,6 +244,9 @@ public sealed class Scene
         if (!_needsCompaction) return;
         _needsCompaction = false;
         _components.RemoveAll(static c => c.IsDestroyed);
+        _framers.RemoveAll(static c => c.IsDestroyed);
+        _physicsSteppers.RemoveAll(static c => c.IsDestroyed);
+        _afterFramers.RemoveAll(static c => c.IsDestroyed);
         _objects.RemoveAll(static o => o.IsDestroyed);
     }
 

@@ -1,4 +1,5 @@
 using Zippleton.Engine.Animation;
+using Zippleton.Engine.Physics;
 using Zippleton.Engine.Scenes;
 
 namespace Zippleton.Game.Kart;
@@ -6,7 +7,49 @@ namespace Zippleton.Game.Kart;
 /// <summary>A rival's crash handling: hard crashes and terrain contacts put it back on its last spot.</summary>
 public sealed class CarCollisionRacer : Component
 {
+    /// <summary>Total collision impulses (N·s) from which a hit is hard or medium; about 10 and 5 m/s of closing speed between karts.</summary>
+    public const float HardCrashImpulse = 5000f;
+    public const float MediumCrashImpulse = 2000f;
+    /// <summary>Pauses before the put-back or the return to driving; the put-backs add a random second.</summary>
+    private const float CrashPause = 1.2f;
+    private const float TerrainPause = 0.25f;
+
     public int racerstatus = 1;
     public bool iscollision;
     public Animator? anim;
+
+    protected override void OnStarted() => anim = GameObject.GetComponentInChildren<Animator>();
+
+    protected override void OnCollisionEntered(Collision collision)
+    {
+        if (racerstatus != 1 || iscollision) return;
+        var impulse = collision.Impulse;
+        if (impulse >= HardCrashImpulse)
+        {
+            iscollision = true;
+            anim?.SetTrigger("Hit1");
+            After(CrashPause + Random.Value, RestoreRacer);
+        }
+        else if (impulse >= MediumCrashImpulse)
+        {
+            anim?.SetTrigger("Hit1");
+            After(CrashPause, DriveFast);
+        }
+        else if (collision.Other.Tag == "Terrain")
+        {
+            anim?.SetTrigger("Hit1");
+            After(TerrainPause + Random.Value, RestoreRacer);
+        }
+    }
+
+    public void RestoreRacer()
+    {
+        // A pending hard crash is what set the flag; otherwise the terrain sent the kart back.
+        var cause = iscollision ? "crash" : "terrain";
+        iscollision = false;
+        RivalPutBack.Run(GameObject, cause);
+        anim?.Play("drive_fast");
+    }
+
+    public void DriveFast() => anim?.Play("drive_fast");
 }

@@ -1,9 +1,20 @@
+using Zippleton.Engine.Physics;
 using Zippleton.Engine.Scenes;
+using Zippleton.Game.Kart;
 
 namespace Zippleton.Game.Track;
 
-/// <summary>A turbo volume on the road: a rival driving through may get a turbo.</summary>
+/// <summary>A turbo volume on the road: a rival driving through may get a turbo; the player never does.</summary>
 public sealed class SimTurboTrigger : Component
 {
     public float triggerprobability;
+
+    private readonly KartCrossings _crossings = new();
+
+    protected override void OnTriggerEntered(Collider other)
+    {
+        var kart = KartBody.RootOf(other);
+        if (kart.Tag == "Player" || !_crossings.IsNew(kart, Time.Now)) return;
+        if (Random.Value <= triggerprobability) kart.GetComponent<SimulatedRacerTurbo>()?.SimRacerTurbo();
+    }
 }

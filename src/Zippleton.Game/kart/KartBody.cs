@@ -1,0 +1,13 @@
+using Zippleton.Engine.Physics;
+using Zippleton.Engine.Scenes;
+
+namespace Zippleton.Game.Kart;
+
+/// <summary>
+/// One kart is one body: whichever of its colliders touches something, the kart is the object
+/// carrying the body, and tags and components are looked up there.
+/// </summary>
+public static class KartBody
+{
+    public static GameObject RootOf(Collider collider) => collider.AttachedRigidBody?.GameObject ?? collider.GameObject;
+}

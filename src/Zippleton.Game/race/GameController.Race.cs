@@ -1,0 +1,193 @@
+using System.Numerics;
+using Zippleton.Engine.UI;
+using Zippleton.Game.State;
+
+namespace Zippleton.Game.Race;
+
+/// <summary>The race loop: scene load, start, countdown, and every frame the finish, clock, read-outs and hazards.</summary>
+public sealed partial class GameController
+{
+    public const int RandomEnvironment = 99;
+    public static readonly Vector3 TrackPosition = new(275f, 2f, -45f);
+
+    /// <summary>Countdown: first number this long after the start command, then one a second.</summary>
+    private const float CountdownLead = 0.5f;
+    private const float CountdownStep = 1f;
+    private const int CountdownFrom = 3;
+    private const float SpeedReadoutInterval = 0.1f;
+
+    private Engine.Audio.AudioSource? _music;
+    private RaceLog? _log;
+    /// <summary>Game time raced so far; the clock's fields and texts are built from it.</summary>
+    private double _raceSeconds;
+    private readonly char[] timetemp = new char[32];
+    private int _clockLength;
+
+    /// <summary>The last clock text without its label, e.g. "01:07.4"; the race time shown at the end.</summary>
+    public string totaltime => new(timetemp, ClockStart, _clockLength - ClockStart);
+
+    private static int ClockStart => RaceReadouts.ClockLabel.Length;
+
+    protected override void OnCreated()
+    {
+        _music = GetComponent<Engine.Audio.AudioSource>();
+        _log = GetComponent<RaceLog>();
+        RaceReadouts.ClockLabel.AsSpan().CopyTo(timetemp);
+        SetGameVariables();
+        var environment = TheVariables.enviroment;
+        // A random pick is not written back: the field keeps 99.
+        if (environment == RandomEnvironment) environment = Random.Range(0, carenvironments.Length);
+        if (environment >= 0 && environment < carenvironments.Length) Scene.Instantiate(carenvironments[environment], objectposition, Transform.Rotation);
+        var track = TheVariables.cartrack - 1;
+        if (track >= 0 && track < cartracks.Length) Scene.Instantiate(cartracks[track], TrackPosition, Transform.Rotation);
+    }
+
+    /// <summary>The race set-up of the game record.</summary>
+    public void SetGameVariables()
+    {
+        TheVariables.Marker1 = TheVariables.Marker2 = TheVariables.Marker3 = TheVariables.Marker4 = TheVariables.Marker5 = 0;
+        TheVariables.Racer0 = TheVariables.Racer1 = TheVariables.Racer2 = TheVariables.Racer3 = TheVariables.Racer4 = TheVariables.Racer5 = null;
+        TheVariables.Racer0Laps = TheVariables.Racer1Laps = TheVariables.Racer2Laps = TheVariables.Racer3Laps = TheVariables.Racer4Laps = TheVariables.Racer5Laps = 0;
+        TheVariables.status = "NotStarted";
+        TheVariables.statusrace = "None";
+        TheVariables.direction = "D";
+        TheVariables.Turning = "N";
+        TheVariables.racertricks = 0;
+        TheVariables.racerturbos = 0;
+        TheVariables.racerboost = 1f;
+        TheVariables.livecamera = 1;
+    }
+
+    protected override void OnStarted()
+    {
+        TheVariables.currentscene = "Game";
+        startpopup?.SetActive(true);
+        pausepopup?.SetActive(false);
+        endingpopup?.SetActive(false);
+        guidepopup?.SetActive(false);
+        gamemessage?.SetActive(false);
+        var right = TheVariables.brakeside == "R";
+        ControlsLeft?.SetActive(!right);
+        ControlsRight?.SetActive(right);
+        ShowLap();
+        updateturbos(0);
+        updatestars(0);
+        if (TheVariables.guide == 1) guidepopup?.SetActive(true);
+        confetticounter = 0;
+    }
+
+    /// <summary>The start command, from the start panel's button.</summary>
+    public void StartGame()
+    {
+        BtnSoundFx?.Play();
+        startpopup?.SetActive(false);
+        StartRoutine(CountStart());
+    }
+
+    public IEnumerator<float> CountStart()
+    {
+        yield return CountdownLead;
+        if (SoundFx is not null) SoundFx.Clip = GetReady;
+        for (var n = CountdownFrom; n >= 1; n--)
+        {
+            CountDown?.SetActive(false);
+            if (CountDown?.GetComponent<Label>() is { } number) number.Text = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            SoundFx?.Play();
+            CountDown?.SetActive(true);
+            _log?.Countdown(n);
+            yield return CountdownStep;
+        }
+        CountDown?.SetActive(false);
+        if (SoundFx is not null)
+        {
+            SoundFx.Clip = GoAudio;
+            SoundFx.Play();
+        }
+        TheVariables.status = "Playing";
+        TheVariables.lapcurrent = 0;
+        StartEngineSound();
+        _music?.Play();
+        _log?.Go();
+    }
+
+    protected override void OnFrame()
+    {
+        var playing = TheVariables.status == "Playing";
+        if (TheVariables.lapcurrent > TheVariables.laptotal && playing)
+        {
+            TheVariables.status = "GameOver";
+            StopPlayerCrashTracking();
+            if (TheVariables.statusrace == "None") TheVariables.statusrace = "Win";
+            GameEndingPrep();
+            playing = false;
+        }
+        if (thislap < TheVariables.lapcurrent && playing)
+        {
+            thislap = TheVariables.lapcurrent;
+            ShowLap();
+        }
+        if (playing)
+        {
+            AdvanceClock();
+            if (Time.Now > nextodometerupdate) ShowSpeed();
+            if (TheVariables.statusrace != "Win") WriteSteeringFlags();
+        }
+        HandOverHazard();
+    }
+
+    private void ShowLap()
+    {
+        if (lapstxt is not null) lapstxt.Text = $"Lap {thislap} / {TheVariables.laptotal}";
+    }
+
+    private void AdvanceClock()
+    {
+        _raceSeconds += Time.FrameDelta;
+        var tenths = RaceReadouts.Tenths(_raceSeconds);
+        MinuteCount = tenths / 600;
+        SecondCount = tenths / 10 % 60;
+        MilliCount = tenths % 10;
+        _clockLength = ClockStart + RaceReadouts.WriteClock(timetemp.AsSpan(ClockStart), tenths);
+        timetxt?.SetText(timetemp.AsSpan(0, _clockLength));
+    }
+
+    private void ShowSpeed()
+    {
+        var v = racercontroller?.m_Rigidbody?.Velocity.Length() ?? 0f;
+        displayspeed = RaceReadouts.DisplaySpeed(v);
+        Span<char> text = stackalloc char[32];
+        speedtxt?.SetText(text[..RaceReadouts.WriteSpeed(text, displayspeed)]);
+        nextodometerupdate = Time.Now + SpeedReadoutInterval;
+    }
+
+    private void WriteSteeringFlags()
+    {
+        var turning = TheVariables.Turning;
+        if (oldturning == turning && oldturbo == TheVariables.racerboost) return;
+        anim?.SetBool("IsLeft", turning == "L");
+        anim?.SetBool("IsRight", turning == "R");
+        anim?.SetBool("IsBoost", false);
+        oldturning = turning;
+        oldturbo = TheVariables.racerboost;
+    }
+
+    /// <summary>Hazards are handed over whatever the race status, one of each kind a frame.</summary>
+    private void HandOverHazard()
+    {
+        if (TheVariables.racerstatus == "Spinning")
+        {
+            OilAction();
+            TheVariables.racerstatus = "None";
+        }
+        if (TheVariables.racerstatus == "RedArrow")
+        {
+            RedArrowAction();
+            TheVariables.racerstatus = "None";
+        }
+        if (TheVariables.racerstatus == "GreenArrow")
+        {
+            GreenArrowAction();
+            TheVariables.racerstatus = "None";
+        }
+    }
+}

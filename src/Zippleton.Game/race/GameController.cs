@@ -1,0 +1,71 @@
+using System.Numerics;
+using Zippleton.Engine.Animation;
+using Zippleton.Engine.Audio;
+using Zippleton.Engine.Scenes;
+using Zippleton.Engine.UI;
+using Zippleton.Game.Kart;
+
+namespace Zippleton.Game.Race;
+
+/// <summary>
+/// The race scene's controller, on the object named "GameController". Its concerns each have a
+/// file: the race loop (<c>GameController.Race.cs</c>), the roster, and the operations the
+/// turbos, hazard effects, ending and pause fill in. This file holds the fields they share.
+/// </summary>
+public sealed partial class GameController : Component
+{
+    public const string ObjectName = "GameController";
+    public const int GridPlaces = 5;
+
+    // Audio: one-shot effects cut each other on SoundFx; the object's own source is the music.
+    public AudioSource? SoundFx;
+    public AudioSource? BtnSoundFx;
+    public AudioClip? GetReady, GoAudio;
+    public AudioClip? StarPickup, TurboPickup, TurboStart, TurboEnd, TrickFx1, TrickFx2, TrickFx3;
+    public AudioClip? SpinningFx, SlowDownFx, SlowDownEndFx, SpeedUpFx, SpeedUpEndFx;
+    public AudioClip? RaceWonFx, RaceLoseFx;
+
+    // Templates and places
+    /// <summary>Index 0 desert, 1 rockies, 2 forest, 3 snow.</summary>
+    public Template[] carenvironments = [];
+    /// <summary>Index = track number - 1.</summary>
+    public Template[] cartracks = [];
+    public Vector3 objectposition;
+    /// <summary>Element n-1 is racer n's kart, for the player and for a rival.</summary>
+    public Template[] carracerplayer = [];
+    public Template[] carracer = [];
+    /// <summary>Grid places from the track: 0 to 3 the rivals, 4 the player.</summary>
+    public GameObject?[] racerpositions = new GameObject?[GridPlaces];
+
+    // The player's kart
+    public GameObject? racerplayer;
+    public CarController? racercontroller;
+    public Animator? anim;
+
+    // Cameras and effects, handed over by the player's kart
+    public GameObject? cameraplayer0, cameraplayer1, cameraplayer2, cameraplayer3, cameragroup, cameraending;
+    public GameObject? ConfettiParticles, TurboParticles, TrickParticles, WreckParticles, SnowParticles;
+
+    // Heads-up display
+    public GameObject? startpopup, pausepopup, endingpopup, guidepopup, gamemessage;
+    public GameObject? CountDown;
+    public Label? lapstxt, timetxt, speedtxt;
+    public Label? endingtxt, endingdetailstxt;
+    public GameObject? StarsRight, TurbosRight;
+    public Image? StarsRightImg, TurbosRightImg;
+    public string star1 = "", star2 = "", turbo1 = "", turbo2 = "";
+    public Image? EyeImg;
+    public GameObject? ControlsRight, ControlsLeft;
+
+    // State
+    public int MinuteCount;
+    public int SecondCount;
+    /// <summary>Tenths of the race clock, 0 to 9.</summary>
+    public float MilliCount;
+    public int thislap = 1;
+    public float displayspeed;
+    public float nextodometerupdate;
+    public string oldturning = "N";
+    public float oldturbo = 1f;
+    public int confetticounter;
+}

@@ -1,0 +1,49 @@
+using System.Globalization;
+
+namespace Zippleton.Game.Race;
+
+/// <summary>The race display's clock and speed texts, written into a buffer so a frame allocates nothing.</summary>
+public static class RaceReadouts
+{
+    public const string ClockLabel = "Time: ";
+    public const string SpeedLabel = "Speed: ";
+    public const string SpeedUnit = " MPH";
+    /// <summary>The read-out shows a lively number: twice the miles per hour above a walking pace.</summary>
+    private const float MetresPerSecondToMph = 2.2369363f;
+    private const float SpeedOffset = 12f;
+    private const float SpeedGain = 2f;
+    /// <summary>Guards against a sum of frame times landing a hair under a whole tenth.</summary>
+    private const double TenthTolerance = 1e-6;
+
+    /// <summary>Whole tenths of the race time, rounded down.</summary>
+    public static int Tenths(double raceSeconds) => (int)Math.Floor(raceSeconds * 10.0 + TenthTolerance);
+
+    /// <summary>"mm:ss.t", minutes with at least two digits and no upper limit; returns the length.</summary>
+    public static int WriteClock(Span<char> into, int tenths)
+    {
+        var minutes = tenths / 600;
+        var seconds = tenths / 10 % 60;
+        minutes.TryFormat(into, out var n, "00", CultureInfo.InvariantCulture);
+        into[n++] = ':';
+        seconds.TryFormat(into[n..], out var s, "00", CultureInfo.InvariantCulture);
+        n += s;
+        into[n++] = '.';
+        into[n++] = (char)('0' + tenths % 10);
+        return n;
+    }
+
+    public static float DisplaySpeed(float metresPerSecond) => MathF.Max(0f, SpeedGain * (metresPerSecond * MetresPerSecondToMph - SpeedOffset));
+
+    /// <summary>"Speed: 05 MPH": the nearest whole number, halves away from zero, at least two digits; returns the length.</summary>
+    public static int WriteSpeed(Span<char> into, float displaySpeed)
+    {
+        SpeedLabel.AsSpan().CopyTo(into);
+        var n = SpeedLabel.Length;
+        RoundToWhole(displaySpeed).TryFormat(into[n..], out var digits, "00", CultureInfo.InvariantCulture);
+        n += digits;
+        SpeedUnit.AsSpan().CopyTo(into[n..]);
+        return n + SpeedUnit.Length;
+    }
+
+    public static int RoundToWhole(float value) => (int)MathF.Round(value, MidpointRounding.AwayFromZero);
+}
