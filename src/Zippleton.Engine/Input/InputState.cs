@@ -21,6 +21,9 @@ public sealed class InputState
     /// <summary>Gravity as the device measures it, in g; zero on the desktop.</summary>
     public Vector3 Acceleration { get; set; }
 
+    /// <summary>Whether the device has an accelerometer at all; a desktop has none.</summary>
+    public bool HasAccelerometer { get; set; }
+
     public bool CursorLocked { get; set; }
     public bool CursorVisible { get; set; } = true;
 

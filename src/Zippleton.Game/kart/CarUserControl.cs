@@ -1,0 +1,182 @@
+using System.Numerics;
+using Zippleton.Engine.Input;
+using Zippleton.Engine.Scenes;
+using Zippleton.Game.State;
+using static Zippleton.Game.Interpolation;
+
+namespace Zippleton.Game.Kart;
+
+/// <summary>
+/// The player's hands on the kart. While the race runs the kart drives itself forwards; the
+/// player steers with the two turn buttons (or by tilting) and holds the brake. After the finish
+/// it brings the kart to rest and marks the race done.
+/// </summary>
+public sealed class CarUserControl : Component
+{
+    public const string TurnLeftName = "TurnLeft";
+    public const string TurnRightName = "TurnRight";
+    public const string BrakeLeftName = "BrakeLeft";
+    public const string BrakeRightName = "BrakeRight";
+
+    private const float Throttle = 0.7f;
+    /// <summary>Under any speed multiplier but 1, slowing arrows included.</summary>
+    private const float BoostThrottle = 1.4f;
+    private const float ReverseThrottle = -0.5f;
+    /// <summary>Drive against a kart rolling backwards: its foot brake would only push it on.</summary>
+    private const float CounterThrottle = 1f;
+    /// <summary>At or below this speed (m/s) the brake holds the kart to a creep of <see cref="CreepTopspeed"/>.</summary>
+    private const float BrakeRestSpeed = 1f;
+    private const float CreepTopspeed = 1f;
+    /// <summary>After the finish the kart is braked down to this speed (m/s), then stopped.</summary>
+    private const float FinishRestSpeed = 2f;
+    private const float FinishThrottle = 0.2f;
+    /// <summary>Tilt readings closer to level than this count as straight.</summary>
+    private const double TiltDeadZone = 0.13;
+    /// <summary>Slower than this (m/s) along its heading the kart counts as standing.</summary>
+    private const float StandingSpeed = 0.05f;
+
+    private static readonly Vector3 DeviceFlat = new(0f, 0f, -1f);
+
+    public CarController? m_Car;
+    public float h;
+    public float v;
+    public float b;
+    public Quaternion calibrationQuaternion;
+    public TouchButton? touchleft;
+    public TouchButton? touchright;
+    public TouchButton? touchbrake;
+
+    /// <summary>The brake lowered the top speed to a creep; released in reverse, the top speed comes back.</summary>
+    private bool _creeping;
+
+    /// <summary>Takes the device's present attitude as level. A reading of nothing leaves the calibration as it was.</summary>
+    public void CalibrateAccelerometer()
+    {
+        var reading = Host.Input.Acceleration;
+        if (reading == Vector3.Zero) return;
+        calibrationQuaternion = Quaternion.Inverse(Rotations.FromToRotation(DeviceFlat, reading));
+    }
+
+    protected override void OnCreated()
+    {
+        m_Car = GetComponent<CarController>();
+        touchright = ButtonOn(TurnRightName);
+        touchleft = ButtonOn(TurnLeftName);
+        touchbrake = ButtonOn(TheVariables.brakeside == "R" ? BrakeRightName : BrakeLeftName);
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        if (m_Car?.m_Rigidbody is not { } body) return;
+        var status = TheVariables.status;
+        if (status == "Playing" || status == "GameOver") ReadControls(body.Velocity.Length());
+        if (TheVariables.status == "GameOver") BringToRest();
+        m_Car.Move(h, v, b, 0f);
+        TheVariables.Turning = h > 0f ? "R" : h < 0f ? "L" : "N";
+    }
+
+    private void ReadControls(float speed)
+    {
+        var control = TheVariables.control;
+        var tilting = control == "motion" && Host.Input.HasAccelerometer;
+        if (tilting) SteerByTilt();
+        else if (control == "touch-key" || control == "motion") SteerByButtons();
+        else return;
+        BrakeOrDrive(speed);
+    }
+
+    private void SteerByButtons()
+    {
+        var right = IsHeld(touchright);
+        var left = IsHeld(touchleft);
+        var dt = Time.DeltaTime;
+        if (right && !left) h = Lerp(h, 1f, dt);
+        else if (left && !right) h = Lerp(h, -1f, dt);
+        else
+        {
+            var input = Host.Input;
+            var keyed = input.GetAxis(InputState.Horizontal) != 0f || input.GetAxis(InputState.Vertical) != 0f;
+            h = keyed ? input.GetAxis(InputState.Horizontal) : 0f;
+        }
+    }
+
+    private void SteerByTilt()
+    {
+        double x = CalibratedX(calibrationQuaternion, Host.Input.Acceleration);
+        h = x >= TiltDeadZone || x <= -TiltDeadZone ? (float)x : 0f;
+    }
+
+    private void BrakeOrDrive(float speed)
+    {
+        var car = m_Car!;
+        var forwards = TheVariables.direction == "D";
+        if (IsHeld(touchbrake))
+        {
+            h = 0f;
+            if (forwards)
+            {
+                v = 0f;
+                b = -1f;
+            }
+            else
+            {
+                // Reversing, the pedal would only back the kart on: drive against the motion instead.
+                var along = AlongHeading(car);
+                v = along < -StandingSpeed ? CounterThrottle : 0f;
+                b = along > StandingSpeed ? -1f : 0f;
+            }
+            if (speed <= BrakeRestSpeed)
+            {
+                car.m_Topspeed = CreepTopspeed;
+                _creeping = true;
+            }
+            return;
+        }
+
+        if (forwards)
+        {
+            b = 0f;
+            var boost = TheVariables.racerboost;
+            v = boost == 1.0f ? Throttle : BoostThrottle;
+            car.m_Topspeed = boost == 1.0f ? car.m_TopspeedOrig : car.m_TopspeedOrig * boost;
+        }
+        else
+        {
+            v = ReverseThrottle;
+            b = 0f;
+            if (_creeping) car.m_Topspeed = car.m_TopspeedOrig;
+        }
+        _creeping = false;
+    }
+
+    /// <summary>After the finish: brake to a walk, whichever way the kart rolls, then stop for good.</summary>
+    private void BringToRest()
+    {
+        var car = m_Car!;
+        if (car.m_Rigidbody!.Velocity.Length() > FinishRestSpeed)
+        {
+            var back = AlongHeading(car) < -StandingSpeed;
+            v = back ? CounterThrottle : FinishThrottle;
+            b = back ? 0f : -1f;
+            return;
+        }
+        car.m_Topspeed = 0f;
+        TheVariables.status = "GameOverDone";
+        v = 0f;
+        b = 0f;
+    }
+
+    /// <summary>The kart's speed along its heading, negative while it rolls backwards.</summary>
+    private static float AlongHeading(CarController car) => Vector3.Dot(car.m_Rigidbody!.Velocity, car.Transform.Forward);
+
+    private static bool IsHeld(TouchButton? button) => button is not null && button.CanFire();
+
+    private TouchButton? ButtonOn(string name) => Scene.Find(name)?.GetComponent<TouchButton>();
+
+    /// <summary>
+    /// The first component of the reading turned by q, by the unit-quaternion formula without
+    /// normalising q: the all-zero calibration of a fresh kart passes the reading unchanged.
+    /// </summary>
+    private static float CalibratedX(Quaternion q, Vector3 p) =>
+        (1f - 2f * q.Y * q.Y - 2f * q.Z * q.Z) * p.X + (2f * q.X * q.Y - 2f * q.W * q.Z) * p.Y + (2f * q.X * q.Z + 2f * q.W * q.Y) * p.Z;
+}
