@@ -10,9 +10,9 @@ internal static class TestHost
 {
     public const float Frame = 1f / 60f;
 
-    public static GameHost WithScene(Action<Scene> build, SettingsStore? store = null, QualitySettings? quality = null)
+    public static GameHost WithScene(Action<Scene> build, SettingsStore? store = null, QualitySettings? quality = null, TextWriter? raceLog = null, ulong seed = 1)
     {
-        var host = new GameHost(new GameServices { Store = store ?? SettingsStore.InMemory(), Quality = quality });
+        var host = new GameHost(new GameServices { Store = store ?? SettingsStore.InMemory(), Quality = quality, RaceLog = raceLog, Seed = seed });
         host.Log.Keep = true;
         host.Scenes.Register("Test", build);
         host.LoadScene("Test");
@@ -21,4 +21,16 @@ internal static class TestHost
 
     public static void RunSeconds(this GameHost host, double seconds, float frameTime = Frame) =>
         HeadlessRunner.Run(host, seconds, frameTime);
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds (true) or <paramref name="seconds"/> of game time pass (false).</summary>
+    public static bool RunUntil(this GameHost host, Func<bool> condition, double seconds, float frameTime = Frame)
+    {
+        var frames = (long)Math.Ceiling(seconds / frameTime);
+        for (long i = 0; i < frames; i++)
+        {
+            if (condition()) return true;
+            host.Frame(frameTime);
+        }
+        return condition();
+    }
 }
