@@ -20,10 +20,12 @@ public sealed class CarCollisionRacer : Component
 
     protected override void OnStarted() => anim = GameObject.GetComponentInChildren<Animator>();
 
-    protected override void OnCollisionEntered(Collision collision)
+    protected override void OnCollisionEntered(Collision collision) => HandleHit(collision.Impulse, collision.Other);
+
+    /// <summary>A collision with this total impulse against <paramref name="other"/> (a kart or the scenery).</summary>
+    public void HandleHit(float impulse, GameObject other)
     {
         if (racerstatus != 1 || iscollision) return;
-        var impulse = collision.Impulse;
         if (impulse >= HardCrashImpulse)
         {
             iscollision = true;
@@ -35,7 +37,7 @@ public sealed class CarCollisionRacer : Component
             anim?.SetTrigger("Hit1");
             After(CrashPause, DriveFast);
         }
-        else if (collision.Other.Tag == "Terrain")
+        else if (other.Tag == "Terrain")
         {
             anim?.SetTrigger("Hit1");
             After(TerrainPause + Random.Value, RestoreRacer);

@@ -5,9 +5,9 @@ using Zippleton.Engine.Rendering;
 namespace Zippleton.Game.Content.Art;
 
 /// <summary>
-/// The cartoon kart: a chunky body in the racer's colour with a driver in a helmet, and dark
-/// wheels. Kart space: origin between the axles at axle height, +z forward. Each part comes in
-/// three detail levels, most detailed first.
+/// The cartoon kart: a chunky body in the racer's colour and dark wheels; the driver is
+/// <see cref="DriverArt"/>'s. Kart space: origin between the axles at axle height, +z forward.
+/// Each part comes in three detail levels, most detailed first.
 /// </summary>
 public static class KartArt
 {
@@ -15,10 +15,13 @@ public static class KartArt
     public const float WheelWidth = 0.26f;
     /// <summary>Where detail variants 1 and 2 take over, metres from the camera.</summary>
     public static readonly float[] SwitchDistances = [25f, 70f];
+    /// <summary>The two exhaust tips, kart space; turbo flames come out of them.</summary>
+    public static readonly Vector3 ExhaustTips = new(0f, 0.34f, -1.12f);
+    public const float ExhaustSpacing = 0.15f;
 
     public static Mesh[] Body(Rgba color, Rgba accent) => [BodyMesh(color, accent, 14), BodyMesh(color, accent, 8), BodyMesh(color, accent, 0)];
 
-    public static Mesh[] Wheel() => [WheelMesh(18), WheelMesh(10), WheelMesh(6)];
+    public static Mesh[] Wheel() => [WheelMesh(16), WheelMesh(10), WheelMesh(6)];
 
     private static Mesh BodyMesh(Rgba color, Rgba accent, int roundness)
     {
@@ -35,13 +38,13 @@ public static class KartArt
         b.Box(new Vector3(0.55f, 0.14f, 0f), new Vector3(0.22f, 0.18f, 0.9f), accent);
         b.Box(new Vector3(-0.55f, 0.14f, 0f), new Vector3(0.22f, 0.18f, 0.9f), accent);
         // Seat back, engine and exhausts behind the driver.
-        b.Box(new Vector3(0, 0.5f, -0.5f), new Vector3(0.6f, 0.42f, 0.12f), Palette.Trim);
+        b.Box(new Vector3(0, 0.5f, -0.55f), new Vector3(0.6f, 0.42f, 0.12f), Palette.Trim);
         b.Box(new Vector3(0, 0.36f, -0.82f), new Vector3(0.5f, 0.3f, 0.32f), Palette.Chrome);
         if (roundness > 0)
         {
             for (var side = 1; side >= -1; side -= 2)
             {
-                b.Pose = Matrix4x4.CreateRotationY(MathF.PI / 2f) * MeshBuilder.Place(new Vector3(side * 0.15f, 0.34f, -1.02f));
+                b.Pose = Matrix4x4.CreateRotationY(MathF.PI / 2f) * MeshBuilder.Place(ExhaustTips + new Vector3(side * ExhaustSpacing, 0f, 0.1f));
                 b.Cylinder(Vector3.Zero, 0.05f, 0.2f, roundness / 2 + 3, Palette.Trim, Palette.Tyre);
             }
             // Steering wheel on its column.
@@ -49,11 +52,6 @@ public static class KartArt
             b.Cylinder(Vector3.Zero, 0.03f, 0.34f, 5, Palette.Trim, Palette.Trim);
             b.Pose = Matrix4x4.Identity;
         }
-        // The driver: shoulders in the accent colour, a round helmet with a dark visor.
-        b.Box(new Vector3(0, 0.52f, -0.3f), new Vector3(0.5f, 0.34f, 0.3f), accent);
-        var segments = Math.Max(6, roundness);
-        b.Sphere(new Vector3(0, 0.9f, -0.28f), new Vector3(0.24f, 0.25f, 0.25f), segments, segments / 2 + 1, color);
-        b.Sphere(new Vector3(0, 0.88f, -0.2f), new Vector3(0.19f, 0.1f, 0.19f), segments, segments / 2 + 1, Palette.Visor);
         return b.Build();
     }
 

@@ -1,0 +1,245 @@
+using System.Numerics;
+using Zippleton.Engine.Animation;
+using Zippleton.Engine.Scenes;
+using Zippleton.Game.Content.Art;
+
+namespace Zippleton.Game.Content.Karts;
+
+/// <summary>
+/// The kart's animation states and the parameters that reach them. Driving leans the driver
+/// with "IsLeft" and "IsRight"; the triggers play short moves of the body or the driver and then
+/// return to the rest state ("drive" for the player, "drive_fast" for rivals); a win or a loss
+/// plays until the race scene ends.
+/// </summary>
+public static class KartAnimations
+{
+    public const string Drive = "drive";
+    public const string DriveFast = "drive_fast";
+
+    /// <summary>The trick triggers, each with its own move.</summary>
+    public static readonly string[] TrickTriggers = ["Trick2", "Trick4", "Trick5", "Trick6", "Trick7", "Trick8", "Trick9", "Trick10"];
+
+    /// <summary>Every trigger the kart answers.</summary>
+    public static readonly string[] Triggers = ["BoostStart", "Hit1", "Spinning", .. TrickTriggers, "IsWonRace", "Lose"];
+
+    public const float TrickLength = 1.5f;
+    public const float SpinLength = 1.5f;
+    public const float BoostStartLength = 0.9f;
+    public const float HitLength = 1f;
+
+    public static void Add(Animator animator, KartPoser poser, string rest)
+    {
+        var other = rest == Drive ? DriveFast : Drive;
+        animator.AddState(rest, pose: rest == Drive ? poser.Drive : poser.DriveFast);
+        animator.AddState(other, pose: other == Drive ? poser.Drive : poser.DriveFast);
+        animator.AddState("boost", pose: poser.Boost);
+        foreach (var driving in (ReadOnlySpan<string>)[Drive, DriveFast]) animator.WhenBool("IsBoost", true, "boost", driving);
+        animator.WhenBool("IsBoost", false, rest, "boost");
+
+        Move(animator, "BoostStart", "boost_start", BoostStartLength, poser.BoostStart, rest);
+        Move(animator, "Hit1", "hit", HitLength, poser.Hit, rest);
+        Move(animator, "Spinning", "spinning", SpinLength, poser.Spin, rest);
+        Move(animator, "Trick2", "wheelie", TrickLength, poser.Wheelie, rest);
+        Move(animator, "Trick4", "bunny_hop", TrickLength, poser.BunnyHop, rest);
+        Move(animator, "Trick5", "barrel_roll", TrickLength, poser.BarrelRoll, rest);
+        Move(animator, "Trick6", "front_flip", TrickLength, poser.FrontFlip, rest);
+        Move(animator, "Trick7", "helicopter", TrickLength, poser.Helicopter, rest);
+        Move(animator, "Trick8", "back_flip", TrickLength, poser.BackFlip, rest);
+        Move(animator, "Trick9", "side_ski", TrickLength, poser.SideSki, rest);
+        Move(animator, "Trick10", "seat_spin", TrickLength, poser.SeatSpin, rest);
+
+        animator.AddState("won", pose: poser.Won);
+        animator.OnTrigger("IsWonRace", "won");
+        animator.AddState("lose", pose: poser.Lose);
+        animator.OnTrigger("Lose", "lose");
+    }
+
+    private static void Move(Animator animator, string trigger, string state, float length, Action<Animator, float> pose, string rest)
+    {
+        animator.AddState(state, length, pose);
+        animator.OnTrigger(trigger, state);
+        animator.WhenFinished(state, rest);
+    }
+}
+
+/// <summary>
+/// Poses the kart's animated parts: the body (which carries the wheels and the driver), the
+/// driver on the seat, the head and the two arms. Every pose sets every part, so a state never
+/// leaves another's pose behind.
+/// </summary>
+public sealed class KartPoser(Transform body, Transform driver, Transform head, Transform leftArm, Transform rightArm)
+{
+    /// <summary>Flips and rolls turn about this point of the kart, so the body stays clear of the road.</summary>
+    private static readonly Vector3 TurnCentre = new(0f, 0.35f, 0f);
+    private const float HopHeight = 1.3f;
+    /// <summary>How far the driver leans into a turn, degrees, and how fast the lean follows the steering, per second.</summary>
+    private const float LeanAngle = 14f;
+    private const float LeanRate = 8f;
+
+    private static readonly Vector3 RightArmRest = DriverArt.ArmOnWheel;
+    private static readonly Vector3 ArmUp = new(-150f, -10f, 0f);
+    private static readonly Vector3 ArmDown = new(70f, 10f, 0f);
+
+    private float _lean;
+    private float _lastTime;
+
+    public void Drive(Animator a, float t) => Driving(a, t, tuck: 0f, shake: 0.004f);
+
+    public void DriveFast(Animator a, float t) => Driving(a, t, tuck: 8f, shake: 0.007f);
+
+    public void Boost(Animator a, float t) => Driving(a, t, tuck: 16f, shake: 0.01f);
+
+    /// <summary>The nose lifts as the turbo kicks in and the driver is pressed into the seat.</summary>
+    public void BoostStart(Animator a, float t)
+    {
+        var u = Bump(t / KartAnimations.BoostStartLength);
+        Body(Vector3.Zero, new Vector3(-12f * u, 0f, 0f));
+        Driver(0f, new Vector3(-18f * u, 0f, 0f));
+        Head(new Vector3(-15f * u, 0f, 0f));
+        Arms(RightArmRest + new Vector3(-10f * u, 0, 0), RightArmRest + new Vector3(-10f * u, 0, 0));
+    }
+
+    /// <summary>A jolt: the body rocks and bounces, the driver's head wobbles.</summary>
+    public void Hit(Animator a, float t)
+    {
+        var fade = 1f - Math.Clamp(t / KartAnimations.HitLength, 0f, 1f);
+        var rock = MathF.Sin(t * 28f) * fade;
+        Body(new Vector3(0f, MathF.Abs(MathF.Sin(t * 9f)) * 0.25f * fade, 0f), new Vector3(6f * rock, 0f, 10f * rock));
+        Driver(0f, new Vector3(0f, 0f, -12f * rock));
+        Head(new Vector3(10f * rock, 30f * MathF.Sin(t * 17f) * fade, 0f));
+        Arms(ArmDown * 0.3f + RightArmRest * 0.7f + new Vector3(-60f * fade, 0, 0), RightArmRest + new Vector3(-60f * fade, 0, 0));
+    }
+
+    /// <summary>Two full turns on the spot, slowing down; the driver's head goes round and round.</summary>
+    public void Spin(Animator a, float t)
+    {
+        var u = Math.Clamp(t / KartAnimations.SpinLength, 0f, 1f);
+        var ease = 1f - (1f - u) * (1f - u);
+        Body(Vector3.Zero, new Vector3(0f, 720f * ease, 0f));
+        Driver(0f, new Vector3(0f, 0f, 10f * MathF.Sin(t * 12f)));
+        Head(new Vector3(12f * MathF.Sin(t * 10f), 0f, 18f * MathF.Cos(t * 10f)));
+        Arms(ArmUp, ArmUp);
+    }
+
+    public void Wheelie(Animator a, float t)
+    {
+        var u = Bump(t / KartAnimations.TrickLength);
+        Body(Vector3.Zero, new Vector3(-28f * u, 0f, 0f));
+        Driver(0f, new Vector3(8f * u, 0f, 0f));
+        Head(new Vector3(0f, 20f * MathF.Sin(t * 6f) * u, 0f));
+        Arms(RightArmRest, Vector3.Lerp(RightArmRest, ArmUp + new Vector3(0, 0, 25f * MathF.Sin(t * 14f)), u));
+    }
+
+    public void BunnyHop(Animator a, float t)
+    {
+        var u = Math.Clamp(t / KartAnimations.TrickLength, 0f, 1f);
+        var hop = MathF.Abs(MathF.Sin(u * MathF.Tau));
+        Body(new Vector3(0f, hop * 0.8f, 0f), new Vector3(-8f * hop, 0f, 0f));
+        Driver(hop * 0.1f, Vector3.Zero);
+        Head(new Vector3(-10f * hop, 0f, 0f));
+        Arms(Vector3.Lerp(RightArmRest, ArmUp, hop), Vector3.Lerp(RightArmRest, ArmUp, hop));
+    }
+
+    public void BarrelRoll(Animator a, float t) => Flip(t, new Vector3(0f, 0f, 360f));
+
+    public void FrontFlip(Animator a, float t) => Flip(t, new Vector3(360f, 0f, 0f));
+
+    public void BackFlip(Animator a, float t) => Flip(t, new Vector3(-360f, 0f, 0f));
+
+    public void Helicopter(Animator a, float t) => Flip(t, new Vector3(0f, 360f, 0f));
+
+    /// <summary>Up on two wheels, the driver leaning out the other way.</summary>
+    public void SideSki(Animator a, float t)
+    {
+        var u = Bump(t / KartAnimations.TrickLength);
+        Body(new Vector3(0f, 0.2f * u, 0f), new Vector3(0f, 0f, 35f * u));
+        Driver(0f, new Vector3(0f, 0f, -30f * u));
+        Head(new Vector3(0f, 25f * u, -10f * u));
+        Arms(RightArmRest, Vector3.Lerp(RightArmRest, ArmUp, u));
+    }
+
+    /// <summary>The driver stands on the seat and twirls round twice, arms up.</summary>
+    public void SeatSpin(Animator a, float t)
+    {
+        var u = Math.Clamp(t / KartAnimations.TrickLength, 0f, 1f);
+        var up = Bump(u);
+        Body(new Vector3(0f, 0.15f * MathF.Abs(MathF.Sin(u * MathF.PI * 3f)), 0f), Vector3.Zero);
+        Driver(0.3f * up, new Vector3(0f, 720f * Smooth(u), 0f));
+        Head(new Vector3(-15f * up, 0f, 0f));
+        Arms(Vector3.Lerp(RightArmRest, ArmUp, up), Vector3.Lerp(RightArmRest, ArmUp, up));
+    }
+
+    /// <summary>Standing up in the seat, both arms waving, bouncing with joy.</summary>
+    public void Won(Animator a, float t)
+    {
+        var up = Math.Clamp(t * 3f, 0f, 1f);
+        var bounce = MathF.Abs(MathF.Sin(t * 6f));
+        Body(new Vector3(0f, 0.05f * bounce * up, 0f), Vector3.Zero);
+        Driver(0.22f * up + 0.06f * bounce * up, new Vector3(-6f * up, 0f, 0f));
+        Head(new Vector3(-12f * up, 15f * MathF.Sin(t * 3f) * up, 0f));
+        var wave = new Vector3(0f, 0f, 30f * MathF.Sin(t * 9f));
+        Arms(Vector3.Lerp(RightArmRest, ArmUp - wave, up), Vector3.Lerp(RightArmRest, ArmUp + wave, up));
+    }
+
+    /// <summary>Slumped over the wheel, head hanging and shaking slowly.</summary>
+    public void Lose(Animator a, float t)
+    {
+        var down = Math.Clamp(t * 2f, 0f, 1f);
+        Body(Vector3.Zero, Vector3.Zero);
+        Driver(-0.04f * down, new Vector3(22f * down, 0f, 0f));
+        Head(new Vector3(30f * down, 22f * MathF.Sin(t * 2.2f) * down, 0f));
+        Arms(Vector3.Lerp(RightArmRest, ArmDown, down), Vector3.Lerp(RightArmRest, ArmDown, down));
+    }
+
+    private void Driving(Animator a, float t, float tuck, float shake)
+    {
+        // The lean eases towards the steering; a fresh state (t smaller than before) starts from where it was.
+        var dt = t > _lastTime ? t - _lastTime : 0f;
+        _lastTime = t;
+        var steer = (a.GetBool("IsRight") ? 1f : 0f) - (a.GetBool("IsLeft") ? 1f : 0f);
+        _lean += (steer - _lean) * (1f - MathF.Exp(-LeanRate * dt));
+        Body(new Vector3(0f, shake * MathF.Sin(t * 37f), 0f), new Vector3(0f, 0f, -2f * _lean));
+        Driver(0f, new Vector3(tuck, 0f, -LeanAngle * _lean));
+        Head(new Vector3(-tuck * 0.5f + 2f * MathF.Sin(t * 5f), 18f * _lean, LeanAngle * 0.5f * _lean));
+        var steerArms = new Vector3(8f * _lean, 0f, 0f);
+        Arms(RightArmRest - steerArms, RightArmRest + steerArms);
+    }
+
+    /// <summary>A hop with a full turn about <paramref name="turn"/> (degrees on each axis), landing as it started.</summary>
+    private void Flip(float t, Vector3 turn)
+    {
+        var u = Math.Clamp(t / KartAnimations.TrickLength, 0f, 1f);
+        var hop = 4f * u * (1f - u) * HopHeight;
+        Body(new Vector3(0f, hop, 0f), turn * Smooth(u));
+        Driver(0f, new Vector3(10f * Bump(u), 0f, 0f));
+        Head(new Vector3(-20f * Bump(u), 0f, 0f));
+        Arms(Vector3.Lerp(RightArmRest, ArmUp, Bump(u)), Vector3.Lerp(RightArmRest, ArmUp, Bump(u)));
+    }
+
+    private void Body(Vector3 lift, Vector3 degrees)
+    {
+        var rotation = Rotations.FromEuler(degrees);
+        body.LocalPosition = TurnCentre - Vector3.Transform(TurnCentre, rotation) + lift;
+        body.LocalRotation = rotation;
+    }
+
+    private void Driver(float rise, Vector3 degrees)
+    {
+        driver.LocalPosition = DriverArt.Seat + new Vector3(0f, rise, 0f);
+        driver.LocalRotation = Rotations.FromEuler(degrees);
+    }
+
+    private void Head(Vector3 degrees) => head.LocalRotation = Rotations.FromEuler(degrees);
+
+    /// <summary>Right arm's turn; the left mirrors the turns about y and z.</summary>
+    private void Arms(Vector3 left, Vector3 right)
+    {
+        leftArm.LocalRotation = Rotations.FromEuler(new Vector3(left.X, -left.Y, -left.Z));
+        rightArm.LocalRotation = Rotations.FromEuler(right);
+    }
+
+    /// <summary>0 → 1 → 0 over u = 0 to 1, easing in and out.</summary>
+    private static float Bump(float u) => MathF.Sin(Math.Clamp(u, 0f, 1f) * MathF.PI);
+
+    private static float Smooth(float u) => u * u * (3f - 2f * u);
+}

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Zippleton.Engine;
+using Zippleton.Engine.Effects;
+using Zippleton.Engine.Scenes;
+using Zippleton.Game.Content.Art;
+
+namespace Zippleton.Game.Content.Karts;
+
+/// <summary>The kart's particle objects, each switched off until the race shows it, and the tyres' smoke.</summary>
+public static class KartEffects
+{
+    public const float SkidVolume = 0.5f;
+
+    public static readonly ParticleSettings TyreSmoke = ParticleSettings.Smoke with
+    {
+        Rate = 16f, Lifetime = 0.9f, Speed = 0.8f, StartSize = 0.25f, EndSize = 1.1f,
+        StartColor = Rgba.Hex(0xEEEAE2, 150),
+    };
+
+    private static readonly ParticleSettings Wreck = ParticleSettings.Smoke with
+    {
+        Burst = 40, Rate = 30f, Lifetime = 1.6f, Speed = 2.5f, Spread = 50f, StartSize = 0.5f, EndSize = 2f,
+        EmitterHalfSize = new(0.5f, 0.2f, 0.8f), StartColor = Rgba.Hex(0x4A4A4E, 220), EndColor = Rgba.Hex(0x2A2A2E, 0),
+    };
+
+    private static readonly ParticleSettings Flames = ParticleSettings.TurboFlame with
+    {
+        EmitterHalfSize = new(KartArt.ExhaustSpacing, 0f, 0f),
+    };
+
+    /// <summary>Flames out of the exhausts, on the animated body so they go with a wheelie.</summary>
+    public static GameObject Turbo(GameObject body)
+    {
+        var flames = Effect(body, "TurboParticles", Flames, KartArt.ExhaustTips);
+        // The emission cone points along the object's up axis: turn it to point backwards.
+        flames.Transform.LocalRotation = Rotations.FromEuler(-80f, 0f, 0f);
+        return flames;
+    }
+
+    public static GameObject Trick(GameObject body) => Effect(body, "TrickParticles", ParticleSettings.Sparkle, new Vector3(0f, 0.7f, 0f));
+
+    public static GameObject Confetti(GameObject root) => Effect(root, "ConfettiParticles", ParticleSettings.Confetti, new Vector3(0f, 2.5f, 0f));
+
+    public static GameObject WreckSmoke(GameObject root) => Effect(root, "WreckParticles", Wreck, new Vector3(0f, 0.5f, 0f));
+
+    /// <summary>Snow over the ground ahead of the driving view: hung from the camera rig, so it follows the view.</summary>
+    public static GameObject Snow(GameObject cameraRig) => Effect(cameraRig, "SnowParticles", ParticleSettings.Snow, new Vector3(0f, 9f, 14f));
+
+    private static GameObject Effect(GameObject parent, string name, ParticleSettings settings, Vector3 at)
+    {
+        var obj = parent.CreateChild(name);
+        obj.Transform.LocalPosition = at;
+        obj.AddComponent<ParticleEffect>().Settings = settings;
+        obj.SetActive(false);
+        return obj;
+    }
+}

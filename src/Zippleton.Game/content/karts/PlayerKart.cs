@@ -1,0 +1,23 @@
+using Zippleton.Engine.Scenes;
+
+namespace Zippleton.Game.Content.Karts;
+
+/// <summary>The player's kart of a racer: tagged "Player", with the cameras and every particle object, its engine silent until the start.</summary>
+public static class PlayerKart
+{
+    public const string Tag = "Player";
+
+    public static KartParts Build(Scene scene, Racer racer) => scene.Build(() =>
+    {
+        var parts = KartBuilder.Build(scene, racer, KartAnimations.Drive, engineOn: false);
+        var root = parts.Root;
+        root.Tag = Tag;
+        var setup = parts.Setup;
+        var rig = KartCameras.Build(root, setup);
+        setup.ConfettiParticles = KartEffects.Confetti(root);
+        setup.TrickParticles = KartEffects.Trick(parts.Body.GameObject);
+        setup.WreckParticles = KartEffects.WreckSmoke(root);
+        setup.SnowParticles = KartEffects.Snow(rig);
+        return parts;
+    });
+}

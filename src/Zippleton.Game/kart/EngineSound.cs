@@ -1,0 +1,88 @@
+using System.Numerics;
+using Zippleton.Engine.Audio;
+using Zippleton.Engine.Rendering;
+using Zippleton.Engine.Scenes;
+
+namespace Zippleton.Game.Kart;
+
+/// <summary>
+/// A kart's engine note: a looping clip whose pitch follows the drive model's revs. Enabling the
+/// component starts the sound and disabling it stops it. A rival's engine is heard by its
+/// distance to the camera being viewed through; the player's is heard at full volume.
+/// </summary>
+public sealed class EngineSound : Component
+{
+    /// <summary>Distance within which a rival's engine is heard at full volume, metres.</summary>
+    public const float FullVolumeDistance = 6f;
+    /// <summary>Distance from which a rival's engine is no longer heard, metres.</summary>
+    public const float SilentDistance = 60f;
+    /// <summary>How often the cameras are looked up again, seconds of game time; switching between them needs no new look-up.</summary>
+    private const float CameraScanInterval = 0.5f;
+    /// <summary>Share of the volume that comes with the throttle; the rest is heard at idle.</summary>
+    private const float ThrottleVolume = 0.3f;
+
+    public CarController? Car;
+    public AudioClip? Clip;
+    /// <summary>Pitch of the clip at idle and at full revs.</summary>
+    public float IdlePitch = 0.8f;
+    public float TopPitch = 2.5f;
+    public float Volume = 0.6f;
+    public bool HeardByDistance;
+
+    private readonly List<Camera> _cameras = new();
+    private AudioSource? _source;
+    private float _nextCameraScan;
+
+    public bool IsPlaying => _source is not null;
+
+    public void StartSound()
+    {
+        if (_source is not null || Clip is null) return;
+        _source = GameObject.AddComponent<AudioSource>();
+        _source.Clip = Clip;
+        _source.Loop = true;
+        Follow();
+        _source.Play();
+    }
+
+    /// <summary>Removes the engine's audio source and silences the tyres.</summary>
+    public void StopSound()
+    {
+        if (Car is not null)
+            foreach (var wheel in Car.m_WheelEffects) wheel?.Silence();
+        if (_source is null) return;
+        Scene.Destroy(_source);
+        _source = null;
+    }
+
+    protected override void OnEnabled() => StartSound();
+
+    protected override void OnDisabled() => StopSound();
+
+    protected override void OnFrame()
+    {
+        if (_source is not null) Follow();
+    }
+
+    private void Follow()
+    {
+        var revs = Car?.Revs ?? 0f;
+        var throttle = Math.Clamp(Car?.AccelInput ?? 0f, 0f, 1f);
+        _source!.Pitch = IdlePitch + (TopPitch - IdlePitch) * revs;
+        _source.Volume = Volume * (1f - ThrottleVolume + ThrottleVolume * throttle) * (HeardByDistance ? DistanceFactor() : 1f);
+    }
+
+    private float DistanceFactor()
+    {
+        if (Time.Now >= _nextCameraScan)
+        {
+            _nextCameraScan = Time.Now + CameraScanInterval;
+            _cameras.Clear();
+            Scene.FindComponents(_cameras);
+        }
+        if (Camera.Choose(_cameras) is not { } camera) return 0f;
+        var distance = Vector3.Distance(camera.Position, Transform.Position);
+        var t = Math.Clamp((SilentDistance - distance) / (SilentDistance - FullVolumeDistance), 0f, 1f);
+        return t * t;
+    }
+}

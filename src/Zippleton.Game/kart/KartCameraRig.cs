@@ -1,0 +1,56 @@
+using System.Numerics;
+using Zippleton.Engine.Scenes;
+
+namespace Zippleton.Game.Kart;
+
+/// <summary>
+/// The kart's driving cameras hang from this rig: it stays level, turns after the kart's heading
+/// and trails its position a little, so bumps and the physics step don't shake the view.
+/// </summary>
+public sealed class KartCameraRig : Component
+{
+    public Transform? Kart;
+    /// <summary>How fast the rig turns after the kart, per second.</summary>
+    public float HeadingStiffness = 5f;
+    /// <summary>How fast the rig catches the kart's position, per second.</summary>
+    public float PositionStiffness = 14f;
+    /// <summary>A jump further than this (a put-back) moves the rig at once.</summary>
+    public float SnapDistance = 12f;
+
+    private Vector3 _heading = Vector3.UnitZ;
+    private Vector3 _position;
+
+    /// <summary>Puts the rig on the kart at once.</summary>
+    public void Snap()
+    {
+        if (Kart is null) return;
+        _heading = FlatForward(Kart, Vector3.UnitZ);
+        _position = Kart.Position;
+        Transform.SetPose(_position, Rotations.LookRotation(_heading, Vector3.UnitY));
+    }
+
+    protected override void OnEnabled() => Snap();
+
+    protected override void OnAfterFrame()
+    {
+        if (Kart is null) return;
+        var target = Kart.Position;
+        if (Vector3.DistanceSquared(target, _position) > SnapDistance * SnapDistance)
+        {
+            Snap();
+            return;
+        }
+        var dt = Time.UnscaledDeltaTime;
+        _heading = Vector3.Normalize(Vector3.Lerp(_heading, FlatForward(Kart, _heading), 1f - MathF.Exp(-HeadingStiffness * dt)));
+        _position = Vector3.Lerp(_position, target, 1f - MathF.Exp(-PositionStiffness * dt));
+        Transform.SetPose(_position, Rotations.LookRotation(_heading, Vector3.UnitY));
+    }
+
+    /// <summary>The kart's forward laid flat; the last heading while the kart points straight up or down.</summary>
+    private static Vector3 FlatForward(Transform kart, Vector3 fallback)
+    {
+        var f = kart.Forward;
+        f.Y = 0f;
+        return f.LengthSquared() > 1e-4f ? Vector3.Normalize(f) : fallback;
+    }
+}
