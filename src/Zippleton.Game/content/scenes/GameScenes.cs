@@ -13,5 +13,6 @@ public static class GameScenes
         registry.Register(EntranceScene.Name, EntranceScene.Build);
         registry.Register(TestDriveScene.Name, TestDriveScene.Build);
         registry.Register(UiCheckScene.Name, UiCheckScene.Build);
+        registry.Register(KartLineupScene.Name, KartLineupScene.Build);
     }
 }
