@@ -3,9 +3,42 @@ using Zippleton.Engine.Scenes;
 
 namespace Zippleton.Game.Content.Tracks;
 
-/// <summary>On a built track's root: where the road runs, for whatever must keep clear of it.</summary>
+/// <summary>
+/// On a built track's root: where the road runs, for whatever must keep clear of it or follow it.
+/// Every query takes and gives world coordinates and allocates nothing.
+/// </summary>
 public sealed class TrackLayout : Component
 {
-    /// <summary>True when a world point lies on the road or within <paramref name="margin"/> metres of its edge.</summary>
-    public bool IsNearRoad(Vector3 worldPosition, float margin) => false;
+    public CentreLine Line { get; internal set; } = null!;
+    public TrackParts Parts { get; internal set; } = null!;
+
+    public float LapLength => Line.Length;
+
+    /// <summary>True when a world point lies on the road or within <paramref name="margin"/> metres of what the track builds beside it.</summary>
+    public bool IsNearRoad(Vector3 worldPosition, float margin)
+    {
+        var local = Transform.InverseTransformPoint(worldPosition);
+        var frame = Line.Nearest(local);
+        var across = (local - frame.Position) with { Y = 0f };
+        return across.Length() <= frame.HalfWidth + TrackTuning.OuterVerge + margin;
+    }
+
+    /// <summary>The centre line's point nearest to a world point, and how far it lies to the right of the line.</summary>
+    public RoadFrame Nearest(Vector3 worldPosition, out float offset)
+    {
+        var local = Transform.InverseTransformPoint(worldPosition);
+        var frame = Line.Nearest(local);
+        offset = Vector3.Dot(local - frame.Position, frame.Right);
+        return ToWorld(frame);
+    }
+
+    /// <summary>The centre line's frame a distance along the lap from the start line; any distance, it wraps.</summary>
+    public RoadFrame At(float along) => ToWorld(Line.At(along));
+
+    private RoadFrame ToWorld(RoadFrame frame) => frame with
+    {
+        Position = Transform.TransformPoint(frame.Position),
+        Forward = Transform.TransformDirection(frame.Forward),
+        Right = Transform.TransformDirection(frame.Right),
+    };
 }

@@ -1,0 +1,171 @@
+using System.Numerics;
+
+namespace Zippleton.Game.Content.Tracks;
+
+/// <summary>A place on the centre line and the road's frame there, in the line's space.</summary>
+public readonly record struct RoadFrame(Vector3 Position, Vector3 Forward, Vector3 Right, float HalfWidth, float Along);
+
+/// <summary>
+/// A track's closed centre line, evenly sampled: the road surface's middle (its height
+/// included), the way it runs and its half width at each sample. Sample 0 is on the start line.
+/// </summary>
+public sealed class CentreLine
+{
+    private const int DenseSamplesPerSpan = 40;
+    /// <summary>Centripetal knots: the curve never loops or cusps between control points.</summary>
+    private const float KnotPower = 0.5f;
+
+    private readonly Vector3[] _points;
+    private readonly Vector3[] _forwards;
+    private readonly Vector3[] _rights;
+    private readonly float[] _halfWidths;
+
+    private CentreLine(Vector3[] points, float[] halfWidths, float length)
+    {
+        _points = points;
+        _halfWidths = halfWidths;
+        Length = length;
+        Spacing = length / points.Length;
+        _forwards = new Vector3[points.Length];
+        _rights = new Vector3[points.Length];
+        for (var i = 0; i < points.Length; i++)
+        {
+            _forwards[i] = Vector3.Normalize(Point(i + 1) - Point(i - 1));
+            _rights[i] = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, _forwards[i] with { Y = 0f }));
+        }
+    }
+
+    public int Count => _points.Length;
+    public float Length { get; }
+    public float Spacing { get; }
+
+    public Vector3 Point(int i) => _points[Wrap(i)];
+    public Vector3 Forward(int i) => _forwards[Wrap(i)];
+    /// <summary>Level, to the right of the road.</summary>
+    public Vector3 Right(int i) => _rights[Wrap(i)];
+    public float HalfWidth(int i) => _halfWidths[Wrap(i)];
+    public float Along(int i) => Wrap(i) * Spacing;
+    /// <summary>The point <paramref name="offset"/> metres to the right of sample i (left when negative).</summary>
+    public Vector3 Beside(int i, float offset) => Point(i) + Right(i) * offset;
+    /// <summary>Height of the road surface above the ground.</summary>
+    public float Raise(int i) => Point(i).Y - TrackTuning.RoadLift;
+
+    public int Wrap(int i) => ((i % Count) + Count) % Count;
+
+    /// <summary>One over the bend's radius at sample i, positive in a right-hand bend.</summary>
+    public float Curvature(int i)
+    {
+        var a = Point(i) - Point(i - 1);
+        var b = Point(i + 1) - Point(i);
+        var turn = MathF.Atan2(a.Z * b.X - a.X * b.Z, a.X * b.X + a.Z * b.Z);
+        return turn / Spacing;
+    }
+
+    /// <summary>The frame at a distance along the lap from the start line (any distance; it wraps).</summary>
+    public RoadFrame At(float along)
+    {
+        along = ((along % Length) + Length) % Length;
+        var f = along / Spacing;
+        var i = (int)f;
+        var t = f - i;
+        return new RoadFrame(
+            Vector3.Lerp(Point(i), Point(i + 1), t),
+            Vector3.Normalize(Vector3.Lerp(Forward(i), Forward(i + 1), t)),
+            Vector3.Normalize(Vector3.Lerp(Right(i), Right(i + 1), t)),
+            float.Lerp(HalfWidth(i), HalfWidth(i + 1), t),
+            along);
+    }
+
+    /// <summary>The frame at a place given as a share of the lap and of the half width.</summary>
+    public RoadFrame At(TrackPlace place, out Vector3 position)
+    {
+        var frame = At(place.Lap * Length);
+        position = frame.Position + frame.Right * (place.Across * frame.HalfWidth);
+        return frame;
+    }
+
+    /// <summary>The frame at the point of the line nearest to <paramref name="point"/>, measured level.</summary>
+    public RoadFrame Nearest(Vector3 point)
+    {
+        var best = 0;
+        var bestDistance = float.MaxValue;
+        for (var i = 0; i < _points.Length; i++)
+        {
+            var d = LevelDistanceSquared(_points[i], point);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = i;
+            }
+        }
+        // Between the nearest sample and whichever neighbour the point lies towards.
+        var along = Vector3.Dot((point - _points[best]) with { Y = 0f }, _forwards[best] with { Y = 0f });
+        return At(best * Spacing + Math.Clamp(along, -Spacing, Spacing));
+    }
+
+    private static float LevelDistanceSquared(Vector3 a, Vector3 b)
+    {
+        var dx = a.X - b.X;
+        var dz = a.Z - b.Z;
+        return dx * dx + dz * dz;
+    }
+
+    /// <summary>Samples a closed centripetal Catmull-Rom curve through the control points.</summary>
+    public static CentreLine Through(ReadOnlySpan<TrackPoint> controls)
+    {
+        if (controls.Length < 4) throw new ArgumentException("A closed track needs at least four control points.", nameof(controls));
+        var n = controls.Length;
+        var dense = new List<Vector4>(n * DenseSamplesPerSpan);
+        for (var span = 0; span < n; span++)
+        {
+            var p0 = Packed(controls[(span + n - 1) % n]);
+            var p1 = Packed(controls[span]);
+            var p2 = Packed(controls[(span + 1) % n]);
+            var p3 = Packed(controls[(span + 2) % n]);
+            for (var s = 0; s < DenseSamplesPerSpan; s++) dense.Add(CatmullRom(p0, p1, p2, p3, s / (float)DenseSamplesPerSpan));
+        }
+
+        var cumulative = new float[dense.Count + 1];
+        for (var i = 0; i < dense.Count; i++) cumulative[i + 1] = cumulative[i] + Vector3.Distance(Position(dense[i]), Position(dense[(i + 1) % dense.Count]));
+        var length = cumulative[^1];
+        var count = (int)MathF.Round(length / TrackTuning.SampleSpacing);
+        var points = new Vector3[count];
+        var halfWidths = new float[count];
+        var j = 0;
+        for (var k = 0; k < count; k++)
+        {
+            var s = length * k / count;
+            while (cumulative[j + 1] < s) j++;
+            var t = (s - cumulative[j]) / (cumulative[j + 1] - cumulative[j]);
+            var v = Vector4.Lerp(dense[j], dense[(j + 1) % dense.Count], t);
+            points[k] = Position(v);
+            halfWidths[k] = v.Z * 0.5f;
+        }
+        return new CentreLine(points, halfWidths, length);
+    }
+
+    /// <summary>(x, z, width, height) as one vector, so all four follow the same curve.</summary>
+    private static Vector4 Packed(TrackPoint p) => new(p.X, p.Z, p.Width, p.Height);
+
+    private static Vector3 Position(Vector4 v) => new(v.X, TrackTuning.RoadLift + MathF.Max(0f, v.W), v.Y);
+
+    private static Vector4 CatmullRom(Vector4 p0, Vector4 p1, Vector4 p2, Vector4 p3, float u)
+    {
+        var t0 = 0f;
+        var t1 = t0 + Knot(p0, p1);
+        var t2 = t1 + Knot(p1, p2);
+        var t3 = t2 + Knot(p2, p3);
+        var t = float.Lerp(t1, t2, u);
+        var a1 = Mix(p0, p1, t0, t1, t);
+        var a2 = Mix(p1, p2, t1, t2, t);
+        var a3 = Mix(p2, p3, t2, t3, t);
+        var b1 = Mix(a1, a2, t0, t2, t);
+        var b2 = Mix(a2, a3, t1, t3, t);
+        return Mix(b1, b2, t1, t2, t);
+    }
+
+    private static float Knot(Vector4 a, Vector4 b) =>
+        MathF.Max(1e-3f, MathF.Pow(Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y)), KnotPower));
+
+    private static Vector4 Mix(Vector4 a, Vector4 b, float ta, float tb, float t) => a * ((tb - t) / (tb - ta)) + b * ((t - ta) / (tb - ta));
+}

@@ -1,0 +1,49 @@
+namespace Zippleton.Game.Content.Tracks;
+
+/// <summary>
+/// Everything that makes one track, as data: a closed centre line through control points in
+/// driving order (the start line lies on the first), and the places of what stands on the road,
+/// given along the lap so they follow when the line is reshaped.
+/// </summary>
+public sealed record TrackDescription
+{
+    /// <summary>Track number, 1 to 4.</summary>
+    public required int Number { get; init; }
+    public required TrackPoint[] Points { get; init; }
+    public required TrackLook Look { get; init; }
+    /// <summary>Stretches walled besides the ones the builder adds wherever the road is raised.</summary>
+    public WallSpan[] Walls { get; init; } = [];
+    public required TurboPlace[] Turbos { get; init; }
+    public required HazardPlan Hazards { get; init; }
+    /// <summary>Checkpoints of the player's chain, the finish line's included, spread evenly round the lap.</summary>
+    public int Checkpoints { get; init; } = 10;
+}
+
+/// <summary>A control point of the centre line: where it passes (x, z), the road's width there and its height above the ground.</summary>
+public readonly record struct TrackPoint(float X, float Z, float Width, float Height = 0f);
+
+/// <summary>
+/// A place on the road: <see cref="Lap"/> is the share of the lap from the start line (0 to 1),
+/// <see cref="Across"/> the share of the half width from the centre, -1 the left edge, 1 the right.
+/// </summary>
+public readonly record struct TrackPlace(float Lap, float Across = 0f);
+
+public enum RoadSide { Left, Right, Both }
+
+/// <summary>A walled stretch from one share of the lap to another (it may run past the line).</summary>
+public readonly record struct WallSpan(float From, float To, RoadSide Side);
+
+public readonly record struct TurboPlace(float Lap, float Probability);
+
+public readonly record struct ArrowPlace(TrackPlace At, bool Green);
+
+/// <summary>Where the hazards and pickups of a race may stand; their behaviour is placed on these later.</summary>
+public sealed record HazardPlan
+{
+    /// <summary>Three alternative groups of oil spills.</summary>
+    public required TrackPlace[][] OilGroups { get; init; }
+    /// <summary>Three alternative groups of street arrows.</summary>
+    public required ArrowPlace[][] ArrowGroups { get; init; }
+    public required TrackPlace[] PowerUps { get; init; }
+    public required TrackPlace DirectionChange { get; init; }
+}

@@ -1,0 +1,121 @@
+namespace Zippleton.Game.Content.Tracks;
+
+/// <summary>
+/// The four tracks. Points are (x, z, width, height) in driving order, the start line on the
+/// first; places are shares of the lap and of the half width (negative left).
+/// </summary>
+public static class TrackDescriptions
+{
+    /// <summary>Wide and friendly: long sweeping bends round a big loop, walls only where a bend is fast.</summary>
+    public static readonly TrackDescription Track1 = new()
+    {
+        Number = 1,
+        Look = TrackColors.Sunny,
+        Points =
+        [
+            new(0, -40, 16), new(0, 60, 16), new(15, 120, 16), new(60, 150, 16), new(115, 140, 16),
+            new(150, 95, 16), new(150, 30, 16), new(138, -20, 16), new(140, -80, 16), new(110, -135, 16),
+            new(55, -155, 16), new(10, -130, 16),
+        ],
+        Walls = [new(0.2f, 0.32f, RoadSide.Left), new(0.62f, 0.72f, RoadSide.Left)],
+        Turbos = [new(0.06f, 0.35f), new(0.49f, 0.3f), new(0.95f, 0.25f)],
+        Hazards = new()
+        {
+            OilGroups = [[new(0.15f, -0.4f), new(0.5f, 0.4f)], [new(0.3f, 0.3f), new(0.7f, -0.3f)], [new(0.45f, 0f), new(0.85f, 0.5f)]],
+            ArrowGroups =
+            [
+                [new(new(0.1f, 0.5f), true), new(new(0.55f, -0.5f), false)],
+                [new(new(0.25f, -0.4f), false), new(new(0.65f, 0.4f), true)],
+                [new(new(0.38f, 0.3f), true), new(new(0.8f, -0.3f), false)],
+            ],
+            PowerUps = [new(0.08f, -0.3f), new(0.2f, 0.3f), new(0.35f, 0f), new(0.5f, -0.3f), new(0.68f, 0.3f), new(0.88f, 0f)],
+            DirectionChange = new(0.75f, 0f),
+        },
+    };
+
+    /// <summary>An S-bend after the start, then a climb over a hill on raised, walled road and a fast run home.</summary>
+    public static readonly TrackDescription Track2 = new()
+    {
+        Number = 2,
+        Look = TrackColors.Hills,
+        Points =
+        [
+            new(0, -30, 13), new(0, 50, 13), new(-20, 95, 13), new(5, 135, 13), new(-5, 180, 13),
+            new(40, 215, 13, 1.5f), new(110, 215, 13, 5f), new(165, 180, 13, 7f), new(185, 115, 13, 5f),
+            new(170, 45, 13, 1f), new(180, -30, 13), new(145, -100, 13), new(75, -125, 13), new(20, -95, 13),
+        ],
+        Walls = [new(0.13f, 0.26f, RoadSide.Both)],
+        Turbos = [new(0.045f, 0.3f), new(0.57f, 0.4f), new(0.645f, 0.3f)],
+        Hazards = new()
+        {
+            OilGroups = [[new(0.18f, 0.3f), new(0.6f, -0.4f)], [new(0.3f, -0.3f), new(0.72f, 0.3f)], [new(0.45f, 0.3f), new(0.85f, -0.2f)]],
+            ArrowGroups =
+            [
+                [new(new(0.08f, -0.5f), true), new(new(0.5f, 0.5f), false)],
+                [new(new(0.35f, 0.4f), false), new(new(0.68f, -0.4f), true)],
+                [new(new(0.4f, -0.3f), true), new(new(0.8f, 0.3f), false)],
+            ],
+            PowerUps = [new(0.1f, 0.3f), new(0.22f, -0.2f), new(0.38f, 0f), new(0.55f, 0.3f), new(0.7f, -0.3f), new(0.92f, 0f)],
+            DirectionChange = new(0.62f, 0f),
+        },
+    };
+
+    /// <summary>Three hairpins joined by straights, then a long sweep back: brake late, turn hard.</summary>
+    public static readonly TrackDescription Track3 = new()
+    {
+        Number = 3,
+        Look = TrackColors.Hairpins,
+        Points =
+        [
+            new(0, -30, 12), new(0, 80, 12), new(6.6f, 95.9f, 14), new(22.5f, 102.5f, 14), new(38.4f, 95.9f, 14), new(45, 80, 12),
+            new(45, 0, 12), new(51.6f, -15.9f, 14), new(67.5f, -22.5f, 14), new(83.4f, -15.9f, 14), new(90, 0, 12),
+            new(90, 80, 12), new(96.6f, 95.9f, 14), new(112.5f, 102.5f, 14), new(128.4f, 95.9f, 14), new(135, 80, 12),
+            new(135, -80, 12), new(115, -135, 12), new(60, -150, 12), new(15, -115, 12),
+        ],
+        Walls = [new(0.11f, 0.15f, RoadSide.Left), new(0.33f, 0.37f, RoadSide.Right), new(0.55f, 0.6f, RoadSide.Left)],
+        Turbos = [new(0.05f, 0.3f), new(0.25f, 0.25f), new(0.71f, 0.45f)],
+        Hazards = new()
+        {
+            OilGroups = [[new(0.2f, 0.3f), new(0.62f, -0.3f)], [new(0.28f, -0.3f), new(0.75f, 0.3f)], [new(0.42f, 0.2f), new(0.88f, -0.3f)]],
+            ArrowGroups =
+            [
+                [new(new(0.08f, 0.4f), true), new(new(0.46f, -0.4f), false)],
+                [new(new(0.3f, -0.4f), false), new(new(0.7f, 0.4f), true)],
+                [new(new(0.48f, 0.3f), true), new(new(0.82f, -0.3f), false)],
+            ],
+            PowerUps = [new(0.06f, -0.3f), new(0.24f, 0.3f), new(0.44f, 0f), new(0.52f, -0.3f), new(0.74f, 0.3f), new(0.9f, 0f)],
+            DirectionChange = new(0.78f, 0f),
+        },
+    };
+
+    /// <summary>Narrow and walled nearly all round, a chicane, two crests and tight esses: the hardest line.</summary>
+    public static readonly TrackDescription Track4 = new()
+    {
+        Number = 4,
+        Look = TrackColors.Narrow,
+        Points =
+        [
+            new(0, -30, 12), new(0, 40, 12), new(-12, 75, 10), new(6, 105, 10), new(-6, 140, 10, 1f),
+            new(-30, 175, 10, 3f), new(-75, 185, 10, 5f), new(-120, 160, 10, 5f), new(-135, 110, 10, 3f),
+            new(-110, 70, 10, 1f), new(-130, 30, 10), new(-170, 0, 10), new(-175, -60, 10, 2f),
+            new(-140, -110, 10, 4f), new(-80, -120, 10, 4f), new(-40, -100, 10, 1.5f), new(-5, -80, 12),
+        ],
+        Walls = [new(0.06f, 0.96f, RoadSide.Both)],
+        Turbos = [new(0.04f, 0.25f), new(0.215f, 0.3f)],
+        Hazards = new()
+        {
+            OilGroups = [[new(0.2f, 0.3f), new(0.6f, -0.3f)], [new(0.3f, -0.3f), new(0.7f, 0.3f)], [new(0.45f, 0f), new(0.85f, 0.3f)]],
+            ArrowGroups =
+            [
+                [new(new(0.1f, 0.4f), true), new(new(0.5f, -0.4f), false)],
+                [new(new(0.25f, -0.4f), false), new(new(0.65f, 0.4f), true)],
+                [new(new(0.38f, 0.3f), true), new(new(0.8f, -0.3f), false)],
+            ],
+            PowerUps = [new(0.08f, -0.3f), new(0.2f, 0.3f), new(0.35f, 0f), new(0.5f, -0.3f), new(0.68f, 0.3f), new(0.88f, 0f)],
+            DirectionChange = new(0.74f, 0f),
+        },
+    };
+
+    /// <summary>In track-number order.</summary>
+    public static readonly TrackDescription[] All = [Track1, Track2, Track3, Track4];
+}
