@@ -1,16 +1,16 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Numerics;
 using Zippleton.Engine;
 using Zippleton.Engine.Scenes;
 using Zippleton.Engine.Storage;
 using Zippleton.Engine.Timing;
 using Zippleton.Game.Content.Karts;
+using Zippleton.Game.Content.Tracks;
 using Zippleton.Game.Kart;
 
 namespace Zippleton.Bench;
 
-/// <summary>Five karts lapping a track-sized mesh: time and allocation of a physics step.</summary>
+/// <summary>Five karts lapping track 1 from its grid: time and allocation of a physics step.</summary>
 internal static class PhysicsBench
 {
     private const int Karts = 5;
@@ -22,22 +22,20 @@ internal static class PhysicsBench
 
     public static int Run()
     {
-        var track = new LoopTrack();
         var drivers = new List<LineFollower>();
+        TrackParts track = null!;
         var host = new GameHost(new GameServices { Store = SettingsStore.InMemory() });
         host.Scenes.Register("Bench", scene =>
         {
-            track.Build(scene);
+            track = TrackBuilder.Build(scene, TrackDescriptions.Track1);
             for (var k = 0; k < Karts; k++)
             {
-                var at = 8 * k;
-                var lane = (k % 2 == 0 ? -1f : 1f) * 3f;
-                var position = track.Beside(at, lane) + Vector3.UnitY * 0.3f;
-                var kart = KartRig.Build(scene, "Kart" + k, position, Rotations.LookRotation(track.Direction(at), Vector3.UnitY));
+                var place = track.Grid[k].Transform;
+                var kart = KartRig.Build(scene, "Kart" + k, place.Position, place.Rotation);
                 var driver = kart.AddComponent<LineFollower>();
-                driver.Track = track;
+                driver.Layout = track.Layout;
+                track.Layout.Nearest(place.Position, out var lane);
                 driver.Lane = lane;
-                driver.Nearest = at;
                 drivers.Add(driver);
             }
         });
@@ -46,7 +44,8 @@ internal static class PhysicsBench
         var warming = Stopwatch.GetTimestamp();
         for (var i = 0; i < WarmUpSteps || Stopwatch.GetElapsedTime(warming) < WarmUpTime; i++) host.Frame(step);
 
-        Console.WriteLine($"{Karts} karts, {track.TriangleCount} static triangles, {Runs} runs of {StepsPerRun} steps");
+        var triangles = track.Road.TriangleCount + track.Walls.TriangleCount + track.Terrain.TriangleCount;
+        Console.WriteLine($"{Karts} karts on track 1 ({track.Layout.LapLength:F0} m), {triangles} static triangles, {Runs} runs of {StepsPerRun} steps");
         var micros = new double[Runs];
         var bytes = new double[Runs];
         for (var r = 0; r < Runs; r++)
@@ -62,7 +61,7 @@ internal static class PhysicsBench
 
         foreach (var d in drivers)
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{d.GameObject.Name}: {d.Distance:F0} m driven, now {d.GetComponent<CarController>()!.CurrentSpeed:F1} mph, {Vector3.Distance(d.Transform.Position, track.CentreLine[d.Nearest]):F1} m off the line"));
+                $"{d.GameObject.Name}: {d.Distance:F0} m driven, now {d.GetComponent<CarController>()!.CurrentSpeed:F1} mph, {d.OffLane:F1} m off its lane"));
 
         var median = Median(micros);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
