@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 
@@ -5,18 +6,22 @@ namespace Zippleton.Engine.Storage;
 
 /// <summary>
 /// The saved settings: typed keys (integer, float, text) in one human-readable file. Every write
-/// replaces the file atomically before the setter returns. A missing key, or a key read as
-/// another type than it was stored, reads as 0 or the empty text.
+/// replaces the file atomically before the setter returns; the writes of a <see cref="Batch"/>
+/// replace it once, together. A missing key, or a key read as another type than it was stored,
+/// reads as 0 or the empty text.
 /// </summary>
 public sealed class SettingsStore
 {
     public const string FileName = "settings.txt";
     private const string Header = "# ZIPPLETON saved settings: <type> <key> = <value>; types int, float, text";
+    // A write goes to ".settings.txt.<process id>.tmp" first.
+    private const string TempPrefix = "." + FileName + ".", TempSuffix = ".tmp";
 
     private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
     private readonly TextWriter _errors;
     private bool _writeFailureReported;
     private bool _blocked;
+    private bool _inBatch;
 
     private SettingsStore(string? filePath, TextWriter errors)
     {
@@ -37,6 +42,7 @@ public sealed class SettingsStore
     public static SettingsStore Open(string folder, TextWriter errors, Func<DateTime>? clock = null)
     {
         var store = new SettingsStore(Path.Combine(folder, FileName), errors);
+        RemoveAbandonedTempFiles(folder);
         store.Load(clock ?? (() => DateTime.UtcNow));
         return store;
     }
@@ -45,11 +51,73 @@ public sealed class SettingsStore
 
     public IEnumerable<string> Keys => _entries.Keys;
 
-    public int GetInt(string key) => _entries.TryGetValue(key, out var e) && e.Type == ValueType.Int ? e.Int : 0;
+    public int GetInt(string key) => TryGetInt(key, out var value) ? value : 0;
 
-    public float GetFloat(string key) => _entries.TryGetValue(key, out var e) && e.Type == ValueType.Float ? e.Float : 0f;
+    public float GetFloat(string key) => TryGetFloat(key, out var value) ? value : 0f;
 
-    public string GetString(string key) => _entries.TryGetValue(key, out var e) && e.Type == ValueType.Text ? e.Text! : "";
+    public string GetString(string key) => TryGetString(key, out var value) ? value : "";
+
+    /// <summary>True when <paramref name="key"/> holds an integer.</summary>
+    public bool TryGetInt(string key, out int value)
+    {
+        var found = TryGet(key, ValueType.Int, out var e);
+        value = e.Int;
+        return found;
+    }
+
+    /// <summary>True when <paramref name="key"/> holds a float.</summary>
+    public bool TryGetFloat(string key, out float value)
+    {
+        var found = TryGet(key, ValueType.Float, out var e);
+        value = e.Float;
+        return found;
+    }
+
+    /// <summary>True when <paramref name="key"/> holds a text.</summary>
+    public bool TryGetString(string key, out string value)
+    {
+        var found = TryGet(key, ValueType.Text, out var e);
+        value = e.Text ?? "";
+        return found;
+    }
+
+    private bool TryGet(string key, ValueType type, out Entry entry)
+    {
+        if (_entries.TryGetValue(key, out entry) && entry.Type == type) return true;
+        entry = default;
+        return false;
+    }
+
+    /// <summary>
+    /// Makes the writes of <paramref name="writes"/> as one: the file is replaced once, after the
+    /// last of them, so a process killed on the way leaves the old file or the whole new one. When
+    /// <paramref name="writes"/> throws, nothing it wrote is kept. A batch inside a batch joins it.
+    /// </summary>
+    public void Batch(Action writes)
+    {
+        if (_inBatch)
+        {
+            writes();
+            return;
+        }
+        var before = new Dictionary<string, Entry>(_entries, _entries.Comparer);
+        _inBatch = true;
+        try
+        {
+            writes();
+        }
+        catch
+        {
+            _entries.Clear();
+            foreach (var (key, entry) in before) _entries[key] = entry;
+            throw;
+        }
+        finally
+        {
+            _inBatch = false;
+        }
+        Save();
+    }
 
     public void SetInt(string key, int value) => Set(key, new Entry(ValueType.Int, value, 0f, null));
 
@@ -61,7 +129,7 @@ public sealed class SettingsStore
     {
         ValidateKey(key);
         _entries[key] = entry;
-        Save();
+        if (!_inBatch) Save();
     }
 
     private static void ValidateKey(string key)
@@ -131,7 +199,7 @@ public sealed class SettingsStore
     {
         if (FilePath is null || _blocked) return;
         var folder = Path.GetDirectoryName(FilePath)!;
-        var temp = Path.Combine(folder, $".{FileName}.{Environment.ProcessId}.tmp");
+        var temp = TempPath(folder, Environment.ProcessId);
         try
         {
             Directory.CreateDirectory(folder);
@@ -191,6 +259,45 @@ public sealed class SettingsStore
             });
         }
         return text.ToString();
+    }
+
+    private static string TempPath(string folder, int processId) =>
+        Path.Combine(folder, TempPrefix + processId.ToString(CultureInfo.InvariantCulture) + TempSuffix);
+
+    /// <summary>
+    /// Removes the temporary files of writers killed before their rename. The file of a process
+    /// that still runs may be another instance's write in progress and is left alone.
+    /// </summary>
+    private static void RemoveAbandonedTempFiles(string folder)
+    {
+        if (!Directory.Exists(folder)) return;
+        try
+        {
+            foreach (var path in Directory.EnumerateFiles(folder, TempPrefix + "*" + TempSuffix))
+            {
+                var id = Path.GetFileName(path)[TempPrefix.Length..^TempSuffix.Length];
+                if (!int.TryParse(id, NumberStyles.None, CultureInfo.InvariantCulture, out var processId)) continue;
+                // Our own id on a leftover file means the id was reused after its writer died.
+                if (processId == Environment.ProcessId || !IsRunning(processId)) TryDelete(path);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // An unreadable folder is reported by the load or the first write.
+        }
+    }
+
+    private static bool IsRunning(int processId)
+    {
+        try
+        {
+            using var process = Process.GetProcessById(processId);
+            return true;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
     }
 
     private static void TryDelete(string path)

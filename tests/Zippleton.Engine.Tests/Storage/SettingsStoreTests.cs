@@ -47,6 +47,9 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(0, store.GetInt("Zippleton_brakeside"));
         Assert.Equal(0f, store.GetFloat("Zippleton_guide"));
         Assert.Equal("", store.GetString("Zippleton_guide"));
+        Assert.False(store.TryGetInt("Zippleton_brakeside", out _));
+        Assert.True(store.TryGetInt("Zippleton_guide", out var guide));
+        Assert.Equal(1, guide);
     }
 
     [Fact]
@@ -60,6 +63,47 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.NotEqual(before, File.ReadAllText(FilePath));
         Assert.Equal([SettingsStore.FileName], Directory.GetFiles(_folder).Select(Path.GetFileName));
         Assert.Contains("int b = 2", File.ReadAllText(FilePath));
+    }
+
+    [Fact]
+    public void A_batch_replaces_the_file_once_with_all_of_its_writes_and_a_failed_batch_changes_nothing()
+    {
+        var store = Open();
+        store.SetInt("a", 1);
+        var old = File.ReadAllText(FilePath);
+
+        store.Batch(() =>
+        {
+            store.SetInt("a", 2);
+            store.SetString("b", "two");
+            Assert.Equal(old, File.ReadAllText(FilePath));
+            Assert.Equal(2, store.GetInt("a"));
+        });
+        Assert.Equal((2, "two"), (Open().GetInt("a"), Open().GetString("b")));
+
+        var written = File.ReadAllText(FilePath);
+        Assert.Throws<ArgumentException>(() => store.Batch(() =>
+        {
+            store.SetInt("a", 3);
+            store.SetInt("not a key", 3);
+        }));
+        Assert.Equal(written, File.ReadAllText(FilePath));
+        Assert.Equal(2, store.GetInt("a"));
+        Assert.Equal([SettingsStore.FileName], Directory.GetFiles(_folder).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void Opening_removes_temporary_files_whose_writer_is_gone_and_keeps_a_running_writers()
+    {
+        Directory.CreateDirectory(_folder);
+        // No process gets the largest id; process 1 always runs.
+        var abandoned = new[] { $".settings.txt.{int.MaxValue}.tmp", $".settings.txt.{Environment.ProcessId}.tmp" };
+        var running = ".settings.txt.1.tmp";
+        foreach (var name in abandoned.Append(running)) File.WriteAllText(Path.Combine(_folder, name), "int half");
+
+        Open();
+
+        Assert.Equal([running], Directory.GetFiles(_folder).Select(Path.GetFileName));
     }
 
     [Theory]
