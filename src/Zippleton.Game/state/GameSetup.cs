@@ -1,10 +1,12 @@
 using Zippleton.Engine.Scenes;
+using Zippleton.Engine.Storage;
 
 namespace Zippleton.Game.State;
 
 /// <summary>
-/// Boot: makes sure the store holds every saved setting, migrates the scores of the first data
-/// layout, and copies settings and scores into the global record. Runs once per launch.
+/// Boot: makes sure the store holds every saved setting with a usable value, migrates the scores
+/// of the first data layout, and copies settings and scores into the global record. Runs once per
+/// launch.
 /// </summary>
 public sealed class GameSetup : Component
 {
@@ -14,22 +16,20 @@ public sealed class GameSetup : Component
     protected override void OnStarted()
     {
         var store = Host.Store;
-        if (!store.HasKey(SavedKeys.Version))
+        // One replace of the file: a launch killed during boot leaves the old settings or all of the new ones.
+        store.Batch(() =>
         {
-            store.SetFloat(SavedKeys.Version, TheVariables.version);
-            store.SetString(SavedKeys.Control, "touch-key");
-            store.SetString(SavedKeys.BrakeSide, "R");
-            store.SetInt(SavedKeys.Guide, 1);
-            ZeroScores();
-            // The record's initial values equal what was just written.
-            return;
-        }
+            if (!store.TryGetFloat(SavedKeys.Version, out var version)) store.SetFloat(SavedKeys.Version, version = TheVariables.version);
+            KeepKnown(store, SavedKeys.Control, SavedKeys.Controls);
+            KeepKnown(store, SavedKeys.BrakeSide, SavedKeys.BrakeSides);
+            if (!store.TryGetInt(SavedKeys.Guide, out var guide) || !SavedKeys.Guides.Contains(guide))
+                store.SetInt(SavedKeys.Guide, SavedKeys.Guides[0]);
 
-        if (store.GetFloat(SavedKeys.Version) == FirstLayoutVersion && TheVariables.version == SecondLayoutVersion)
-        {
-            store.SetFloat(SavedKeys.Version, SecondLayoutVersion);
-            ZeroScores();
-        }
+            var migrate = version == FirstLayoutVersion && TheVariables.version == SecondLayoutVersion;
+            if (migrate) store.SetFloat(SavedKeys.Version, SecondLayoutVersion);
+            for (var racer = 1; racer <= SavedKeys.RacerCount; racer++)
+                if (migrate || !store.TryGetInt(SavedKeys.Score(racer), out _)) store.SetInt(SavedKeys.Score(racer), 0);
+        });
 
         TheVariables.control = store.GetString(SavedKeys.Control);
         TheVariables.brakeside = store.GetString(SavedKeys.BrakeSide);
@@ -38,8 +38,9 @@ public sealed class GameSetup : Component
             TheVariables.racerscore[racer - 1] = store.GetInt(SavedKeys.Score(racer));
     }
 
-    private void ZeroScores()
+    /// <summary>A missing or unknown text becomes the first-run value.</summary>
+    private static void KeepKnown(SettingsStore store, string key, IReadOnlyList<string> known)
     {
-        for (var racer = 1; racer <= SavedKeys.RacerCount; racer++) Host.Store.SetInt(SavedKeys.Score(racer), 0);
+        if (!store.TryGetString(key, out var value) || !known.Contains(value)) store.SetString(key, known[0]);
     }
 }

@@ -9,6 +9,12 @@ public static class SavedKeys
     public const string Guide = "Zippleton_guide";
     public const int RacerCount = 10;
 
+    // The values a setting may hold, its first-run value first.
+    public static readonly IReadOnlyList<string> Controls = ["touch-key", "motion"];
+    public static readonly IReadOnlyList<string> BrakeSides = ["R", "L"];
+    /// <summary>1 shows the controls guide when a race opens, 0 does not.</summary>
+    public static readonly IReadOnlyList<int> Guides = [1, 0];
+
     /// <summary>Wins of racer <paramref name="racer"/> (1 to 10).</summary>
     public static string Score(int racer) => RacerScoreKeys[racer - 1];
 

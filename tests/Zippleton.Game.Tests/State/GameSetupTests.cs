@@ -61,14 +61,39 @@ public sealed class GameSetupTests : IDisposable
     }
 
     [Fact]
-    public void A_partly_cleared_store_loads_empty_values_without_putting_defaults_back()
+    public void A_partly_cleared_store_gets_its_missing_keys_back_and_keeps_the_rest()
     {
         var store = SettingsStore.Open(_folder, TextWriter.Null);
-        store.SetFloat("Zippleton_version", 2.0f);
+        store.SetString("Zippleton_control", "motion");
+        store.SetString("Zippleton_brakeside", "L");
+        store.SetInt("Racer3_score", 4);
 
         Boot();
 
-        Assert.Equal(("", "", 0), (TheVariables.control, TheVariables.brakeside, TheVariables.guide));
-        Assert.False(SettingsStore.Open(_folder, TextWriter.Null).HasKey("Zippleton_control"));
+        var saved = SettingsStore.Open(_folder, TextWriter.Null);
+        Assert.Equal(14, saved.Keys.Count());
+        Assert.Equal(2.0f, saved.GetFloat("Zippleton_version"));
+        Assert.Equal(("motion", "L", 1), (saved.GetString("Zippleton_control"), saved.GetString("Zippleton_brakeside"), saved.GetInt("Zippleton_guide")));
+        Assert.Equal(("motion", "L", 1), (TheVariables.control, TheVariables.brakeside, TheVariables.guide));
+        Assert.Equal([0, 0, 4, 0, 0, 0, 0, 0, 0, 0], TheVariables.racerscore);
+    }
+
+    [Theory]
+    [InlineData("text Zippleton_control = tilt")]
+    [InlineData("text Zippleton_control = Motion")]
+    [InlineData("int Zippleton_control = 1")]
+    [InlineData("text Zippleton_brakeside = left")]
+    [InlineData("int Zippleton_guide = 2")]
+    [InlineData("text Zippleton_guide = 1")]
+    public void A_setting_the_game_does_not_know_is_replaced_by_its_first_run_value_and_saved(string line)
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(Path.Combine(_folder, SettingsStore.FileName), $"float Zippleton_version = 2\n{line}\n");
+
+        Boot();
+
+        var saved = SettingsStore.Open(_folder, TextWriter.Null);
+        Assert.Equal(("touch-key", "R", 1), (saved.GetString("Zippleton_control"), saved.GetString("Zippleton_brakeside"), saved.GetInt("Zippleton_guide")));
+        Assert.Equal(("touch-key", "R", 1), (TheVariables.control, TheVariables.brakeside, TheVariables.guide));
     }
 }
