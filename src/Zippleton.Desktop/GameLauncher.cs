@@ -5,6 +5,8 @@ using Zippleton.Desktop.Window;
 using Zippleton.Engine;
 using Zippleton.Engine.Audio;
 using Zippleton.Engine.Diagnostics;
+using Zippleton.Engine.Quality;
+using Zippleton.Engine.Scenes;
 using Zippleton.Engine.Storage;
 using Zippleton.Game.Content.Scenes;
 
@@ -13,34 +15,38 @@ namespace Zippleton.Desktop;
 /// <summary>Puts the host together from the command line and runs it.</summary>
 public static class GameLauncher
 {
+    /// <summary>Exit code of a windowed launch that found no display to open the window on.</summary>
+    public const int NoDisplay = 1;
+
     public static int Run(LaunchOptions options)
     {
-        var log = new DevLog { Sink = options.Log ? Console.Error : null };
+        // What the game itself must have is checked before any file, window or device is touched.
+        var first = options.Scene ?? GameScenes.First;
+        if (!SceneExists(first, out var scenes))
+            return Usage.Fail(Console.Error, $"no scene named \"{first}\"; scenes: {string.Join(", ", scenes)}");
+        var quality = QualitySettings.CreateDefault();
+        if (options.Quality is { } choice)
+        {
+            if (choice.Resolve(quality) is not { } level)
+                return Usage.Fail(Console.Error, $"no quality level \"{choice}\"; levels: 0 to {quality.Count - 1}, or {QualityChoice.Max}");
+            quality.Hold(level);
+        }
+
         var dataFolder = DataFolder.Resolve(options.DataDir);
         var store = SettingsStore.Open(dataFolder, Console.Error);
-        if (!options.Headless) QuietDeviceLibraries(options.Log);
-        var audio = options.Headless ? new RecordingAudioOutput() : RaylibAudioOutput.Open(Console.Error);
-        using var audioDevice = audio as IDisposable;
-        var host = new GameHost(new GameServices
+        IAudioOutput audio = new RecordingAudioOutput();
+        if (!options.Headless)
         {
-            Store = store,
-            Log = log,
-            Launcher = new SystemLauncher(log),
-            Audio = audio,
-            Seed = options.Seed ?? (ulong)Environment.TickCount64,
-        });
-        GameScenes.RegisterAll(host.Scenes);
-        var first = options.Scene ?? GameScenes.First;
-        if (!host.Scenes.Contains(first))
-            return Fail($"no scene named \"{first}\" (scenes: {string.Join(", ", host.Scenes.Names)})");
-        if (options.Quality is { } quality)
-        {
-            if (QualityChoice.Resolve(quality, host.Quality) is not { } level)
-                return Fail($"no quality level \"{quality}\" (0 to {host.Quality.Count - 1}, or {QualityChoice.Max})");
-            host.Quality.Hold(level);
+            QuietDeviceLibraries(options.Log);
+            if (!DesktopApp.OpenWindow(options))
+            {
+                Console.Error.WriteLine("zippleton: no display could be opened (is DISPLAY set?); use --headless to run without a window");
+                return NoDisplay;
+            }
+            audio = RaylibAudioOutput.Open(Console.Error);
         }
-        if (options.Headless && (options.BenchFrames is not null || options.Screenshot is not null))
-            return Fail("--bench-frames and --screenshot need the window; leave out --headless");
+        using var audioDevice = audio as IDisposable;
+        var host = CreateHost(options, store, quality, audio);
         host.LoadScene(first);
 
         if (options.Headless)
@@ -48,9 +54,32 @@ public static class GameLauncher
             HeadlessRunner.Run(host, options.Seconds ?? double.PositiveInfinity, options.FrameTime);
             return 0;
         }
-
         using var app = new DesktopApp(host, options, dataFolder);
         return app.Run(options.Seconds);
+    }
+
+    private static GameHost CreateHost(LaunchOptions options, SettingsStore store, QualitySettings quality, IAudioOutput audio)
+    {
+        var log = new DevLog { Sink = options.Log ? Console.Error : null };
+        var host = new GameHost(new GameServices
+        {
+            Store = store,
+            Log = log,
+            Launcher = new SystemLauncher(log),
+            Audio = audio,
+            Seed = options.Seed ?? (ulong)Environment.TickCount64,
+            Quality = quality,
+        });
+        GameScenes.RegisterAll(host.Scenes);
+        return host;
+    }
+
+    private static bool SceneExists(string name, out IEnumerable<string> names)
+    {
+        var registry = new SceneRegistry();
+        GameScenes.RegisterAll(registry);
+        names = registry.Names;
+        return registry.Contains(name);
     }
 
     /// <summary>The device libraries' own chatter goes with the developer log; players see only real errors.</summary>
@@ -58,14 +87,5 @@ public static class GameLauncher
     {
         Raylib_cs.Raylib.SetTraceLogLevel(log ? Raylib_cs.TraceLogLevel.Warning : Raylib_cs.TraceLogLevel.Error);
         if (!log) AlsaMessages.Silence();
-    }
-
-    /// <summary>Exit code of a launch that was asked for something that does not exist.</summary>
-    public const int UsageError = 2;
-
-    private static int Fail(string message)
-    {
-        Console.Error.WriteLine($"zippleton: {message}");
-        return UsageError;
     }
 }

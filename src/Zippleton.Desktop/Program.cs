@@ -1,4 +1,4 @@
 using Zippleton.Desktop;
 using Zippleton.Desktop.Cli;
 
-return CommandLine.Build(GameLauncher.Run).Parse(args).Invoke();
+return CommandLine.Run(args, GameLauncher.Run, Console.Out, Console.Error);

@@ -1,3 +1,5 @@
+using Zippleton.Desktop.Cli;
+
 namespace Zippleton.Desktop.Tests;
 
 public sealed class CommandLineTests : IDisposable
@@ -14,15 +16,120 @@ public sealed class CommandLineTests : IDisposable
     private GameProcess.Result Headless(params string[] extra) =>
         GameProcess.Run(["--headless", "--seconds", "3", "--data-dir", _data, .. extra]);
 
+    /// <summary>Parses in this process; the game is not run, only handed what it would be run with.</summary>
+    private static (int ExitCode, string Errors, LaunchOptions? Options) Parse(params string[] args)
+    {
+        var errors = new StringWriter();
+        LaunchOptions? launched = null;
+        var exitCode = CommandLine.Run(args, options =>
+        {
+            launched = options;
+            return 0;
+        }, new StringWriter(), errors);
+        return (exitCode, errors.ToString(), launched);
+    }
+
+    public static TheoryData<string[], string> BadCommandLines => new()
+    {
+        { ["--seconds", "abc"], "--seconds \"abc\" is not a number from 0 to 31536000" },
+        { ["--seconds", "1,5"], "--seconds \"1,5\" is not a number from 0 to 31536000" },
+        { ["--seconds", "1_0"], "--seconds \"1_0\" is not a number from 0 to 31536000" },
+        { ["--seconds", "Infinity"], "--seconds \"Infinity\" is not a number from 0 to 31536000" },
+        { ["--seconds", "-1"], "--seconds \"-1\" is not a number from 0 to 31536000" },
+        { ["--frame-time", "1e-30"], "--frame-time \"1e-30\" is not a number from 0.0001 to 1" },
+        { ["--frame-time", "NaN"], "--frame-time \"NaN\" is not a number from 0.0001 to 1" },
+        { ["--fps-cap", "99999999999"], "--fps-cap \"99999999999\" is not a whole number from 1 to 1000" },
+        { ["--bench-frames", "0"], "--bench-frames \"0\" is not a whole number from 1 to 1000000" },
+        { ["--seed", "99999999999999999999"], "--seed \"99999999999999999999\" is not a whole number from 0 to 18446744073709551615" },
+        { ["--seed", "-3"], "--seed \"-3\" is not a whole number from 0 to 18446744073709551615" },
+        { ["--quality", "-1"], "--quality \"-1\" is not a level number or max" },
+        { ["--data-dir", ""], "--data-dir \"\" is not a folder name" },
+        { ["--seconds"], "--seconds needs a value: a number from 0 to 31536000" },
+        { ["--seconds", "--headless"], "--seconds needs a value: a number from 0 to 31536000" },
+        { ["--no-such-option"], "unknown option --no-such-option" },
+        { ["--headless", "stray"], "unexpected argument \"stray\"" },
+        { ["--headless=yes"], "unexpected argument \"yes\"" },
+        { ["--seconds", "1", "--seconds", "2"], "--seconds is given more than once" },
+        { ["--log", "--log"], "--log is given more than once" },
+        { ["--headless", "--bench-frames", "abc"], "--bench-frames \"abc\" is not a whole number from 1 to 1000000" },
+        { ["--headless", "--bench-frames", "10"], "--bench-frames cannot go with --headless: it needs the window" },
+        { ["--screenshot", "shot.png"], "--screenshot needs --seconds: the frame is saved when the run ends" },
+        { ["--screenshot", "shot.jpg", "--seconds", "1"], "--screenshot \"shot.jpg\" is not a file name ending in .png" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadCommandLines))]
+    public void A_bad_command_line_is_one_line_and_exit_code_2_without_a_launch(string[] args, string problem)
+    {
+        var (exitCode, errors, launched) = Parse(args);
+
+        Assert.Equal(2, exitCode);
+        Assert.Equal($"zippleton: {problem} (see --help){Environment.NewLine}", errors);
+        Assert.Null(launched);
+    }
+
     [Fact]
-    public void Version_and_help_answer_and_bad_options_fail()
+    public void A_screenshot_is_refused_at_once_where_it_could_not_be_written()
+    {
+        var folder = Path.Combine(_data, "taken.png");
+        Directory.CreateDirectory(folder);
+        foreach (var (file, problem) in new[] { (folder, "is a folder"), ("/proc/shot.png", "cannot be written: ") })
+        {
+            var (exitCode, errors, _) = Parse("--seconds", "1", "--screenshot", file);
+            Assert.Equal(2, exitCode);
+            Assert.StartsWith($"zippleton: --screenshot \"{file}\" {problem}", errors);
+            Assert.Single(errors.TrimEnd().Split('\n'));
+        }
+
+        var nested = Path.Combine(_data, "new", "deeper", "shot.PNG");
+        Assert.Equal(nested, Parse("--seconds", "1", "--screenshot", nested).Options?.Screenshot);
+        Assert.False(Directory.Exists(Path.Combine(_data, "new")), "the check leaves no folder behind");
+    }
+
+    [Fact]
+    public void Good_values_read_with_the_invariant_culture_and_any_letter_case_where_words_are_allowed()
+    {
+        var (exitCode, errors, launched) = Parse("--headless", "--seconds", "1.5e1", "--frame-time", "0.005", "--seed", "18446744073709551615",
+            "--quality", "MAX", "--fps-cap", "1000", "--data-dir", "d", "--scene", "TestDrive");
+
+        Assert.Equal((0, ""), (exitCode, errors));
+        Assert.Equal(new LaunchOptions
+        {
+            Headless = true, Seconds = 15, FrameTime = 0.005f, Seed = ulong.MaxValue, Quality = new QualityChoice(null),
+            FpsCap = 1000, DataDir = "d", Scene = "TestDrive",
+        }, launched);
+        Assert.Equal(new LaunchOptions(), Parse().Options);
+        Assert.Equal(new QualityChoice(2), Parse("--quality", "2").Options?.Quality);
+    }
+
+    [Fact]
+    public void Version_and_help_answer_and_the_real_executable_refuses_bad_input_in_one_line_before_opening_anything()
     {
         Assert.Equal("ZIPPLETON 1.6.5", GameProcess.Run(["--version"]).Output.Trim());
         var help = GameProcess.Run(["--help"]);
         Assert.Equal(0, help.ExitCode);
         Assert.Contains("--headless", help.Output);
-        Assert.NotEqual(0, GameProcess.Run(["--headless", "--frame-time", "0"]).ExitCode);
-        Assert.NotEqual(0, GameProcess.Run(["--no-such-option"]).ExitCode);
+        Assert.Contains("without it the game runs until it is closed", help.Output);
+
+        // Windowed, so a check made after the sound device opened would show its line first.
+        string[][] badLines = [["--seconds", "abc"], ["--fps-cap", "99999999999"], ["--seed", "-3", "--seconds", "1"]];
+        foreach (var args in badLines)
+        {
+            var run = GameProcess.Run([.. args, "--data-dir", _data]);
+            Assert.Equal(2, run.ExitCode);
+            Assert.Single(run.Errors.TrimEnd().Split('\n'));
+            Assert.StartsWith($"zippleton: {args[0]} \"{args[1]}\" is not", run.Errors);
+        }
+        Assert.False(Directory.Exists(_data));
+    }
+
+    [Fact]
+    public void A_windowed_launch_without_a_display_says_so_in_one_line_and_exits_with_1()
+    {
+        var run = GameProcess.Run(["--seconds", "1", "--data-dir", _data], new Dictionary<string, string> { ["DISPLAY"] = ":65000" });
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Equal("zippleton: no display could be opened (is DISPLAY set?); use --headless to run without a window", run.Errors.TrimEnd());
     }
 
     [Fact]

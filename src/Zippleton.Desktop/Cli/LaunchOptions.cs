@@ -16,10 +16,10 @@ public sealed record LaunchOptions
     public bool VSync { get; init; } = true;
     /// <summary>Most frames per second; none leaves it to the display.</summary>
     public int? FpsCap { get; init; }
-    /// <summary>Where to save the last frame before exit.</summary>
+    /// <summary>Full path to save the last frame at before exit.</summary>
     public string? Screenshot { get; init; }
     /// <summary>Frames to render along a fixed path, timed, before exit.</summary>
     public int? BenchFrames { get; init; }
-    /// <summary>A fixed quality level: an index, or "max"; the automatic adjustment stays off.</summary>
-    public string? Quality { get; init; }
+    /// <summary>A fixed quality level; the automatic adjustment stays off.</summary>
+    public QualityChoice? Quality { get; init; }
 }

@@ -23,17 +23,25 @@ internal sealed class DesktopApp : IDisposable
     private readonly Screenshots _screenshots;
     private readonly FrameBenchmark? _bench;
 
+    /// <summary>Opens the game window; false when there is no display to open it on.</summary>
+    public static bool OpenWindow(LaunchOptions options)
+    {
+        if (!Display.CanOpen()) return false;
+        // A benchmark measures what the machine can do: no waiting for the display.
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.VSync && options.BenchFrames is null) flags |= ConfigFlags.VSyncHint;
+        SetConfigFlags(flags);
+        InitWindow(StartWidth, StartHeight, WindowTitle);
+        return true;
+    }
+
+    /// <summary>Runs the game in the window <see cref="OpenWindow"/> opened, and closes it when disposed.</summary>
     public DesktopApp(GameHost host, LaunchOptions options, string dataFolder)
     {
         _host = host;
         _options = options;
         _screenshots = new Screenshots(Path.Combine(dataFolder, "screenshots"));
         _bench = options.BenchFrames is { } frames ? new FrameBenchmark(frames) : null;
-        // A benchmark measures what the machine can do: no waiting for the display.
-        var flags = ConfigFlags.ResizableWindow;
-        if (options.VSync && _bench is null) flags |= ConfigFlags.VSyncHint;
-        SetConfigFlags(flags);
-        InitWindow(StartWidth, StartHeight, WindowTitle);
         SetExitKey(KeyboardKey.Null);
         if (options.FpsCap is { } cap && _bench is null) SetTargetFPS(cap);
         _renderer = new SceneRenderer(host);

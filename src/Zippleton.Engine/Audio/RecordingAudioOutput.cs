@@ -3,6 +3,7 @@ namespace Zippleton.Engine.Audio;
 /// <summary>
 /// Silent output that keeps what was played, for headless runs and tests. A sound counts as
 /// playing until its clip's length has passed in frames (times the pitch), unless it loops.
+/// It never reads a clip's samples, so clips made on first use stay unmade.
 /// </summary>
 public sealed class RecordingAudioOutput : IAudioOutput
 {

@@ -14,5 +14,6 @@ public static class GameScenes
         registry.Register(TestDriveScene.Name, TestDriveScene.Build);
         registry.Register(UiCheckScene.Name, UiCheckScene.Build);
         registry.Register(KartLineupScene.Name, KartLineupScene.Build);
+        registry.Register(EnvironmentViewScene.Name, EnvironmentViewScene.Build);
     }
 }

@@ -1,18 +1,20 @@
 using Zippleton.Engine.Audio;
+using Zippleton.Game.Content.Art.Sound.Music;
 
 namespace Zippleton.Game.Content.Art.Sound;
 
 /// <summary>
 /// Every sound of the game, synthesised on first use and kept: short bright blips for the UI,
 /// sweeps for boosts and slow-downs, filtered noise for crashes and skids, note runs for the
-/// results. The two loops (engine, skid) are whole cycles long so they repeat without a click;
-/// the engine's pitch follows the revs.
+/// results. The loops (engines, skid, music) are whole cycles long so they repeat without a
+/// click; the engine's pitch follows the revs. The music is only made when it is first heard.
 /// </summary>
 public static class SoundBank
 {
     private static AudioClip? _getReady, _go, _whoosh, _crashLight, _crashMedium, _crashBig, _starPickup, _turboPickup,
         _turboStart, _turboEnd, _trick1, _trick2, _trick3, _spinning, _slowDown, _slowDownEnd, _speedUp, _speedUpEnd,
-        _raceWon, _raceLose, _buttonClick, _carouselTick, _engineLoop, _skidLoop;
+        _raceWon, _raceLose, _buttonClick, _carouselTick, _engineLoop, _skidLoop, _raceMusic;
+    private static readonly AudioClip?[] Engines = new AudioClip?[EngineVoiceCount];
 
     /// <summary>The engine loop's pitch; an audio source's pitch of revs / this plays it at those revs.</summary>
     public const float EngineLoopHz = 55f;
@@ -106,6 +108,55 @@ public static class SoundBank
         .Tone(0, 1f, EngineLoopHz * 2, EngineLoopHz * 2, Waveform.Square, 0.3f, Envelope.Flat, vibratoHz: 11, vibratoDepth: 0.01f)
         .Tone(0, 1f, EngineLoopHz * 0.5f, EngineLoopHz * 0.5f, Waveform.Sine, 0.5f, Envelope.Flat)
         .Build("EngineLoop");
+
+    /// <summary>How many engine voices there are; <see cref="Engine"/> takes any number and wraps it.</summary>
+    public const int EngineVoiceCount = 5;
+
+    /// <summary>
+    /// One of <see cref="EngineVoiceCount"/> engine timbres, each a second long at
+    /// <see cref="EngineLoopHz"/> like <see cref="EngineLoop"/> (voice 0): 1 a buzzing two-stroke,
+    /// 2 a deep rumble, 3 a thin whine, 4 a rasping growl.
+    /// </summary>
+    public static AudioClip Engine(int voice)
+    {
+        var v = (voice % EngineVoiceCount + EngineVoiceCount) % EngineVoiceCount;
+        lock (Engines) return Engines[v] ??= v switch
+        {
+            0 => EngineLoop,
+            1 => new Synth(1f)
+                .Tone(0, 1f, EngineLoopHz, EngineLoopHz, Waveform.Square, 0.6f, Envelope.Flat)
+                .Tone(0, 1f, EngineLoopHz * 3, EngineLoopHz * 3, Waveform.Square, 0.25f, Envelope.Flat, vibratoHz: 7, vibratoDepth: 0.01f)
+                .Tone(0, 1f, EngineLoopHz * 2, EngineLoopHz * 2, Waveform.Triangle, 0.3f, Envelope.Flat)
+                .Build("Engine1"),
+            2 => new Synth(1f)
+                .Tone(0, 1f, EngineLoopHz, EngineLoopHz, Waveform.Sine, 0.8f, Envelope.Flat, vibratoHz: 5, vibratoDepth: 0.02f)
+                .Tone(0, 1f, EngineLoopHz, EngineLoopHz, Waveform.Saw, 0.35f, Envelope.Flat)
+                .Tone(0, 1f, EngineLoopHz * 2, EngineLoopHz * 2, Waveform.Sine, 0.3f, Envelope.Flat)
+                .Build("Engine2"),
+            3 => new Synth(1f)
+                .Tone(0, 1f, EngineLoopHz * 2, EngineLoopHz * 2, Waveform.Triangle, 0.6f, Envelope.Flat)
+                .Tone(0, 1f, EngineLoopHz * 4, EngineLoopHz * 4, Waveform.Saw, 0.25f, Envelope.Flat, vibratoHz: 13, vibratoDepth: 0.008f)
+                .Tone(0, 1f, EngineLoopHz, EngineLoopHz, Waveform.Sine, 0.3f, Envelope.Flat)
+                .Build("Engine3"),
+            _ => new Synth(1f)
+                .Tone(0, 1f, EngineLoopHz, EngineLoopHz, Waveform.Saw, 0.6f, Envelope.Flat, vibratoHz: 11, vibratoDepth: 0.03f)
+                .Tone(0, 1f, EngineLoopHz * 1.5f * 2, EngineLoopHz * 1.5f * 2, Waveform.Saw, 0.2f, Envelope.Flat)
+                .Tone(0, 1f, EngineLoopHz * 2, EngineLoopHz * 2, Waveform.Square, 0.25f, Envelope.Flat, vibratoHz: 3, vibratoDepth: 0.02f)
+                .Build("Engine4"),
+        };
+    }
+
+    /// <summary>
+    /// The race music, looping: about two and a half minutes of chip tune. Its length is known at
+    /// once; its samples are made on first read, so a race that never plays it aloud never makes it.
+    /// </summary>
+    public static AudioClip RaceMusic => _raceMusic ??= MakeRaceMusic();
+
+    private static AudioClip MakeRaceMusic()
+    {
+        var band = RaceTune.Band();
+        return new AudioClip("RaceMusic", band.SampleCount, RaceTune.SampleRate, band.Render);
+    }
 
     public static AudioClip SkidLoop => _skidLoop ??= new Synth(1f, seed: 9)
         .Noise(0, 1f, 3500, 3500, 1f, Envelope.Flat)

@@ -1,0 +1,161 @@
+using System.Numerics;
+using Zippleton.Engine;
+using Zippleton.Engine.Rendering;
+
+namespace Zippleton.Game.Content.Art;
+
+/// <summary>
+/// The props the environments scatter round a track: cacti, rocks, pines, broadleaf trees,
+/// bushes and snowmen, faceted, with their bases at y = 0. Each comes in three detail levels,
+/// most detailed first; the plainest keeps the silhouette and the colour so the switch is soft.
+/// </summary>
+public static class EnvironmentArt
+{
+    /// <summary>Where knee-high props (rocks, bushes, snowmen) drop detail, metres from the camera.</summary>
+    public static readonly float[] SmallSwitchDistances = [30f, 80f];
+    /// <summary>Where trees and cacti drop detail.</summary>
+    public static readonly float[] TallSwitchDistances = [45f, 130f];
+
+    private static readonly Rgba CactusGreen = Rgba.Hex(0x4F9A45);
+    private static readonly Rgba CactusLight = Rgba.Hex(0x6DB356);
+    private static readonly Rgba PineGreen = Rgba.Hex(0x2F7A45);
+    private static readonly Rgba PineLight = Rgba.Hex(0x3F8F50);
+    private static readonly Rgba Snow = Rgba.Hex(0xF4F8FC);
+    private static readonly Rgba Coal = Rgba.Hex(0x23252B);
+    private static readonly Rgba Carrot = Rgba.Hex(0xFF8A1F);
+    private static readonly Rgba Scarf = Rgba.Hex(0xE0393B);
+    private static readonly Rgba Twig = Rgba.Hex(0x6B4A30);
+
+    private readonly record struct Detail(int Segments, int Rings, int Layers);
+
+    private static readonly Detail[] Details = [new(8, 5, 3), new(6, 3, 2), new(4, 2, 1)];
+
+    /// <summary>A saguaro: a ribbed trunk with one or two arms, <paramref name="arms"/> 1 or 2.</summary>
+    public static Mesh[] Cactus(int arms) => Levels(d =>
+    {
+        var b = new MeshBuilder();
+        Upright(b, Vector3.Zero, 0.42f, 4.2f, d.Segments, CactusGreen);
+        b.Pose = Matrix4x4.Identity;
+        b.Sphere(new Vector3(0, 4.2f, 0), new Vector3(0.42f), d.Segments, Math.Max(2, d.Rings - 1), CactusGreen);
+        for (var i = 0; i < arms; i++)
+        {
+            var side = i == 0 ? 1f : -1f;
+            var lift = i == 0 ? 1.7f : 2.4f;
+            b.Pose = Matrix4x4.Identity;
+            b.Cylinder(new Vector3(side * 0.6f, lift, 0), 0.26f, 0.9f, d.Segments, CactusLight, CactusLight);
+            Upright(b, new Vector3(side * 1.0f, lift, 0), 0.26f, 1.4f, d.Segments, CactusLight);
+            b.Pose = Matrix4x4.Identity;
+            b.Sphere(new Vector3(side * 1.0f, lift + 1.4f, 0), new Vector3(0.26f), d.Segments, Math.Max(2, d.Rings - 1), CactusLight);
+        }
+        return b.Build();
+    }, 11u + (ulong)arms);
+
+    /// <summary>A rough boulder about 1 m across in <paramref name="color"/>; <paramref name="salt"/> picks its shape.</summary>
+    public static Mesh[] Rock(Rgba color, float salt) => Levels(d =>
+        new MeshBuilder().Sphere(new Vector3(0, 0.35f, 0), new Vector3(0.7f, 0.55f, 0.6f), d.Segments, d.Rings, color).Build(),
+        21, p => new Vector3(p.X, MathF.Max(p.Y, 0f), p.Z) * (1f + 0.28f * LowPoly.Roughness(p * 1.6f, salt)));
+
+    /// <summary>A pine about 7 m tall, its layers capped with snow when <paramref name="snowy"/>.</summary>
+    public static Mesh[] Pine(bool snowy) => Levels(d =>
+    {
+        var b = new MeshBuilder();
+        Upright(b, Vector3.Zero, 0.22f, 1.4f, Math.Max(4, d.Segments - 2), Palette.Bark);
+        b.Pose = Matrix4x4.Identity;
+        for (var i = 0; i < d.Layers; i++)
+        {
+            var t = d.Layers == 1 ? 0f : i / (float)(d.Layers - 1);
+            var radius = 2.3f - t * 1.2f;
+            var height = d.Layers == 1 ? 6f : 3.6f - t * 1.0f;
+            var baseY = 1.0f + t * 3.0f;
+            b.Cone(new Vector3(0, baseY, 0), radius, height, d.Segments, i % 2 == 0 ? PineGreen : PineLight);
+            // The cap follows the cone's slope a hair outside it, so it sits on the branches.
+            if (snowy) b.Cone(new Vector3(0, baseY + height * 0.48f, 0), radius * 0.55f, height * 0.53f, d.Segments, Snow);
+        }
+        return b.Build();
+    }, snowy ? 31u : 32u);
+
+    /// <summary>A round-crowned tree about 6 m tall in <paramref name="leaf"/>.</summary>
+    public static Mesh[] Broadleaf(Rgba leaf) => Levels(d =>
+    {
+        var b = new MeshBuilder();
+        Upright(b, Vector3.Zero, 0.28f, 2.6f, Math.Max(4, d.Segments - 2), Palette.Bark);
+        b.Pose = Matrix4x4.Identity;
+        b.Sphere(new Vector3(0, 3.9f, 0), new Vector3(2.1f, 1.8f, 2.1f), d.Segments, d.Rings, leaf);
+        if (d.Layers > 1)
+        {
+            b.Sphere(new Vector3(1.1f, 3.3f, 0.4f), new Vector3(1.3f, 1.1f, 1.3f), d.Segments, d.Rings, LowPoly.Shade(leaf, 1.12f));
+            b.Sphere(new Vector3(-0.9f, 3.4f, -0.6f), new Vector3(1.2f, 1.1f, 1.2f), d.Segments, d.Rings, LowPoly.Shade(leaf, 0.9f));
+        }
+        if (d.Layers > 2) b.Sphere(new Vector3(0.2f, 5.1f, 0.1f), new Vector3(1.2f, 1.0f, 1.2f), d.Segments, d.Rings, LowPoly.Shade(leaf, 1.18f));
+        return b.Build();
+    }, 41, p => p * (1f + 0.1f * LowPoly.Roughness(p, 3f)));
+
+    /// <summary>A low, lumpy bush about 2 m across in <paramref name="leaf"/>.</summary>
+    public static Mesh[] Bush(Rgba leaf) => Levels(d =>
+    {
+        var b = new MeshBuilder();
+        b.Sphere(new Vector3(0, 0.5f, 0), new Vector3(1.0f, 0.75f, 0.9f), d.Segments, d.Rings, leaf);
+        if (d.Layers > 1)
+        {
+            b.Sphere(new Vector3(0.75f, 0.4f, 0.2f), new Vector3(0.6f, 0.5f, 0.6f), d.Segments, d.Rings, LowPoly.Shade(leaf, 1.15f));
+            b.Sphere(new Vector3(-0.6f, 0.35f, -0.3f), new Vector3(0.55f, 0.45f, 0.55f), d.Segments, d.Rings, LowPoly.Shade(leaf, 0.88f));
+        }
+        return b.Build();
+    }, 51, p => new Vector3(p.X, MathF.Max(p.Y, 0f), p.Z));
+
+    /// <summary>A dry desert shrub: a tuft of thin, pale spikes.</summary>
+    public static Mesh[] Shrub(Rgba color) => Levels(d =>
+    {
+        var b = new MeshBuilder();
+        var spikes = d.Segments;
+        for (var i = 0; i < spikes; i++)
+        {
+            var a = MathF.Tau * i / spikes;
+            b.Pose = Matrix4x4.CreateRotationZ(0.55f) * Matrix4x4.CreateRotationY(a);
+            b.Cone(Vector3.Zero, 0.16f, 1.1f, 3, i % 2 == 0 ? color : LowPoly.Shade(color, 0.85f));
+        }
+        return b.Build();
+    }, 61);
+
+    /// <summary>A snowman of three balls with coal eyes, a carrot nose, twig arms, a scarf and a hat, facing +z.</summary>
+    public static Mesh[] Snowman() => Levels(d =>
+    {
+        var b = new MeshBuilder();
+        b.Sphere(new Vector3(0, 0.55f, 0), new Vector3(0.62f), d.Segments, d.Rings, Snow);
+        b.Sphere(new Vector3(0, 1.35f, 0), new Vector3(0.45f), d.Segments, d.Rings, Snow);
+        b.Sphere(new Vector3(0, 1.98f, 0), new Vector3(0.32f), d.Segments, d.Rings, Snow);
+        b.Pose = Matrix4x4.CreateRotationX(MathF.PI / 2f) * MeshBuilder.Place(new Vector3(0, 1.98f, 0.28f));
+        b.Cone(Vector3.Zero, 0.06f, 0.32f, Math.Max(3, d.Segments / 2), Carrot);
+        b.Pose = Matrix4x4.Identity;
+        Upright(b, new Vector3(0, 2.22f, 0), 0.24f, 0.32f, d.Segments, Coal);
+        b.Pose = Matrix4x4.Identity;
+        b.Cylinder(new Vector3(0, 2.24f, 0), 0.36f, 0.04f, d.Segments, Coal, Coal);
+        if (d.Layers > 1)
+        {
+            Upright(b, new Vector3(0, 1.6f, 0), 0.36f, 0.12f, d.Segments, Scarf);
+            b.Pose = Matrix4x4.Identity;
+            b.Box(new Vector3(-0.11f, 2.06f, 0.28f), new Vector3(0.07f, 0.07f, 0.05f), Coal);
+            b.Box(new Vector3(0.11f, 2.06f, 0.28f), new Vector3(0.07f, 0.07f, 0.05f), Coal);
+            for (var side = -1; side <= 1; side += 2)
+            {
+                b.Pose = Matrix4x4.CreateRotationZ(side * 0.5f) * MeshBuilder.Place(new Vector3(side * 0.75f, 1.5f, 0));
+                b.Box(Vector3.Zero, new Vector3(0.7f, 0.05f, 0.05f), Twig);
+            }
+        }
+        return b.Build();
+    }, 71);
+
+    /// <summary>A cylinder standing on <paramref name="baseCenter"/> along +y; leaves the builder's pose turned.</summary>
+    private static void Upright(MeshBuilder b, Vector3 baseCenter, float radius, float height, int segments, Rgba color)
+    {
+        b.Pose = Matrix4x4.CreateRotationZ(MathF.PI / 2f) * MeshBuilder.Place(baseCenter + new Vector3(0, height * 0.5f, 0));
+        b.Cylinder(Vector3.Zero, radius, height, segments, color, color);
+    }
+
+    private static Mesh[] Levels(Func<Detail, Mesh> build, ulong seed, Func<Vector3, Vector3>? displace = null)
+    {
+        var levels = new Mesh[Details.Length];
+        for (var i = 0; i < levels.Length; i++) levels[i] = LowPoly.Facet(build(Details[i]), seed, displace);
+        return levels;
+    }
+}

@@ -1,0 +1,21 @@
+using Zippleton.Engine.Rendering;
+using Zippleton.Engine.Scenes;
+
+namespace Zippleton.Game.Content.Environments;
+
+/// <summary>
+/// Builds an environment's tree at the origin: "Environment" with its sky and fog, and the
+/// children "Ground", "Landforms" and "Props" (filled when the scene starts, round the track).
+/// </summary>
+public static class EnvironmentBuilder
+{
+    public static GameObject Build(Scene scene, EnvironmentStyle style)
+    {
+        var root = scene.CreateObject("Environment");
+        style.Sky.ApplyTo(root.AddComponent<SceneLook>());
+        GroundTiles.Build(root.CreateChild("Ground"), style.Ground);
+        Landforms.Build(root.CreateChild("Landforms"), style);
+        root.CreateChild("Props").AddComponent<PropScatter>().Style = style;
+        return root;
+    }
+}

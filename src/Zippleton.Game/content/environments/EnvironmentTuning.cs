@@ -1,0 +1,45 @@
+using System.Numerics;
+
+namespace Zippleton.Game.Content.Environments;
+
+/// <summary>The environments' numbers in one place: where the track sits, how far the ground reaches, how dense the props are.</summary>
+public static class EnvironmentTuning
+{
+    /// <summary>Centre of the square every track stays within, in the environment's space (the race builds both at the origin's rotation).</summary>
+    public static readonly Vector2 TrackCenter = new(275f, -45f);
+    /// <summary>Half the side of that square.</summary>
+    public const float TrackHalf = 350f;
+
+    /// <summary>The level the road and the track's collision ground lie at.</summary>
+    public const float GroundLevel = 2f;
+    /// <summary>The drawn ground lies this far under it, so the road, drawn at the same level, always wins the depth test.</summary>
+    public const float GroundSink = 0.03f;
+
+    /// <summary>
+    /// The ground in square rings round the track's centre: each ring's outer half side and tile
+    /// size, finest first. The last reaches more than 1.5 km beyond the track area.
+    /// </summary>
+    public static readonly GroundRing[] GroundRings =
+    [
+        new(480f, 60f, [10, 4, 1], [110f, 260f]),
+        new(960f, 160f, [8, 2], [320f]),
+        new(1920f, 480f, [4], []),
+    ];
+
+    /// <summary>Props keep at least this far from the road's edge, so nothing hides the road or sits on a kerb.</summary>
+    public const float RoadClearance = 5f;
+    /// <summary>Within this of the road's edge the props crowd in to fill the view.</summary>
+    public const float NearBand = 45f;
+    /// <summary>How many props line the road, and how many places are tried for them.</summary>
+    public const int NearProps = 1300;
+    public const int NearTries = 16000;
+    /// <summary>How many props are spread thinly over the rest, out to the landforms.</summary>
+    public const int FarProps = 700;
+    /// <summary>How far beyond the track area's edge the thin spread reaches.</summary>
+    public const float FarReach = 260f;
+    /// <summary>Props lean this much at most (degrees), so rows of them never look planted by a machine.</summary>
+    public const float PropLean = 4f;
+}
+
+/// <summary>One square ring of ground: its outer half side, its tile size, and each detail level's facets per tile side.</summary>
+public sealed record GroundRing(float OuterHalf, float TileSize, int[] Grids, float[] SwitchDistances);

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Zippleton.Engine;
+using Zippleton.Engine.Rendering;
+using Zippleton.Engine.Scenes;
+using Zippleton.Game.Content.Tracks;
+
+namespace Zippleton.Game.Content.Environments;
+
+/// <summary>
+/// Scatters an environment's props once the track exists: crowded along the road (but clear of
+/// it) so the view from a kart is full, thin over the rest out to the landforms. Its own seed
+/// per environment keeps the look the same in every race and leaves the race's random numbers
+/// alone. Without a track the whole track area counts as roadside.
+/// </summary>
+public sealed class PropScatter : Component
+{
+    public EnvironmentStyle? Style { get; set; }
+
+    /// <summary>How many props the scatter placed.</summary>
+    public int Placed { get; private set; }
+
+    protected override void OnStarted()
+    {
+        if (Style is null) return;
+        var layout = Scene.Find("Track")?.GetComponent<TrackLayout>();
+        var random = new SeededRandom(Style.Seed);
+        var near = 0;
+        for (var i = 0; i < EnvironmentTuning.NearTries && near < EnvironmentTuning.NearProps; i++)
+        {
+            var spot = Spot(random, EnvironmentTuning.TrackHalf);
+            if (layout is not null && !layout.IsNearRoad(Transform.TransformPoint(spot), EnvironmentTuning.NearBand)) continue;
+            if (TryPlace(random, layout, spot, nearRoad: true)) near++;
+        }
+        var far = 0;
+        for (var i = 0; i < EnvironmentTuning.FarProps; i++)
+            if (TryPlace(random, layout, Spot(random, EnvironmentTuning.TrackHalf + EnvironmentTuning.FarReach), nearRoad: false)) far++;
+        Placed = near + far;
+    }
+
+    private static Vector3 Spot(SeededRandom random, float half) => new(
+        EnvironmentTuning.TrackCenter.X + random.Range(-half, half),
+        EnvironmentTuning.GroundLevel,
+        EnvironmentTuning.TrackCenter.Y + random.Range(-half, half));
+
+    private bool TryPlace(SeededRandom random, TrackLayout? layout, Vector3 spot, bool nearRoad)
+    {
+        var kind = Pick(random, Style!.Props, nearRoad);
+        var scale = random.Range(kind.Scale.X, kind.Scale.Y);
+        var heading = random.Range(0f, 360f);
+        var lean = new Vector2(random.Range(-1f, 1f), random.Range(-1f, 1f)) * EnvironmentTuning.PropLean;
+        if (layout is not null && layout.IsNearRoad(Transform.TransformPoint(spot), kind.Clearance * scale)) return false;
+        var prop = GameObject.CreateChild(kind.Name);
+        prop.Transform.LocalPosition = spot;
+        prop.Transform.LocalRotation = Rotations.FromEuler(lean.X, heading, lean.Y);
+        prop.Transform.LocalScale = new Vector3(scale);
+        prop.AddComponent<MeshRenderer>().SetDetailLevels(kind.Levels, kind.SwitchDistances);
+        return true;
+    }
+
+    private static PropKind Pick(SeededRandom random, PropKind[] kinds, bool nearRoad)
+    {
+        var total = 0f;
+        foreach (var k in kinds) total += nearRoad ? k.NearWeight : k.FarWeight;
+        var pick = random.Range(0f, total);
+        foreach (var k in kinds)
+        {
+            pick -= nearRoad ? k.NearWeight : k.FarWeight;
+            if (pick <= 0f) return k;
+        }
+        return kinds[^1];
+    }
+}
