@@ -14,6 +14,7 @@ public static class GameScenes
         registry.Register(TestDriveScene.Name, TestDriveScene.Build);
         registry.Register(UiCheckScene.Name, UiCheckScene.Build);
         registry.Register(KartLineupScene.Name, KartLineupScene.Build);
+        registry.Register(TrackViewScene.Name, TrackViewScene.Build);
         registry.Register(EnvironmentViewScene.Name, EnvironmentViewScene.Build);
     }
 }
