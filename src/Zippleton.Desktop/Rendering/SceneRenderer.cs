@@ -26,6 +26,7 @@ internal sealed class SceneRenderer(GameHost host) : IDisposable
     private readonly StaticGeometry _static = new();
     private readonly DrawBatches _batches = new();
     private readonly Sprites _sprites = new();
+    private readonly SkidMarkRenderer _skidMarks = new();
     private readonly SkyDome _sky = new();
     private readonly EdgeSmoothing _smoothing = new();
     private readonly List<EngineCamera> _cameras = new();
@@ -212,6 +213,7 @@ internal sealed class SceneRenderer(GameHost host) : IDisposable
     private void DrawSprites(Scene scene, EngineCamera camera, bool shadows)
     {
         Sprites.Begin();
+        _skidMarks.Draw(scene, host.Clock.Now);
         if (shadows)
         {
             _shadows.Clear();

@@ -16,7 +16,7 @@ public sealed class LineupDirector : Component
     /// <summary>Into a close-up, the kart starts its move.</summary>
     private const float MoveDelay = 0.3f;
 
-    private static readonly Vector3 OverviewAt = new(0f, 4.2f, 10.5f);
+    private static readonly Vector3 OverviewAt = new(0f, 3.8f, 8.8f);
     private static readonly Vector3 OverviewLookAt = new(0f, 0.3f, -2f);
     private static readonly Vector3 CloseUpOffset = new(-1.4f, 1.25f, 2.3f);
     private static readonly Vector3 CloseUpLookAt = new(0f, 0.75f, -0.2f);

@@ -37,7 +37,8 @@ public static class KartLineupScene
         {
             var parts = KartBuilder.Build(scene, Racers.All[i], KartAnimations.Drive, engineOn: false);
             var row = i / PerRow;
-            var x = (i % PerRow - (PerRow - 1) * 0.5f) * Spacing;
+            // Racer 1 on the left as the camera looks back at the karts.
+            var x = ((PerRow - 1) * 0.5f - i % PerRow) * Spacing;
             // Dropped a little above the pad; the springs settle it.
             parts.Root.Transform.Position = new Vector3(x, parts.Racer.Tuning.WheelRadius + 0.05f, -row * RowGap);
             director.Karts.Add(parts.Animator);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zippleton.Engine;
-using Zippleton.Engine.Effects;
 using Zippleton.Engine.Rendering;
 using Zippleton.Engine.Scenes;
 using Zippleton.Engine.UI;
@@ -110,20 +109,12 @@ public static class TestDriveScene
         }
     }
 
-    /// <summary>The drivable kart with its cartoon body, wheels on the wheel objects the drive model places, and a shadow.</summary>
+    /// <summary>The first racer's kart, its engine running.</summary>
     private static GameObject BuildKart(Scene scene)
     {
-        var kart = KartRig.Build(scene, "Kart", Start, Quaternion.Identity);
+        var kart = KartBuilder.Build(scene, Racers.All[0], KartAnimations.Drive, engineOn: true).Root;
+        kart.Transform.SetPose(Start, Quaternion.Identity);
         kart.Tag = "Player";
-        kart.AddComponent<MeshRenderer>().SetDetailLevels(KartArt.Body(Palette.KartRed, Palette.KartYellow), KartArt.SwitchDistances);
-        kart.AddComponent<BlobShadow>().GroundOffset = KartArt.WheelRadius;
-        var wheel = KartArt.Wheel();
-        foreach (var suffix in KartRig.WheelSuffixes)
-            kart.Transform.FindChild("Wheel_" + suffix)!.GameObject.AddComponent<MeshRenderer>().SetDetailLevels(wheel, KartArt.SwitchDistances);
-        var exhaust = kart.CreateChild("Exhaust");
-        exhaust.Transform.LocalPosition = new Vector3(0, 0.34f, -1.15f);
-        exhaust.Transform.LocalRotation = Rotations.FromEuler(-60f, 0, 0);
-        exhaust.AddComponent<ParticleEffect>().Settings = ParticleSettings.Smoke with { Rate = 12f, StartSize = 0.15f, EndSize = 0.6f };
         return kart;
     }
 
