@@ -22,6 +22,8 @@ internal sealed class DesktopApp : IDisposable
     private readonly LaunchOptions _options;
     private readonly Screenshots _screenshots;
     private readonly FrameBenchmark? _bench;
+    /// <summary>Watches whether waiting for the display holds the frame rate; gone once the loop is capped.</summary>
+    private FramePacer? _pacer;
 
     /// <summary>Opens the game window; false when there is no display to open it on.</summary>
     public static bool OpenWindow(LaunchOptions options)
@@ -43,7 +45,11 @@ internal sealed class DesktopApp : IDisposable
         _screenshots = new Screenshots(Path.Combine(dataFolder, "screenshots"));
         _bench = options.BenchFrames is { } frames ? new FrameBenchmark(frames) : null;
         SetExitKey(KeyboardKey.Null);
-        if (options.FpsCap is { } cap && _bench is null) SetTargetFPS(cap);
+        if (_bench is null)
+        {
+            if (options.FpsCap is { } cap) SetTargetFPS(cap);
+            else if (options.VSync) _pacer = new FramePacer();
+        }
         _renderer = new SceneRenderer(host);
         _ui = new UiRenderer(host);
         _input = new DesktopInput();
@@ -71,6 +77,7 @@ internal sealed class DesktopApp : IDisposable
             EndDrawing();
             if (capture) _screenshots.RemoveLibraryCapture();
             _bench?.FrameShown(_renderer.Stats);
+            Pace();
         }
         var exitCode = 0;
         if (_options.Screenshot is { } file)
@@ -84,6 +91,13 @@ internal sealed class DesktopApp : IDisposable
         var quality = _host.Quality;
         _bench?.Report(Console.Out, $"quality {quality.CurrentIndex} ({quality.Current.Name}), {GetScreenWidth()}x{GetScreenHeight()}");
         return exitCode;
+    }
+
+    private void Pace()
+    {
+        if (_pacer?.FrameShown(GetFrameTime(), GetMonitorRefreshRate(GetCurrentMonitor())) is not { } rate) return;
+        SetTargetFPS(rate);
+        _pacer = null;
     }
 
     private void DrawScene()
