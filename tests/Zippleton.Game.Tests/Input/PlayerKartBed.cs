@@ -20,7 +20,7 @@ internal sealed class PlayerKartBed
 {
     public const float Step = 0.02f;
 
-    public PlayerKartBed(string brakeside = "R", bool withControls = true, Vector3? at = null)
+    public PlayerKartBed(string brakeside = "R", bool withControls = true, Vector3? at = null, float heading = 0f, Action<Scene>? around = null)
     {
         TheVariables.ResetToInitialValues();
         TheVariables.brakeside = brakeside;
@@ -28,7 +28,8 @@ internal sealed class PlayerKartBed
         {
             TestGround.Build(scene);
             if (withControls) BuildControls(scene, brakeside);
-            var kart = KartRig.Build(scene, "PlayerKart", at ?? new Vector3(-30f, 0.3f, -10f), Quaternion.Identity);
+            around?.Invoke(scene);
+            var kart = KartRig.Build(scene, "PlayerKart", at ?? new Vector3(-30f, 0.3f, -10f), Rotations.FromEuler(0f, heading, 0f));
             kart.Tag = "Player";
             Control = kart.AddComponent<CarUserControl>();
         });

@@ -1,0 +1,134 @@
+using System.Numerics;
+using Zippleton.Engine;
+using Zippleton.Engine.Scenes;
+using Zippleton.Engine.UI;
+using Zippleton.Game.State;
+using Zippleton.Game.Track;
+
+namespace Zippleton.Game.Kart;
+
+/// <summary>
+/// Races the player's kart without a person, for tests and demonstrations. It touches nothing of
+/// the kart: like a player it presses the start button and holds the on-screen turn and brake
+/// controls, each with a pointer of its own, and aims along the player's chain of checkpoints.
+/// </summary>
+public sealed class Autopilot : Component
+{
+    public const string RaceScene = "Game";
+    /// <summary>Its pointers; the mouse is 0, fingers 1 to 10, keys from 100.</summary>
+    public const int FirstPointerId = 200;
+
+    private const int LeftPointer = FirstPointerId;
+    private const int RightPointer = FirstPointerId + 1;
+    private const int BrakePointer = FirstPointerId + 2;
+    private const int StartPointer = FirstPointerId + 3;
+    /// <summary>Before the start, the topmost default button (the start, a guide's close) is pressed this often (s).</summary>
+    private const float StartPressInterval = 1f;
+    /// <summary>This close (m) to the active checkpoint, or this many seconds away, it aims on at the one after.</summary>
+    private const float CheckpointReach = 12f;
+    private const float CheckpointReachTime = 1.2f;
+
+    private static readonly string[] LeftControl = [CarUserControl.TurnLeftName];
+    private static readonly string[] RightControl = [CarUserControl.TurnRightName];
+    private static readonly string[] BrakeControls = [CarUserControl.BrakeRightName, CarUserControl.BrakeLeftName];
+
+    private readonly UiPointerRouter _pointers = new();
+    private CarController? _car;
+    private TrackTriggerPoint? _checkpoint;
+    private Vector3 _lastForward;
+    private float _nextStartPress;
+
+    /// <summary>Puts an autopilot into every race scene the host loads from now on.</summary>
+    public static void DriveRaces(GameHost host) =>
+        host.SceneLoaded += scene =>
+        {
+            if (scene.Name == RaceScene) AttachTo(scene);
+        };
+
+    /// <summary>Puts an autopilot into this scene; it waits for the player's kart and the race.</summary>
+    public static Autopilot AttachTo(Scene scene) => scene.CreateObject(nameof(Autopilot)).AddComponent<Autopilot>();
+
+    protected override void OnPhysicsStep()
+    {
+        var status = TheVariables.status;
+        if (status == "NotStarted") PressStart();
+        if (status != "Playing" || PlayerKart() is not { } car || ActiveCheckpoint() is not { } checkpoint)
+        {
+            Hold(default);
+            return;
+        }
+
+        var forward = car.Transform.Forward;
+        var turnRate = AutopilotSteering.SignedAngle(_lastForward, forward) / Time.DeltaTime;
+        _lastForward = forward;
+
+        var position = car.Transform.Position;
+        var reversed = TheVariables.direction != "D";
+        var travel = reversed ? -forward : forward;
+        var speed = car.m_Rigidbody!.Velocity.Length();
+        Hold(AutopilotSteering.Decide(position, travel, reversed, speed, turnRate, Aim(checkpoint, position, speed), Held()));
+    }
+
+    /// <summary>Presses and lets go in turn, so each press is a click.</summary>
+    private void PressStart()
+    {
+        if (_pointers.IsHolding(StartPointer))
+        {
+            _pointers.ReleaseVirtual(StartPointer);
+            _nextStartPress = Time.Now + StartPressInterval;
+        }
+        else if (Time.Now >= _nextStartPress)
+        {
+            _pointers.PressDefault(Scene, StartPointer);
+        }
+    }
+
+    private static Vector3 Aim(TrackTriggerPoint checkpoint, Vector3 position, float speed)
+    {
+        var here = PlaceOf(checkpoint);
+        var reach = MathF.Max(CheckpointReach, speed * CheckpointReachTime);
+        if (((here - position) with { Y = 0f }).Length() > reach || checkpoint.NextTrig is not { } next) return here;
+        return next.Transform.Position;
+    }
+
+    private CarController? PlayerKart()
+    {
+        if (_car is { IsDestroyed: false }) return _car;
+        _car = Scene.FindWithTag("Player")?.GetComponent<CarController>();
+        if (_car is not null) _lastForward = _car.Transform.Forward;
+        return _car;
+    }
+
+    /// <summary>The checkpoint that fires next: the one after the last, else whichever is active.</summary>
+    private TrackTriggerPoint? ActiveCheckpoint()
+    {
+        if (_checkpoint is { } last && IsActive(last)) return last;
+        if (_checkpoint?.NextTrig?.GetComponent<TrackTriggerPoint>() is { } next && IsActive(next)) return _checkpoint = next;
+        var all = Scene.AllComponents;
+        for (var i = 0; i < all.Count; i++)
+            if (all[i] is TrackTriggerPoint point && IsActive(point)) return _checkpoint = point;
+        return _checkpoint = null;
+    }
+
+    private static bool IsActive(TrackTriggerPoint point) => !point.IsDestroyed && (point.CurrentTrig ?? point.GameObject).ActiveInHierarchy;
+
+    private static Vector3 PlaceOf(TrackTriggerPoint point) => (point.CurrentTrig ?? point.GameObject).Transform.Position;
+
+    private AutopilotHands Held() =>
+        new(_pointers.IsHolding(LeftPointer), _pointers.IsHolding(RightPointer), _pointers.IsHolding(BrakePointer));
+
+    private void Hold(AutopilotHands hands)
+    {
+        Hold(LeftPointer, LeftControl, hands.Left);
+        Hold(RightPointer, RightControl, hands.Right);
+        Hold(BrakePointer, BrakeControls, hands.Brake);
+    }
+
+    private void Hold(int pointer, string[] controls, bool held)
+    {
+        if (held == _pointers.IsHolding(pointer)) return;
+        if (held) _pointers.PressNamed(Scene, controls, pointer);
+        else _pointers.ReleaseVirtual(pointer);
+    }
+
+}

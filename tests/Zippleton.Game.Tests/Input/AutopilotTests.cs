@@ -1,0 +1,127 @@
+using System.Numerics;
+using Zippleton.Engine.Physics;
+using Zippleton.Engine.Scenes;
+using Zippleton.Engine.UI;
+using Zippleton.Game.Kart;
+using Zippleton.Game.State;
+using Zippleton.Game.Track;
+
+namespace Zippleton.Game.Tests.Input;
+
+[Collection(GameStateCollection.Name)]
+public class AutopilotTests
+{
+    /// <summary>The test lap: checkpoints evenly round a circle on the test ground, driven anticlockwise seen from above.</summary>
+    private const int Checkpoints = 8;
+    private const float LapRadius = 40f;
+    private static readonly Vector3 LapCentre = new(0f, 0f, -5f);
+
+    [Fact]
+    public void Laps_a_chain_of_checkpoints_in_order_holding_only_the_on_screen_controls()
+    {
+        var passed = new List<string>();
+        // A little before the first checkpoint, heading round the lap.
+        var bed = new PlayerKartBed(at: OnLap(-30f) + new Vector3(0f, 0.3f, 0f), heading: 30f, around: scene => Chain(scene, passed));
+        var heard = new List<int>();
+        foreach (var name in new[] { CarUserControl.TurnLeftName, CarUserControl.TurnRightName, CarUserControl.BrakeRightName })
+            bed.Host.ActiveScene!.Find(name)!.AddComponent(new PointerIds(heard));
+        Autopilot.AttachTo(bed.Host.ActiveScene!);
+        TheVariables.status = "Playing";
+
+        Assert.True(bed.Until(() => TheVariables.lapcurrent >= 3, 90f), $"passed {string.Join(" ", passed)}");
+        string[] inOrder = ["Checkpoint1", "Checkpoint2", "Checkpoint3", "Checkpoint4", "Checkpoint5", "Checkpoint6", "Checkpoint7", "Checkpoint8", "Checkpoint1"];
+        Assert.Equal(inOrder, passed[..inOrder.Length]);
+        Assert.NotEmpty(heard);
+        Assert.All(heard, id => Assert.InRange(id, Autopilot.FirstPointerId, Autopilot.FirstPointerId + 2));
+    }
+
+    [Fact]
+    public void Before_the_start_it_clicks_the_default_button_and_after_the_finish_lets_every_control_go()
+    {
+        var clicks = 0;
+        var bed = new PlayerKartBed(around: scene =>
+        {
+            var start = scene.CreateObject("StartBtn").AddComponent<Button>();
+            start.IsDefault = true;
+            start.Clicked += () => clicks++;
+        });
+        Autopilot.AttachTo(bed.Host.ActiveScene!);
+        bed.Seconds(1.5f);
+        Assert.Equal(2, clicks); // at once, then a second later
+
+        TheVariables.status = "Playing";
+        bed.Car.Transform.Rotation = Rotations.FromEuler(0f, 180f, 0f); // the first checkpoint is now off to the left
+        bed.Host.ActiveScene!.Build(() => Chain(bed.Host.ActiveScene!, []));
+        Assert.True(bed.Until(() => bed.Button(CarUserControl.TurnLeftName).CanFire(), 1f));
+
+        TheVariables.status = "GameOver";
+        bed.Steps(1);
+        Assert.False(bed.Button(CarUserControl.TurnLeftName).CanFire());
+        Assert.False(bed.Button(CarUserControl.TurnRightName).CanFire());
+        Assert.False(bed.Button(CarUserControl.BrakeRightName).CanFire());
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, false, false, false, false)] // on its aim
+    [InlineData(10f, 0f, false, false, true, false)] // aim to the right
+    [InlineData(-10f, 0f, false, true, false, false)]
+    [InlineData(10f, 90f, false, false, false, false)] // already turning enough: let go before overshooting
+    [InlineData(3f, 0f, false, false, false, false)] // inside the band, nothing held: stays straight
+    [InlineData(10f, 0f, true, true, false, false)] // reversing, the wheels turn the travel the other way
+    [InlineData(80f, 0f, false, false, false, true)] // a hairpin at speed: brake first
+    public void Steering_judgement(float aimOff, float turnRate, bool reversed, bool left, bool right, bool brake)
+    {
+        var travel = reversed ? -Vector3.UnitZ : Vector3.UnitZ;
+        var toAim = Vector3.Transform(travel, Rotations.FromEuler(0f, aimOff, 0f)) * 30f;
+        var hands = AutopilotSteering.Decide(Vector3.Zero, travel, reversed, 20f, turnRate, toAim, default);
+        Assert.Equal(new AutopilotHands(left, right, brake), hands);
+    }
+
+    [Fact]
+    public void Inside_the_band_it_keeps_holding_what_it_held()
+    {
+        var aim = Vector3.Transform(Vector3.UnitZ, Rotations.FromEuler(0f, 3f, 0f)) * 30f;
+        Assert.Equal(new AutopilotHands(false, true, false), AutopilotSteering.Decide(Vector3.Zero, Vector3.UnitZ, false, 20f, 0f, aim, new(false, true, false)));
+        Assert.Equal(new AutopilotHands(false, true, false), AutopilotSteering.Decide(Vector3.Zero, -Vector3.UnitZ, true, 20f, 0f, -aim, new(false, true, false)));
+    }
+
+    /// <summary>The chain round the lap, the first the finish and the only one active, as a track builds it.</summary>
+    internal static TrackTriggerPoint[] Chain(Scene scene, List<string> passed)
+    {
+        var points = new TrackTriggerPoint[Checkpoints];
+        for (var k = 0; k < Checkpoints; k++)
+        {
+            var obj = scene.CreateObject("Checkpoint" + (k + 1));
+            obj.Transform.Position = OnLap(k * 360f / Checkpoints);
+            if (k == 0) obj.Tag = "Finish";
+            var volume = obj.AddComponent<BoxCollider>();
+            volume.IsTrigger = true;
+            volume.Size = new Vector3(24f, 4f, 24f); // as wide as a road
+            points[k] = obj.AddComponent<TrackTriggerPoint>();
+            points[k].CurrentTrig = obj;
+            obj.AddComponent(new PassLog(passed));
+        }
+        for (var k = 0; k < Checkpoints; k++)
+        {
+            points[k].NextTrig = points[(k + 1) % Checkpoints].GameObject;
+            if (k > 0) points[k].GameObject.SetActive(false);
+        }
+        return points;
+    }
+
+    private static Vector3 OnLap(float degrees)
+    {
+        var a = degrees * MathF.PI / 180f;
+        return LapCentre + new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * LapRadius;
+    }
+
+    private sealed class PassLog(List<string> passed) : Component
+    {
+        protected override void OnDisabled() => passed.Add(GameObject.Name);
+    }
+
+    private sealed class PointerIds(List<int> heard) : Component
+    {
+        protected override void OnPointerDown(int pointerId) => heard.Add(pointerId);
+    }
+}
