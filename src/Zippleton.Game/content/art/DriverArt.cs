@@ -96,7 +96,7 @@ public static class DriverArt
     private static void BuildArm(Sculpt s, DriverLook look)
     {
         s.Bead(new Vector3(0, 0, ArmLength * 0.45f), new Vector3(0.07f, 0.07f, ArmLength * 0.5f), look.Suit);
-        s.Bead(new Vector3(0, 0, ArmLength), new Vector3(0.075f), look.Gloves);
+        if (s.Fine) s.Bead(new Vector3(0, 0, ArmLength), new Vector3(0.075f), look.Gloves);
     }
 
     private static void BuildHead(Sculpt s, DriverLook look)
@@ -210,9 +210,14 @@ public static class DriverArt
         s.Ball(new Vector3(0, 0.2f, 0.02f), new Vector3(0.19f, 0.2f, 0.19f), look.Skin);
         s.Ball(new Vector3(0, 0.3f, -0.03f), new Vector3(0.23f, 0.17f, 0.22f), Gold);
         s.Box(new Vector3(0, 0.33f, 0.04f), new Vector3(0.4f, 0.05f, 0.34f), blue);
+        // The side flaps, striped where the stripes can be told apart.
+        var stripes = s.Fine ? 4 : 1;
         for (var side = -1; side <= 1; side += 2)
-            for (var i = 0; i < 4; i++)
-                s.Box(new Vector3(side * 0.2f, 0.2f - i * 0.08f, 0.04f), new Vector3(0.07f, 0.08f, 0.15f), new Vector3(0, 0, side * 8f), (i & 1) == 0 ? Gold : blue);
+            for (var i = 0; i < stripes; i++)
+            {
+                var height = 0.32f / stripes;
+                s.Box(new Vector3(side * 0.2f, 0.24f - (i + 0.5f) * height, 0.04f), new Vector3(0.07f, height, 0.15f), new Vector3(0, 0, side * 8f), (i & 1) == 0 ? Gold : blue);
+            }
         s.Box(new Vector3(0, 0.12f, -0.2f), new Vector3(0.16f, 0.3f, 0.06f), Gold);
         s.Spike(new Vector3(0, 0.35f, 0.2f), new Vector3(0, 1f, 0.3f), 0.03f, 0.12f, Gold);
         s.Bar(new Vector3(0, 0.02f, 0.14f), new Vector3(0, -0.12f, 0.18f), 0.05f, blue);
@@ -235,7 +240,7 @@ public static class DriverArt
         s.Disc(new Vector3(0, 0.48f, 0), Vector3.UnitY, 0.16f, 0.26f, green, green);
         s.Disc(new Vector3(0, 0.4f, 0), Vector3.UnitY, 0.165f, 0.05f, Ink, Ink);
         var leaf = Rgba.Hex(0x6BE06B);
-        for (var i = 0; i < 4; i++)
+        for (var i = 0; i < (s.Fine ? 4 : 0); i++)
         {
             var a = MathF.PI * 0.25f + i * MathF.PI * 0.5f;
             s.Bead(new Vector3(MathF.Cos(a) * 0.045f, 0.5f + MathF.Sin(a) * 0.045f, 0.165f), new Vector3(0.04f, 0.04f, 0.015f), leaf);
@@ -274,8 +279,11 @@ public static class DriverArt
         s.Ball(new Vector3(0, 0.2f, 0), new Vector3(0.2f, 0.21f, 0.2f), look.Skin);
         s.Ball(new Vector3(0, 0.24f, -0.05f), new Vector3(0.22f, 0.2f, 0.19f), white);
         s.Ball(new Vector3(0, 0.02f, 0.1f), new Vector3(0.17f, 0.2f, 0.12f), white);
-        s.Bead(new Vector3(0.05f, 0.14f, 0.19f), new Vector3(0.06f, 0.025f, 0.03f), white);
-        s.Bead(new Vector3(-0.05f, 0.14f, 0.19f), new Vector3(0.06f, 0.025f, 0.03f), white);
+        if (s.Fine)
+        {
+            s.Bead(new Vector3(0.05f, 0.14f, 0.19f), new Vector3(0.06f, 0.025f, 0.03f), white);
+            s.Bead(new Vector3(-0.05f, 0.14f, 0.19f), new Vector3(0.06f, 0.025f, 0.03f), white);
+        }
         s.Disc(new Vector3(0, 0.38f, 0), Vector3.UnitY, 0.19f, 0.07f, Gold, Gold);
         for (var i = 0; i < 5; i++)
         {

@@ -21,7 +21,7 @@ public static class KartArt
 
     public static Mesh[] Body(Rgba color, Rgba accent) => [BodyMesh(color, accent, 14), BodyMesh(color, accent, 8), BodyMesh(color, accent, 0)];
 
-    public static Mesh[] Wheel() => [WheelMesh(16), WheelMesh(10), WheelMesh(6)];
+    public static Mesh[] Wheel() => [WheelMesh(16, hub: true), WheelMesh(10, hub: true), WheelMesh(6, hub: false)];
 
     private static Mesh BodyMesh(Rgba color, Rgba accent, int roundness)
     {
@@ -55,9 +55,11 @@ public static class KartArt
         return b.Build();
     }
 
-    private static Mesh WheelMesh(int segments) =>
-        new MeshBuilder()
-            .Cylinder(Vector3.Zero, WheelRadius, WheelWidth, segments, Palette.Tyre, Palette.Tyre)
-            .Cylinder(Vector3.Zero, WheelRadius * 0.55f, WheelWidth + 0.02f, Math.Max(6, segments / 2), Palette.Hub, Palette.Hub)
-            .Build();
+    /// <summary>A tyre, with its hub where it is near enough to see.</summary>
+    private static Mesh WheelMesh(int segments, bool hub)
+    {
+        var b = new MeshBuilder().Cylinder(Vector3.Zero, WheelRadius, WheelWidth, segments, Palette.Tyre, hub ? Palette.Tyre : Palette.Hub);
+        if (hub) b.Cylinder(Vector3.Zero, WheelRadius * 0.55f, WheelWidth + 0.02f, Math.Max(6, segments / 2), Palette.Hub, Palette.Hub);
+        return b.Build();
+    }
 }
