@@ -2,6 +2,7 @@ using System.Numerics;
 using Zippleton.Engine;
 using Zippleton.Engine.Scenes;
 using Zippleton.Engine.UI;
+using Zippleton.Game.Content.Tracks;
 using Zippleton.Game.State;
 using Zippleton.Game.Track;
 
@@ -10,7 +11,9 @@ namespace Zippleton.Game.Kart;
 /// <summary>
 /// Races the player's kart without a person, for tests and demonstrations. It touches nothing of
 /// the kart: like a player it presses the start button and holds the on-screen turn and brake
-/// controls, each with a pointer of its own, and aims along the player's chain of checkpoints.
+/// controls, each with a pointer of its own. It aims a little way ahead along the road, and goes
+/// back for the active checkpoint if it has left it behind; without a road it aims from
+/// checkpoint to checkpoint.
 /// </summary>
 public sealed class Autopilot : Component
 {
@@ -27,6 +30,11 @@ public sealed class Autopilot : Component
     /// <summary>This close (m) to the active checkpoint, or this many seconds away, it aims on at the one after.</summary>
     private const float CheckpointReach = 12f;
     private const float CheckpointReachTime = 1.2f;
+    /// <summary>On a road it aims this far ahead along the centre line (m), or this many seconds ahead.</summary>
+    private const float LookAhead = 10f;
+    private const float LookAheadTime = 0.9f;
+    /// <summary>An active checkpoint this far behind (m, along the road) was missed: go back for it.</summary>
+    private const float MissedBy = 20f;
 
     private static readonly string[] LeftControl = [CarUserControl.TurnLeftName];
     private static readonly string[] RightControl = [CarUserControl.TurnRightName];
@@ -35,6 +43,9 @@ public sealed class Autopilot : Component
     private readonly UiPointerRouter _pointers = new();
     private CarController? _car;
     private TrackTriggerPoint? _checkpoint;
+    private float _checkpointAlong;
+    private TrackLayout? _road;
+    private bool _roadSought;
     private Vector3 _lastForward;
     private float _nextStartPress;
 
@@ -83,7 +94,17 @@ public sealed class Autopilot : Component
         }
     }
 
-    private static Vector3 Aim(TrackTriggerPoint checkpoint, Vector3 position, float speed)
+    private Vector3 Aim(TrackTriggerPoint checkpoint, Vector3 position, float speed)
+    {
+        if (_road is not { } road) return AimByCheckpoints(checkpoint, position, speed);
+        var here = road.Nearest(position, out _).Along;
+        var length = road.LapLength;
+        var gap = ((_checkpointAlong - here) % length + length * 1.5f) % length - length * 0.5f;
+        if (gap < -MissedBy) return PlaceOf(checkpoint);
+        return road.At(here + MathF.Max(LookAhead, speed * LookAheadTime)).Position;
+    }
+
+    private static Vector3 AimByCheckpoints(TrackTriggerPoint checkpoint, Vector3 position, float speed)
     {
         var here = PlaceOf(checkpoint);
         var reach = MathF.Max(CheckpointReach, speed * CheckpointReachTime);
@@ -103,11 +124,22 @@ public sealed class Autopilot : Component
     private TrackTriggerPoint? ActiveCheckpoint()
     {
         if (_checkpoint is { } last && IsActive(last)) return last;
-        if (_checkpoint?.NextTrig?.GetComponent<TrackTriggerPoint>() is { } next && IsActive(next)) return _checkpoint = next;
+        if (_checkpoint?.NextTrig?.GetComponent<TrackTriggerPoint>() is { } next && IsActive(next)) return Follow(next);
         var all = Scene.AllComponents;
         for (var i = 0; i < all.Count; i++)
-            if (all[i] is TrackTriggerPoint point && IsActive(point)) return _checkpoint = point;
+            if (all[i] is TrackTriggerPoint point && IsActive(point)) return Follow(point);
         return _checkpoint = null;
+    }
+
+    private TrackTriggerPoint Follow(TrackTriggerPoint checkpoint)
+    {
+        if (!_roadSought)
+        {
+            _road = Scene.FindComponent<TrackLayout>();
+            _roadSought = true;
+        }
+        if (_road is { } road) _checkpointAlong = road.Nearest(PlaceOf(checkpoint), out _).Along;
+        return _checkpoint = checkpoint;
     }
 
     private static bool IsActive(TrackTriggerPoint point) => !point.IsDestroyed && (point.CurrentTrig ?? point.GameObject).ActiveInHierarchy;

@@ -1,8 +1,9 @@
 using Zippleton.Engine.Scenes;
+using Zippleton.Game.Kart;
 
 namespace Zippleton.Game.Content.Karts;
 
-/// <summary>The player's kart of a racer: tagged "Player", with the cameras and every particle object, its engine silent until the start.</summary>
+/// <summary>The player's kart of a racer: tagged "Player", driven by the on-screen controls, with the cameras and every particle object, its engine silent until the start.</summary>
 public static class PlayerKart
 {
     public const string Tag = "Player";
@@ -12,6 +13,7 @@ public static class PlayerKart
         var parts = KartBuilder.Build(scene, racer, KartAnimations.Drive, engineOn: false);
         var root = parts.Root;
         root.Tag = Tag;
+        root.AddComponent<CarUserControl>();
         var setup = parts.Setup;
         var rig = KartCameras.Build(root, setup);
         setup.ConfettiParticles = KartEffects.Confetti(root);
