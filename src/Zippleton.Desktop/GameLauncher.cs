@@ -8,7 +8,9 @@ using Zippleton.Engine.Diagnostics;
 using Zippleton.Engine.Quality;
 using Zippleton.Engine.Scenes;
 using Zippleton.Engine.Storage;
+using Zippleton.Game.Content.Launch;
 using Zippleton.Game.Content.Scenes;
+using Zippleton.Game.Kart;
 
 namespace Zippleton.Desktop;
 
@@ -21,6 +23,7 @@ public static class GameLauncher
     public static int Run(LaunchOptions options)
     {
         // What the game itself must have is checked before any file, window or device is touched.
+        // A race starts from the boot scene too, so it reads the saved settings first.
         var first = options.Scene ?? GameScenes.First;
         if (!SceneExists(first, out var scenes))
             return Usage.Fail(Console.Error, $"no scene named \"{first}\"; scenes: {string.Join(", ", scenes)}");
@@ -69,8 +72,11 @@ public static class GameLauncher
             Audio = audio,
             Seed = options.Seed ?? (ulong)Environment.TickCount64,
             Quality = quality,
+            RaceLog = options.RaceLog ? Console.Out : null,
         });
         GameScenes.RegisterAll(host.Scenes);
+        if (options.Race is { } race) RaceShortcut.Arrange(host, race);
+        if (options.Autopilot) Autopilot.DriveRaces(host);
         return host;
     }
 

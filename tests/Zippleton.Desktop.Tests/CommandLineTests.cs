@@ -1,4 +1,5 @@
 using Zippleton.Desktop.Cli;
+using Zippleton.Game.Content.Launch;
 
 namespace Zippleton.Desktop.Tests;
 
@@ -55,6 +56,12 @@ public sealed class CommandLineTests : IDisposable
         { ["--headless", "--bench-frames", "10"], "--bench-frames cannot go with --headless: it needs the window" },
         { ["--screenshot", "shot.png"], "--screenshot needs --seconds: the frame is saved when the run ends" },
         { ["--screenshot", "shot.jpg", "--seconds", "1"], "--screenshot \"shot.jpg\" is not a file name ending in .png" },
+        { ["--race", "--track", "5"], "--track \"5\" is not a whole number from 1 to 4" },
+        { ["--race", "--racer", "0"], "--racer \"0\" is not a whole number from 1 to 10" },
+        { ["--race", "--environment", "moon"], "--environment \"moon\" is not one of desert, rockies, forest, snow, random" },
+        { ["--race", "--brake-side", "middle"], "--brake-side \"middle\" is not one of L, R" },
+        { ["--track", "2"], "--track needs --race: it chooses what the race is" },
+        { ["--race", "--scene", "TestDrive"], "--race cannot go with --scene: a race opens its own scene" },
     };
 
     [Theory]
@@ -152,6 +159,19 @@ public sealed class CommandLineTests : IDisposable
         var migrated = File.ReadAllLines(Settings);
         Assert.Contains("float Zippleton_version = 2", migrated);
         Assert.Contains("int Racer7_score = 0", migrated);
+    }
+
+    [Fact]
+    public void A_race_from_the_command_line_counts_down_and_starts_with_the_choices_read_as_the_menus_would_leave_them()
+    {
+        var race = Parse("--race", "--track", "3", "--racer", "10", "--environment", "Snow", "--brake-side", "l", "--start").Options?.Race;
+        Assert.Equal(new RaceChoice(3, 10, 3, "L", true), race);
+        Assert.Equal(new RaceChoice(1, 1, 99, null, false), Parse("--race").Options?.Race);
+
+        var run = Headless("--race", "--start", "--race-log", "--seed", "4");
+        Assert.Equal(0, run.ExitCode);
+        Assert.Equal(["race countdown t=0.52 n=3", "race countdown t=1.52 n=2", "race countdown t=2.52 n=1"], run.Output.Split('\n').Take(3));
+        Assert.Contains("text Zippleton_brakeside = R", File.ReadAllLines(Settings));
     }
 
     [Fact]

@@ -59,11 +59,23 @@ public static class CommandLine
             $"Render N frames along a fixed path and print the frame rate (1 to {MaxBenchFrames})"));
         var quality = Add(OptionKinds.Value("--quality", "L", QualityChoice.Allowed,
             $"Fix the quality level ({QualityChoice.Allowed}); no automatic adjustment", QualityChoice.Parse));
+        var race = Add(OptionKinds.Flag("--race", "Skip the menus and open a race with the choices below"));
+        var track = Add(OptionKinds.WholeNumber("--track", "N", 1, RaceOptions.Tracks, $"Track of the race (1 to {RaceOptions.Tracks}; default 1)"));
+        var racer = Add(OptionKinds.WholeNumber("--racer", "N", 1, RaceOptions.Racers, $"The player's racer (1 to {RaceOptions.Racers}; default 1)"));
+        var environment = Add(OptionKinds.Choice("--environment", "E", RaceOptions.Environments,
+            $"Scenery of the race ({string.Join(", ", RaceOptions.Environments)}; default {RaceOptions.Random})"));
+        var brakeSide = Add(OptionKinds.Choice("--brake-side", "SIDE", RaceOptions.BrakeSides, "Side of the brake button (L or R; default: the saved setting)"));
+        var start = Add(OptionKinds.Flag("--start", "Press the race's start button as soon as it shows"));
+        var raceLog = Add(OptionKinds.Flag("--race-log", "Print one line per race event to standard output"));
+        var autopilot = Add(OptionKinds.Flag("--autopilot", "Let the computer drive the player's kart through the on-screen controls (tests and demos)"));
 
         var rules = new OptionRules();
         rules.Requires(screenshot, seconds, "the frame is saved when the run ends");
         rules.Excludes(screenshot, headless, "it needs the window");
         rules.Excludes(benchFrames, headless, "it needs the window");
+        rules.Excludes(race, scene, "a race opens its own scene");
+        foreach (var choice in new Option[] { track, racer, environment, brakeSide, start })
+            rules.Requires(choice, race, "it chooses what the race is");
 
         root.SetAction(parsed => run(new LaunchOptions
         {
@@ -79,6 +91,11 @@ public static class CommandLine
             Screenshot = parsed.GetValue(screenshot),
             BenchFrames = parsed.GetValue(benchFrames),
             Quality = parsed.GetValue(quality),
+            Race = parsed.GetValue(race)
+                ? RaceOptions.Choice(parsed.GetValue(track), parsed.GetValue(racer), parsed.GetValue(environment), parsed.GetValue(brakeSide), parsed.GetValue(start))
+                : null,
+            RaceLog = parsed.GetValue(raceLog),
+            Autopilot = parsed.GetValue(autopilot),
         }));
         return (root, rules);
     }

@@ -1,3 +1,5 @@
+using Zippleton.Game.Content.Launch;
+
 namespace Zippleton.Desktop.Cli;
 
 /// <summary>What the command line asked for.</summary>
@@ -22,4 +24,10 @@ public sealed record LaunchOptions
     public int? BenchFrames { get; init; }
     /// <summary>A fixed quality level; the automatic adjustment stays off.</summary>
     public QualityChoice? Quality { get; init; }
+    /// <summary>A race to open straight after boot, skipping the menus.</summary>
+    public RaceChoice? Race { get; init; }
+    /// <summary>Print the race's events to standard output.</summary>
+    public bool RaceLog { get; init; }
+    /// <summary>The computer drives the player's kart.</summary>
+    public bool Autopilot { get; init; }
 }
