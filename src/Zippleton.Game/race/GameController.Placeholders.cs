@@ -24,7 +24,4 @@ public sealed partial class GameController
 
     /// <summary>Off for the rest of the race: the player's crash and stuck tracking.</summary>
     private void StopPlayerCrashTracking() { }
-
-    /// <summary>The player's engine sound, switched on at the start signal.</summary>
-    private void StartEngineSound() { }
 }

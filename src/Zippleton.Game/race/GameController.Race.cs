@@ -105,7 +105,7 @@ public sealed partial class GameController
         }
         TheVariables.status = "Playing";
         TheVariables.lapcurrent = 0;
-        StartEngineSound();
+        if (racerplayer?.GetComponent<Kart.EngineSound>() is { } engine) engine.Enabled = true;
         _music?.Play();
         _log?.Go();
     }

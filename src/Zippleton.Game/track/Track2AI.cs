@@ -139,5 +139,6 @@ public sealed class Track2AI : Component
             driver.SetTarget(null);
             driver.Enabled = false;
         }
+        kart.GetComponent<EngineSound>()?.StopSound();
     }
 }

@@ -11,6 +11,7 @@ public static class GameScenes
     public static void RegisterAll(SceneRegistry registry)
     {
         registry.Register(EntranceScene.Name, EntranceScene.Build);
+        registry.Register(GameScene.Name, GameScene.Build);
         registry.Register(TestDriveScene.Name, TestDriveScene.Build);
         registry.Register(UiCheckScene.Name, UiCheckScene.Build);
         registry.Register(KartLineupScene.Name, KartLineupScene.Build);

@@ -1,0 +1,58 @@
+using Zippleton.Engine.Audio;
+using Zippleton.Engine.Scenes;
+using Zippleton.Game.Content.Art.Sound;
+using Zippleton.Game.Content.Environments;
+using Zippleton.Game.Content.Karts;
+using Zippleton.Game.Content.Tracks;
+using Zippleton.Game.Race;
+
+namespace Zippleton.Game.Content.Scenes;
+
+/// <summary>
+/// The race: the "GameController" with its sounds, templates and race display, and the crash
+/// sound's object. The controller builds the chosen environment and track when it is created;
+/// the track puts the karts on its grid.
+/// </summary>
+public static class GameScene
+{
+    public const string Name = "Game";
+
+    public static void Build(Scene scene)
+    {
+        var obj = scene.CreateObject(GameController.ObjectName);
+        obj.AddComponent<RaceLog>();
+        var music = obj.AddComponent<AudioSource>();
+        music.Loop = true;
+        var controller = obj.AddComponent<GameController>();
+        WireSounds(controller, obj);
+        controller.carenvironments = EnvironmentTemplates.All;
+        controller.cartracks = TrackTemplates.All;
+        controller.carracerplayer = KartTemplates.Players;
+        controller.carracer = KartTemplates.Rivals;
+        GameSceneDisplay.Build(scene, controller);
+        scene.CreateObject("SoundCrashFX").AddComponent<AudioSource>();
+    }
+
+    private static void WireSounds(GameController c, GameObject obj)
+    {
+        c.SoundFx = obj.CreateChild("SoundFx").AddComponent<AudioSource>();
+        c.BtnSoundFx = obj.CreateChild("BtnSoundFx").AddComponent<AudioSource>();
+        c.BtnSoundFx.Clip = SoundBank.ButtonClick;
+        c.GetReady = SoundBank.GetReady;
+        c.GoAudio = SoundBank.GoAudio;
+        c.StarPickup = SoundBank.StarPickup;
+        c.TurboPickup = SoundBank.TurboPickup;
+        c.TurboStart = SoundBank.TurboStart;
+        c.TurboEnd = SoundBank.TurboEnd;
+        c.TrickFx1 = SoundBank.TrickFx1;
+        c.TrickFx2 = SoundBank.TrickFx2;
+        c.TrickFx3 = SoundBank.TrickFx3;
+        c.SpinningFx = SoundBank.SpinningFx;
+        c.SlowDownFx = SoundBank.SlowDownFx;
+        c.SlowDownEndFx = SoundBank.SlowDownEndFx;
+        c.SpeedUpFx = SoundBank.SpeedUpFx;
+        c.SpeedUpEndFx = SoundBank.SpeedUpEndFx;
+        c.RaceWonFx = SoundBank.RaceWonFx;
+        c.RaceLoseFx = SoundBank.RaceLoseFx;
+    }
+}

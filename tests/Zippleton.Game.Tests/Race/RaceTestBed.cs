@@ -1,0 +1,55 @@
+using Zippleton.Engine;
+using Zippleton.Engine.Scenes;
+using Zippleton.Engine.Storage;
+using Zippleton.Game.Content.Scenes;
+using Zippleton.Game.Kart;
+using Zippleton.Game.Race;
+using Zippleton.Game.State;
+
+namespace Zippleton.Game.Tests.Race;
+
+/// <summary>
+/// The real "Game" scene on a chosen track, headless: the record set as the selection leaves
+/// it, the roster on the grid, and a start command away from the countdown.
+/// </summary>
+internal sealed class RaceTestBed
+{
+    public RaceTestBed(int track, int racer = 1, int environment = 0, ulong seed = 1, TextWriter? raceLog = null)
+    {
+        TheVariables.ResetToInitialValues();
+        TheVariables.cartrack = track;
+        TheVariables.carracer = racer;
+        TheVariables.enviroment = environment;
+        TheVariables.guide = 0;
+        Host = new GameHost(new GameServices { Store = SettingsStore.InMemory(), Seed = seed, RaceLog = raceLog });
+        GameScenes.RegisterAll(Host.Scenes);
+        Host.LoadScene(GameScene.Name);
+        // The track hands over its grid when it starts and the roster follows 0.3 s later.
+        if (!Host.RunUntil(() => TheVariables.Racer4 is not null, 2)) throw new InvalidOperationException("No roster on the grid.");
+        // The player's kart stays idle on the grid.
+        if (TheVariables.Racer0?.GetComponent<CarUserControl>() is { } input) input.Enabled = false;
+    }
+
+    public GameHost Host { get; }
+    public Scene Scene => Host.ActiveScene!;
+    public GameController Controller => Scene.Find(GameController.ObjectName)!.GetComponent<GameController>()!;
+
+    public IEnumerable<GameObject> Rivals
+    {
+        get
+        {
+            for (var slot = 1; slot <= 4; slot++) yield return RivalSlots.KartOf(slot)!;
+        }
+    }
+
+    /// <summary>Presses start and runs the countdown to the start signal.</summary>
+    public void Start()
+    {
+        Controller.StartGame();
+        if (!Host.RunUntil(() => TheVariables.status == "Playing", 5)) throw new InvalidOperationException("The countdown never ended.");
+    }
+
+    public bool RunUntil(Func<bool> condition, double seconds) => Host.RunUntil(condition, seconds);
+
+    public void Seconds(double seconds) => Host.RunSeconds(seconds);
+}

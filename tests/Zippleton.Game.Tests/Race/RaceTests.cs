@@ -1,0 +1,59 @@
+using Zippleton.Engine.Physics;
+using Zippleton.Game.Kart;
+using Zippleton.Game.Race;
+using Zippleton.Game.State;
+
+namespace Zippleton.Game.Tests.Race;
+
+/// <summary>Whole races on the real tracks with the player's kart left on the grid.</summary>
+[Collection(GameStateCollection.Name)]
+public class RaceTests
+{
+    private const double RaceLimit = 420;
+    /// <summary>After the last finish, the finishing sequence's 5.5 s and a little to come to rest.</summary>
+    private const double StopTime = 7;
+
+    public static TheoryData<int, ulong> TracksAndSeeds()
+    {
+        var data = new TheoryData<int, ulong>();
+        for (var track = 1; track <= 4; track++)
+            foreach (var seed in new ulong[] { 1, 2, 3 }) data.Add(track, seed);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(TracksAndSeeds))]
+    public void Four_rivals_race_three_laps_evenly_the_first_finisher_sets_Lose_and_each_stops(int track, ulong seed)
+    {
+        var log = new StringWriter();
+        var bed = new RaceTestBed(track, seed: seed, raceLog: log);
+        bed.Start();
+
+        Assert.True(bed.RunUntil(() => RivalSlots.FinishedCount() >= 1, RaceLimit), "nobody finished");
+        Assert.Equal("Lose", TheVariables.statusrace);
+        Assert.True(bed.RunUntil(() => RivalSlots.FinishedCount() == 4, RaceLimit), $"finished: {RivalSlots.FinishedCount()}\n{log}");
+        bed.Seconds(StopTime);
+
+        foreach (var rival in bed.Rivals)
+        {
+            Assert.False(rival.GetComponent<CarAIControl>()!.Enabled);
+            Assert.True(rival.GetComponent<RigidBody>()!.Velocity.Length() < 0.5f, $"{rival.Tag} still moving");
+        }
+        Assert.Equal("Playing", TheVariables.status);
+
+        var events = RaceEvent.Parse(log.ToString());
+        var laps = events.Where(e => e.Name == "lap").ToArray();
+        Assert.Equal(12, laps.Length);
+        Assert.Equal([1, 2, 3, 4], events.Where(e => e.Name == "finish").Select(e => e.Int("place")));
+        var later = laps.Where(e => e.Int("lap") > 1).Select(e => e.Float("laptime")).ToArray();
+        Assert.True(later.Max() <= later.Min() * 1.25f, $"laps 2 and 3 from {later.Min():F1} to {later.Max():F1} s");
+
+        foreach (var slot in Enumerable.Range(1, 4))
+        {
+            var lapEnds = laps.Where(e => e.Int("slot") == slot).Select(e => e.Time).ToArray();
+            var putBacks = events.Where(e => e.Name == "putback" && e.Int("slot") == slot)
+                .GroupBy(e => lapEnds.Count(end => end < e.Time)).Select(g => g.Count());
+            Assert.True(putBacks.DefaultIfEmpty().Max() <= 2, $"slot {slot} put back more than twice in a lap\n{log}");
+        }
+    }
+}
