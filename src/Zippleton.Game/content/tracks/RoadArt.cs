@@ -48,11 +48,10 @@ public static class RoadArt
         foreach (var side in (ReadOnlySpan<int>)[-1, 1])
         {
             Ribbon(mesh, line, i, 0f, side * line.HalfWidth(i), side * line.HalfWidth(j), 0f, Patch(look, i, side), up);
-            if (shape.Kerbed(i))
-                Ribbon(mesh, line, i, side * (line.HalfWidth(i) - KerbWidth), side * line.HalfWidth(i), side * line.HalfWidth(j), side * (line.HalfWidth(j) - KerbWidth),
-                    (i & 1) == 0 ? look.Kerb : look.KerbOther, up, Overlay, KerbHeight);
-            else
-                Band(mesh, line, i, side, EdgeLineIn, EdgeLineIn - EdgeLineWidth, Overlay, look.Line);
+            var kerb = shape.Kerbed(i) ? (i & 1) == 0 ? look.Kerb : look.KerbOther : Patch(look, i, side);
+            Ribbon(mesh, line, i, side * line.HalfWidth(i), side * (line.HalfWidth(i) + KerbWidth), side * (line.HalfWidth(j) + KerbWidth), side * line.HalfWidth(j),
+                kerb, up, 0f, shape.Kerbed(i) ? KerbHeight : 0f);
+            Band(mesh, line, i, side, EdgeLineIn, EdgeLineIn - EdgeLineWidth, Overlay, look.Line);
             if (shape.Walled(i, side)) Wall(mesh, shape, look, i, side);
             else Verge(mesh, line, look, i, side);
         }
@@ -80,14 +79,15 @@ public static class RoadArt
     private static void Verge(FlatMesh mesh, CentreLine line, TrackLook look, int i, int side)
     {
         var j = i + 1;
-        var edgeA = line.Beside(i, side * line.HalfWidth(i));
-        var edgeB = line.Beside(j, side * line.HalfWidth(j));
-        var footA = OnGround(line.Beside(i, side * (line.HalfWidth(i) + BevelWidth)));
-        var footB = OnGround(line.Beside(j, side * (line.HalfWidth(j) + BevelWidth)));
+        float Out(int s, float beyondEdge) => side * (line.HalfWidth(s) + beyondEdge);
+        var kerbA = line.Beside(i, Out(i, KerbWidth));
+        var kerbB = line.Beside(j, Out(j, KerbWidth));
+        var footA = OnGround(line.Beside(i, Out(i, KerbWidth + BevelWidth)));
+        var footB = OnGround(line.Beside(j, Out(j, KerbWidth + BevelWidth)));
         var outward = line.Right(i) * side;
-        mesh.Quad(edgeA, edgeB, footB, footA, Vector3.UnitY + outward, look.Embankment);
-        var outA = OnGround(line.Beside(i, side * (line.HalfWidth(i) + OuterVerge)));
-        var outB = OnGround(line.Beside(j, side * (line.HalfWidth(j) + OuterVerge)));
+        mesh.Quad(kerbA, kerbB, footB, footA, Vector3.UnitY + outward, look.Embankment);
+        var outA = OnGround(line.Beside(i, Out(i, OuterVerge)));
+        var outB = OnGround(line.Beside(j, Out(j, OuterVerge)));
         mesh.Quad(footA, footB, outB, outA, Vector3.UnitY, look.Verge);
     }
 
@@ -96,8 +96,8 @@ public static class RoadArt
         var line = shape.Line;
         var j = i + 1;
         var outward = line.Right(i) * side;
-        var edgeA = line.Beside(i, side * line.HalfWidth(i));
-        var edgeB = line.Beside(j, side * line.HalfWidth(j));
+        var edgeA = line.Beside(i, side * (line.HalfWidth(i) + KerbWidth));
+        var edgeB = line.Beside(j, side * (line.HalfWidth(j) + KerbWidth));
         var faceA = line.Beside(i, side * shape.WallOffset(i));
         var faceB = line.Beside(j, side * shape.WallOffset(j));
         var backA = faceA + line.Right(i) * (side * WallThickness);

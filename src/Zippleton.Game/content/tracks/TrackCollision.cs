@@ -35,9 +35,12 @@ public static class TrackCollision
                 }
                 else
                 {
-                    var footA = Ground(line.Beside(i, side * (line.HalfWidth(i) + BevelWidth)));
-                    var footB = Ground(line.Beside(j, side * (line.HalfWidth(j) + BevelWidth)));
-                    terrain.Quad(edgeA, edgeB, footB, footA, Vector3.UnitY + outward);
+                    var kerbA = line.Beside(i, side * (line.HalfWidth(i) + KerbWidth));
+                    var kerbB = line.Beside(j, side * (line.HalfWidth(j) + KerbWidth));
+                    road.Quad(edgeA, edgeB, kerbB, kerbA, Vector3.UnitY);
+                    var footA = Ground(line.Beside(i, side * (line.HalfWidth(i) + KerbWidth + BevelWidth)));
+                    var footB = Ground(line.Beside(j, side * (line.HalfWidth(j) + KerbWidth + BevelWidth)));
+                    terrain.Quad(kerbA, kerbB, footB, footA, Vector3.UnitY + outward);
                 }
             }
         }

@@ -7,7 +7,10 @@ public static class TrackTuning
     public const float SampleSpacing = 2.5f;
     public const float RoadLift = 0.25f;
     public const float BevelWidth = 0.5f;
+    /// <summary>A road-level strip beyond the road's edge, kerbs in bends: room for a kart that runs a little wide.</summary>
     public const float KerbWidth = 0.9f;
+    /// <summary>The verge drawn beyond the bevel, clear of scenery.</summary>
+    public const float VergeWidth = 1f;
     public const float KerbHeight = 0.04f;
     /// <summary>Bends tighter than this radius get kerbs.</summary>
     public const float KerbRadius = 90f;
@@ -18,8 +21,8 @@ public static class TrackTuning
     public const float RunOff = 1.2f;
     public const float WallHeight = 1.1f;
     public const float WallThickness = 0.5f;
-    /// <summary>How far beyond the road's edge the track builds: run-off and wall, or bevel and verge.</summary>
-    public const float OuterVerge = RunOff + WallThickness;
+    /// <summary>How far beyond the road's edge the track builds: kerb, bevel and verge (run-off and wall take less).</summary>
+    public const float OuterVerge = KerbWidth + BevelWidth + VergeWidth;
 
     // Grid: staggered two wide behind the line; a kart's origin is at axle height, a wheel radius and a little over the road.
     public const float GridFirst = 7f;
