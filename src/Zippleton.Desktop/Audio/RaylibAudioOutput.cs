@@ -9,11 +9,15 @@ namespace Zippleton.Desktop.Audio;
 /// Audio sources played through the sound device. Each clip is uploaded once; each source plays
 /// it through its own alias (its own pitch, volume and position). A looping source streams its
 /// clip instead, so the loop has no gap. Whether a source loops is taken when it starts playing.
+/// A clip left to be made on first use (the music) is made off the game's thread, and its
+/// source starts sounding once it is ready, so the frame that starts it does not stall.
 /// </summary>
 internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 {
     private readonly Dictionary<AudioClip, Sound> _sounds = new();
     private readonly Dictionary<AudioSource, Voice> _voices = new();
+    private readonly Dictionary<AudioSource, Task> _making = new();
+    private readonly List<AudioSource> _ready = new();
 
     private RaylibAudioOutput() { }
 
@@ -37,6 +41,12 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     public void Play(AudioSource source)
     {
         var clip = source.Clip!;
+        if (!clip.IsMade)
+        {
+            if (!_making.ContainsKey(source)) _making.Add(source, Task.Run(() => clip.Samples));
+            return;
+        }
+        _making.Remove(source);
         if (_voices.TryGetValue(source, out var voice))
         {
             if (voice.Clip == clip && voice.Paused)
@@ -68,6 +78,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public void Pause(AudioSource source)
     {
+        _making.Remove(source);
         if (!_voices.TryGetValue(source, out var voice) || !IsSounding(voice)) return;
         voice.Paused = true;
         if (voice.Streams) PauseMusicStream(voice.Music);
@@ -76,13 +87,15 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public void Stop(AudioSource source)
     {
+        _making.Remove(source);
         if (!_voices.TryGetValue(source, out var voice)) return;
         voice.Paused = false;
         if (voice.Streams) StopMusicStream(voice.Music);
         else StopSound(voice.Sound);
     }
 
-    public bool IsPlaying(AudioSource source) => _voices.TryGetValue(source, out var voice) && !voice.Paused && IsSounding(voice);
+    public bool IsPlaying(AudioSource source) =>
+        _making.ContainsKey(source) || _voices.TryGetValue(source, out var voice) && !voice.Paused && IsSounding(voice);
 
     public void Update(AudioSource source)
     {
@@ -91,13 +104,29 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public void EndFrame(float frameTime)
     {
+        if (_making.Count > 0) StartReady();
         foreach (var voice in _voices.Values)
             if (voice.Streams) UpdateMusicStream(voice.Music);
     }
 
     public void Release(AudioSource source)
     {
+        _making.Remove(source);
         if (_voices.Remove(source, out var voice)) Unload(voice);
+    }
+
+    private void StartReady()
+    {
+        _ready.Clear();
+        foreach (var (source, making) in _making)
+            if (making.IsCompleted) _ready.Add(source);
+        foreach (var source in _ready)
+        {
+            // A clip that failed to be made stays silent rather than being tried every frame.
+            var made = _making[source].IsCompletedSuccessfully;
+            _making.Remove(source);
+            if (made && source.Clip is not null) Play(source);
+        }
     }
 
     private Voice CreateVoice(AudioClip clip, bool loop)

@@ -25,6 +25,8 @@ public readonly record struct LandformColors(Rgba Foot, Rgba Body, Rgba Top, flo
 /// </summary>
 public static class LandformArt
 {
+    /// <summary>The outline's wobble reaches at most this share beyond the radius.</summary>
+    public const float MaxReach = 1.12f;
     private const int Segments = 14;
     private const int Rings = 6;
     private const float FootSink = 0.03f;

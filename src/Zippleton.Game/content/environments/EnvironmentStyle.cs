@@ -31,9 +31,10 @@ public sealed record LandformRing(LandformShape Shape, LandformColors Colors, in
 
 /// <summary>
 /// One kind of prop: its detail levels, how often it is picked near the road and far from it,
-/// how close to the road's edge it may stand, and its size range.
+/// how far it spreads from its foot at scale 1 (tall ones a little more, so they never lean
+/// over the road), and its size range.
 /// </summary>
-public sealed record PropKind(string Name, Mesh[] Levels, float[] SwitchDistances, float NearWeight, float FarWeight, float Clearance, Vector2 Scale);
+public sealed record PropKind(string Name, Mesh[] Levels, float[] SwitchDistances, float NearWeight, float FarWeight, float Footprint, Vector2 Scale);
 
 /// <summary>Everything that sets one environment apart; the builder and the scatter do the rest.</summary>
 public sealed record EnvironmentStyle(string Name, ulong Seed, SkyStyle Sky, GroundStyle Ground, LandformRing[] Landforms, PropKind[] Props);

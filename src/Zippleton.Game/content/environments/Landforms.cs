@@ -46,7 +46,7 @@ public static class Landforms
                 var angle = MathF.Tau * (i + random.Range(-0.3f, 0.3f)) / ring.Count;
                 var radius = random.Range(ring.Radius.X, ring.Radius.Y);
                 var height = random.Range(ring.Height.X, ring.Height.Y);
-                var reach = EdgeDistance(angle) + ring.Distance + radius;
+                var reach = EdgeDistance(angle) + ring.Distance + radius * LandformArt.MaxReach;
                 var center = EnvironmentTuning.TrackCenter + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * reach;
                 var mesh = LandformArt.Build(ring.Shape, ring.Colors, radius, height, random.NextUInt());
                 placed.Add(new Placed(new Vector3(center.X, EnvironmentTuning.GroundLevel, center.Y), random.Range(0f, MathF.Tau), mesh));

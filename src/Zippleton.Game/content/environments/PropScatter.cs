@@ -48,7 +48,7 @@ public sealed class PropScatter : Component
         var scale = random.Range(kind.Scale.X, kind.Scale.Y);
         var heading = random.Range(0f, 360f);
         var lean = new Vector2(random.Range(-1f, 1f), random.Range(-1f, 1f)) * EnvironmentTuning.PropLean;
-        if (layout is not null && layout.IsNearRoad(Transform.TransformPoint(spot), kind.Clearance * scale)) return false;
+        if (layout is not null && layout.IsNearRoad(Transform.TransformPoint(spot), EnvironmentTuning.RoadClearance + kind.Footprint * scale)) return false;
         var prop = GameObject.CreateChild(kind.Name);
         prop.Transform.LocalPosition = spot;
         prop.Transform.LocalRotation = Rotations.FromEuler(lean.X, heading, lean.Y);
