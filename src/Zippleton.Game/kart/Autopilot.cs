@@ -35,6 +35,10 @@ public sealed class Autopilot : Component
     private const float LookAheadTime = 0.9f;
     /// <summary>An active checkpoint this far behind (m, along the road) was missed: go back for it.</summary>
     private const float MissedBy = 20f;
+    /// <summary>Slower than this (m/s) for this long (s), it is stuck, and backs off on the brake for a while (s).</summary>
+    private const float StuckSpeed = 0.5f;
+    private const float StuckTime = 1.5f;
+    private const float BackOffTime = 4f;
 
     private static readonly string[] LeftControl = [CarUserControl.TurnLeftName];
     private static readonly string[] RightControl = [CarUserControl.TurnRightName];
@@ -48,6 +52,8 @@ public sealed class Autopilot : Component
     private bool _roadSought;
     private Vector3 _lastForward;
     private float _nextStartPress;
+    private float _stuckFor;
+    private float _backOffUntil;
 
     /// <summary>Puts an autopilot into every race scene the host loads from now on.</summary>
     public static void DriveRaces(GameHost host) =>
@@ -77,7 +83,19 @@ public sealed class Autopilot : Component
         var reversed = TheVariables.direction != "D";
         var travel = reversed ? -forward : forward;
         var speed = car.m_Rigidbody!.Velocity.Length();
-        Hold(AutopilotSteering.Decide(position, travel, reversed, speed, turnRate, Aim(checkpoint, position, speed), Held()));
+        if (BacksOff(speed)) Hold(new AutopilotHands(false, false, true));
+        else Hold(AutopilotSteering.Decide(position, travel, reversed, speed, turnRate, Aim(checkpoint, position, speed), Held()));
+    }
+
+    /// <summary>Against a wall the kart only pushes; on the brake it creeps back and gets room to turn.</summary>
+    private bool BacksOff(float speed)
+    {
+        if (Time.Now < _backOffUntil) return true;
+        _stuckFor = speed < StuckSpeed ? _stuckFor + Time.DeltaTime : 0f;
+        if (_stuckFor < StuckTime) return false;
+        _stuckFor = 0f;
+        _backOffUntil = Time.Now + BackOffTime;
+        return true;
     }
 
     /// <summary>Presses and lets go in turn, so each press is a click.</summary>

@@ -20,11 +20,11 @@ public static class AutopilotSteering
     /// <summary>How far ahead (seconds) the kart's present turning is counted as done.</summary>
     public const float Anticipation = 0.1f;
     /// <summary>Brake for bends sharper than this (degrees off the aim) ...</summary>
-    public const float BrakeAngle = 65f;
+    public const float BrakeAngle = 50f;
     /// <summary>... from this speed (m/s) ...</summary>
-    public const float BrakeSpeed = 12f;
+    public const float BrakeSpeed = 9f;
     /// <summary>... down to this one, so that it then steers for a while before braking again.</summary>
-    public const float BrakeUntil = 7f;
+    public const float BrakeUntil = 5f;
 
     /// <summary>
     /// <paramref name="travel"/> is the way the kart drives (backwards while reversed, which turns
