@@ -68,7 +68,7 @@ internal sealed class DesktopApp : IDisposable
             elapsed += frameTime;
             HandleWindowKeys();
             _input.Update(_host);
-            _bench?.Steer(_host.Input);
+            if (_options.Race is null) _bench?.Steer(_host.Input);
             _host.Frame(frameTime);
             BeginDrawing();
             DrawScene();
