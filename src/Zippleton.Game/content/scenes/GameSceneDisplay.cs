@@ -1,6 +1,8 @@
 using System.Numerics;
 using Zippleton.Engine.Scenes;
 using Zippleton.Engine.UI;
+using Zippleton.Game.Content.Art;
+using Zippleton.Game.Kart;
 using Zippleton.Game.Race;
 
 namespace Zippleton.Game.Content.Scenes;
@@ -16,6 +18,7 @@ public static class GameSceneDisplay
     private static readonly Vector2 PanelSize = new(560f, 300f);
     private static readonly Vector2 ReadoutSize = new(340f, 50f);
     private static readonly Vector2 GaugeSize = new(96f, 96f);
+    private const float ControlSize = 120f;
 
     public static void Build(Scene scene, GameController c)
     {
@@ -33,8 +36,8 @@ public static class GameSceneDisplay
         c.StarsRight = Gauge(scene, "StarsRight", new Vector2(-Margin, 240f), out c.StarsRightImg);
         (c.turbo1, c.turbo2, c.star1, c.star2) = ("turbo1", "turbo2", "star1", "star2");
         c.EyeImg = Widget<Image>(scene, "EyeImg", null, new Vector2(1f, 0f), new Vector2(72f, 72f), new Vector2(-Margin, Margin));
-        c.ControlsRight = scene.CreateObject("ControlsRight");
-        c.ControlsLeft = scene.CreateObject("ControlsLeft");
+        c.ControlsRight = DrivingControls(scene, "ControlsRight", CarUserControl.BrakeRightName, brakeSide: 1f);
+        c.ControlsLeft = DrivingControls(scene, "ControlsLeft", CarUserControl.BrakeLeftName, brakeSide: 0f);
 
         c.startpopup = Panel(scene, "startpopup", "Ready?");
         var start = Widget<Button>(scene, StartButton, c.startpopup.GetComponent<Widget>(), new Vector2(0.5f, 1f), new Vector2(260f, 80f), new Vector2(0f, -Margin));
@@ -49,6 +52,44 @@ public static class GameSceneDisplay
         c.endingdetailstxt.FontSize = 26f;
         c.guidepopup = Panel(scene, "guidepopup", "Controls");
         c.gamemessage = Panel(scene, "gamemessage", "");
+    }
+
+    /// <summary>
+    /// One panel of driving controls: the brake in the corner of its side, the turn pair in the
+    /// other corner, above the speed read-out. Only one panel is shown, so each control's name
+    /// belongs to one shown object.
+    /// </summary>
+    private static GameObject DrivingControls(Scene scene, string name, string brake, float brakeSide)
+    {
+        AddControlPictures(scene.Host.Pictures);
+        var panel = scene.CreateObject(name);
+        // Measured from the turn pair's corner towards the middle; the left turn is the one further left.
+        var inward = brakeSide == 1f ? 1f : -1f;
+        var near = inward * Margin;
+        var far = inward * (2f * Margin + ControlSize);
+        var (left, right) = brakeSide == 1f ? (near, far) : (far, near);
+        var lift = -(2f * Margin + ReadoutSize.Y);
+        DrivingControl(panel, CarUserControl.TurnLeftName, "ControlLeft", 1f - brakeSide, new Vector2(left, lift));
+        DrivingControl(panel, CarUserControl.TurnRightName, "ControlRight", 1f - brakeSide, new Vector2(right, lift));
+        DrivingControl(panel, brake, "ControlBrake", brakeSide, new Vector2(-near, lift));
+        return panel;
+    }
+
+    private static void DrivingControl(GameObject panel, string name, string picture, float side, Vector2 offset)
+    {
+        var button = panel.CreateChild(name).AddComponent<Button>();
+        button.Place(new Vector2(side, 1f), new Vector2(ControlSize, ControlSize), offset);
+        button.Picture = picture;
+        button.Color = UiPalette.Control;
+        button.GameObject.AddComponent<TouchButton>();
+    }
+
+    private static void AddControlPictures(PictureLibrary pictures)
+    {
+        if (pictures.Contains("ControlLeft")) return;
+        pictures.Add(UiArt.Arrow("ControlLeft", new Vector2(-1f, 0f)));
+        pictures.Add(UiArt.Arrow("ControlRight", new Vector2(1f, 0f)));
+        pictures.Add(UiArt.Arrow("ControlBrake", new Vector2(0f, 1f)));
     }
 
     private static Label Readout(Scene scene, string name, Vector2 anchor, Vector2 offset, TextAlign align, string text)
