@@ -1,0 +1,52 @@
+using Zippleton.Engine;
+using Zippleton.Engine.Storage;
+using Zippleton.Game.Content.Scenes;
+using Zippleton.Game.Kart;
+using Zippleton.Game.State;
+
+namespace Zippleton.Game.Tests.Input;
+
+/// <summary>The player's input and the autopilot in the real race scene.</summary>
+[Collection(GameStateCollection.Name)]
+public class RaceDriveTests
+{
+    [Theory]
+    [InlineData("R", CarUserControl.BrakeRightName, "ControlsRight")]
+    [InlineData("L", CarUserControl.BrakeLeftName, "ControlsLeft")]
+    public void The_kart_holds_the_controls_of_the_shown_side(string brakeside, string brake, string panel)
+    {
+        var host = Race(brakeside, autopilot: false);
+        var input = TheVariables.Racer0!.GetComponent<CarUserControl>()!;
+        Assert.Equal(brake, input.touchbrake!.GameObject.Name);
+        foreach (var button in new[] { input.touchleft!, input.touchright!, input.touchbrake })
+        {
+            Assert.True(button.IsActiveAndEnabled);
+            Assert.Equal(panel, button.GameObject.Parent!.Name);
+        }
+        Assert.Same(input.touchbrake, host.ActiveScene!.Find(brake)!.GetComponent<TouchButton>());
+    }
+
+    [Fact]
+    public void The_autopilot_runs_a_whole_race_from_the_start_button_to_the_result()
+    {
+        var host = Race("R", autopilot: true);
+        Assert.True(host.RunUntil(() => TheVariables.status == "GameOverDone", 300), $"lap {TheVariables.lapcurrent}, status {TheVariables.status}");
+        Assert.Equal(TheVariables.laptotal + 1, TheVariables.lapcurrent);
+        Assert.NotEqual("None", TheVariables.statusrace);
+    }
+
+    private static GameHost Race(string brakeside, bool autopilot)
+    {
+        TheVariables.ResetToInitialValues();
+        TheVariables.cartrack = 1;
+        TheVariables.enviroment = 0;
+        TheVariables.guide = 0;
+        TheVariables.brakeside = brakeside;
+        var host = new GameHost(new GameServices { Store = SettingsStore.InMemory(), Seed = 2 });
+        GameScenes.RegisterAll(host.Scenes);
+        if (autopilot) Autopilot.DriveRaces(host);
+        host.LoadScene(GameScene.Name);
+        Assert.True(host.RunUntil(() => TheVariables.Racer0 is not null, 2), "no player kart");
+        return host;
+    }
+}
