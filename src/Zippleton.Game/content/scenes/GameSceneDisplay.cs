@@ -36,6 +36,9 @@ public static class GameSceneDisplay
         c.StarsRight = Gauge(scene, "StarsRight", new Vector2(-Margin, 240f), out c.StarsRightImg);
         (c.turbo1, c.turbo2, c.star1, c.star2) = ("turbo1", "turbo2", "star1", "star2");
         c.EyeImg = Widget<Image>(scene, "EyeImg", null, new Vector2(1f, 0f), new Vector2(72f, 72f), new Vector2(-Margin, Margin));
+        // A plain button face until the camera pictures exist.
+        c.EyeImg.Tint = UiPalette.Control;
+        c.EyeImg.Roundness = 0.3f;
         c.ControlsRight = DrivingControls(scene, "ControlsRight", CarUserControl.BrakeRightName, brakeSide: 1f);
         c.ControlsLeft = DrivingControls(scene, "ControlsLeft", CarUserControl.BrakeLeftName, brakeSide: 0f);
 
