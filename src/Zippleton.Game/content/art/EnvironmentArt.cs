@@ -12,9 +12,9 @@ namespace Zippleton.Game.Content.Art;
 public static class EnvironmentArt
 {
     /// <summary>Where knee-high props (rocks, bushes, snowmen) drop detail, metres from the camera.</summary>
-    public static readonly float[] SmallSwitchDistances = [30f, 80f];
+    public static readonly float[] SmallSwitchDistances = [25f, 70f];
     /// <summary>Where trees and cacti drop detail.</summary>
-    public static readonly float[] TallSwitchDistances = [45f, 130f];
+    public static readonly float[] TallSwitchDistances = [40f, 110f];
 
     private static readonly Rgba CactusGreen = Rgba.Hex(0x4F9A45);
     private static readonly Rgba CactusLight = Rgba.Hex(0x6DB356);
@@ -26,26 +26,31 @@ public static class EnvironmentArt
     private static readonly Rgba Scarf = Rgba.Hex(0xE0393B);
     private static readonly Rgba Twig = Rgba.Hex(0x6B4A30);
 
+    /// <summary>Round parts' segments and rings, and how many parts a prop keeps, per detail level.</summary>
     private readonly record struct Detail(int Segments, int Rings, int Layers);
 
-    private static readonly Detail[] Details = [new(8, 5, 3), new(6, 3, 2), new(4, 2, 1)];
+    private static readonly Detail[] Details = [new(7, 4, 3), new(5, 3, 2), new(4, 2, 1)];
 
     /// <summary>A saguaro: a ribbed trunk with one or two arms, <paramref name="arms"/> 1 or 2.</summary>
     public static Mesh[] Cactus(int arms) => Levels(d =>
     {
         var b = new MeshBuilder();
-        Upright(b, Vector3.Zero, 0.42f, 4.2f, d.Segments, CactusGreen);
-        b.Pose = Matrix4x4.Identity;
-        b.Sphere(new Vector3(0, 4.2f, 0), new Vector3(0.42f), d.Segments, Math.Max(2, d.Rings - 1), CactusGreen);
+        var round = d.Layers > 1;
+        Tube(b, Vector3.Zero, 0.42f, 0.4f, 4.2f, d.Segments + 1, CactusGreen, capTop: !round);
+        if (round) b.Sphere(new Vector3(0, 4.2f, 0), new Vector3(0.4f), d.Segments, Math.Max(2, d.Rings - 1), CactusGreen);
         for (var i = 0; i < arms; i++)
         {
             var side = i == 0 ? 1f : -1f;
             var lift = i == 0 ? 1.7f : 2.4f;
-            b.Pose = Matrix4x4.Identity;
-            b.Cylinder(new Vector3(side * 0.6f, lift, 0), 0.26f, 0.9f, d.Segments, CactusLight, CactusLight);
-            Upright(b, new Vector3(side * 1.0f, lift, 0), 0.26f, 1.4f, d.Segments, CactusLight);
-            b.Pose = Matrix4x4.Identity;
-            b.Sphere(new Vector3(side * 1.0f, lift + 1.4f, 0), new Vector3(0.26f), d.Segments, Math.Max(2, d.Rings - 1), CactusLight);
+            var segments = Math.Max(3, d.Segments - 1);
+            if (round)
+            {
+                b.Pose = Matrix4x4.CreateRotationZ(-side * MathF.PI / 2f) * MeshBuilder.Place(new Vector3(side * 0.2f, lift, 0));
+                b.Append(TubeMesh(0.24f, 0.24f, 0.9f, segments, CactusLight, capTop: false), b.Pose, Rgba.White);
+                b.Pose = Matrix4x4.Identity;
+            }
+            Tube(b, new Vector3(side * 1.0f, lift - 0.24f, 0), 0.25f, 0.24f, 1.64f, segments, CactusLight, capTop: !round);
+            if (round) b.Sphere(new Vector3(side * 1.0f, lift + 1.4f, 0), new Vector3(0.24f), segments, Math.Max(2, d.Rings - 1), CactusLight);
         }
         return b.Build();
     }, 11u + (ulong)arms);
@@ -59,8 +64,7 @@ public static class EnvironmentArt
     public static Mesh[] Pine(bool snowy) => Levels(d =>
     {
         var b = new MeshBuilder();
-        Upright(b, Vector3.Zero, 0.22f, 1.4f, Math.Max(4, d.Segments - 2), Palette.Bark);
-        b.Pose = Matrix4x4.Identity;
+        Tube(b, Vector3.Zero, 0.24f, 0.16f, 1.4f, Math.Max(3, d.Segments - 2), Palette.Bark, capTop: false);
         for (var i = 0; i < d.Layers; i++)
         {
             var t = d.Layers == 1 ? 0f : i / (float)(d.Layers - 1);
@@ -78,8 +82,7 @@ public static class EnvironmentArt
     public static Mesh[] Broadleaf(Rgba leaf) => Levels(d =>
     {
         var b = new MeshBuilder();
-        Upright(b, Vector3.Zero, 0.28f, 2.6f, Math.Max(4, d.Segments - 2), Palette.Bark);
-        b.Pose = Matrix4x4.Identity;
+        Tube(b, Vector3.Zero, 0.32f, 0.22f, 2.8f, Math.Max(3, d.Segments - 2), Palette.Bark, capTop: false);
         b.Sphere(new Vector3(0, 3.9f, 0), new Vector3(2.1f, 1.8f, 2.1f), d.Segments, d.Rings, leaf);
         if (d.Layers > 1)
         {
@@ -127,13 +130,14 @@ public static class EnvironmentArt
         b.Pose = Matrix4x4.CreateRotationX(MathF.PI / 2f) * MeshBuilder.Place(new Vector3(0, 1.98f, 0.28f));
         b.Cone(Vector3.Zero, 0.06f, 0.32f, Math.Max(3, d.Segments / 2), Carrot);
         b.Pose = Matrix4x4.Identity;
-        Upright(b, new Vector3(0, 2.22f, 0), 0.24f, 0.32f, d.Segments, Coal);
-        b.Pose = Matrix4x4.Identity;
-        b.Cylinder(new Vector3(0, 2.24f, 0), 0.36f, 0.04f, d.Segments, Coal, Coal);
+        Tube(b, new Vector3(0, 2.22f, 0), 0.24f, 0.24f, 0.34f, d.Segments, Coal, capTop: true);
         if (d.Layers > 1)
         {
-            Upright(b, new Vector3(0, 1.6f, 0), 0.36f, 0.12f, d.Segments, Scarf);
-            b.Pose = Matrix4x4.Identity;
+            Tube(b, new Vector3(0, 2.2f, 0), 0.38f, 0.38f, 0.05f, d.Segments, Coal, capTop: true);
+            Tube(b, new Vector3(0, 1.56f, 0), 0.37f, 0.33f, 0.14f, d.Segments, Scarf, capTop: false);
+        }
+        if (d.Layers > 2)
+        {
             b.Box(new Vector3(-0.11f, 2.06f, 0.28f), new Vector3(0.07f, 0.07f, 0.05f), Coal);
             b.Box(new Vector3(0.11f, 2.06f, 0.28f), new Vector3(0.07f, 0.07f, 0.05f), Coal);
             for (var side = -1; side <= 1; side += 2)
@@ -145,11 +149,37 @@ public static class EnvironmentArt
         return b.Build();
     }, 71);
 
-    /// <summary>A cylinder standing on <paramref name="baseCenter"/> along +y; leaves the builder's pose turned.</summary>
-    private static void Upright(MeshBuilder b, Vector3 baseCenter, float radius, float height, int segments, Rgba color)
+    /// <summary>A tapering tube standing on <paramref name="baseCenter"/>, open below (it stands in the ground or a body).</summary>
+    private static void Tube(MeshBuilder b, Vector3 baseCenter, float bottomRadius, float topRadius, float height, int segments, Rgba color, bool capTop) =>
+        b.Append(TubeMesh(bottomRadius, topRadius, height, segments, color, capTop), MeshBuilder.Place(baseCenter), Rgba.White);
+
+    /// <summary>Side quads only, and a lid if asked: a trunk or a stem costs two triangles a side.</summary>
+    private static Mesh TubeMesh(float bottomRadius, float topRadius, float height, int segments, Rgba color, bool capTop)
     {
-        b.Pose = Matrix4x4.CreateRotationZ(MathF.PI / 2f) * MeshBuilder.Place(baseCenter + new Vector3(0, height * 0.5f, 0));
-        b.Cylinder(Vector3.Zero, radius, height, segments, color, color);
+        var positions = new List<Vector3>();
+        var indices = new List<int>();
+        for (var i = 0; i <= segments; i++)
+        {
+            var a = MathF.Tau * i / segments;
+            var dir = new Vector3(MathF.Cos(a), 0, MathF.Sin(a));
+            positions.Add(dir * bottomRadius);
+            positions.Add(dir * topRadius + new Vector3(0, height, 0));
+        }
+        for (var i = 0; i < segments; i++)
+        {
+            var v = i * 2;
+            // Clockwise seen from outside.
+            indices.AddRange([v, v + 1, v + 3, v, v + 3, v + 2]);
+        }
+        if (capTop)
+        {
+            var hub = positions.Count;
+            for (var i = 0; i < segments; i++) positions.Add(positions[i * 2 + 1]);
+            for (var i = 1; i < segments - 1; i++) indices.AddRange([hub, hub + i + 1, hub + i]);
+        }
+        var normals = new Vector3[positions.Count];
+        for (var i = 0; i < normals.Length; i++) normals[i] = i >= (segments + 1) * 2 ? Vector3.UnitY : Vector3.Normalize(positions[i] with { Y = 0f });
+        return new Mesh(positions.ToArray(), normals, Enumerable.Repeat(color, positions.Count).ToArray(), indices.ToArray());
     }
 
     private static Mesh[] Levels(Func<Detail, Mesh> build, ulong seed, Func<Vector3, Vector3>? displace = null)
