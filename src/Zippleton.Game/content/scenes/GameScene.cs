@@ -22,6 +22,7 @@ public static class GameScene
         var obj = scene.CreateObject(GameController.ObjectName);
         obj.AddComponent<RaceLog>();
         var music = obj.AddComponent<AudioSource>();
+        music.Clip = SoundBank.RaceMusic;
         music.Loop = true;
         var controller = obj.AddComponent<GameController>();
         WireSounds(controller, obj);
