@@ -12,6 +12,8 @@ public sealed class ChipBand
     public const float TargetRms = 0.13f;
     /// <summary>...as long as its peak stays under this.</summary>
     public const float PeakLimit = 0.89f;
+    /// <summary>A gentle low-pass over the mix takes the fizz off the pulse waves' highest overtones.</summary>
+    private const float SoftenHz = 6500f;
 
     private readonly record struct Note(int Step, int Steps, int Midi, ChipInstrument Instrument);
     private enum Drum { Kick, Snare, Hat, OpenHat }
@@ -56,7 +58,17 @@ public sealed class ChipBand
         foreach (var note in notes) Play(mix, note);
         var noise = new NoiseChannel();
         foreach (var hit in hits) Strike(mix, hit, noise);
+        Soften(mix);
         return Level(mix);
+    }
+
+    /// <summary>The filter starts from the state the tune's end leaves it in, so the loop stays seamless.</summary>
+    private void Soften(float[] mix)
+    {
+        var a = 1f - MathF.Exp(-MathF.Tau * SoftenHz / _sampleRate);
+        var low = 0f;
+        for (var i = Math.Max(0, mix.Length - _sampleRate / 10); i < mix.Length; i++) low += (mix[i] - low) * a;
+        for (var i = 0; i < mix.Length; i++) mix[i] = low += (mix[i] - low) * a;
     }
 
     private void Arrange(TuneSection section, int firstBar, List<Note> notes, List<Hit> hits)
