@@ -120,6 +120,21 @@ public static class EnvironmentArt
         return b.Build();
     }, 61);
 
+    /// <summary>A clump of flower heads in <paramref name="petals"/> and <paramref name="other"/> over a tuft of leaves, knee high.</summary>
+    public static Mesh[] Flowers(Rgba petals, Rgba other, Rgba leaf) => Levels(d =>
+    {
+        var b = new MeshBuilder();
+        b.Sphere(new Vector3(0, 0.12f, 0), new Vector3(0.55f, 0.22f, 0.5f), Math.Max(4, d.Segments - 1), 2, leaf);
+        var heads = d.Layers * 2 - 1;
+        for (var i = 0; i < heads; i++)
+        {
+            var a = MathF.Tau * i / heads + 0.4f;
+            var at = new Vector3(MathF.Cos(a) * 0.32f, 0.42f + 0.08f * (i % 3), MathF.Sin(a) * 0.32f);
+            b.Sphere(at, new Vector3(0.13f, 0.08f, 0.13f), 4, 2, i % 2 == 0 ? petals : other);
+        }
+        return b.Build();
+    }, 81);
+
     /// <summary>A snowman of three balls with coal eyes, a carrot nose, twig arms, a scarf and a hat, facing +z.</summary>
     public static Mesh[] Snowman() => Levels(d =>
     {
