@@ -36,13 +36,13 @@ public static class EnvironmentArt
     {
         var b = new MeshBuilder();
         var round = d.Layers > 1;
-        Tube(b, Vector3.Zero, 0.42f, 0.4f, 4.2f, d.Segments + 1, CactusGreen, capTop: !round);
+        Tube(b, Vector3.Zero, 0.42f, 0.4f, 4.2f, round ? d.Segments + 1 : 3, CactusGreen, capTop: !round);
         if (round) b.Sphere(new Vector3(0, 4.2f, 0), new Vector3(0.4f), d.Segments, Math.Max(2, d.Rings - 1), CactusGreen);
         for (var i = 0; i < arms; i++)
         {
             var side = i == 0 ? 1f : -1f;
             var lift = i == 0 ? 1.7f : 2.4f;
-            var segments = Math.Max(3, d.Segments - 1);
+            var segments = round ? d.Segments - 1 : 3;
             if (round)
             {
                 b.Pose = Matrix4x4.CreateRotationZ(-side * MathF.PI / 2f) * MeshBuilder.Place(new Vector3(side * 0.2f, lift, 0));
@@ -64,16 +64,22 @@ public static class EnvironmentArt
     public static Mesh[] Pine(bool snowy) => Levels(d =>
     {
         var b = new MeshBuilder();
-        Tube(b, Vector3.Zero, 0.24f, 0.16f, 1.4f, Math.Max(3, d.Segments - 2), Palette.Bark, capTop: false);
+        // From afar a single cone reaching down past the trunk keeps the outline.
+        if (d.Layers > 1) Tube(b, Vector3.Zero, 0.24f, 0.16f, 1.4f, d.Segments - 2, Palette.Bark, capTop: false);
         for (var i = 0; i < d.Layers; i++)
         {
             var t = d.Layers == 1 ? 0f : i / (float)(d.Layers - 1);
             var radius = 2.3f - t * 1.2f;
-            var height = d.Layers == 1 ? 6f : 3.6f - t * 1.0f;
-            var baseY = 1.0f + t * 3.0f;
+            var height = d.Layers == 1 ? 6.5f : 3.6f - t * 1.0f;
+            var baseY = d.Layers == 1 ? 0.5f : 1.0f + t * 3.0f;
             b.Cone(new Vector3(0, baseY, 0), radius, height, d.Segments, i % 2 == 0 ? PineGreen : PineLight);
-            // The cap follows the cone's slope a hair outside it, so it sits on the branches.
-            if (snowy) b.Cone(new Vector3(0, baseY + height * 0.48f, 0), radius * 0.55f, height * 0.53f, d.Segments, Snow);
+            if (!snowy) continue;
+            // Snow lies on the part of each layer the next one leaves showing, a hair outside the
+            // branches, and tops the highest; the lone far cone keeps about the same share of white.
+            const float lift = 1.04f;
+            var (from, to, cap) = d.Layers == 1 ? (0.3f, 0.48f, 0.72f) : (0.2f, 0.48f, 0.62f);
+            Tube(b, new Vector3(0, baseY + height * from, 0), radius * (1f - from) * lift, radius * (1f - to) * lift, height * (to - from), d.Segments, Snow, capTop: false);
+            if (i == d.Layers - 1) b.Cone(new Vector3(0, baseY + height * cap, 0), radius * (1.01f - cap), height * (1.01f - cap), d.Segments, Snow);
         }
         return b.Build();
     }, snowy ? 31u : 32u);
@@ -84,12 +90,12 @@ public static class EnvironmentArt
         var b = new MeshBuilder();
         Tube(b, Vector3.Zero, 0.32f, 0.22f, 2.8f, Math.Max(3, d.Segments - 2), Palette.Bark, capTop: false);
         b.Sphere(new Vector3(0, 3.9f, 0), new Vector3(2.1f, 1.8f, 2.1f), d.Segments, d.Rings, leaf);
-        if (d.Layers > 1)
+        if (d.Layers > 1) b.Sphere(new Vector3(1.1f, 3.3f, 0.4f), new Vector3(1.3f, 1.1f, 1.3f), d.Segments, d.Rings, LowPoly.Shade(leaf, 1.12f));
+        if (d.Layers > 2)
         {
-            b.Sphere(new Vector3(1.1f, 3.3f, 0.4f), new Vector3(1.3f, 1.1f, 1.3f), d.Segments, d.Rings, LowPoly.Shade(leaf, 1.12f));
             b.Sphere(new Vector3(-0.9f, 3.4f, -0.6f), new Vector3(1.2f, 1.1f, 1.2f), d.Segments, d.Rings, LowPoly.Shade(leaf, 0.9f));
+            b.Sphere(new Vector3(0.2f, 5.1f, 0.1f), new Vector3(1.2f, 1.0f, 1.2f), d.Segments, d.Rings, LowPoly.Shade(leaf, 1.18f));
         }
-        if (d.Layers > 2) b.Sphere(new Vector3(0.2f, 5.1f, 0.1f), new Vector3(1.2f, 1.0f, 1.2f), d.Segments, d.Rings, LowPoly.Shade(leaf, 1.18f));
         return b.Build();
     }, 41, p => p * (1f + 0.1f * LowPoly.Roughness(p, 3f)));
 
@@ -110,7 +116,7 @@ public static class EnvironmentArt
     public static Mesh[] Shrub(Rgba color) => Levels(d =>
     {
         var b = new MeshBuilder();
-        var spikes = d.Segments;
+        var spikes = d.Segments - 1;
         for (var i = 0; i < spikes; i++)
         {
             var a = MathF.Tau * i / spikes;
@@ -124,7 +130,9 @@ public static class EnvironmentArt
     public static Mesh[] Flowers(Rgba petals, Rgba other, Rgba leaf) => Levels(d =>
     {
         var b = new MeshBuilder();
-        b.Sphere(new Vector3(0, 0.12f, 0), new Vector3(0.55f, 0.22f, 0.5f), Math.Max(4, d.Segments - 1), 2, leaf);
+        // From afar the clump is a dab of its colour.
+        if (d.Layers == 1) return b.Sphere(new Vector3(0, 0.25f, 0), new Vector3(0.5f, 0.25f, 0.45f), 4, 2, petals).Build();
+        b.Sphere(new Vector3(0, 0.12f, 0), new Vector3(0.55f, 0.22f, 0.5f), d.Segments - 1, 2, leaf);
         var heads = d.Layers * 2 - 1;
         for (var i = 0; i < heads; i++)
         {
@@ -142,10 +150,13 @@ public static class EnvironmentArt
         b.Sphere(new Vector3(0, 0.55f, 0), new Vector3(0.62f), d.Segments, d.Rings, Snow);
         b.Sphere(new Vector3(0, 1.35f, 0), new Vector3(0.45f), d.Segments, d.Rings, Snow);
         b.Sphere(new Vector3(0, 1.98f, 0), new Vector3(0.32f), d.Segments, d.Rings, Snow);
-        b.Pose = Matrix4x4.CreateRotationX(MathF.PI / 2f) * MeshBuilder.Place(new Vector3(0, 1.98f, 0.28f));
-        b.Cone(Vector3.Zero, 0.06f, 0.32f, Math.Max(3, d.Segments / 2), Carrot);
-        b.Pose = Matrix4x4.Identity;
-        Tube(b, new Vector3(0, 2.22f, 0), 0.24f, 0.24f, 0.34f, d.Segments, Coal, capTop: true);
+        if (d.Layers > 1)
+        {
+            b.Pose = Matrix4x4.CreateRotationX(MathF.PI / 2f) * MeshBuilder.Place(new Vector3(0, 1.98f, 0.28f));
+            b.Cone(Vector3.Zero, 0.06f, 0.32f, d.Segments / 2, Carrot);
+            b.Pose = Matrix4x4.Identity;
+        }
+        Tube(b, new Vector3(0, 2.22f, 0), 0.24f, 0.24f, 0.34f, d.Layers > 1 ? d.Segments : 3, Coal, capTop: true);
         if (d.Layers > 1)
         {
             Tube(b, new Vector3(0, 2.2f, 0), 0.38f, 0.38f, 0.05f, d.Segments, Coal, capTop: true);

@@ -40,7 +40,7 @@ public static class EnvironmentStyles
             new("Cactus", EnvironmentArt.Cactus(1), EnvironmentArt.TallSwitchDistances, 2f, 2f, 1.5f, new(0.7f, 1.2f)),
             new("Rock", EnvironmentArt.Rock(Rgba.Hex(0xB8774A), 1f), EnvironmentArt.SmallSwitchDistances, 3f, 2f, 0.9f, new(0.8f, 2.8f)),
             new("Shrub", EnvironmentArt.Shrub(Rgba.Hex(0xB59A5A)), EnvironmentArt.SmallSwitchDistances, 4f, 2f, 0.7f, new(0.8f, 1.5f)),
-            new("Flowers", EnvironmentArt.Flowers(Rgba.Hex(0xFF5A4F), Rgba.Hex(0xFFC23D), Rgba.Hex(0x8FA858)), EnvironmentArt.SmallSwitchDistances, 1.5f, 0.2f, 0.6f, new(0.7f, 1.1f)),
+            new("Flowers", EnvironmentArt.Flowers(Rgba.Hex(0xFF5A4F), Rgba.Hex(0xFFC23D), Rgba.Hex(0x8FA858)), EnvironmentArt.SmallSwitchDistances, 1.5f, 0.2f, 0.9f, new(1.1f, 1.7f)),
         ]);
 
     private static EnvironmentStyle Rockies() => new("rockies", 202,
@@ -54,7 +54,7 @@ public static class EnvironmentStyles
             new("Pine", EnvironmentArt.Pine(snowy: false), EnvironmentArt.TallSwitchDistances, 5f, 5f, 3f, new(0.8f, 1.5f)),
             new("Rock", EnvironmentArt.Rock(Rgba.Hex(0x8E9098), 2f), EnvironmentArt.SmallSwitchDistances, 3f, 2f, 0.9f, new(0.8f, 3f)),
             new("Bush", EnvironmentArt.Bush(Rgba.Hex(0x4E8F46)), EnvironmentArt.SmallSwitchDistances, 2f, 1f, 1.2f, new(0.7f, 1.3f)),
-            new("Flowers", EnvironmentArt.Flowers(Rgba.Hex(0x9B6BE0), Rgba.Hex(0xFFE066), Rgba.Hex(0x5FA04A)), EnvironmentArt.SmallSwitchDistances, 3f, 0.5f, 0.6f, new(0.8f, 1.4f)),
+            new("Flowers", EnvironmentArt.Flowers(Rgba.Hex(0x9B6BE0), Rgba.Hex(0xFFE066), Rgba.Hex(0x5FA04A)), EnvironmentArt.SmallSwitchDistances, 3f, 0.5f, 0.9f, new(1.2f, 2f)),
         ]);
 
     private static EnvironmentStyle Forest() => new("forest", 303,
@@ -70,7 +70,7 @@ public static class EnvironmentStyles
             new("Pine", EnvironmentArt.Pine(snowy: false), EnvironmentArt.TallSwitchDistances, 1f, 1.5f, 3f, new(0.8f, 1.3f)),
             new("Bush", EnvironmentArt.Bush(Rgba.Hex(0x3E8F3C)), EnvironmentArt.SmallSwitchDistances, 4f, 1f, 1.2f, new(0.7f, 1.4f)),
             new("Rock", EnvironmentArt.Rock(Rgba.Hex(0x8A9486), 3f), EnvironmentArt.SmallSwitchDistances, 1f, 0.5f, 0.9f, new(0.7f, 1.8f)),
-            new("Flowers", EnvironmentArt.Flowers(Rgba.Hex(0xFF6F91), Rgba.Hex(0xFFFFFF), Rgba.Hex(0x3F9040)), EnvironmentArt.SmallSwitchDistances, 3f, 0.5f, 0.6f, new(0.8f, 1.4f)),
+            new("Flowers", EnvironmentArt.Flowers(Rgba.Hex(0xFF6F91), Rgba.Hex(0xFFFFFF), Rgba.Hex(0x3F9040)), EnvironmentArt.SmallSwitchDistances, 3f, 0.5f, 0.9f, new(1.2f, 2f)),
         ]);
 
     private static EnvironmentStyle Snow() => new("snow", 404,
