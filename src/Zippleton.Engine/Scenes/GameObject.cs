@@ -18,7 +18,7 @@ public sealed class GameObject
     public string Tag { get; set; } = "Untagged";
     public Scene Scene { get; }
     public Transform Transform { get; }
-    public IReadOnlyList<Component> Components => _components;
+    public ListView<Component> Components => new(_components);
     public bool IsDestroyed { get; internal set; }
 
     public bool ActiveSelf => _activeSelf;

@@ -17,7 +17,7 @@ public sealed class Transform
 
     public GameObject GameObject { get; }
     public Transform? Parent { get; private set; }
-    public IReadOnlyList<Transform> Children => _children;
+    public ListView<Transform> Children => new(_children);
 
     /// <summary>Raised after the pose changes through code, so a physics body can follow.</summary>
     public event Action<Transform>? Moved;

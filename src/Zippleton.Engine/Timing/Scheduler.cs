@@ -12,6 +12,8 @@ public sealed class Scheduler
     private readonly GameClock _clock;
     private readonly PriorityQueue<Entry, (double Due, long Order)> _queue = new();
     private readonly List<Entry> _due = new();
+    /// <summary>Entries that have run, kept for the next requests: timers repeat all race long.</summary>
+    private readonly Stack<Entry> _free = new();
     private long _order;
 
     internal Scheduler(GameClock clock) => _clock = clock;
@@ -19,12 +21,12 @@ public sealed class Scheduler
     public int PendingCount => _queue.Count;
 
     public void Schedule(Component? owner, float seconds, Action operation, GameObject? subject = null) =>
-        Enqueue(new Entry(owner, subject, operation, null), seconds);
+        Enqueue(Rent(owner, subject, operation, null), seconds);
 
     public void StartRoutine(Component owner, IEnumerator<float> routine)
     {
         // A routine runs up to its first wait at once.
-        Resume(new Entry(owner, null, null, routine));
+        Resume(Rent(owner, null, null, routine));
     }
 
     internal void StopRoutinesOf(GameObject obj)
@@ -46,9 +48,14 @@ public sealed class Scheduler
         }
         foreach (var entry in _due)
         {
-            if (entry.Stopped || IsGone(entry)) continue;
-            if (entry.Routine is not null) Resume(entry);
-            else entry.Operation!();
+            if (entry.Stopped || IsGone(entry)) Return(entry);
+            else if (entry.Routine is not null) Resume(entry);
+            else
+            {
+                var operation = entry.Operation!;
+                Return(entry);
+                operation();
+            }
         }
         _due.Clear();
     }
@@ -62,6 +69,27 @@ public sealed class Scheduler
     private void Resume(Entry entry)
     {
         if (entry.Routine!.MoveNext()) Enqueue(entry, entry.Routine.Current);
+        else Return(entry);
+    }
+
+    private Entry Rent(Component? owner, GameObject? subject, Action? operation, IEnumerator<float>? routine)
+    {
+        var entry = _free.Count > 0 ? _free.Pop() : new Entry();
+        entry.Owner = owner;
+        entry.Subject = subject;
+        entry.Operation = operation;
+        entry.Routine = routine;
+        entry.Stopped = false;
+        return entry;
+    }
+
+    private void Return(Entry entry)
+    {
+        entry.Owner = null;
+        entry.Subject = null;
+        entry.Operation = null;
+        entry.Routine = null;
+        _free.Push(entry);
     }
 
     private void Enqueue(Entry entry, float seconds)
@@ -75,12 +103,12 @@ public sealed class Scheduler
         entry.Owner is { IsDestroyed: true } || entry.Subject is { IsDestroyed: true } ||
         entry.Routine is not null && entry.Owner is { GameObject.ActiveInHierarchy: false };
 
-    private sealed class Entry(Component? owner, GameObject? subject, Action? operation, IEnumerator<float>? routine)
+    private sealed class Entry
     {
-        public Component? Owner { get; } = owner;
-        public GameObject? Subject { get; } = subject;
-        public Action? Operation { get; } = operation;
-        public IEnumerator<float>? Routine { get; } = routine;
-        public bool Stopped { get; set; }
+        public Component? Owner;
+        public GameObject? Subject;
+        public Action? Operation;
+        public IEnumerator<float>? Routine;
+        public bool Stopped;
     }
 }
