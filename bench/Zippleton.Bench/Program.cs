@@ -1,11 +1,14 @@
 using Zippleton.Bench;
 
-return args.Length > 0 && args[0] == "physics"
-    ? PhysicsBench.Run()
-    : Usage();
+return args.Length > 0 ? args[0] switch
+{
+    "physics" => PhysicsBench.Run(),
+    "race" => RaceBench.Run(),
+    _ => Usage(),
+} : Usage();
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: Zippleton.Bench physics");
+    Console.Error.WriteLine("usage: Zippleton.Bench physics|race");
     return 2;
 }
