@@ -27,7 +27,7 @@ public sealed class EnvironmentTests
         Assert.NotNull(stage.Root.GetComponent<SceneLook>());
         Assert.NotEmpty(stage.Renderers("Ground"));
         Assert.NotEmpty(stage.Renderers("Landforms"));
-        Assert.InRange(stage.Renderers("Props").Count, NearProps / 2, NearProps + FarProps);
+        Assert.InRange(stage.Renderers("Props").Count, NearProps / 2, NearProps + FarTries);
     }
 
     [Theory, MemberData(nameof(Environments))]

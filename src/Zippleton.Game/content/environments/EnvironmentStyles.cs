@@ -75,7 +75,7 @@ public static class EnvironmentStyles
 
     private static EnvironmentStyle Snow() => new("snow", 404,
         new SkyStyle(new Vector3(-0.5f, -0.8f, 0.4f), Rgba.Hex(0xFFFFFF), Rgba.Hex(0x9AA8C2), Rgba.Hex(0x86ADD8), Rgba.Hex(0xE6EDF4), 0.0034f),
-        new GroundStyle(Rgba.Hex(0xF2F6FA), Rgba.Hex(0xDCE7F1), Rgba.Hex(0xC6D8EA), Rgba.Hex(0xD2DEE8)),
+        new GroundStyle(Rgba.Hex(0xF2F6FA), Rgba.Hex(0xD6E3EF), Rgba.Hex(0xBDD3E8), Rgba.Hex(0xC9D5E0)),
         [
             new(LandformShape.Peak, new(Rgba.Hex(0xDCE5EE), Rgba.Hex(0xA9B6C6), Rgba.Hex(0xFAFCFF), 0.3f, false), 16, 40f, new(110f, 210f), new(100f, 200f)),
             new(LandformShape.Peak, new(Rgba.Hex(0xD6E0EA), Rgba.Hex(0xA2B0C2), Rgba.Hex(0xFAFCFF), 0.3f, false), 20, 480f, new(240f, 400f), new(220f, 380f)),

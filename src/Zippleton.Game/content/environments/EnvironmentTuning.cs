@@ -31,12 +31,16 @@ public static class EnvironmentTuning
     /// <summary>Within this of the road's edge the props crowd in to fill the view.</summary>
     public const float NearBand = 45f;
     /// <summary>How many props line the road, and how many places are tried for them.</summary>
-    public const int NearProps = 1300;
-    public const int NearTries = 16000;
-    /// <summary>How many props are spread thinly over the rest, out to the landforms.</summary>
-    public const int FarProps = 700;
+    public const int NearProps = 2000;
+    public const int NearTries = 40000;
+    /// <summary>How many places are tried for props spread thinly over the rest, out to the landforms (groves keep about half).</summary>
+    public const int FarTries = 1200;
     /// <summary>How far beyond the track area's edge the thin spread reaches.</summary>
     public const float FarReach = 260f;
+    /// <summary>Groves and clearings are about this far across (metres)...</summary>
+    public const float GroveScale = 70f;
+    /// <summary>...and a clearing keeps this share of a grove's props.</summary>
+    public const float ClearingShare = 0.35f;
     /// <summary>Props lean this much at most (degrees), so rows of them never look planted by a machine.</summary>
     public const float PropLean = 4f;
 }

@@ -10,14 +10,12 @@ namespace Zippleton.Game.Content.Environments;
 /// Scatters an environment's props once the track exists: crowded along the road (but clear of
 /// it) so the view from a kart is full, thin over the rest out to the landforms. Its own seed
 /// per environment keeps the look the same in every race and leaves the race's random numbers
-/// alone. Without a track the whole track area counts as roadside.
+/// alone. A noise field gathers them into groves with clearings between. Without a track the
+/// whole track area counts as roadside.
 /// </summary>
 public sealed class PropScatter : Component
 {
     public EnvironmentStyle? Style { get; set; }
-
-    /// <summary>How many props the scatter placed.</summary>
-    public int Placed { get; private set; }
 
     protected override void OnStarted()
     {
@@ -28,13 +26,15 @@ public sealed class PropScatter : Component
         for (var i = 0; i < EnvironmentTuning.NearTries && near < EnvironmentTuning.NearProps; i++)
         {
             var spot = Spot(random, EnvironmentTuning.TrackHalf);
+            if (random.Value > Grove(spot)) continue;
             if (layout is not null && !layout.IsNearRoad(Transform.TransformPoint(spot), EnvironmentTuning.NearBand)) continue;
             if (TryPlace(random, layout, spot, nearRoad: true)) near++;
         }
-        var far = 0;
-        for (var i = 0; i < EnvironmentTuning.FarProps; i++)
-            if (TryPlace(random, layout, Spot(random, EnvironmentTuning.TrackHalf + EnvironmentTuning.FarReach), nearRoad: false)) far++;
-        Placed = near + far;
+        for (var i = 0; i < EnvironmentTuning.FarTries; i++)
+        {
+            var spot = Spot(random, EnvironmentTuning.TrackHalf + EnvironmentTuning.FarReach);
+            if (random.Value <= Grove(spot)) TryPlace(random, layout, spot, nearRoad: false);
+        }
     }
 
     private static Vector3 Spot(SeededRandom random, float half) => new(
@@ -55,6 +55,14 @@ public sealed class PropScatter : Component
         prop.Transform.LocalScale = new Vector3(scale);
         prop.AddComponent<MeshRenderer>().SetDetailLevels(kind.Levels, kind.SwitchDistances);
         return true;
+    }
+
+    /// <summary>How likely a prop is kept here: thick in groves, never quite bare in clearings.</summary>
+    private static float Grove(Vector3 spot)
+    {
+        var n = PerlinNoise.Sample(spot.X / EnvironmentTuning.GroveScale + 13.7f, spot.Z / EnvironmentTuning.GroveScale - 4.1f);
+        var t = Math.Clamp((n - 0.3f) / 0.4f, 0f, 1f);
+        return EnvironmentTuning.ClearingShare + (1f - EnvironmentTuning.ClearingShare) * t * t * (3f - 2f * t);
     }
 
     private static PropKind Pick(SeededRandom random, PropKind[] kinds, bool nearRoad)
