@@ -69,6 +69,38 @@ public sealed class SoundDeviceTests
         Assert.True(heard.Skip(firstHigh).TakeWhile(hz => hz > 1200).Count() >= 6, $"the loop broke off: {string.Join(", ", heard)}");
     }
 
+    [SoundFact]
+    public void A_looping_clip_made_on_first_use_is_made_off_the_frame_and_then_heard()
+    {
+        using var recorder = Recorder.Start($"{Sink}.monitor");
+        var output = RaylibAudioOutput.Open(TextWriter.Null);
+        var device = Assert.IsType<RaylibAudioOutput>(output);
+        var clip = new AudioClip("Tune", Rate, Rate, () => new Synth(1f).Tone(0, 1f, 880, 880, Waveform.Sine, 1f, Envelope.Flat).Build("Tune").Samples);
+        try
+        {
+            var host = new GameHost(new GameServices { Store = SettingsStore.InMemory(), Audio = output });
+            host.Scenes.Register("Sound", _ => { });
+            host.LoadScene("Sound");
+            var source = host.ActiveScene!.CreateObject("Speaker").AddComponent<AudioSource>();
+            source.Clip = clip;
+            source.Loop = true;
+            source.Play();
+            Assert.True(source.IsPlaying, "a source counts as playing while its clip is being made");
+            RunUntil(device, () => false, seconds: 2.5f);
+            Assert.True(clip.IsMade);
+            Assert.True(source.IsPlaying);
+            source.Stop();
+            RunUntil(device, () => false, seconds: 0.3f);
+        }
+        finally
+        {
+            device.Dispose();
+        }
+
+        var heard = Pitches(recorder.Stop());
+        Assert.True(heard.Count(hz => Math.Abs(hz - 880) < 30) >= 5, $"the tune was not heard for long: {string.Join(", ", heard)}");
+    }
+
     [Fact]
     public void Without_a_sound_device_the_game_says_so_once_and_plays_silently()
     {
