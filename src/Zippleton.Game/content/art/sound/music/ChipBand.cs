@@ -1,15 +1,17 @@
 namespace Zippleton.Game.Content.Art.Sound.Music;
 
 /// <summary>
-/// Plays a list of tune sections on a small chip band (lead, harmony, arpeggio, triangle bass,
-/// noise drums) into one looping buffer. Every bar is a whole number of samples and notes that
-/// ring past the end wrap round to the start, so the loop has no seam.
+/// Plays a list of tune sections on a small chip band (lead with its echo, harmony, arpeggio,
+/// triangle bass, noise drums) into one looping buffer. Every bar is a whole number of samples,
+/// and notes that ring past the end wrap round to the start, so the loop has no seam.
 /// </summary>
 public sealed class ChipBand
 {
     public const int StepsPerBar = 16;
+    /// <summary>How far behind the lead its echo follows, in sixteenths.</summary>
+    public const int EchoSteps = 3;
     /// <summary>The whole tune is scaled to this RMS level, under the effects' level so they cut through it...</summary>
-    public const float TargetRms = 0.13f;
+    public const float TargetRms = 0.11f;
     /// <summary>...as long as its peak stays under this.</summary>
     public const float PeakLimit = 0.89f;
     /// <summary>A gentle low-pass over the mix takes the fizz off the pulse waves' highest overtones.</summary>
@@ -85,6 +87,8 @@ public sealed class ChipBand
             if (section.Solo) Solo(chord, step, b, notes);
             Drums(b == section.Bars - 1 ? section.Drums with { Snare = section.Drums.Fill } : section.Drums, step, hits);
         }
+        if (section.Echo)
+            foreach (var n in melody) notes.Add(n with { Step = n.Step + EchoSteps, Instrument = ChipInstrument.Echo });
         if (!section.Harmony) return;
         foreach (var n in melody)
         {

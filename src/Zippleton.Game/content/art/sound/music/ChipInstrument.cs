@@ -13,6 +13,8 @@ public sealed record ChipInstrument(ChipWave Wave, float Duty, float Attack, flo
     public static readonly ChipInstrument Harmony = new(ChipWave.Pulse, 0.5f, 0.006f, 0.12f, 0.55f, 0.04f, 0.13f);
     public static readonly ChipInstrument Arp = new(ChipWave.Pulse, 0.125f, 0.002f, 0.07f, 0.25f, 0.02f, 0.11f);
     public static readonly ChipInstrument Bass = new(ChipWave.Triangle, 0f, 0.003f, 0.1f, 0.8f, 0.02f, 0.42f);
+    /// <summary>The lead again, softer and a dotted eighth late.</summary>
+    public static readonly ChipInstrument Echo = Lead with { Gain = 0.11f, VibratoDepth = 0f };
     public static readonly ChipInstrument Solo = new(ChipWave.Pulse, 0.25f, 0.002f, 0.06f, 0.5f, 0.02f, 0.26f);
 
     /// <summary>The envelope <paramref name="t"/> seconds into a note held for <paramref name="held"/> seconds; 0 once released.</summary>

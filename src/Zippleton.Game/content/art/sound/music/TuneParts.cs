@@ -32,7 +32,7 @@ public sealed record DrumPattern(string Kick, string Snare, string Hats, string 
 /// name, "-" to hold or "." to rest), and which voices play.
 /// </summary>
 public sealed record TuneSection(string Name, string[] Chords, string? Melody, BassLine Bass, DrumPattern Drums,
-    bool Harmony = false, bool Arpeggio = false, bool Solo = false, int Transpose = 0, int MelodyOctave = 0)
+    bool Harmony = false, bool Arpeggio = false, bool Solo = false, bool Echo = false, int Transpose = 0, int MelodyOctave = 0)
 {
     public int Bars => Chords.Length;
 }
