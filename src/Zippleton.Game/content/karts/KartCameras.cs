@@ -2,6 +2,7 @@ using System.Numerics;
 using Zippleton.Engine.Rendering;
 using Zippleton.Engine.Scenes;
 using Zippleton.Game.Kart;
+using Zippleton.Game.Race;
 
 namespace Zippleton.Game.Content.Karts;
 
@@ -27,7 +28,7 @@ public static class KartCameras
     public static GameObject Build(GameObject root, RacerSetup setup)
     {
         var group = root.CreateChild("cameragroup");
-        group.AddComponent<KartCameraRig>().Kart = root.Transform;
+        group.AddComponent<CameraFocus>().theracer = root;
         setup.cameragroup = group;
         setup.camera0 = Camera(group, "camera0", Close, DrivingDepth);
         setup.camera1 = Camera(group, "camera1", Chase, DrivingDepth);

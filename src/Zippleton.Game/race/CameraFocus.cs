@@ -1,15 +1,16 @@
 using System.Numerics;
 using Zippleton.Engine.Scenes;
 
-namespace Zippleton.Game.Kart;
+namespace Zippleton.Game.Race;
 
 /// <summary>
 /// The kart's driving cameras hang from this rig: it stays level, turns after the kart's heading
 /// and trails its position a little, so bumps and the physics step don't shake the view.
 /// </summary>
-public sealed class KartCameraRig : Component
+public sealed class CameraFocus : Component
 {
-    public Transform? Kart;
+    /// <summary>The kart whose heading and place the rig follows.</summary>
+    public GameObject? theracer;
     /// <summary>How fast the rig turns after the kart, per second.</summary>
     public float HeadingStiffness = 5f;
     /// <summary>How fast the rig catches the kart's position, per second.</summary>
@@ -23,9 +24,10 @@ public sealed class KartCameraRig : Component
     /// <summary>Puts the rig on the kart at once.</summary>
     public void Snap()
     {
-        if (Kart is null) return;
-        _heading = FlatForward(Kart, Vector3.UnitZ);
-        _position = Kart.Position;
+        if (theracer is null) return;
+        var kart = theracer.Transform;
+        _heading = FlatForward(kart, Vector3.UnitZ);
+        _position = kart.Position;
         Transform.SetPose(_position, Rotations.LookRotation(_heading, Vector3.UnitY));
     }
 
@@ -33,15 +35,16 @@ public sealed class KartCameraRig : Component
 
     protected override void OnAfterFrame()
     {
-        if (Kart is null) return;
-        var target = Kart.Position;
+        if (theracer is null) return;
+        var kart = theracer.Transform;
+        var target = kart.Position;
         if (Vector3.DistanceSquared(target, _position) > SnapDistance * SnapDistance)
         {
             Snap();
             return;
         }
         var dt = Time.UnscaledDeltaTime;
-        _heading = Vector3.Normalize(Vector3.Lerp(_heading, FlatForward(Kart, _heading), 1f - MathF.Exp(-HeadingStiffness * dt)));
+        _heading = Vector3.Normalize(Vector3.Lerp(_heading, FlatForward(kart, _heading), 1f - MathF.Exp(-HeadingStiffness * dt)));
         _position = Vector3.Lerp(_position, target, 1f - MathF.Exp(-PositionStiffness * dt));
         Transform.SetPose(_position, Rotations.LookRotation(_heading, Vector3.UnitY));
     }
