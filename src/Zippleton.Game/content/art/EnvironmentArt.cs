@@ -12,9 +12,9 @@ namespace Zippleton.Game.Content.Art;
 public static class EnvironmentArt
 {
     /// <summary>Where knee-high props (rocks, bushes, snowmen) drop detail, metres from the camera.</summary>
-    public static readonly float[] SmallSwitchDistances = [25f, 70f];
+    public static readonly float[] SmallSwitchDistances = [22f, 60f];
     /// <summary>Where trees and cacti drop detail.</summary>
-    public static readonly float[] TallSwitchDistances = [40f, 110f];
+    public static readonly float[] TallSwitchDistances = [35f, 90f];
 
     private static readonly Rgba CactusGreen = Rgba.Hex(0x4F9A45);
     private static readonly Rgba CactusLight = Rgba.Hex(0x6DB356);
@@ -49,7 +49,7 @@ public static class EnvironmentArt
                 b.Append(TubeMesh(0.24f, 0.24f, 0.9f, segments, CactusLight, capTop: false), b.Pose, Rgba.White);
                 b.Pose = Matrix4x4.Identity;
             }
-            Tube(b, new Vector3(side * 1.0f, lift - 0.24f, 0), 0.25f, 0.24f, 1.64f, segments, CactusLight, capTop: !round);
+            Tube(b, new Vector3(side * 1.0f, lift - 0.24f, 0), 0.25f, round ? 0.24f : 0f, 1.64f, segments, CactusLight, capTop: false);
             if (round) b.Sphere(new Vector3(side * 1.0f, lift + 1.4f, 0), new Vector3(0.24f), segments, Math.Max(2, d.Rings - 1), CactusLight);
         }
         return b.Build();
@@ -64,20 +64,25 @@ public static class EnvironmentArt
     public static Mesh[] Pine(bool snowy) => Levels(d =>
     {
         var b = new MeshBuilder();
-        // From afar a single cone reaching down past the trunk keeps the outline.
-        if (d.Layers > 1) Tube(b, Vector3.Zero, 0.24f, 0.16f, 1.4f, d.Segments - 2, Palette.Bark, capTop: false);
+        if (d.Layers == 1)
+        {
+            // From afar one spire reaching down past the trunk keeps the outline, its tip white with snow.
+            Tube(b, new Vector3(0, 0.5f, 0), 2.3f, 0f, 6.5f, d.Segments, PineGreen, capTop: false);
+            if (snowy) Tube(b, new Vector3(0, 3.3f, 0), 1.37f, 0f, 3.8f, d.Segments, Snow, capTop: false);
+            return b.Build();
+        }
+        Tube(b, Vector3.Zero, 0.24f, 0.16f, 1.4f, d.Segments - 2, Palette.Bark, capTop: false);
         for (var i = 0; i < d.Layers; i++)
         {
-            var t = d.Layers == 1 ? 0f : i / (float)(d.Layers - 1);
+            var t = i / (float)(d.Layers - 1);
             var radius = 2.3f - t * 1.2f;
-            var height = d.Layers == 1 ? 6.5f : 3.6f - t * 1.0f;
-            var baseY = d.Layers == 1 ? 0.5f : 1.0f + t * 3.0f;
+            var height = 3.6f - t * 1.0f;
+            var baseY = 1.0f + t * 3.0f;
             b.Cone(new Vector3(0, baseY, 0), radius, height, d.Segments, i % 2 == 0 ? PineGreen : PineLight);
             if (!snowy) continue;
             // Snow lies on the part of each layer the next one leaves showing, a hair outside the
-            // branches, and tops the highest; the lone far cone keeps about the same share of white.
-            const float lift = 1.04f;
-            var (from, to, cap) = d.Layers == 1 ? (0.3f, 0.48f, 0.72f) : (0.2f, 0.48f, 0.62f);
+            // branches, and tops the highest.
+            const float from = 0.2f, to = 0.48f, cap = 0.62f, lift = 1.04f;
             Tube(b, new Vector3(0, baseY + height * from, 0), radius * (1f - from) * lift, radius * (1f - to) * lift, height * (to - from), d.Segments, Snow, capTop: false);
             if (i == d.Layers - 1) b.Cone(new Vector3(0, baseY + height * cap, 0), radius * (1.01f - cap), height * (1.01f - cap), d.Segments, Snow);
         }
@@ -88,7 +93,7 @@ public static class EnvironmentArt
     public static Mesh[] Broadleaf(Rgba leaf) => Levels(d =>
     {
         var b = new MeshBuilder();
-        Tube(b, Vector3.Zero, 0.32f, 0.22f, 2.8f, Math.Max(3, d.Segments - 2), Palette.Bark, capTop: false);
+        Tube(b, Vector3.Zero, 0.32f, d.Layers > 1 ? 0.22f : 0f, 2.8f, Math.Max(3, d.Segments - 2), Palette.Bark, capTop: false);
         b.Sphere(new Vector3(0, 3.9f, 0), new Vector3(2.1f, 1.8f, 2.1f), d.Segments, d.Rings, leaf);
         if (d.Layers > 1) b.Sphere(new Vector3(1.1f, 3.3f, 0.4f), new Vector3(1.3f, 1.1f, 1.3f), d.Segments, d.Rings, LowPoly.Shade(leaf, 1.12f));
         if (d.Layers > 2)
@@ -120,8 +125,8 @@ public static class EnvironmentArt
         for (var i = 0; i < spikes; i++)
         {
             var a = MathF.Tau * i / spikes;
-            b.Pose = Matrix4x4.CreateRotationZ(0.55f) * Matrix4x4.CreateRotationY(a);
-            b.Cone(Vector3.Zero, 0.16f, 1.1f, 3, i % 2 == 0 ? color : LowPoly.Shade(color, 0.85f));
+            var lean = Matrix4x4.CreateRotationZ(0.55f) * Matrix4x4.CreateRotationY(a);
+            b.Append(TubeMesh(0.16f, 0f, 1.1f, 3, i % 2 == 0 ? color : LowPoly.Shade(color, 0.85f), capTop: false), lean, Rgba.White);
         }
         return b.Build();
     }, 61);
@@ -179,7 +184,10 @@ public static class EnvironmentArt
     private static void Tube(MeshBuilder b, Vector3 baseCenter, float bottomRadius, float topRadius, float height, int segments, Rgba color, bool capTop) =>
         b.Append(TubeMesh(bottomRadius, topRadius, height, segments, color, capTop), MeshBuilder.Place(baseCenter), Rgba.White);
 
-    /// <summary>Side quads only, and a lid if asked: a trunk or a stem costs two triangles a side.</summary>
+    /// <summary>
+    /// Side quads only, and a lid if asked: a trunk or a stem costs two triangles a side. With no
+    /// top radius it is a spire, a cone without a base at one triangle a side, for far shapes.
+    /// </summary>
     private static Mesh TubeMesh(float bottomRadius, float topRadius, float height, int segments, Rgba color, bool capTop)
     {
         var positions = new List<Vector3>();
@@ -195,7 +203,8 @@ public static class EnvironmentArt
         {
             var v = i * 2;
             // Clockwise seen from outside.
-            indices.AddRange([v, v + 1, v + 3, v, v + 3, v + 2]);
+            if (topRadius > 0f) indices.AddRange([v, v + 1, v + 3]);
+            indices.AddRange([v, v + 3, v + 2]);
         }
         if (capTop)
         {

@@ -21,7 +21,7 @@ public static class EnvironmentTuning
     /// </summary>
     public static readonly GroundRing[] GroundRings =
     [
-        new(480f, 60f, [10, 4, 1], [110f, 260f]),
+        new(480f, 60f, [8, 4, 1], [100f, 240f]),
         new(960f, 160f, [8, 2], [320f]),
         new(1920f, 480f, [4], []),
     ];
