@@ -39,6 +39,11 @@ public sealed class GameHost
     /// <summary>Pictures made in code, looked up by name by image widgets.</summary>
     public PictureLibrary Pictures { get; } = new();
     public Scene? ActiveScene { get; private set; }
+    /// <summary>True once the game asked to end; the window or the headless loop stops after this frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the program to end after the current frame.</summary>
+    public void Quit() => QuitRequested = true;
 
     /// <summary>Raised after a new scene has been built, before its first frame.</summary>
     public event Action<Scene>? SceneLoaded;

@@ -1,5 +1,6 @@
 using Zippleton.Engine.Scenes;
 using Zippleton.Engine.Storage;
+using Zippleton.Game.Menus;
 
 namespace Zippleton.Game.State;
 
@@ -29,6 +30,7 @@ public sealed class GameSetup : Component
             if (migrate) store.SetFloat(SavedKeys.Version, SecondLayoutVersion);
             for (var racer = 1; racer <= SavedKeys.RacerCount; racer++)
                 if (migrate || !store.TryGetInt(SavedKeys.Score(racer), out _)) store.SetInt(SavedKeys.Score(racer), 0);
+            DesktopSettings.Repair(store, Host.Quality.Count);
         });
 
         TheVariables.control = store.GetString(SavedKeys.Control);

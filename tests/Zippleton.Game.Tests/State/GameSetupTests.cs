@@ -29,7 +29,8 @@ public sealed class GameSetupTests : IDisposable
 
         Assert.Equal(
             ["Zippleton_version", "Zippleton_control", "Zippleton_brakeside", "Zippleton_guide",
-             .. Enumerable.Range(1, 10).Select(n => $"Racer{n}_score")],
+             .. Enumerable.Range(1, 10).Select(n => $"Racer{n}_score"),
+             "Zippleton_volume", "Zippleton_music", "Zippleton_fullscreen", "Zippleton_quality"],
             store.Keys);
         Assert.Equal(2.0f, store.GetFloat("Zippleton_version"));
         Assert.Equal("touch-key", store.GetString("Zippleton_control"));
@@ -71,7 +72,7 @@ public sealed class GameSetupTests : IDisposable
         Boot();
 
         var saved = SettingsStore.Open(_folder, TextWriter.Null);
-        Assert.Equal(14, saved.Keys.Count());
+        Assert.Equal(18, saved.Keys.Count());
         Assert.Equal(2.0f, saved.GetFloat("Zippleton_version"));
         Assert.Equal(("motion", "L", 1), (saved.GetString("Zippleton_control"), saved.GetString("Zippleton_brakeside"), saved.GetInt("Zippleton_guide")));
         Assert.Equal(("motion", "L", 1), (TheVariables.control, TheVariables.brakeside, TheVariables.guide));

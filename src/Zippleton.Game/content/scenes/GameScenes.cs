@@ -11,6 +11,8 @@ public static class GameScenes
     public static void RegisterAll(SceneRegistry registry)
     {
         registry.Register(EntranceScene.Name, EntranceScene.Build);
+        registry.Register(MainScene.Name, MainScene.Build);
+        registry.Register(AuthorScene.Name, AuthorScene.Build);
         registry.Register(GameScene.Name, GameScene.Build);
         registry.Register(TestDriveScene.Name, TestDriveScene.Build);
         registry.Register(UiCheckScene.Name, UiCheckScene.Build);
