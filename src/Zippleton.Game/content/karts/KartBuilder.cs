@@ -65,7 +65,7 @@ public static class KartBuilder
         return new KartParts(racer, root, car, animator, setup, engine) { Body = body.Transform, Driver = driver.Transform };
     });
 
-    private static Transform Arm(GameObject driver, string name, float side, Mesh[] mesh)
+    internal static Transform Arm(GameObject driver, string name, float side, Mesh[] mesh)
     {
         var arm = driver.CreateChild(name);
         arm.Transform.LocalPosition = DriverArt.Shoulder with { X = DriverArt.Shoulder.X * side };
@@ -88,6 +88,6 @@ public static class KartBuilder
         effects.SkidSound = sound;
     }
 
-    private static void Draw(GameObject obj, Mesh[] levels) =>
+    internal static void Draw(GameObject obj, Mesh[] levels) =>
         obj.AddComponent<MeshRenderer>().SetDetailLevels(levels, KartArt.SwitchDistances);
 }

@@ -13,6 +13,7 @@ public static class GameScenes
         registry.Register(EntranceScene.Name, EntranceScene.Build);
         registry.Register(MainScene.Name, MainScene.Build);
         registry.Register(AuthorScene.Name, AuthorScene.Build);
+        registry.Register(PreGameScene.Name, PreGameScene.Build);
         registry.Register(GameScene.Name, GameScene.Build);
         registry.Register(TestDriveScene.Name, TestDriveScene.Build);
         registry.Register(UiCheckScene.Name, UiCheckScene.Build);

@@ -1,0 +1,296 @@
+using System.Numerics;
+using Zippleton.Engine;
+using Zippleton.Engine.Audio;
+using Zippleton.Engine.Input;
+using Zippleton.Engine.Rendering;
+using Zippleton.Engine.Scenes;
+using Zippleton.Engine.UI;
+using Zippleton.Game.Content.Art;
+using Zippleton.Game.Content.Art.Sound;
+using Zippleton.Game.Content.Karts;
+using Zippleton.Game.Content.Tracks;
+using Zippleton.Game.Menus;
+using Zippleton.Game.State;
+using static Zippleton.Game.Content.Scenes.MenuWidgets;
+
+namespace Zippleton.Game.Content.Scenes;
+
+/// <summary>
+/// The selection screen. The heading and the page tabs run along the top; the focused racer on
+/// its turntable (or the focused track's model) fills the middle, between a card with its
+/// picture on the left and a card with the page's option on the right; its name and data line
+/// sit below it, and the back and race buttons in the bottom corners.
+/// </summary>
+public static class PreGameScene
+{
+    public const string Name = SceneNames.PreGame;
+    public const string ControllerName = "PreGameController";
+    public const string RacerTab = "RacerTab", TrackTab = "TrackTab";
+    public const string RaceButton = "RaceBtn", BackButton = "BackBtn";
+    public const string RightHandedButton = "RightHandedBtn", LeftHandedButton = "LeftHandedBtn";
+    public const string EnvironmentButton = "EnvironmentBtn", CloseEnvironmentsButton = "CloseEnvironmentsBtn";
+    public const string RacerCarousel = "RacerCarousel", TrackCarousel = "TrackCarousel";
+    /// <summary>The five environment choices' buttons, in the order of the environment operations.</summary>
+    public static readonly string[] EnvironmentChoiceButtons = ["EnvDesertBtn", "EnvRockiesBtn", "EnvForestBtn", "EnvSnowBtn", "EnvRandBtn"];
+    private static readonly string[] EnvironmentTitles = ["Desert", "Rockies", "Forest", "Snow", "Random"];
+    private static readonly Key[] EnvironmentKeys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5];
+
+    // Layout, reference pixels.
+    private static readonly Vector2 CardSize = new(300f, 300f);
+    private const float CardLift = -30f;
+    private static readonly Vector2 TabSize = new(190f, 52f);
+    private static readonly Vector2 StripSize = new(600f, 330f);
+    private static readonly Vector2 OptionSize = new(252f, UiStyle.ButtonHeight);
+    private const float MarkSize = 36f;
+    private static readonly Vector2 PictureSize = new(276f, 172f);
+    private static readonly Vector2 TileSize = new(170f, 106f);
+    private static readonly Vector2 OptionsPanelSize = new(1000f, 360f);
+
+    // Staging, metres.
+    private static readonly Vector3 CameraAt = new(0f, 2.4f, -6.4f);
+    private static readonly Vector3 CameraLooksAt = new(0f, 0.3f, 0f);
+    private const float RacerGap = 3.6f;
+    /// <summary>The racers stand three-quarters on, nose to the right and towards the viewer.</summary>
+    private const float RacerHeading = 125f;
+    private static readonly Vector3 TrackRigAt = new(0f, 0.6f, 0.5f);
+    private const float TrackGap = 3.8f;
+    /// <summary>Track models lean back so their layout faces the camera.</summary>
+    private const float TrackTilt = -38f;
+
+    public static void Build(Scene scene)
+    {
+        SelectionArt.AddTo(scene.Host.Pictures);
+        Stage(scene);
+        var c = scene.CreateObject(ControllerName).AddComponent<PreGameController>();
+        c.SoundFx = Sound(c.GameObject, "SoundFx", SoundBank.ButtonClick);
+        c.SoundFx2 = Sound(c.GameObject, "SoundFx2", SoundBank.CarouselTick);
+        (c.BGOrig, c.BGRand) = (SelectionArt.Neutral, SelectionArt.RandomDie);
+        (c.BGDesert, c.BGRocky, c.BGForest, c.BGSnow) = (SelectionArt.Desert, SelectionArt.Rocky, SelectionArt.Forest, SelectionArt.Snow);
+
+        c.BG1 = Showroom(scene);
+        c.PreGameHeader = Text(scene, "PreGameHeader", null, new Vector2(0.5f, 0f), new Vector2(700f, 64f), new Vector2(0f, 16f), PreGameController.RacerHeader, UiStyle.Heading);
+        Tab(scene, RacerTab, "Racer", -1f, Key.Up, c.ShowRacerSelection);
+        Tab(scene, TrackTab, "Track", 1f, Key.Down, c.ShowTrackSelection);
+        c.RacerSelection = RacerPage(scene, c);
+        c.TrackSelection = TrackPage(scene, c);
+        c.TrackSelection.SetActive(false);
+        c.BG2!.SetActive(false);
+
+        c.itemTitle = Text(scene, "itemTitle", null, new Vector2(0.5f, 1f), new Vector2(600f, 48f), new Vector2(0f, -150f), "", UiStyle.Title);
+        c.itemData = Text(scene, "itemData", null, new Vector2(0.5f, 1f), new Vector2(600f, 36f), new Vector2(0f, -112f), "", UiStyle.Body);
+        c.itemData.Bold = false;
+
+        BrakeSideCard(scene, c);
+        EnvironmentCard(scene, c);
+        EnvironmentOptions(scene, c);
+
+        var back = Button(scene, BackButton, null, new Vector2(0f, 1f), new Vector2(200f, UiStyle.ButtonHeight), new Vector2(UiStyle.Margin, -UiStyle.Margin), "Back", c.GoingToMain, UiPalette.PanelRaised);
+        back.GameObject.AddComponent<NextScene>().Input = Key.Escape;
+        var race = Button(scene, RaceButton, null, new Vector2(1f, 1f), new Vector2(260f, 72f), new Vector2(-UiStyle.Margin, -UiStyle.Margin), "Race!", c.GoingToGame, UiPalette.Go);
+        race.FontSize = UiStyle.Title;
+        race.IsDefault = true;
+        Caption(scene, "KeyHints", null, new Vector2(0.5f, 1f), new Vector2(720f, 30f), new Vector2(0f, -UiStyle.Margin - 12f),
+            "Left/Right choose    Up/Down racer or track    Enter race    Esc back");
+
+        c.Loading = Loading(scene);
+    }
+
+    private static void Stage(Scene scene)
+    {
+        var look = scene.CreateObject("Look").AddComponent<SceneLook>();
+        look.SkyTop = UiPalette.Ink;
+        look.SkyHorizon = UiPalette.PanelRaised;
+        look.FogColor = UiPalette.PanelRaised;
+        look.FogDensity = 0.03f;
+        look.Ambient = Rgba.Hex(0x8A93B0);
+        var camera = scene.CreateObject("Camera");
+        camera.Transform.Position = CameraAt;
+        camera.Transform.LookAt(CameraLooksAt);
+        camera.AddComponent<Camera>().FieldOfView = 50f;
+    }
+
+    private static GameObject Showroom(Scene scene)
+    {
+        var stage = scene.CreateObject("BG1");
+        var floor = stage.AddComponent<MeshRenderer>();
+        floor.Mesh = SelectionModels.Stage();
+        floor.Static = true;
+        return stage;
+    }
+
+    private static GameObject RacerPage(Scene scene, PreGameController c)
+    {
+        var page = scene.CreateObject("RacerSelection");
+        var carousel = Carousel(page, RacerCarousel, RacerGap, c);
+        var rig = page.CreateChild("RacerRig");
+        foreach (var racer in Racers.All)
+        {
+            var item = rig.CreateChild(racer.ItemName);
+            item.Transform.LocalRotation = Rotations.FromEuler(0f, RacerHeading, 0f);
+            ShowroomKart.Build(item, racer);
+            carousel.AddItem(item);
+        }
+        TabMark(page, RacerTab, -1f);
+        var card = Card(page, "RacerCard", 0f);
+        c.RacerSelected = Add<Image>(scene, "RacerSelected", card, new Vector2(0.5f, 0.5f), new Vector2(SelectionArt.BadgeSize), new Vector2(0f, 10f));
+        c.RacerSelected.SetPicture(Racers.All[0].ItemName);
+        CardHeading(card, "Racer");
+        return page;
+    }
+
+    private static GameObject TrackPage(Scene scene, PreGameController c)
+    {
+        var page = scene.CreateObject("TrackSelection");
+        var carousel = Carousel(page, TrackCarousel, TrackGap, c);
+        // The track page reports its first item itself when shown, so its carousel starts there.
+        carousel.FocusOn(0);
+        var rig = page.CreateChild("TrackRig");
+        rig.Transform.LocalPosition = TrackRigAt;
+        foreach (var track in TrackDescriptions.All)
+        {
+            var item = rig.CreateChild(PreGameController.TrackItemPrefix + track.Number);
+            var model = item.CreateChild("Model");
+            model.Transform.LocalRotation = Rotations.FromEuler(TrackTilt, 0f, 0f);
+            model.AddComponent<MeshRenderer>().Mesh = SelectionModels.Diorama(track);
+            carousel.AddItem(item);
+        }
+        TabMark(page, TrackTab, 1f);
+        var card = Card(page, "TrackCard", 0f);
+        CardHeading(card, "Map");
+        // The map is drawn over the chosen environment's picture, the track page's background.
+        var bg2 = Add<Image>(scene, "BG2", card, new Vector2(0.5f, 0.5f), PictureSize, new Vector2(0f, 16f));
+        bg2.Roundness = 0.1f;
+        bg2.SetPicture(SelectionArt.Neutral);
+        c.BG2 = bg2.GameObject;
+        c.TrackSelected = Add<Image>(scene, "TrackSelected", card, new Vector2(0.5f, 0.5f), PictureSize, new Vector2(0f, 16f));
+        c.TrackSelected.Order = 1;
+        c.TrackSelected.SetPicture(PreGameController.TrackItemPrefix + 1);
+        return page;
+    }
+
+    private static Carousel Carousel(GameObject page, string name, float gap, PreGameController c)
+    {
+        var carousel = page.CreateChild(name).AddComponent<Carousel>();
+        carousel.Place(new Vector2(0.5f, 0.5f), StripSize, new Vector2(0f, CardLift));
+        carousel.Pivot = new Vector2(0.5f, 0.5f);
+        carousel.ItemGap = gap;
+        carousel.FocusChanged += c.UpdateScrollItem;
+        return carousel;
+    }
+
+    private static void Tab(Scene scene, string name, string text, float side, Key key, Action show)
+    {
+        var tab = Button(scene, name, null, new Vector2(0.5f, 0f), TabSize, new Vector2(side * (TabSize.X * 0.5f + UiStyle.Gap * 0.5f), 88f), text, show, UiPalette.PanelRaised);
+        tab.GameObject.AddComponent<NextScene>().Input = key;
+    }
+
+    /// <summary>The bar under the shown page's tab; each page carries its own, so it follows the page.</summary>
+    private static void TabMark(GameObject page, string tab, float side)
+    {
+        var mark = page.CreateChild(tab + "Mark").AddComponent<Image>();
+        mark.Place(new Vector2(0.5f, 0f), new Vector2(TabSize.X - 24f, 6f), new Vector2(side * (TabSize.X * 0.5f + UiStyle.Gap * 0.5f), 88f + TabSize.Y + 6f));
+        mark.Pivot = new Vector2(0.5f, 0f);
+        mark.Tint = UiPalette.Accent;
+        mark.Roundness = 1f;
+    }
+
+    /// <summary>A panel beside the middle: <paramref name="side"/> 0 on the left, 1 on the right.</summary>
+    private static Image Card(GameObject parent, string name, float side)
+    {
+        var card = parent.CreateChild(name).AddComponent<Image>();
+        card.Place(new Vector2(side, 0.5f), CardSize, new Vector2((1f - 2f * side) * UiStyle.Margin, CardLift));
+        card.Pivot = new Vector2(side, 0.5f);
+        card.Tint = UiPalette.Panel;
+        card.Roundness = UiStyle.PanelRoundness;
+        return card;
+    }
+
+    private static void CardHeading(Image card, string text) =>
+        Text(card.Scene, card.GameObject.Name + "Heading", card, new Vector2(0.5f, 0f), new Vector2(CardSize.X - 2f * UiStyle.Margin, 40f), new Vector2(0f, 14f), text, UiStyle.Body);
+
+    private static void BrakeSideCard(Scene scene, PreGameController c)
+    {
+        var group = scene.CreateObject("ControlsGrp");
+        var card = Card(group, "ControlsCard", 1f);
+        CardHeading(card, "Brake button");
+        Caption(scene, "ControlsHint", card, new Vector2(0.5f, 0f), new Vector2(CardSize.X - 2f * UiStyle.Margin, 56f), new Vector2(0f, 54f), "The side of the screen\nthat holds the brake");
+        (c.RightCtlON, c.RightCtlOFF) = SideOption(scene, card, RightHandedButton, "Right-handed", 124f, Key.R, c.RightHanded);
+        (c.LeftCtlON, c.LeftCtlOFF) = SideOption(scene, card, LeftHandedButton, "Left-handed", 124f + UiStyle.ButtonHeight + UiStyle.Gap, Key.L, c.LeftHanded);
+        c.ControlsGrp = group;
+    }
+
+    private static (GameObject On, GameObject Off) SideOption(Scene scene, Image card, string name, string text, float top, Key key, Action choose)
+    {
+        var button = Button(scene, name, card, new Vector2(0.5f, 0f), OptionSize, new Vector2(0f, top), "", choose, UiPalette.PanelRaised);
+        button.GameObject.AddComponent<NextScene>().Input = key;
+        Text(scene, name + "Text", button, new Vector2(0f, 0.5f), new Vector2(OptionSize.X - MarkSize - 36f, OptionSize.Y), new Vector2(MarkSize + 28f, -3f), text, UiStyle.Body, TextAlign.Left).Outline = false;
+        GameObject Mark(string suffix, string picture)
+        {
+            var mark = Add<Image>(scene, name + suffix, button, new Vector2(0f, 0.5f), new Vector2(MarkSize), new Vector2(16f, -3f));
+            mark.SetPicture(picture);
+            return mark.GameObject;
+        }
+        return (Mark("ON", SelectionArt.MarkOn), Mark("OFF", SelectionArt.MarkOff));
+    }
+
+    private static void EnvironmentCard(Scene scene, PreGameController c)
+    {
+        var group = scene.CreateObject("EnvironmentGrp");
+        var card = Card(group, "EnvironmentCard", 1f);
+        CardHeading(card, "Environment");
+        var open = Button(scene, EnvironmentButton, card, new Vector2(0.5f, 0f), new Vector2(PictureSize.X, PictureSize.Y + 52f), new Vector2(0f, 64f), "", c.OpenEnvironments, UiPalette.PanelRaised);
+        open.GameObject.AddComponent<NextScene>().Input = Key.E;
+        c.EnvBtn = Add<Image>(scene, "EnvBtn", open, new Vector2(0.5f, 0f), PictureSize - new Vector2(16f, 10f), new Vector2(0f, 8f));
+        c.EnvBtn.SetPicture(SelectionArt.RandomDie);
+        Text(scene, "EnvBtnText", open, new Vector2(0.5f, 1f), new Vector2(PictureSize.X, 40f), new Vector2(0f, -10f), "Change (E)", UiStyle.Body).Outline = false;
+        c.EnvironmentBtn = open.GameObject;
+        c.EnvironmentGrp = group;
+    }
+
+    private static void EnvironmentOptions(Scene scene, PreGameController c)
+    {
+        var panel = Popup(scene, "EnvironmentOptions", OptionsPanelSize, order: 10);
+        Text(scene, "EnvironmentOptionsHeading", panel, new Vector2(0.5f, 0f), new Vector2(OptionsPanelSize.X, 50f), new Vector2(0f, UiStyle.Margin), "Choose the environment", UiStyle.Title);
+        Action[] choose = [c.EnvDesert, c.EnvRockies, c.EnvForest, c.EnvSnow, c.EnvRand];
+        string[] pictures = [.. SelectionArt.Environments, SelectionArt.RandomDie];
+        var highlights = new Image[choose.Length];
+        var pitch = TileSize.X + 18f;
+        for (var i = 0; i < choose.Length; i++)
+        {
+            var x = (i - (choose.Length - 1) * 0.5f) * pitch;
+            var highlight = Add<Image>(scene, "EnvBtn" + (i < 4 ? i : PreGameController.RandomEnvironment), panel, new Vector2(0.5f, 0f), TileSize + new Vector2(14f, 56f), new Vector2(x, 88f));
+            highlight.Pivot = new Vector2(0.5f, 0f);
+            highlight.Tint = UiPalette.Accent;
+            highlight.Roundness = 0.18f;
+            var tile = Button(scene, EnvironmentChoiceButtons[i], highlight, new Vector2(0.5f, 0.5f), TileSize + new Vector2(0f, 42f), Vector2.Zero, "", choose[i], UiPalette.PanelRaised);
+            tile.Pivot = new Vector2(0.5f, 0.5f);
+            tile.GameObject.AddComponent<NextScene>().Input = EnvironmentKeys[i];
+            Add<Image>(scene, "Picture", tile, new Vector2(0.5f, 0f), TileSize - new Vector2(12f, 8f), new Vector2(0f, 6f)).SetPicture(pictures[i]);
+            Text(scene, "Name", tile, new Vector2(0.5f, 1f), new Vector2(TileSize.X, 36f), new Vector2(0f, -8f), $"{i + 1} {EnvironmentTitles[i]}", UiStyle.Caption).Outline = false;
+            highlights[i] = highlight;
+        }
+        (c.EnvBtn0, c.EnvBtn1, c.EnvBtn2, c.EnvBtn3, c.EnvBtn99) = (highlights[0], highlights[1], highlights[2], highlights[3], highlights[4]);
+        // Until a choice is made the panel marks the current environment.
+        foreach (var h in highlights) h.Enabled = false;
+        var current = Array.IndexOf([PreGameController.Desert, PreGameController.Rockies, PreGameController.Forest, PreGameController.Snow, PreGameController.RandomEnvironment], TheVariables.enviroment);
+        if (current >= 0) highlights[current].Enabled = true;
+
+        var done = Button(scene, CloseEnvironmentsButton, panel, new Vector2(0.5f, 1f), new Vector2(220f, UiStyle.ButtonHeight), new Vector2(0f, -UiStyle.Margin), "Done", c.CloseEnvironments, UiPalette.Go);
+        done.IsDefault = true;
+        c.EnvironmentOptions = panel.GameObject.Parent;
+    }
+
+    private static GameObject Loading(Scene scene)
+    {
+        var panel = Popup(scene, "Loading", new Vector2(360f, 120f), order: 20);
+        Text(scene, "LoadingText", panel, new Vector2(0.5f, 0.5f), new Vector2(320f, 60f), Vector2.Zero, "Loading...", UiStyle.Title);
+        return panel.GameObject.Parent!;
+    }
+
+    private static AudioSource Sound(GameObject owner, string name, AudioClip clip)
+    {
+        var source = owner.CreateChild(name).AddComponent<AudioSource>();
+        source.Clip = clip;
+        return source;
+    }
+}

@@ -1,0 +1,26 @@
+using Zippleton.Engine.Scenes;
+using Zippleton.Engine.UI;
+using Zippleton.Game.State;
+
+namespace Zippleton.Game.Menus;
+
+/// <summary>On the guide's check box: ticked, the guide opens in later races too; every change is saved at once.</summary>
+public sealed class GuideCk : Component
+{
+    private CheckBox? _box;
+
+    protected override void OnStarted()
+    {
+        _box = GetComponent<CheckBox>();
+        if (_box is null) return;
+        _box.IsOn = TheVariables.guide == 1;
+        _box.Changed += _ => ChangeGuideCk();
+    }
+
+    public void ChangeGuideCk()
+    {
+        if (_box is null) return;
+        TheVariables.guide = _box.IsOn ? 1 : 0;
+        Host.Store.SetInt(SavedKeys.Guide, TheVariables.guide);
+    }
+}

@@ -1,0 +1,130 @@
+using Zippleton.Engine.Scenes;
+using Zippleton.Engine.UI;
+using Zippleton.Game.State;
+
+namespace Zippleton.Game.Menus;
+
+/// <summary>
+/// The brake side on the racer page and the environment on the track page. Both live in the
+/// global record; the control settings are saved only when the player leaves the scene.
+/// </summary>
+public sealed partial class PreGameController
+{
+    public const int Desert = 0, Rockies = 1, Forest = 2, Snow = 3, RandomEnvironment = 99;
+    public const string RightSide = "R", LeftSide = "L";
+
+    public GameObject? ControlsGrp;
+    public GameObject? LeftCtlON, LeftCtlOFF, RightCtlON, RightCtlOFF;
+    public GameObject? EnvironmentGrp;
+    public GameObject? EnvironmentBtn;
+    public GameObject? EnvironmentOptions;
+    public Image? EnvBtn;
+    public Image? EnvBtn0, EnvBtn1, EnvBtn2, EnvBtn3, EnvBtn99;
+
+    // Picture names.
+    public string BGOrig = "", BGRand = "";
+    public string BGDesert = "", BGRocky = "", BGForest = "", BGSnow = "";
+
+    public void ControlsMgr()
+    {
+        var right = TheVariables.brakeside == RightSide;
+        LeftCtlON?.SetActive(!right);
+        LeftCtlOFF?.SetActive(right);
+        RightCtlON?.SetActive(right);
+        RightCtlOFF?.SetActive(!right);
+    }
+
+    public void RightHanded() => ChooseSide(RightSide);
+
+    public void LeftHanded() => ChooseSide(LeftSide);
+
+    public void OpenEnvironments()
+    {
+        SoundFx?.Play();
+        EnvironmentOptions?.SetActive(true);
+        EnvironmentBtn?.SetActive(false);
+    }
+
+    public void CloseEnvironments()
+    {
+        SoundFx?.Play();
+        EnvironmentOptions?.SetActive(false);
+        EnvironmentBtn?.SetActive(true);
+    }
+
+    public void EnvSelPrep()
+    {
+        foreach (var choice in (ReadOnlySpan<Image?>)[EnvBtn0, EnvBtn1, EnvBtn2, EnvBtn3, EnvBtn99])
+            if (choice is not null) choice.Enabled = false;
+    }
+
+    public void EnvDesert() => ChooseEnvironment(Desert);
+
+    public void EnvRockies() => ChooseEnvironment(Rockies);
+
+    public void EnvForest() => ChooseEnvironment(Forest);
+
+    public void EnvSnow() => ChooseEnvironment(Snow);
+
+    public void EnvRand() => ChooseEnvironment(RandomEnvironment);
+
+    /// <summary>
+    /// Writes the control settings back in one replace of the file. Boot keeps them within their
+    /// allowed values; each is written as this scene shows it, so nothing else can be saved.
+    /// </summary>
+    public void SavePreGame()
+    {
+        var store = Host.Store;
+        var control = SavedKeys.Controls.Contains(TheVariables.control) ? TheVariables.control : SavedKeys.Controls[0];
+        var side = TheVariables.brakeside == RightSide ? RightSide : LeftSide;
+        var guide = TheVariables.guide == 1 ? 1 : 0;
+        store.Batch(() =>
+        {
+            store.SetString(SavedKeys.Control, control);
+            store.SetString(SavedKeys.BrakeSide, side);
+            store.SetInt(SavedKeys.Guide, guide);
+        });
+    }
+
+    private void ChooseSide(string side)
+    {
+        SoundFx?.Play();
+        TheVariables.brakeside = side;
+        ControlsMgr();
+    }
+
+    private void ChooseEnvironment(int number)
+    {
+        EnvSelPrep();
+        TheVariables.enviroment = number;
+        ShowEnvironment(number);
+        if (ChoiceOf(number) is { } choice) choice.Enabled = true;
+    }
+
+    /// <summary>The track page's background and the closed button's picture for an environment number; other numbers change neither.</summary>
+    private void ShowEnvironment(int number)
+    {
+        var background = number switch
+        {
+            Desert => BGDesert,
+            Rockies => BGRocky,
+            Forest => BGForest,
+            Snow => BGSnow,
+            RandomEnvironment => BGOrig,
+            _ => null,
+        };
+        if (background is null) return;
+        BG2?.GetComponent<Image>()?.SetPicture(background);
+        EnvBtn?.SetPicture(number == RandomEnvironment ? BGRand : background);
+    }
+
+    private Image? ChoiceOf(int number) => number switch
+    {
+        Desert => EnvBtn0,
+        Rockies => EnvBtn1,
+        Forest => EnvBtn2,
+        Snow => EnvBtn3,
+        RandomEnvironment => EnvBtn99,
+        _ => null,
+    };
+}

@@ -1,0 +1,87 @@
+using Zippleton.Engine.Animation;
+using Zippleton.Engine.Audio;
+using Zippleton.Engine.Scenes;
+using Zippleton.Engine.UI;
+using Zippleton.Game.State;
+
+namespace Zippleton.Game.Menus;
+
+/// <summary>
+/// The selection scene's controller: the racer and track pages with their carousels
+/// (<c>PreGameController.Selection.cs</c>), the brake-side and environment options
+/// (<c>PreGameController.Options.cs</c>), and the way out to the race or the main menu, here.
+/// </summary>
+public sealed partial class PreGameController : Component
+{
+    public const string SceneName = "PreGame";
+    public const string GameSceneName = "Game";
+    public const string MainSceneName = "Main";
+    public const string DriveTrigger = "Drive";
+    /// <summary>The chosen racer's drive-off plays out before the race loads.</summary>
+    public const float GameDelay = 2.5f;
+    public const float MainDelay = 1f;
+
+    public GameObject? Loading;
+    public AudioSource? SoundFx;
+    /// <summary>The carousel's tick, on each focus change.</summary>
+    public AudioSource? SoundFx2;
+
+    /// <summary>The chosen racer's state machine, taken when the race is started from the racer page.</summary>
+    public Animator? anim;
+
+    /// <summary>True from the first navigation press on: a second press must not load a scene twice.</summary>
+    public bool IsLeaving { get; private set; }
+
+    protected override void OnStarted()
+    {
+        TheVariables.currentscene = SceneName;
+        TheVariables.carracer = 1;
+        TheVariables.cartrack = 1;
+        RacerSelection?.SetActive(true);
+        BG1?.SetActive(true);
+        ControlsGrp?.SetActive(true);
+        EnvironmentGrp?.SetActive(false);
+        ControlsMgr();
+        Loading?.SetActive(false);
+    }
+
+    public void GoingToGame()
+    {
+        if (!BeginLeaving()) return;
+        if (IsRacerPage)
+        {
+            // A racer without a model still races: only its drive-off is skipped.
+            anim = Scene.Find(RacerItemPrefix + TheVariables.carracer)?.GetComponent<Animator>();
+            anim?.SetTrigger(DriveTrigger);
+        }
+        Loading?.SetActive(true);
+        After(GameDelay, GoToGame);
+    }
+
+    public void GoToGame() => Leave(GameSceneName);
+
+    public void GoingToMain()
+    {
+        if (!BeginLeaving()) return;
+        Loading?.SetActive(true);
+        After(MainDelay, GoToMain);
+    }
+
+    public void GoToMain() => Leave(MainSceneName);
+
+    private bool BeginLeaving()
+    {
+        if (IsLeaving) return false;
+        IsLeaving = true;
+        SoundFx?.Play();
+        SavePreGame();
+        return true;
+    }
+
+    private void Leave(string scene)
+    {
+        if (RacerSelection is not null) Scene.Destroy(RacerSelection);
+        if (TrackSelection is not null) Scene.Destroy(TrackSelection);
+        Host.LoadScene(scene);
+    }
+}

@@ -1,0 +1,161 @@
+using Zippleton.Engine.UI;
+using Zippleton.Game.Content.Karts;
+using Zippleton.Game.Content.Scenes;
+using Zippleton.Game.Menus;
+using Zippleton.Game.State;
+
+namespace Zippleton.Game.Tests.Menus;
+
+[Collection(GameStateCollection.Name)]
+public sealed class PreGameSelectionTests
+{
+    public PreGameSelectionTests() => TheVariables.ResetToInitialValues();
+
+    [Theory]
+    [InlineData(0, "Zero Wins")]
+    [InlineData(1, "Wins: 1 race")]
+    [InlineData(2, "Wins: 2 races")]
+    [InlineData(11, "Wins: 11 races")]
+    public void The_data_line_counts_wins_in_words(int wins, string line) =>
+        Assert.Equal(line, PreGameController.WinsLine(wins));
+
+    [Fact]
+    public void The_scene_opens_on_the_first_racer_whatever_was_chosen_before()
+    {
+        (TheVariables.carracer, TheVariables.cartrack) = (4, 2);
+
+        var bed = new PreGameBed();
+
+        Assert.Equal(("PreGame", 1, 1), (TheVariables.currentscene, TheVariables.carracer, TheVariables.cartrack));
+        Assert.Equal(("Red Quillop", "Zero Wins"), (bed.Title, bed.Data));
+        Assert.Equal(PreGameController.RacerHeader, bed.Controller.PreGameHeader!.Text);
+        Assert.Equal("Racer1", bed.Controller.RacerSelected!.Picture);
+    }
+
+    [Fact]
+    public void Focusing_a_racer_chooses_it_and_shows_its_name_wins_and_picture()
+    {
+        TheVariables.racerscore[9] = 3;
+        var bed = new PreGameBed();
+
+        bed.Focus(PreGameScene.RacerCarousel, 9);
+
+        Assert.Equal(("Red Fury", "Wins: 3 races"), (bed.Title, bed.Data));
+        Assert.Equal(10, TheVariables.carracer);
+        Assert.Equal("Racer10", bed.Controller.RacerSelected!.Picture);
+    }
+
+    [Fact]
+    public void Every_track_has_its_name_an_empty_data_line_and_its_picture()
+    {
+        var bed = new PreGameBed();
+        bed.Press(PreGameScene.TrackTab);
+        Assert.Equal(("Track 1", ""), (bed.Title, bed.Data));
+
+        for (var i = 0; i < 4; i++)
+        {
+            bed.Focus(PreGameScene.TrackCarousel, i);
+            Assert.Equal(($"Track {i + 1}", "", i + 1, $"Track{i + 1}"), (bed.Title, bed.Data, TheVariables.cartrack, bed.Controller.TrackSelected!.Picture));
+        }
+        Assert.Equal(PreGameController.TrackHeader, bed.Controller.PreGameHeader!.Text);
+    }
+
+    [Fact]
+    public void Switching_pages_and_back_reselects_the_last_racer_with_its_wins_as_they_are_now()
+    {
+        var bed = new PreGameBed();
+        bed.Focus(PreGameScene.RacerCarousel, 6);
+        bed.Press(PreGameScene.TrackTab);
+        bed.Focus(PreGameScene.TrackCarousel, 2);
+        TheVariables.racerscore[6] = 1;
+
+        bed.Press(PreGameScene.RacerTab);
+
+        Assert.Equal(("Lucky 7", "Wins: 1 race"), (bed.Title, bed.Data));
+        Assert.Equal((7, 3), (TheVariables.carracer, TheVariables.cartrack));
+        Assert.Equal((true, false), (bed.Controller.RacerSelection!.ActiveSelf, bed.Controller.TrackSelection!.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(PreGameController.RacerPage, "Racer11")]
+    [InlineData(PreGameController.RacerPage, "Track2")]
+    [InlineData(PreGameController.TrackPage, "Track0")]
+    [InlineData(PreGameController.TrackPage, "Racer3")]
+    public void A_name_outside_the_page_s_items_keeps_the_choice_in_range(string page, string name)
+    {
+        var bed = new PreGameBed();
+        var c = bed.Controller;
+        c.activeselector = page;
+        c.tempracer = c.temptrack = 0;
+
+        c.UpdateScrollItem(name);
+
+        Assert.Equal((1, 1), (TheVariables.carracer, TheVariables.cartrack));
+        Assert.Equal(page == PreGameController.RacerPage ? "Zero Wins" : "", bed.Data);
+    }
+
+    [Fact]
+    public void Racing_from_the_racer_page_sends_the_chosen_racer_off_and_loads_the_race_after_the_delay()
+    {
+        var bed = new PreGameBed();
+        bed.Focus(PreGameScene.RacerCarousel, 6);
+
+        bed.Press(PreGameScene.RaceButton);
+
+        Assert.Equal(ShowroomKart.DriveOffState, bed.Racer(7).CurrentStateName);
+        Assert.All([1, 2, 3, 4, 5, 6, 8, 9, 10], n => Assert.Equal(ShowroomKart.IdleState, bed.Racer(n).CurrentStateName));
+        Assert.Same(bed.Racer(7), bed.Controller.anim);
+        Assert.True(bed.Widget<Widget>("Loading").IsActiveAndEnabled);
+        bed.Host.RunSeconds(PreGameController.GameDelay - 0.1);
+        Assert.Equal("Test", bed.SceneName);
+        bed.Host.RunSeconds(0.2);
+        Assert.Equal("Game", bed.SceneName);
+        Assert.Equal(7, TheVariables.carracer);
+    }
+
+    [Fact]
+    public void Racing_from_the_track_page_fires_no_drive_and_still_loads_the_race()
+    {
+        var bed = new PreGameBed();
+        var racers = Enumerable.Range(1, 10).Select(bed.Racer).ToArray();
+        bed.Press(PreGameScene.TrackTab);
+
+        bed.Press(PreGameScene.RaceButton);
+
+        Assert.All(racers, r => Assert.False(r.IsTriggerPending(ShowroomKart.DriveTrigger)));
+        Assert.All(racers, r => Assert.Equal(ShowroomKart.IdleState, r.CurrentStateName));
+        Assert.Null(bed.Controller.anim);
+        bed.Host.RunSeconds(PreGameController.GameDelay + 0.1);
+        Assert.Equal("Game", bed.SceneName);
+    }
+
+    [Fact]
+    public void A_missing_racer_model_skips_the_drive_off_but_not_the_race()
+    {
+        var bed = new PreGameBed();
+        bed.Focus(PreGameScene.RacerCarousel, 2);
+        bed.Host.ActiveScene!.Destroy(bed.Host.ActiveScene.Find("Racer3")!);
+
+        bed.Press(PreGameScene.RaceButton);
+        bed.Host.RunSeconds(PreGameController.GameDelay + 0.1);
+
+        Assert.Equal("Game", bed.SceneName);
+    }
+
+    [Fact]
+    public void Back_loads_the_main_menu_after_a_second_and_a_second_press_changes_nothing()
+    {
+        var bed = new PreGameBed();
+
+        bed.Press(PreGameScene.BackButton);
+        bed.Host.RunSeconds(0.5);
+        bed.Press(PreGameScene.RaceButton);
+        bed.Press(PreGameScene.BackButton);
+
+        Assert.All(Enumerable.Range(1, 10), n => Assert.Equal(ShowroomKart.IdleState, bed.Racer(n).CurrentStateName));
+        bed.Host.RunSeconds(0.6);
+        Assert.Equal("Main", bed.SceneName);
+        bed.Host.RunSeconds(2.5);
+        Assert.Equal("Main", bed.SceneName);
+    }
+}
