@@ -77,6 +77,7 @@ public static class GameLauncher
         GameScenes.RegisterAll(host.Scenes);
         if (options.Race is { } race) RaceShortcut.Arrange(host, race);
         if (options.Autopilot) Autopilot.DriveRaces(host);
+        if (options.Headless && options.Race is not null) QuitAfterResult.Arrange(host);
         if (options.BenchFrames is not null && options.Race is not null) LeaderCamera.WatchRaces(host);
         return host;
     }

@@ -22,6 +22,8 @@ public sealed partial class GameController
     private double _raceSeconds;
     private readonly char[] timetemp = new char[32];
     private int _clockLength;
+    private int _crossingsLogged;
+    private float _lapStartedAt;
 
     /// <summary>The last clock text without its label, e.g. "01:07.4"; the race time shown at the end.</summary>
     public string totaltime => new(timetemp, ClockStart, _clockLength - ClockStart);
@@ -112,6 +114,7 @@ public sealed partial class GameController
 
     protected override void OnFrame()
     {
+        LogPlayerLap();
         var playing = TheVariables.status == "Playing";
         if (TheVariables.lapcurrent > TheVariables.laptotal && playing)
         {
@@ -133,6 +136,17 @@ public sealed partial class GameController
             if (TheVariables.statusrace != "Win") WriteSteeringFlags();
         }
         HandOverHazard();
+    }
+
+    /// <summary>The player's laps for the race log, timed from line to line; the first crossing starts lap 1.</summary>
+    private void LogPlayerLap()
+    {
+        var crossings = TheVariables.lapcurrent;
+        if (crossings == _crossingsLogged || TheVariables.status != "Playing" || _log is not { IsOn: true } log) return;
+        if (crossings > 1)
+            log.Write("lap", FormattableString.Invariant($"who=player racer={TheVariables.carracer} lap={crossings - 1} laptime={Time.Now - _lapStartedAt:F2}"));
+        _crossingsLogged = crossings;
+        _lapStartedAt = Time.Now;
     }
 
     private void ShowLap()

@@ -1,134 +1,223 @@
+using System.Globalization;
 using System.Numerics;
+using Zippleton.Engine;
 using Zippleton.Engine.Scenes;
 using Zippleton.Engine.UI;
 using Zippleton.Game.Content.Art;
 using Zippleton.Game.Kart;
 using Zippleton.Game.Race;
+using Zippleton.Game.State;
 
 namespace Zippleton.Game.Content.Scenes;
 
 /// <summary>
-/// The race display in a plain readable layout: read-outs along the top, the countdown in the
-/// middle, the gauges on the right, and the start, pause, result, guide and message panels.
+/// The race display. The middle of the screen stays clear for the road ahead: read-outs on
+/// translucent pills along the top edge and the speed at the bottom middle, the driving controls
+/// in the bottom corners (the brake in the chosen side's corner, the turn pair in the other),
+/// each with its key on a cap over its top edge. Panels (start, result, guide) come up in the
+/// middle above everything else. The top right corner and the right edge down to the bottom
+/// controls' key caps are kept for the camera and pause buttons and the turbo and star gauges
+/// (<c>GameSceneEffectsDisplay</c>), which also fills the pause panel made here.
 /// </summary>
 public static class GameSceneDisplay
 {
     public const string StartButton = "StartButton";
-    private const float Margin = 24f;
-    private static readonly Vector2 PanelSize = new(560f, 300f);
-    private static readonly Vector2 ReadoutSize = new(340f, 50f);
-    private static readonly Vector2 GaugeSize = new(96f, 96f);
-    private const float ControlSize = 120f;
+    public const string BackButton = "EndingBackButton";
+    public const string BackText = "Main Menu";
+    public const string ConfirmKey = "Enter";
+
+    /// <summary>A place on the display: the anchor and pivot point, the shift from it and the size, in reference pixels.</summary>
+    private readonly record struct Slot(Vector2 Anchor, Vector2 Offset, Vector2 Size)
+    {
+        public void Apply(Widget widget) => widget.Place(Anchor, Size, Offset);
+    }
+
+    // Sizes and spacing in reference pixels (1280×720; the display scales with the window).
+    private const float Margin = UiStyle.Margin;
+    private const float Gap = UiStyle.Gap;
+    private const float ControlSize = 150f;
+    private const float ReadoutHeight = 60f;
+    private const float KeyCapHeight = 34f;
+    private const float KeyCapPadding = 22f;
+    private const float CountdownFont = 220f;
+    private static readonly Vector2 LapSize = new(210f, ReadoutHeight);
+    private static readonly Vector2 ClockSize = new(290f, ReadoutHeight);
+    private static readonly Vector2 SpeedSize = new(290f, ReadoutHeight);
+    private static readonly Vector2 PanelSize = new(600f, 330f);
+    private static readonly Vector2 PanelButtonSize = new(300f, 76f);
+    private static readonly Vector2 MessageSize = new(440f, 84f);
+    private static readonly Vector2 GuideSize = new(900f, 580f);
+    /// <summary>The message panel sits under the clock, above the road ahead.</summary>
+    private const float MessageTop = 112f;
+    /// <summary>The countdown stands above the kart, a little over the middle.</summary>
+    private const float CountdownHeight = 0.38f;
+
+    // Looks
+    private const float PillRoundness = 0.5f;
+    private static readonly Rgba Pill = UiPalette.Scrim;
+    private static readonly Rgba KeyCap = UiPalette.Ink.WithAlpha(215);
+    private static readonly Rgba BrakeFace = UiPalette.Stop.WithAlpha(95);
+    private static readonly Rgba MessageFace = UiPalette.Stop.WithAlpha(215);
+
+    // Draw order: panels over the controls, the guide over the other panels.
+    private const int PanelOrder = 10;
+    private const int GuideOrder = 20;
+
+    /// <summary>Right side 1, left side 0, as the brake's panel is chosen.</summary>
+    private const float Right = 1f, Left = 0f;
 
     public static void Build(Scene scene, GameController c)
     {
-        c.lapstxt = Readout(scene, "lapstxt", new Vector2(0f, 0f), new Vector2(Margin, Margin), TextAlign.Left, "Lap 1 / 3");
-        c.timetxt = Readout(scene, "timetxt", new Vector2(0.5f, 0f), new Vector2(0f, Margin), TextAlign.Center, "Time: 00:00.0");
-        c.speedtxt = Readout(scene, "speedtxt", new Vector2(0f, 1f), new Vector2(Margin, -Margin), TextAlign.Left, "Speed: 00 MPH");
+        RaceDisplayArt.AddTo(scene.Host.Pictures);
+        c.lapstxt = Readout(scene, "lapstxt", new Slot(new Vector2(0f, 0f), new Vector2(Margin, Margin), LapSize), "Lap 1 / 3");
+        c.timetxt = Readout(scene, "timetxt", new Slot(new Vector2(0.5f, 0f), new Vector2(0f, Margin), ClockSize), RaceReadouts.ClockLabel + "00:00.0");
+        c.speedtxt = Readout(scene, "speedtxt", new Slot(new Vector2(0.5f, 1f), new Vector2(0f, -Margin), SpeedSize), "Speed: 00 MPH");
 
-        var countdown = Widget<Label>(scene, "CountDown", null, new Vector2(0.5f, 0.5f), new Vector2(300f, 200f));
-        countdown.FontSize = 160f;
+        var countdown = Widget<Label>(scene, "CountDown", null, new Slot(new Vector2(0.5f, CountdownHeight), default, new Vector2(400f, 260f)));
+        countdown.FontSize = CountdownFont;
+        countdown.Color = UiPalette.Accent;
         countdown.Text = "3";
         c.CountDown = countdown.GameObject;
         c.CountDown.SetActive(false);
 
-        c.TurbosRight = Gauge(scene, "TurbosRight", new Vector2(-Margin, 120f), out c.TurbosRightImg);
-        c.StarsRight = Gauge(scene, "StarsRight", new Vector2(-Margin, 240f), out c.StarsRightImg);
-        (c.turbo1, c.turbo2, c.star1, c.star2) = ("turbo1", "turbo2", "star1", "star2");
-        c.EyeImg = Widget<Image>(scene, "EyeImg", null, new Vector2(1f, 0f), new Vector2(72f, 72f), new Vector2(-Margin, Margin));
-        // A plain button face until the camera pictures exist.
-        c.EyeImg.Tint = UiPalette.Control;
-        c.EyeImg.Roundness = 0.3f;
-        c.ControlsRight = DrivingControls(scene, "ControlsRight", CarUserControl.BrakeRightName, brakeSide: 1f);
-        c.ControlsLeft = DrivingControls(scene, "ControlsLeft", CarUserControl.BrakeLeftName, brakeSide: 0f);
+        c.ControlsRight = DrivingControls(scene, "ControlsRight", CarUserControl.BrakeRightName, brakeSide: Right);
+        c.ControlsLeft = DrivingControls(scene, "ControlsLeft", CarUserControl.BrakeLeftName, brakeSide: Left);
 
-        c.startpopup = Panel(scene, "startpopup", "Ready?");
-        var start = Widget<Button>(scene, StartButton, c.startpopup.GetComponent<Widget>(), new Vector2(0.5f, 1f), new Vector2(260f, 80f), new Vector2(0f, -Margin));
-        start.Text = "Start";
-        start.Color = UiPalette.Go;
-        start.IsDefault = true;
-        start.Clicked += c.StartGame;
-        c.pausepopup = Panel(scene, "pausepopup", "Paused");
-        c.endingpopup = Panel(scene, "endingpopup", "");
-        c.endingtxt = Widget<Label>(scene, "endingtxt", c.endingpopup.GetComponent<Widget>(), new Vector2(0.5f, 0f), new Vector2(520f, 70f), new Vector2(0f, Margin));
-        c.endingdetailstxt = Widget<Label>(scene, "endingdetailstxt", c.endingpopup.GetComponent<Widget>(), new Vector2(0.5f, 0.5f), new Vector2(520f, 60f));
-        c.endingdetailstxt.FontSize = 26f;
-        c.guidepopup = Panel(scene, "guidepopup", "Controls");
-        c.gamemessage = Panel(scene, "gamemessage", "");
+        c.startpopup = StartPanel(scene, c);
+        c.endingpopup = ResultPanel(scene, c);
+        c.pausepopup = Panel(scene, "pausepopup", PanelSize, PanelOrder).GameObject;
+        PanelText(c.pausepopup.GetComponent<Image>()!, "pausepopupTitle", "Paused", UiStyle.Heading, 0.2f);
+        c.gamemessage = MessagePanel(scene);
+        // Filled by the controls guide.
+        c.guidepopup = Panel(scene, "guidepopup", GuideSize, GuideOrder).GameObject;
     }
 
     /// <summary>
     /// One panel of driving controls: the brake in the corner of its side, the turn pair in the
-    /// other corner, above the speed read-out. Only one panel is shown, so each control's name
-    /// belongs to one shown object.
+    /// other corner. Only one panel is shown, so each control's name belongs to one shown object.
     /// </summary>
     private static GameObject DrivingControls(Scene scene, string name, string brake, float brakeSide)
     {
-        AddControlPictures(scene.Host.Pictures);
         var panel = scene.CreateObject(name);
+        var turnSide = 1f - brakeSide;
         // Measured from the turn pair's corner towards the middle; the left turn is the one further left.
-        var inward = brakeSide == 1f ? 1f : -1f;
+        var inward = turnSide == Left ? 1f : -1f;
         var near = inward * Margin;
-        var far = inward * (2f * Margin + ControlSize);
-        var (left, right) = brakeSide == 1f ? (near, far) : (far, near);
-        var lift = -(2f * Margin + ReadoutSize.Y);
-        DrivingControl(panel, CarUserControl.TurnLeftName, "ControlLeft", 1f - brakeSide, new Vector2(left, lift));
-        DrivingControl(panel, CarUserControl.TurnRightName, "ControlRight", 1f - brakeSide, new Vector2(right, lift));
-        DrivingControl(panel, brake, "ControlBrake", brakeSide, new Vector2(-near, lift));
+        var far = inward * (Margin + ControlSize + Gap);
+        var (left, right) = turnSide == Left ? (near, far) : (far, near);
+        DrivingControl(panel, CarUserControl.TurnLeftName, RaceDisplayArt.TurnLeft, UiPalette.Control, "←  A", new Slot(new Vector2(turnSide, 1f), new Vector2(left, -Margin), new Vector2(ControlSize)));
+        DrivingControl(panel, CarUserControl.TurnRightName, RaceDisplayArt.TurnRight, UiPalette.Control, "→  D", new Slot(new Vector2(turnSide, 1f), new Vector2(right, -Margin), new Vector2(ControlSize)));
+        DrivingControl(panel, brake, RaceDisplayArt.Brake, BrakeFace, "Space", new Slot(new Vector2(brakeSide, 1f), new Vector2(-inward * Margin, -Margin), new Vector2(ControlSize)));
         return panel;
     }
 
-    private static void DrivingControl(GameObject panel, string name, string picture, float side, Vector2 offset)
+    private static void DrivingControl(GameObject panel, string name, string picture, Rgba face, string key, Slot slot)
     {
         var button = panel.CreateChild(name).AddComponent<Button>();
-        button.Place(new Vector2(side, 1f), new Vector2(ControlSize, ControlSize), offset);
+        slot.Apply(button);
         button.Picture = picture;
-        button.Color = UiPalette.Control;
+        button.Color = face;
         button.GameObject.AddComponent<TouchButton>();
+        AddKeyCap(button, key);
     }
 
-    private static void AddControlPictures(PictureLibrary pictures)
+    /// <summary>The key that presses a control, on a cap over the middle of the control's top edge.</summary>
+    private static void AddKeyCap(Widget control, string key)
     {
-        if (pictures.Contains("ControlLeft")) return;
-        pictures.Add(UiArt.Arrow("ControlLeft", new Vector2(-1f, 0f)));
-        pictures.Add(UiArt.Arrow("ControlRight", new Vector2(1f, 0f)));
-        pictures.Add(UiArt.Arrow("ControlBrake", new Vector2(0f, 1f)));
+        var width = KeyCapPadding * 2f + key.Length * UiStyle.Caption * 0.62f;
+        var cap = Widget<Image>(control.Scene, control.GameObject.Name + "Key", control, new Slot(new Vector2(0.5f, 0f), default, new Vector2(width, KeyCapHeight)));
+        cap.Pivot = new Vector2(0.5f, 0.5f);
+        cap.Tint = KeyCap;
+        cap.Roundness = PillRoundness;
+        var text = Widget<Label>(control.Scene, cap.GameObject.Name + "Text", cap, new Slot(new Vector2(0.5f, 0.5f), default, cap.Size));
+        text.FontSize = UiStyle.Caption;
+        text.Outline = false;
+        text.Text = key;
     }
 
-    private static Label Readout(Scene scene, string name, Vector2 anchor, Vector2 offset, TextAlign align, string text)
+    private static GameObject StartPanel(Scene scene, GameController c)
     {
-        var label = Widget<Label>(scene, name, null, anchor, ReadoutSize, offset);
-        label.Align = align;
-        label.Text = text;
-        return label;
+        var panel = Panel(scene, "startpopup", PanelSize, PanelOrder);
+        PanelText(panel, "startpopupTitle", "Ready to race?", UiStyle.Heading, 0.2f);
+        var rivals = TheVariables.racersingame - 1;
+        PanelText(panel, "startpopupDetail", string.Create(CultureInfo.InvariantCulture, $"{TheVariables.laptotal} laps against {rivals} rivals"), UiStyle.Body, 0.43f).Color = UiPalette.TextDim;
+        PanelButton(panel, StartButton, "Start", UiPalette.Go, null, c.StartGame);
+        return panel.GameObject;
     }
 
-    private static GameObject Gauge(Scene scene, string name, Vector2 offset, out Image? picture)
+    private static GameObject ResultPanel(Scene scene, GameController c)
     {
-        var gauge = Widget<Image>(scene, name, null, new Vector2(1f, 0f), GaugeSize, offset);
-        gauge.Tint = UiPalette.Panel;
-        gauge.Roundness = 0.3f;
-        picture = Widget<Image>(scene, name + "Img", gauge, new Vector2(0.5f, 0.5f), GaugeSize * 0.8f);
-        gauge.GameObject.SetActive(false);
-        return gauge.GameObject;
+        var panel = Panel(scene, "endingpopup", PanelSize, PanelOrder);
+        c.endingtxt = PanelText(panel, "endingtxt", "", UiStyle.Heading, 0.2f);
+        c.endingtxt.Color = UiPalette.Accent;
+        c.endingdetailstxt = PanelText(panel, "endingdetailstxt", "", UiStyle.Title, 0.43f);
+        PanelButton(panel, BackButton, BackText, UiPalette.Button, RaceDisplayArt.Menu, c.GoingToMain);
+        return panel.GameObject;
     }
 
-    private static GameObject Panel(Scene scene, string name, string title)
+    /// <summary>The wreck and stuck messages: its one label is what the crash handling writes.</summary>
+    private static GameObject MessagePanel(Scene scene)
     {
-        var panel = Widget<Image>(scene, name, null, new Vector2(0.5f, 0.5f), PanelSize);
-        panel.Tint = UiPalette.Panel;
-        panel.Roundness = 0.2f;
-        if (title.Length > 0)
-            Widget<Label>(scene, name + "Title", panel, new Vector2(0.5f, 0f), new Vector2(520f, 70f), new Vector2(0f, Margin)).Text = title;
+        var panel = Widget<Image>(scene, "gamemessage", null, new Slot(new Vector2(0.5f, 0f), new Vector2(0f, MessageTop), MessageSize));
+        panel.Tint = MessageFace;
+        panel.Roundness = PillRoundness;
+        var text = Widget<Label>(scene, "gamemessagetxt", panel, new Slot(new Vector2(0.5f, 0.5f), default, MessageSize));
+        text.FontSize = UiStyle.Heading;
         panel.GameObject.SetActive(false);
         return panel.GameObject;
     }
 
-    private static T Widget<T>(Scene scene, string name, Widget? parent, Vector2 anchor, Vector2 size, Vector2 offset = default) where T : Widget, new()
+    private static Label Readout(Scene scene, string name, Slot slot, string text)
+    {
+        var pill = Widget<Image>(scene, name + "Pill", null, slot);
+        pill.Tint = Pill;
+        pill.Roundness = PillRoundness;
+        var label = Widget<Label>(scene, name, pill, new Slot(new Vector2(0.5f, 0.5f), default, slot.Size));
+        label.FontSize = UiStyle.Title;
+        label.Text = text;
+        return label;
+    }
+
+    private static Image Panel(Scene scene, string name, Vector2 size, int order)
+    {
+        var panel = Widget<Image>(scene, name, null, new Slot(new Vector2(0.5f, 0.5f), default, size));
+        panel.Tint = UiPalette.Panel;
+        panel.Roundness = UiStyle.PanelRoundness;
+        panel.Order = order;
+        // A panel takes the pointers that land on it, so the controls under it stay untouched.
+        panel.TakesPointer = true;
+        panel.GameObject.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>A line of a panel, centred on <paramref name="height"/> of the panel's height.</summary>
+    private static Label PanelText(Image panel, string name, string text, float size, float height)
+    {
+        var label = Widget<Label>(panel.Scene, name, panel, new Slot(new Vector2(0.5f, height), default, new Vector2(panel.Size.X - 2f * Margin, size * 1.5f)));
+        label.Pivot = new Vector2(0.5f, 0.5f);
+        label.FontSize = size;
+        label.Text = text;
+        return label;
+    }
+
+    /// <summary>The panel's one button, at its foot: the default one, so Enter presses it.</summary>
+    private static void PanelButton(Image panel, string name, string text, Rgba color, string? picture, Action clicked)
+    {
+        var button = Widget<Button>(panel.Scene, name, panel, new Slot(new Vector2(0.5f, 1f), new Vector2(0f, -(Margin + KeyCapHeight * 0.5f)), PanelButtonSize));
+        button.Text = text;
+        button.FontSize = UiStyle.Title;
+        button.Color = color;
+        button.Picture = picture;
+        button.IsDefault = true;
+        button.Clicked += clicked;
+        AddKeyCap(button, ConfirmKey);
+    }
+
+    private static T Widget<T>(Scene scene, string name, Widget? parent, Slot slot) where T : Widget, new()
     {
         var obj = parent is null ? scene.CreateObject(name) : parent.GameObject.CreateChild(name);
         var widget = obj.AddComponent<T>();
-        widget.Place(anchor, size, offset);
+        slot.Apply(widget);
         return widget;
     }
 }

@@ -1,0 +1,154 @@
+using System.Globalization;
+using Zippleton.Game.Kart;
+using Zippleton.Game.State;
+
+namespace Zippleton.Game.Race;
+
+/// <summary>
+/// The end of the race: the result texts, the win celebration or the lose sequence, the raised
+/// win count, and the way back to the main menu.
+/// </summary>
+public sealed partial class GameController
+{
+    public const string MainScene = "Main";
+    public const string WonText = "Congrats you won!";
+    public const string LostText = "You Lose!";
+    public const string RaceTimeText = "Your race time was ";
+    public const string PlaceText = "Your place in this race is ";
+
+    /// <summary>The win or lose sequence starts this long after the finish.</summary>
+    public const float EndingDelay = 1.5f;
+    /// <summary>From the start of the win sequence: the first confetti burst, the fanfare, the result panel.</summary>
+    public const float ConfettiDelay = 0.5f;
+    public const float FanfareDelay = 1.5f;
+    public const float CelebrationLength = 8f;
+    /// <summary>Between confetti bursts; the burst after the last counted one is the final one.</summary>
+    public const float ConfettiInterval = 1.5f;
+    public const int ConfettiRepeats = 3;
+    /// <summary>The back-to-menu press plays its click, then the menu loads.</summary>
+    public const float LeaveDelay = 1f;
+
+    private bool _winSaved;
+    private bool _leaving;
+
+    /// <summary>The finish frame, after the status and the result are set: the result texts, and a win's count saved at once.</summary>
+    public void GameEndingPrep()
+    {
+        var won = TheVariables.statusrace == "Win";
+        var place = 1;
+        if (won)
+        {
+            SetText(endingtxt, WonText);
+            SetText(endingdetailstxt, RaceTimeText + totaltime);
+            // Saved at the finish, so leaving before the celebration keeps the win.
+            savingstats();
+        }
+        else
+        {
+            anim?.SetTrigger("Lose");
+            place = PlaceAfterLoss();
+            SetText(endingtxt, LostText);
+            SetText(endingdetailstxt, PlaceText + place.ToString(CultureInfo.InvariantCulture));
+        }
+        if (_log is { IsOn: true } log)
+            log.Write("result", FormattableString.Invariant($"outcome={(won ? "win" : "lose")} place={place} time={totaltime}"));
+        After(EndingDelay, GameEnding);
+    }
+
+    /// <summary>One place behind every rival whose lap count has passed the lap total.</summary>
+    public static int PlaceAfterLoss()
+    {
+        var total = TheVariables.laptotal;
+        var place = 1;
+        if (TheVariables.Racer1Laps > total) place++;
+        if (TheVariables.Racer2Laps > total) place++;
+        if (TheVariables.Racer3Laps > total) place++;
+        if (TheVariables.Racer4Laps > total) place++;
+        if (TheVariables.Racer5Laps > total) place++;
+        return place;
+    }
+
+    public void GameEnding()
+    {
+        if (TheVariables.statusrace == "Win")
+        {
+            anim?.SetBool("IsLeft", false);
+            anim?.SetBool("IsRight", false);
+            anim?.SetBool("IsBoost", false);
+            cameragroup?.SetActive(false);
+            cameraending?.SetActive(true);
+            anim?.SetTrigger("IsWonRace");
+            After(ConfettiDelay, ConfettiCelebration);
+            After(CelebrationLength, GameEndingStopAnim);
+            StopPlayerEngine();
+            After(FanfareDelay, GameEndingStartSound);
+            return;
+        }
+        endingpopup?.SetActive(true);
+        if (SoundFx is not null) SoundFx.Clip = RaceLoseFx;
+        StopPlayerEngine();
+        _music?.Pause();
+        SoundFx?.Play();
+    }
+
+    /// <summary>Raises and saves the player's racer's win count, once a race; a racer outside 1 to 10 changes nothing.</summary>
+    public void savingstats()
+    {
+        var racer = TheVariables.carracer;
+        if (_winSaved || racer < 1 || racer > SavedKeys.RacerCount) return;
+        _winSaved = true;
+        var wins = ++TheVariables.racerscore[racer - 1];
+        Host.Store.SetInt(SavedKeys.Score(racer), wins);
+    }
+
+    /// <summary>Restarts the confetti burst; four bursts in all.</summary>
+    public void ConfettiCelebration()
+    {
+        ConfettiParticles?.SetActive(false);
+        ConfettiParticles?.SetActive(true);
+        confetticounter++;
+        if (confetticounter <= ConfettiRepeats) After(ConfettiInterval, ConfettiCelebration);
+    }
+
+    /// <summary>The fanfare is put on the effects source only now, so no effect in between can take its place.</summary>
+    public void GameEndingStartSound()
+    {
+        _music?.Pause();
+        if (SoundFx is null) return;
+        SoundFx.Clip = RaceWonFx;
+        SoundFx.Play();
+    }
+
+    public void GameEndingStopAnim()
+    {
+        cameragroup?.SetActive(true);
+        cameraending?.SetActive(false);
+        endingpopup?.SetActive(true);
+        ConfettiParticles?.SetActive(false);
+    }
+
+    /// <summary>The back-to-menu command; further presses while the menu is on its way do nothing.</summary>
+    public void GoingToMain()
+    {
+        if (_leaving) return;
+        _leaving = true;
+        After(LeaveDelay, GoToMain);
+        // A press from the pause panel: the delay must run.
+        Time.TimeScale = 1f;
+        BtnSoundFx?.Play();
+    }
+
+    public void GoToMain() => Host.LoadScene(MainScene);
+
+    private void StopPlayerEngine()
+    {
+        if (racerplayer?.GetComponent<EngineSound>() is not { } engine) return;
+        engine.StopSound();
+        engine.Enabled = false;
+    }
+
+    private static void SetText(Engine.UI.Label? label, string text)
+    {
+        if (label is not null) label.Text = text;
+    }
+}
