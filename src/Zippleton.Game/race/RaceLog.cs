@@ -57,6 +57,21 @@ public sealed class RaceLog : Component
         if (IsOn) Write("turbo", Rival(rival));
     }
 
+    public void Pickup(string kind)
+    {
+        if (IsOn) Write("pickup", "who=player kind=" + kind);
+    }
+
+    public void Hazard(string kind)
+    {
+        if (IsOn) Write("hazard", "who=player kind=" + kind);
+    }
+
+    public void Direction(string to)
+    {
+        if (IsOn) Write("direction", "who=player to=" + to);
+    }
+
     /// <summary>Writes one event; <paramref name="fields"/> are "key=value" pairs, space separated, invariant culture.</summary>
     public void Write(string name, string fields)
     {

@@ -145,7 +145,7 @@ public sealed class TrackDescriptionTests
         Assert.NotEmpty(hazards.PowerUpPlaces);
         var places = hazards.OilGroups.SelectMany(g => g.Places)
             .Concat(hazards.ArrowGroups.SelectMany(g => g.GreenPlaces.Concat(g.RedPlaces)))
-            .Concat(hazards.PowerUpPlaces).Append(hazards.DirectionChange);
+            .Concat(hazards.PowerUpPlaces);
         Assert.All(places, p => AssertOnRoad(parts, p, 0.5f));
         Assert.All(hazards.OilGroups, g => Assert.NotEmpty(g.Places));
         Assert.All(hazards.ArrowGroups, g => Assert.NotEmpty(g.GreenPlaces.Concat(g.RedPlaces)));

@@ -2,6 +2,7 @@ using System.Numerics;
 using Zippleton.Engine.Physics;
 using Zippleton.Engine.Rendering;
 using Zippleton.Engine.Scenes;
+using Zippleton.Game.Content.Hazards;
 using Zippleton.Game.Track;
 using static Zippleton.Game.Content.Tracks.TrackTuning;
 
@@ -44,7 +45,7 @@ public static class TrackBuilder
         var markers = MarkerObjects(root, line, groups);
         var checkpoints = Checkpoints(root, line, description.Checkpoints);
         var turbos = Turbos(root, line, description.Turbos);
-        var hazards = Hazards(root, line, description.Hazards);
+        var hazards = HazardBuilder.Build(root, line, description.Hazards);
 
         var setup = root.AddComponent<TrackSetup>();
         setup.Position1 = grid[0];
@@ -190,45 +191,8 @@ public static class TrackBuilder
         return turbos;
     }
 
-    private static HazardPlaces Hazards(GameObject root, CentreLine line, HazardPlan plan)
-    {
-        var parent = root.CreateChild("Hazards");
-        var oils = new PlaceGroup[plan.OilGroups.Length];
-        for (var g = 0; g < oils.Length; g++)
-        {
-            var group = parent.CreateChild("OilGroup" + (g + 1));
-            var places = new GameObject[plan.OilGroups[g].Length];
-            for (var k = 0; k < places.Length; k++) places[k] = RoadPlace(group, "OilPlace" + (k + 1), line, plan.OilGroups[g][k]);
-            oils[g] = new PlaceGroup(group, places);
-        }
-        var arrows = new ArrowGroup[plan.ArrowGroups.Length];
-        for (var g = 0; g < arrows.Length; g++)
-        {
-            var group = parent.CreateChild("ArrowGroup" + (g + 1));
-            var green = new List<GameObject>();
-            var red = new List<GameObject>();
-            foreach (var arrow in plan.ArrowGroups[g])
-            {
-                var list = arrow.Green ? green : red;
-                list.Add(RoadPlace(group, (arrow.Green ? "GreenArrowPlace" : "RedArrowPlace") + (list.Count + 1), line, arrow.At));
-            }
-            arrows[g] = new ArrowGroup(group, green.ToArray(), red.ToArray());
-        }
-        var pickups = parent.CreateChild("PowerUpPlaces");
-        var powerUps = new GameObject[plan.PowerUps.Length];
-        for (var k = 0; k < powerUps.Length; k++) powerUps[k] = RoadPlace(pickups, "PowerUpPlace" + (k + 1), line, plan.PowerUps[k]);
-        var direction = RoadPlace(parent, "DirectionChangePlace", line, plan.DirectionChange);
-        return new HazardPlaces(oils, arrows, powerUps, direction);
-    }
-
-    private static GameObject RoadPlace(GameObject parent, string name, CentreLine line, TrackPlace place)
-    {
-        var frame = line.At(place, out var position);
-        return Place(parent, name, position, frame.Forward);
-    }
-
     /// <summary>A child at a pose in the track's space (every group object stays at the track's origin).</summary>
-    private static GameObject Place(GameObject parent, string name, Vector3 position, Vector3 forward)
+    internal static GameObject Place(GameObject parent, string name, Vector3 position, Vector3 forward)
     {
         var obj = parent.CreateChild(name);
         obj.Transform.LocalPosition = position;
@@ -236,7 +200,7 @@ public static class TrackBuilder
         return obj;
     }
 
-    private static void Static(GameObject obj, Mesh mesh)
+    internal static void Static(GameObject obj, Mesh mesh)
     {
         var renderer = obj.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;

@@ -37,13 +37,25 @@ public readonly record struct TurboPlace(float Lap, float Probability);
 
 public readonly record struct ArrowPlace(TrackPlace At, bool Green);
 
-/// <summary>Where the hazards and pickups of a race may stand; their behaviour is placed on these later.</summary>
+/// <summary>
+/// The hazards and pickups of a race: where they stand and when they come, the numbers a designer
+/// tunes per track. Times count from the race scene's load, not from the start signal.
+/// </summary>
 public sealed record HazardPlan
 {
-    /// <summary>Three alternative groups of oil spills.</summary>
+    /// <summary>Three alternative groups of oil spills; one is poured <see cref="SpillTime"/> seconds in.</summary>
     public required TrackPlace[][] OilGroups { get; init; }
-    /// <summary>Three alternative groups of street arrows.</summary>
+    /// <summary>Three alternative groups of street arrows; one is painted <see cref="ArrowTime"/> seconds in.</summary>
     public required ArrowPlace[][] ArrowGroups { get; init; }
+    public required float SpillTime { get; init; }
+    public required float ArrowTime { get; init; }
+    /// <summary>Where pickups appear, along the racing line.</summary>
     public required TrackPlace[] PowerUps { get; init; }
-    public required TrackPlace DirectionChange { get; init; }
+    public required PickupBudget Pickups { get; init; }
 }
+
+/// <summary>
+/// A pickup every <paramref name="CheckTime"/> seconds, <paramref name="MaxPUs"/> + 1 in all, each
+/// lying <paramref name="ExitTime"/> seconds unless collected.
+/// </summary>
+public readonly record struct PickupBudget(float CheckTime, int MaxPUs, float ExitTime);

@@ -29,7 +29,9 @@ public static class TrackDescriptions
                 [new(new(0.38f, 0.3f), true), new(new(0.8f, -0.3f), false)],
             ],
             PowerUps = [new(0.08f, -0.3f), new(0.2f, 0.3f), new(0.35f, 0f), new(0.5f, -0.3f), new(0.68f, 0.3f), new(0.88f, 0f)],
-            DirectionChange = new(0.75f, 0f),
+            SpillTime = 20f,
+            ArrowTime = 12f,
+            Pickups = new(CheckTime: 5f, MaxPUs: 720, ExitTime: 12f),
         },
     };
 
@@ -56,7 +58,9 @@ public static class TrackDescriptions
                 [new(new(0.4f, -0.3f), true), new(new(0.8f, 0.3f), false)],
             ],
             PowerUps = [new(0.1f, 0.3f), new(0.22f, -0.2f), new(0.38f, 0f), new(0.55f, 0.3f), new(0.7f, -0.3f), new(0.92f, 0f)],
-            DirectionChange = new(0.62f, 0f),
+            SpillTime = 20f,
+            ArrowTime = 12f,
+            Pickups = new(CheckTime: 5f, MaxPUs: 720, ExitTime: 12f),
         },
     };
 
@@ -84,7 +88,9 @@ public static class TrackDescriptions
                 [new(new(0.48f, 0.3f), true), new(new(0.82f, -0.3f), false)],
             ],
             PowerUps = [new(0.06f, -0.3f), new(0.24f, 0.3f), new(0.44f, 0f), new(0.52f, -0.3f), new(0.74f, 0.3f), new(0.9f, 0f)],
-            DirectionChange = new(0.78f, 0f),
+            SpillTime = 20f,
+            ArrowTime = 12f,
+            Pickups = new(CheckTime: 5f, MaxPUs: 720, ExitTime: 12f),
         },
     };
 
@@ -112,7 +118,9 @@ public static class TrackDescriptions
                 [new(new(0.38f, 0.3f), true), new(new(0.8f, -0.3f), false)],
             ],
             PowerUps = [new(0.08f, -0.3f), new(0.2f, 0.3f), new(0.35f, 0f), new(0.5f, -0.3f), new(0.68f, 0.3f), new(0.88f, 0f)],
-            DirectionChange = new(0.74f, 0f),
+            SpillTime = 20f,
+            ArrowTime = 12f,
+            Pickups = new(CheckTime: 5f, MaxPUs: 720, ExitTime: 12f),
         },
     };
 

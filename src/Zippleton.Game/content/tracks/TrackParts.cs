@@ -1,5 +1,6 @@
 using Zippleton.Engine.Physics;
 using Zippleton.Engine.Scenes;
+using Zippleton.Game.Hazards;
 using Zippleton.Game.Track;
 
 namespace Zippleton.Game.Content.Tracks;
@@ -28,11 +29,14 @@ public sealed record TrackParts
     public required HazardPlaces Hazards { get; init; }
 }
 
-/// <summary>A group of places that is switched on or off as one.</summary>
+/// <summary>A group of hazards that is switched on or off as one.</summary>
 public sealed record PlaceGroup(GameObject Group, GameObject[] Places);
 
-/// <summary>A group of street-arrow places, split by the kind of arrow each one takes.</summary>
+/// <summary>A group of street arrows, split by kind.</summary>
 public sealed record ArrowGroup(GameObject Group, GameObject[] GreenPlaces, GameObject[] RedPlaces);
 
-/// <summary>Empty, named places on the road where the hazards and pickups of a race go.</summary>
-public sealed record HazardPlaces(PlaceGroup[] OilGroups, ArrowGroup[] ArrowGroups, GameObject[] PowerUpPlaces, GameObject DirectionChange);
+/// <summary>The hazards with their managers, and the pickup spawner with its places.</summary>
+public sealed record HazardPlaces(
+    OilManager Oil, PlaceGroup[] OilGroups,
+    StreetArrowsManager Arrows, ArrowGroup[] ArrowGroups,
+    PowerUpGenerator Spawner, GameObject[] PowerUpPlaces);

@@ -1,0 +1,40 @@
+using Zippleton.Engine.Physics;
+using Zippleton.Engine.Scenes;
+using Zippleton.Game.Kart;
+using Zippleton.Game.Race;
+
+namespace Zippleton.Game.Hazards;
+
+/// <summary>
+/// A hazard on the road: when the player's kart drives into it, it only leaves its word for the
+/// race controller, and goes away a while later. Rivals drive through unaffected.
+/// </summary>
+public abstract class HazardTrigger : Component
+{
+    /// <summary>A hit hazard stays this long (s), so a kart right behind meets it too.</summary>
+    public const float RemoveAfter = 10f;
+
+    private readonly KartCrossings _crossings = new();
+    private Action _remove = null!;
+    private RaceLog? _log;
+
+    /// <summary>The word in the race log: oil, redarrow, greenarrow.</summary>
+    protected abstract string Kind { get; }
+
+    /// <summary>Writes the hazard's word into the game record; false when the word already there keeps it out.</summary>
+    protected abstract bool Record();
+
+    protected override void OnCreated()
+    {
+        _remove = () => GameObject.SetActive(false);
+        _log = RaceLog.Of(Scene);
+    }
+
+    protected override void OnTriggerEntered(Collider other)
+    {
+        var kart = KartBody.RootOf(other);
+        if (kart.Tag != "Player" || !_crossings.IsNew(kart, Time.Now) || !Record()) return;
+        _log?.Hazard(Kind);
+        After(RemoveAfter, _remove);
+    }
+}

@@ -1,0 +1,18 @@
+using Zippleton.Engine.Scenes;
+
+namespace Zippleton.Game.Hazards;
+
+/// <summary>Holds three alternative groups of oil spills; <see cref="SpillTime"/> after it starts, one of them is poured for the race.</summary>
+public sealed class OilManager : Component
+{
+    public GameObject?[] Oils = [];
+    public float SpillTime;
+
+    protected override void OnStarted()
+    {
+        HazardGroups.HideAll(Oils);
+        After(SpillTime, Spill);
+    }
+
+    private void Spill() => HazardGroups.ShowOne(Oils, Random.Value);
+}

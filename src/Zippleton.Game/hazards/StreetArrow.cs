@@ -1,0 +1,18 @@
+using Zippleton.Game.State;
+
+namespace Zippleton.Game.Hazards;
+
+/// <summary>A painted arrow; an arrow the race controller has not yet picked up keeps a second one out.</summary>
+public abstract class StreetArrow : HazardTrigger
+{
+    /// <summary>"GreenArrow" or "RedArrow".</summary>
+    protected abstract string Word { get; }
+
+    protected override bool Record()
+    {
+        var pending = TheVariables.racerstatus;
+        if (pending == "GreenArrow" || pending == "RedArrow") return false;
+        TheVariables.racerstatus = Word;
+        return true;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Zippleton.Game.Hazards;
+
+/// <summary>Slows the kart down in steps.</summary>
+public sealed class StreetRedArrow : StreetArrow
+{
+    protected override string Kind => "redarrow";
+    protected override string Word => "RedArrow";
+}

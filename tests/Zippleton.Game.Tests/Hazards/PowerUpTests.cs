@@ -1,0 +1,158 @@
+using System.Numerics;
+using Zippleton.Engine;
+using Zippleton.Engine.Physics;
+using Zippleton.Engine.Scenes;
+using Zippleton.Game.Content.Hazards;
+using Zippleton.Game.Hazards;
+using Zippleton.Game.State;
+using Zippleton.Game.Tests.Race;
+
+namespace Zippleton.Game.Tests.Hazards;
+
+/// <summary>The spawner on places in a row and its real pickup templates, met by floating karts.</summary>
+[Collection(GameStateCollection.Name)]
+public class PowerUpTests
+{
+    private const float Every = 1f;
+    private static readonly Vector3 Away = new(0f, 0f, -200f);
+
+    private readonly StringWriter _log = new();
+    private GameHost _host = null!;
+    private PowerUpGenerator _spawner = null!;
+    private GameObject _player = null!, _rival = null!;
+    private readonly List<PowerUp> _seen = new();
+
+    public PowerUpTests() => RaceFixture.Playing();
+
+    private void Spawner(int places, int maxPUs, float exittime = 1000f, ulong seed = 1, int kinds = 2)
+    {
+        _host = TestHost.WithScene(scene =>
+        {
+            RaceFixture.Log(scene);
+            _spawner = scene.CreateObject("Spawner").AddComponent<PowerUpGenerator>();
+            _spawner.PowerUps = PickupTemplates.For(exittime)[..kinds];
+            _spawner.Positions = new GameObject[places];
+            for (var k = 0; k < places; k++)
+            {
+                _spawner.Positions[k] = _spawner.GameObject.CreateChild("Place" + k);
+                _spawner.Positions[k].Transform.Position = new Vector3(10f * k, 0f, 0f);
+            }
+            _spawner.checktime = Every;
+            _spawner.MaxPUs = maxPUs;
+            _player = HazardFixture.Kart(scene, "Player", Away);
+            _rival = HazardFixture.Kart(scene, "Racer1", Away + new Vector3(20f, 0f, 0f));
+        }, raceLog: _log, seed: seed);
+    }
+
+    private List<PowerUp> Alive()
+    {
+        var alive = new List<PowerUp>();
+        _host.ActiveScene!.FindComponents(alive);
+        return alive;
+    }
+
+    /// <summary>Runs a second at a time, noting every pickup made.</summary>
+    private void Watch(double seconds)
+    {
+        for (var s = 0.0; s < seconds; s += 0.25)
+        {
+            _host.RunSeconds(0.25);
+            foreach (var p in Alive())
+                if (!_seen.Contains(p)) _seen.Add(p);
+        }
+    }
+
+    private void DriveInto(GameObject kart, GameObject place)
+    {
+        var home = kart.Transform.Position;
+        kart.Transform.Position = place.Transform.Position + new Vector3(0f, 0.6f, 0f);
+        _host.RunSeconds(0.1);
+        kart.Transform.Position = home;
+        _host.RunSeconds(0.1);
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(5, 6)]
+    public void The_spawner_makes_one_pickup_more_than_its_bound_then_stops(int maxPUs, int made)
+    {
+        Spawner(places: 3, maxPUs);
+        Watch(made * Every + 5);
+        Assert.Equal(made, _seen.Count);
+        Assert.Equal(made, _spawner.count);
+    }
+
+    [Fact]
+    public void The_first_pickup_lies_on_the_road_as_the_spawner_starts_and_the_rest_follow_a_pause_apart()
+    {
+        Spawner(places: 3, maxPUs: 10);
+        _host.RunSeconds(0.05);
+        Assert.Single(Alive());
+        _host.RunSeconds(Every * 3);
+        Assert.Equal(4, Alive().Count);
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(2, 7)]
+    [InlineData(4, 9)]
+    public void No_place_is_used_twice_in_a_row_unless_it_is_the_only_one(int places, ulong seed)
+    {
+        Spawner(places, maxPUs: 30, seed: seed);
+        Watch(32 * Every);
+        var used = _seen.Select(p => (int)MathF.Round(p.Transform.Position.X / 10f)).ToArray();
+        Assert.Equal(31, used.Length);
+        Assert.All(used, k => Assert.InRange(k, 0, places - 1));
+        for (var i = 1; i < used.Length; i++)
+            Assert.True(places == 1 || used[i] != used[i - 1], $"pickups {i} and {i + 1} on place {used[i]}");
+        // Every place and both kinds still come up.
+        Assert.Equal(places, used.Distinct().Count());
+        Assert.Equal(2, _seen.Select(p => p.GetType()).Distinct().Count());
+    }
+
+    [Fact]
+    public void A_pickup_nobody_collects_goes_after_its_lifetime()
+    {
+        Spawner(places: 2, maxPUs: 0, exittime: 3f);
+        _host.RunSeconds(2.9);
+        Assert.Single(Alive());
+        _host.RunSeconds(0.2);
+        Assert.Empty(Alive());
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(0, 3)]
+    [InlineData(2, 0)]
+    public void A_spawner_without_kinds_or_places_makes_nothing(int kinds, int places)
+    {
+        Spawner(places, maxPUs: 5, kinds: kinds);
+        Watch(8 * Every);
+        Assert.Empty(_seen);
+    }
+
+    [Fact]
+    public void The_players_kart_collects_a_pickup_once_whichever_colliders_enter_and_a_rival_leaves_it()
+    {
+        Spawner(places: 3, maxPUs: 6);
+        Watch(7 * Every);
+        foreach (var place in _spawner.Positions)
+        {
+            var here = _seen.Where(p => p.Transform.Position == place.Transform.Position).ToArray();
+            var (turbos, stars) = (TheVariables.racerturbos, TheVariables.racertricks);
+            DriveInto(_rival, place);
+            Assert.All(here, p => Assert.False(p.IsDestroyed));
+            Assert.Equal((turbos, stars), (TheVariables.racerturbos, TheVariables.racertricks));
+
+            DriveInto(_player, place);
+            Assert.All(here, p => Assert.True(p.IsDestroyed));
+            var turbo = here.Count(p => p is PowerUpSpeed);
+            Assert.Equal((turbos + turbo, stars + here.Length - turbo), (TheVariables.racerturbos, TheVariables.racertricks));
+        }
+        Assert.Equal(_seen.Count, TheVariables.racerturbos + TheVariables.racertricks);
+        var logged = RaceEvent.Parse(_log.ToString()).Where(e => e.Name == "pickup").ToArray();
+        Assert.Equal(_seen.Count(p => p is PowerUpSpeed), logged.Count(e => e.Fields["kind"] == "turbo"));
+        Assert.Equal(_seen.Count(p => p is PowerUpStar), logged.Count(e => e.Fields["kind"] == "star"));
+        Assert.All(logged, e => Assert.Equal("player", e.Fields["who"]));
+    }
+}
