@@ -1,0 +1,135 @@
+using Zippleton.Engine;
+using Zippleton.Engine.Scenes;
+using Zippleton.Engine.Storage;
+using Zippleton.Engine.UI;
+using Zippleton.Game.Content.Scenes;
+using Zippleton.Game.Menus;
+using Zippleton.Game.Race;
+using Zippleton.Game.State;
+
+namespace Zippleton.Game.Tests.Menus;
+
+[Collection(GameStateCollection.Name)]
+public sealed class GuideTests
+{
+    public GuideTests() => TheVariables.ResetToInitialValues();
+
+    /// <summary>The guide as the race lays it out, hidden until <see cref="Open"/>; the race controller stays unbuilt.</summary>
+    private sealed class GuideBed
+    {
+        public GuideBed(SettingsStore? store = null)
+        {
+            Store = store ?? SettingsStore.InMemory();
+            Host = TestHost.WithScene(scene =>
+            {
+                var race = scene.CreateObject(GameController.ObjectName);
+                race.SetActive(false);
+                var panel = scene.CreateObject("guidepopup").AddComponent<Image>();
+                Popup = GuidePopup.Build(scene, panel, race.AddComponent<GameController>());
+                Popup.SetActive(false);
+            }, Store);
+            Guide = Popup.GetComponent<GuideControl>()!;
+        }
+
+        public GameHost Host { get; }
+        public SettingsStore Store { get; }
+        public GameObject Popup { get; private set; } = null!;
+        public GuideControl Guide { get; }
+
+        public void Open()
+        {
+            Popup.SetActive(true);
+            Host.Frame(TestHost.Frame);
+        }
+
+        public CheckBox Box => Guide.GuideChk!.GetComponent<CheckBox>()!;
+
+        /// <summary>Left hint (picture, icon, text), right hint, controls group, and heading, close button and box.</summary>
+        public string Shown() => string.Concat(
+            Bits(Guide.Leftimg!.Enabled, Guide.Lefticon!.Enabled, Guide.Lefttxt!.Enabled), " ",
+            Bits(Guide.Rightimg!.Enabled, Guide.Righticon!.Enabled, Guide.Righttxt!.Enabled), " ",
+            Bits(Guide.ControlsGrp!.ActiveSelf), " ",
+            Bits(Guide.GuideHdr!.ActiveSelf, Guide.Closebtn!.ActiveSelf, Guide.GuideChk!.ActiveSelf));
+
+        private static string Bits(params bool[] on) => string.Concat(on.Select(b => b ? '1' : '0'));
+    }
+
+    [Fact]
+    public void The_guide_opens_empty_and_reveals_the_left_hint_the_right_hint_the_controls_and_the_close_button_in_turn()
+    {
+        var bed = new GuideBed();
+        bed.Host.RunSeconds(3);
+        bed.Open();
+        Assert.Equal("000 000 0 000", bed.Shown());
+
+        (double At, string Shown)[] steps =
+        [
+            (0.9, "000 000 0 000"), (1.1, "111 000 0 000"), (2.9, "111 000 0 000"), (3.1, "011 111 0 000"),
+            (5.1, "011 011 1 000"), (6.9, "011 011 1 000"), (7.1, "011 011 1 111"),
+        ];
+        var elapsed = 0.0;
+        foreach (var (at, shown) in steps)
+        {
+            bed.Host.RunSeconds(at - elapsed);
+            elapsed = at;
+            Assert.True(shown == bed.Shown(), $"at {at} s: {bed.Shown()}, expected {shown}");
+        }
+    }
+
+    [Fact]
+    public void A_paused_race_holds_the_reveal()
+    {
+        var bed = new GuideBed();
+        bed.Open();
+        bed.Host.RunSeconds(1.5);
+        bed.Host.Clock.TimeScale = 0f;
+        bed.Host.RunSeconds(10);
+        Assert.Equal("111 000 0 000", bed.Shown());
+
+        bed.Host.Clock.TimeScale = 1f;
+        bed.Host.RunSeconds(2);
+        Assert.Equal("011 111 0 000", bed.Shown());
+    }
+
+    [Fact]
+    public void The_box_starts_ticked_from_the_setting_and_saves_each_change_at_once()
+    {
+        var store = SettingsStore.InMemory();
+        store.SetInt(SavedKeys.Guide, 1);
+        var bed = new GuideBed(store);
+        bed.Open();
+        bed.Host.RunSeconds(7.5);
+        Assert.True(bed.Box.IsOn);
+
+        bed.Box.Toggle();
+        Assert.Equal((0, 0), (TheVariables.guide, store.GetInt(SavedKeys.Guide)));
+        Assert.True(bed.Popup.ActiveSelf);
+
+        bed.Box.Toggle();
+        Assert.Equal((1, 1), (TheVariables.guide, store.GetInt(SavedKeys.Guide)));
+    }
+
+    [Fact]
+    public void With_the_guide_off_the_box_starts_clear_and_nothing_is_written()
+    {
+        TheVariables.guide = 0;
+        var bed = new GuideBed();
+        bed.Open();
+        bed.Host.RunSeconds(7.5);
+
+        Assert.False(bed.Box.IsOn);
+        Assert.False(bed.Store.HasKey(SavedKeys.Guide));
+    }
+
+    [Theory]
+    [InlineData("R", "Steer", "Brake")]
+    [InlineData("L", "Brake", "Steer")]
+    public void The_hints_follow_the_brake_side(string side, string left, string right)
+    {
+        TheVariables.brakeside = side;
+        var guide = new GuideBed().Guide;
+
+        Assert.StartsWith(left, guide.Lefttxt!.Text);
+        Assert.StartsWith(right, guide.Righttxt!.Text);
+    }
+}
