@@ -1,9 +1,10 @@
+using Zippleton.Engine.Physics;
 using Zippleton.Engine.Scenes;
 using Zippleton.Game.Kart;
 
 namespace Zippleton.Game.Content.Karts;
 
-/// <summary>The player's kart of a racer: tagged "Player", driven by the on-screen controls, with the cameras and every particle object, its engine silent until the start.</summary>
+/// <summary>The player's kart of a racer: tagged "Player", driven by the on-screen controls and put back after crashes, with the cameras and every particle object, its engine silent until the start.</summary>
 public static class PlayerKart
 {
     public const string Tag = "Player";
@@ -14,6 +15,8 @@ public static class PlayerKart
         var root = parts.Root;
         root.Tag = Tag;
         root.AddComponent<CarUserControl>();
+        root.AddComponent<CarCollision>().carrigidbody = root.GetComponent<RigidBody>();
+        root.AddComponent<CarSelfRightingPlayer>();
         var setup = parts.Setup;
         var rig = KartCameras.Build(root, setup);
         setup.ConfettiParticles = KartEffects.Confetti(root);

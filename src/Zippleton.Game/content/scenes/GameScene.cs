@@ -4,6 +4,7 @@ using Zippleton.Game.Content.Art.Sound;
 using Zippleton.Game.Content.Environments;
 using Zippleton.Game.Content.Karts;
 using Zippleton.Game.Content.Tracks;
+using Zippleton.Game.Kart;
 using Zippleton.Game.Race;
 
 namespace Zippleton.Game.Content.Scenes;
@@ -31,7 +32,18 @@ public static class GameScene
         controller.carracerplayer = KartTemplates.Players;
         controller.carracer = KartTemplates.Rivals;
         GameSceneDisplay.Build(scene, controller);
-        scene.CreateObject("SoundCrashFX").AddComponent<AudioSource>();
+        CrashSounds(scene.CreateObject(CrashEffect.ObjectName));
+    }
+
+    private static void CrashSounds(GameObject obj)
+    {
+        obj.AddComponent<AudioSource>();
+        var crash = obj.AddComponent<CrashEffect>();
+        crash.CrashBig1 = SoundBank.CrashBig;
+        crash.CrashSmall0 = SoundBank.CrashLight;
+        crash.CrashSmall1 = SoundBank.CrashLight2;
+        crash.CrashSmall2 = SoundBank.CrashMedium;
+        crash.DirectionSound = SoundBank.Whoosh;
     }
 
     private static void WireSounds(GameController c, GameObject obj)

@@ -11,7 +11,7 @@ namespace Zippleton.Game.Content.Art.Sound;
 /// </summary>
 public static class SoundBank
 {
-    private static AudioClip? _getReady, _go, _whoosh, _crashLight, _crashMedium, _crashBig, _starPickup, _turboPickup,
+    private static AudioClip? _getReady, _go, _whoosh, _crashLight, _crashLight2, _crashMedium, _crashBig, _starPickup, _turboPickup,
         _turboStart, _turboEnd, _trick1, _trick2, _trick3, _spinning, _slowDown, _slowDownEnd, _speedUp, _speedUpEnd,
         _raceWon, _raceLose, _buttonClick, _carouselTick, _engineLoop, _skidLoop, _raceMusic;
     private static readonly AudioClip?[] Engines = new AudioClip?[EngineVoiceCount];
@@ -35,6 +35,7 @@ public static class SoundBank
         .Build("Whoosh");
 
     public static AudioClip CrashLight => _crashLight ??= Crash("CrashLight", 0.25f, 2500, 140, seed: 3);
+    public static AudioClip CrashLight2 => _crashLight2 ??= Crash("CrashLight2", 0.2f, 3400, 190, seed: 10);
     public static AudioClip CrashMedium => _crashMedium ??= Crash("CrashMedium", 0.5f, 1600, 100, seed: 4);
     public static AudioClip CrashBig => _crashBig ??= Crash("CrashBig", 0.9f, 1000, 70, seed: 5);
 
