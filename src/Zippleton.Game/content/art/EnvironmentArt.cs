@@ -56,8 +56,9 @@ public static class EnvironmentArt
     }, 11u + (ulong)arms);
 
     /// <summary>A rough boulder about 1 m across in <paramref name="color"/>; <paramref name="salt"/> picks its shape.</summary>
-    public static Mesh[] Rock(Rgba color, float salt) => Levels(d =>
-        new MeshBuilder().Sphere(new Vector3(0, 0.35f, 0), new Vector3(0.7f, 0.55f, 0.6f), d.Segments, d.Rings, color).Build(),
+    public static Mesh[] Rock(Rgba color, float salt) => Levels(d => d.Layers == 1
+        ? Mound(0.75f, 0.8f, color)
+        : new MeshBuilder().Sphere(new Vector3(0, 0.35f, 0), new Vector3(0.7f, 0.55f, 0.6f), d.Segments, d.Rings, color).Build(),
         21, p => new Vector3(p.X, MathF.Max(p.Y, 0f), p.Z) * (1f + 0.28f * LowPoly.Roughness(p * 1.6f, salt)));
 
     /// <summary>A pine about 7 m tall, its layers capped with snow when <paramref name="snowy"/>.</summary>
@@ -107,6 +108,7 @@ public static class EnvironmentArt
     /// <summary>A low, lumpy bush about 2 m across in <paramref name="leaf"/>.</summary>
     public static Mesh[] Bush(Rgba leaf) => Levels(d =>
     {
+        if (d.Layers == 1) return Mound(1.1f, 1.2f, leaf);
         var b = new MeshBuilder();
         b.Sphere(new Vector3(0, 0.5f, 0), new Vector3(1.0f, 0.75f, 0.9f), d.Segments, d.Rings, leaf);
         if (d.Layers > 1)
@@ -120,6 +122,7 @@ public static class EnvironmentArt
     /// <summary>A dry desert shrub: a tuft of thin, pale spikes.</summary>
     public static Mesh[] Shrub(Rgba color) => Levels(d =>
     {
+        if (d.Layers == 1) return Mound(0.6f, 0.8f, color);
         var b = new MeshBuilder();
         var spikes = d.Segments - 1;
         for (var i = 0; i < spikes; i++)
@@ -136,7 +139,7 @@ public static class EnvironmentArt
     {
         var b = new MeshBuilder();
         // From afar the clump is a dab of its colour.
-        if (d.Layers == 1) return b.Sphere(new Vector3(0, 0.25f, 0), new Vector3(0.5f, 0.25f, 0.45f), 4, 2, petals).Build();
+        if (d.Layers == 1) return Mound(0.5f, 0.5f, petals);
         b.Sphere(new Vector3(0, 0.12f, 0), new Vector3(0.55f, 0.22f, 0.5f), d.Segments - 1, 2, leaf);
         var heads = d.Layers * 2 - 1;
         for (var i = 0; i < heads; i++)
@@ -179,6 +182,9 @@ public static class EnvironmentArt
         }
         return b.Build();
     }, 71);
+
+    /// <summary>A low four-sided spire: what a knee-high prop is from afar, for four triangles.</summary>
+    private static Mesh Mound(float radius, float height, Rgba color) => TubeMesh(radius, 0f, height, 4, color, capTop: false);
 
     /// <summary>A tapering tube standing on <paramref name="baseCenter"/>, open below (it stands in the ground or a body).</summary>
     private static void Tube(MeshBuilder b, Vector3 baseCenter, float bottomRadius, float topRadius, float height, int segments, Rgba color, bool capTop) =>

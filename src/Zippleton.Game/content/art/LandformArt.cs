@@ -28,7 +28,7 @@ public static class LandformArt
     /// <summary>The outline's wobble reaches at most this share beyond the radius.</summary>
     public const float MaxReach = 1.12f;
     private const int Segments = 14;
-    private const int Rings = 6;
+    private const int Rings = 5;
     private const float FootSink = 0.03f;
 
     public static Mesh Build(LandformShape shape, LandformColors colors, float radius, float height, ulong seed)
