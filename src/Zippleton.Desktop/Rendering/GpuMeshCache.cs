@@ -24,6 +24,13 @@ internal sealed class GpuMeshCache : IDisposable
         return gpu;
     }
 
+    /// <summary>Frees the uploaded copy of a mesh that will not be drawn again.</summary>
+    public void Forget(EngineMesh mesh)
+    {
+        if (!_uploaded.Remove(mesh, out var chunks)) return;
+        foreach (var chunk in chunks) UnloadMesh(chunk);
+    }
+
     /// <summary>Frees every uploaded mesh (on a scene change; what is still needed comes back on use).</summary>
     public void Clear()
     {

@@ -8,6 +8,7 @@ using Zippleton.Engine.Scenes;
 using static Raylib_cs.Raylib;
 using static Zippleton.Desktop.LibraryColors;
 using EngineCamera = Zippleton.Engine.Rendering.Camera;
+using EngineMesh = Zippleton.Engine.Rendering.Mesh;
 
 namespace Zippleton.Desktop.Rendering;
 
@@ -33,6 +34,7 @@ internal sealed class SceneRenderer(GameHost host) : IDisposable
     private readonly List<MeshRenderer> _renderers = new();
     private readonly List<BlobShadow> _shadows = new();
     private readonly List<ParticleEffect> _effects = new();
+    private readonly List<EngineMesh> _retired = new();
     private readonly Camera3D _libraryCamera = new(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective);
     private float[] _cellDistances = [];
     private StaticGeometry.Cell[] _cellOrder = [];
@@ -96,7 +98,7 @@ internal sealed class SceneRenderer(GameHost host) : IDisposable
         _meshes.Clear();
         _batches.Clear();
         _reservedFor = -1;
-        _static.Rebuild([]);
+        _static.Clear();
     }
 
     private void EnsureTarget(int width, int height)
@@ -126,7 +128,9 @@ internal sealed class SceneRenderer(GameHost host) : IDisposable
         scene.FindComponents(_renderers);
         if (_static.IsStale(_renderers))
         {
-            _static.Rebuild(_renderers);
+            _retired.Clear();
+            _static.Update(_renderers, _retired);
+            foreach (var mesh in _retired) _meshes.Forget(mesh);
             _reservedFor = -1;
         }
         if (_renderers.Count != _reservedFor)
