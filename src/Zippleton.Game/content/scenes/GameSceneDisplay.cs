@@ -87,6 +87,7 @@ public static class GameSceneDisplay
         c.endingpopup = ResultPanel(scene, c);
         c.pausepopup = Panel(scene, "pausepopup", PanelSize, PanelOrder).GameObject;
         PanelText(c.pausepopup.GetComponent<Image>()!, "pausepopupTitle", "Paused", UiStyle.Heading, 0.2f);
+        GameSceneEffectsDisplay.Build(scene, c);
         c.gamemessage = MessagePanel(scene);
         // Filled by the controls guide.
         c.guidepopup = Panel(scene, "guidepopup", GuideSize, GuideOrder).GameObject;
@@ -122,7 +123,7 @@ public static class GameSceneDisplay
     }
 
     /// <summary>The key that presses a control, on a cap over the middle of the control's top edge.</summary>
-    private static void AddKeyCap(Widget control, string key)
+    internal static void AddKeyCap(Widget control, string key)
     {
         var width = KeyCapPadding * 2f + key.Length * UiStyle.Caption * 0.62f;
         var cap = Widget<Image>(control.Scene, control.GameObject.Name + "Key", control, new Slot(new Vector2(0.5f, 0f), default, new Vector2(width, KeyCapHeight)));

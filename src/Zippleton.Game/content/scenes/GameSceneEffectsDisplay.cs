@@ -1,0 +1,120 @@
+using System.Numerics;
+using Zippleton.Engine;
+using Zippleton.Engine.Scenes;
+using Zippleton.Engine.UI;
+using Zippleton.Game.Content.Art;
+using Zippleton.Game.Race;
+
+namespace Zippleton.Game.Content.Scenes;
+
+/// <summary>
+/// The race display's effect controls: the pause and camera buttons in the top right corner, the
+/// turbo and star gauges down the right edge (each gauge is its own button, so it hides with its
+/// count), and the pause panel's resume and back-to-menu buttons. Each control carries its keys
+/// on a cap over its top edge, as the driving controls do.
+/// </summary>
+public static class GameSceneEffectsDisplay
+{
+    public const string TurboButton = "TurboBtn";
+    public const string TrickButton = "TrickBtn";
+    public const string CameraButton = "CameraBtn";
+    public const string PauseButton = "PauseBtn";
+    public const string ResumeButton = "ResumeBtn";
+    public const string MenuButton = "PauseMenuBtn";
+    public const string PlayPicture = "Play";
+    public const string PausePicture = "Pause";
+
+    // Sizes and places in reference pixels: the corner buttons leave room for their caps above them,
+    // the gauges stand below them, clear of the bottom controls' caps.
+    private const float CornerSide = 84f;
+    private const float GaugeSide = 120f;
+    private const float CapRoom = 17f;
+    private const float CornerTop = UiStyle.Margin + CapRoom;
+    private const float GaugesTop = CornerTop + CornerSide + UiStyle.Gap + CapRoom;
+    private const float GaugeStep = GaugeSide + UiStyle.Gap + CapRoom * 2f;
+    private const float PictureFill = 0.74f;
+    private static readonly Vector2 PanelButton = new(250f, 76f);
+
+    private static readonly Rgba TurboFace = Rgba.Hex(0xFF5A1F, 110);
+    private static readonly Rgba StarFace = Rgba.Hex(0x8A5BE0, 110);
+
+    public static void Build(Scene scene, GameController c)
+    {
+        (c.turbo1, c.turbo2, c.star1, c.star2) = ("turbo1", "turbo2", "star1", "star2");
+        var pictures = scene.Host.Pictures;
+        EffectsArt.AddTo(pictures, c.turbo1, c.turbo2, c.star1, c.star2, GameController.EyePictures, PlayPicture);
+        if (!pictures.Contains(PausePicture)) pictures.Add(UiArt.Pause(PausePicture));
+
+        var pause = CornerControl(scene, PauseButton, 0, "Esc  P", c.PauseBtn);
+        pause.Picture = PausePicture;
+        var camera = CornerControl(scene, CameraButton, 1, "C  Tab", c.CameraChg);
+        // Camera 1 is live until the first switch.
+        c.EyeImg = Picture(camera, "EyeImg", GameController.EyePictures[1]);
+
+        c.TurbosRight = Gauge(scene, "TurbosRight", TurboButton, 0, TurboFace, "Shift  X", c.TurboBoost, c.turbo1, out c.TurbosRightImg);
+        c.StarsRight = Gauge(scene, "StarsRight", TrickButton, 1, StarFace, "Ctrl  Z", c.Trick, c.star1, out c.StarsRightImg);
+
+        if (c.pausepopup?.GetComponent<Image>() is { } panel) PausePanel(panel, c);
+    }
+
+    /// <summary>A square button in the top right corner, <paramref name="slot"/> places in from the edge.</summary>
+    private static Button CornerControl(Scene scene, string name, int slot, string keys, Action press)
+    {
+        var button = scene.CreateObject(name).AddComponent<Button>();
+        button.Place(new Vector2(1f, 0f), new Vector2(CornerSide), new Vector2(-UiStyle.Margin - slot * (CornerSide + UiStyle.Gap), CornerTop));
+        button.Color = UiPalette.Control;
+        button.Clicked += press;
+        GameSceneDisplay.AddKeyCap(button, keys);
+        return button;
+    }
+
+    /// <summary>
+    /// A gauge: hidden while its count is 0; shown, it is a button with the count's picture on its
+    /// face, so pressing the gauge spends what it shows.
+    /// </summary>
+    private static GameObject Gauge(Scene scene, string name, string buttonName, int slot, Rgba face, string keys, Action press, string one, out Image? picture)
+    {
+        var gauge = scene.CreateObject(name).AddComponent<Image>();
+        gauge.Place(new Vector2(1f, 0f), new Vector2(GaugeSide), new Vector2(-UiStyle.Margin, GaugesTop + slot * GaugeStep));
+        gauge.Tint = Rgba.Clear;
+        var button = gauge.GameObject.CreateChild(buttonName).AddComponent<Button>();
+        button.Place(new Vector2(0.5f, 0.5f), gauge.Size);
+        button.Color = face;
+        button.Clicked += press;
+        picture = Picture(button, name + "Img", one);
+        GameSceneDisplay.AddKeyCap(button, keys);
+        gauge.GameObject.SetActive(false);
+        return gauge.GameObject;
+    }
+
+    /// <summary>The pause panel's two ways on: back to the race (also the default, for Enter) and back to the main menu.</summary>
+    private static void PausePanel(Image panel, GameController c)
+    {
+        var foot = -(UiStyle.Margin + CapRoom);
+        var resume = PanelControl(panel, ResumeButton, "Resume", PlayPicture, UiPalette.Go, new Vector2(0f, 1f), new Vector2(UiStyle.Margin * 2f, foot), c.PauseBtn);
+        resume.IsDefault = true;
+        GameSceneDisplay.AddKeyCap(resume, "Esc  P");
+        PanelControl(panel, MenuButton, GameSceneDisplay.BackText, RaceDisplayArt.Menu, UiPalette.Button, new Vector2(1f, 1f), new Vector2(-UiStyle.Margin * 2f, foot), c.GoingToMain);
+    }
+
+    private static Button PanelControl(Image panel, string name, string text, string picture, Rgba color, Vector2 anchor, Vector2 offset, Action press)
+    {
+        var button = panel.GameObject.CreateChild(name).AddComponent<Button>();
+        button.Place(anchor, PanelButton, offset);
+        button.Text = text;
+        button.FontSize = UiStyle.Title;
+        button.Picture = picture;
+        button.Color = color;
+        button.Clicked += press;
+        return button;
+    }
+
+    /// <summary>A picture on a button's face; it takes no pointer, so presses reach the button.</summary>
+    private static Image Picture(Button button, string name, string picture)
+    {
+        var image = button.GameObject.CreateChild(name).AddComponent<Image>();
+        image.Place(new Vector2(0.5f, 0.5f), button.Size * PictureFill);
+        image.Picture = picture;
+        return image;
+    }
+}
