@@ -28,7 +28,6 @@ public sealed partial class GameController
     /// <summary>The back-to-menu press plays its click, then the menu loads.</summary>
     public const float LeaveDelay = 1f;
 
-    private bool _winSaved;
     private bool _leaving;
 
     /// <summary>The finish frame, after the status and the result are set: the result texts, and a win's count saved at once.</summary>
@@ -91,12 +90,11 @@ public sealed partial class GameController
         SoundFx?.Play();
     }
 
-    /// <summary>Raises and saves the player's racer's win count, once a race; a racer outside 1 to 10 changes nothing.</summary>
+    /// <summary>Raises and saves the player's racer's win count; a racer outside 1 to 10 changes nothing.</summary>
     public void savingstats()
     {
         var racer = TheVariables.carracer;
-        if (_winSaved || racer < 1 || racer > SavedKeys.RacerCount) return;
-        _winSaved = true;
+        if (racer < 1 || racer > SavedKeys.RacerCount) return;
         var wins = ++TheVariables.racerscore[racer - 1];
         Host.Store.SetInt(SavedKeys.Score(racer), wins);
     }

@@ -35,6 +35,7 @@ public sealed partial class GameController
         _music = GetComponent<Engine.Audio.AudioSource>();
         _log = GetComponent<RaceLog>();
         RaceReadouts.ClockLabel.AsSpan().CopyTo(timetemp);
+        _clockLength = ClockStart + RaceReadouts.WriteClock(timetemp.AsSpan(ClockStart), 0);
         SetGameVariables();
         var environment = TheVariables.enviroment;
         // A random pick is not written back: the field keeps 99.

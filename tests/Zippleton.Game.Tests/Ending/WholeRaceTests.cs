@@ -1,0 +1,64 @@
+using Zippleton.Engine;
+using Zippleton.Engine.Storage;
+using Zippleton.Game.Content.Launch;
+using Zippleton.Game.Content.Scenes;
+using Zippleton.Game.Kart;
+using Zippleton.Game.Race;
+using Zippleton.Game.State;
+using Zippleton.Game.Tests.Race;
+
+namespace Zippleton.Game.Tests.Ending;
+
+/// <summary>Races to the end, headless, the way the launcher runs them.</summary>
+[Collection(GameStateCollection.Name)]
+public sealed class WholeRaceTests : IDisposable
+{
+    private const double RaceLimit = 420;
+    private readonly string _folder = Directory.CreateTempSubdirectory("zippleton-ending-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void The_autopilot_races_track_1_to_the_result_panel_and_a_win_is_in_the_saved_settings()
+    {
+        TheVariables.ResetToInitialValues();
+        (TheVariables.cartrack, TheVariables.carracer, TheVariables.enviroment, TheVariables.guide) = (1, 4, 0, 0);
+        TheVariables.racerscore[3] = 2;
+        var log = new StringWriter();
+        var host = new GameHost(new GameServices { Store = SettingsStore.Open(_folder, TextWriter.Null), Seed = 3, RaceLog = log });
+        GameScenes.RegisterAll(host.Scenes);
+        Autopilot.DriveRaces(host);
+        host.LoadScene(GameScene.Name);
+        var controller = host.ActiveScene!.Find(GameController.ObjectName)!.GetComponent<GameController>()!;
+
+        Assert.True(host.RunUntil(() => controller.endingpopup!.ActiveSelf, RaceLimit), $"status {TheVariables.status}, lap {TheVariables.lapcurrent}\n{log}");
+
+        var events = RaceEvent.Parse(log.ToString());
+        Assert.Equal([1, 2, 3], events.Where(e => e.Name == "lap" && e.Fields["who"] == "player").Select(e => e.Int("lap")));
+        var result = events.Single(e => e.Name == "result");
+        var won = TheVariables.statusrace == "Win";
+        Assert.Equal(won ? "win" : "lose", result.Fields["outcome"]);
+        Assert.Equal(controller.totaltime, result.Fields["time"]);
+        Assert.Equal(won ? GameController.WonText : GameController.LostText, controller.endingtxt!.Text);
+        var saved = SettingsStore.Open(_folder, TextWriter.Null);
+        Assert.Equal(won ? 3 : 0, saved.GetInt(SavedKeys.Score(4)));
+    }
+
+    [Fact]
+    public void A_headless_race_ends_three_seconds_after_its_result()
+    {
+        TheVariables.ResetToInitialValues();
+        var host = new GameHost(new GameServices { Store = SettingsStore.InMemory() });
+        host.Scenes.Register(GameScene.Name, _ => { });
+        QuitAfterResult.Arrange(host);
+        host.LoadScene(GameScene.Name);
+        host.RunSeconds(10);
+        Assert.False(host.QuitRequested);
+
+        TheVariables.status = "GameOver";
+        host.RunSeconds(QuitAfterResult.Linger - 0.1);
+        Assert.False(host.QuitRequested);
+        host.RunSeconds(0.2);
+        Assert.True(host.QuitRequested);
+    }
+}
