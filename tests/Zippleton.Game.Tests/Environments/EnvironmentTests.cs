@@ -65,15 +65,17 @@ public sealed class EnvironmentTests
     [InlineData(1, 2)]
     [InlineData(2, 3)]
     [InlineData(3, 4)]
-    public void Props_keep_clear_of_the_road_and_crowd_beside_it(int environment, int track)
+    public void Props_keep_clear_of_the_road_and_the_pools_and_crowd_beside_the_road(int environment, int track)
     {
         var stage = EnvironmentStage.Build(environment, track);
         var layout = stage.Layout!;
+        var ground = EnvironmentStyles.All[environment].Value.Ground;
         var beside = 0;
         foreach (var prop in stage.Renderers("Props"))
         {
             var at = prop.Transform.Position;
             Assert.False(layout.IsNearRoad(at, RoadClearance), $"A {prop.GameObject.Name} at {at} stands on the road.");
+            Assert.NotEqual(ground.Pool, GroundTiles.ColorAt(ground, at.X, at.Z));
             if (layout.IsNearRoad(at, NearBand)) beside++;
         }
         // The band along the road is a small share of the ground, yet holds most of the props.

@@ -21,10 +21,10 @@ public sealed record SkyStyle(Vector3 SunDirection, Rgba Sun, Rgba Ambient, Rgba
 }
 
 /// <summary>
-/// The ground's colours: two base colours blended in broad drifts, patches of a third, and
-/// winding trails of a fourth.
+/// The ground's colours: two base colours blended in broad drifts, patches of a third, winding
+/// trails of a fourth, and here and there a pool (a pond, a tarn, a dry lake bed, ice).
 /// </summary>
-public sealed record GroundStyle(Rgba Base, Rgba Drift, Rgba Patch, Rgba Trail);
+public sealed record GroundStyle(Rgba Base, Rgba Drift, Rgba Patch, Rgba Trail, Rgba Pool);
 
 /// <summary>A ring of landforms round the track, at <paramref name="Distance"/> metres beyond the track area's edge.</summary>
 public sealed record LandformRing(LandformShape Shape, LandformColors Colors, int Count, float Distance, Vector2 Radius, Vector2 Height);

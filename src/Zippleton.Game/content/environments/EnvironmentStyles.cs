@@ -30,7 +30,7 @@ public static class EnvironmentStyles
 
     private static EnvironmentStyle Desert() => new("desert", 101,
         new SkyStyle(new Vector3(-0.3f, -1f, 0.35f), Rgba.Hex(0xFFE9C4), Rgba.Hex(0x8C7A6C), Rgba.Hex(0x3A8BDB), Rgba.Hex(0xF3D7AE), 0.0024f),
-        new GroundStyle(Rgba.Hex(0xE9C47E), Rgba.Hex(0xDDA865), Rgba.Hex(0xCB8A55), Rgba.Hex(0xF5DDA6)),
+        new GroundStyle(Rgba.Hex(0xE9C47E), Rgba.Hex(0xDDA865), Rgba.Hex(0xCB8A55), Rgba.Hex(0xF5DDA6), Rgba.Hex(0xF2E2C0)),
         [
             new(LandformShape.Mesa, new(Rgba.Hex(0xC9824F), Rgba.Hex(0xC4683F), Rgba.Hex(0xDB9558), 0.97f, true), 14, 35f, new(55f, 130f), new(45f, 100f)),
             new(LandformShape.Mesa, new(Rgba.Hex(0xC27A4C), Rgba.Hex(0xB95F3C), Rgba.Hex(0xD28C55), 0.97f, true), 18, 420f, new(140f, 280f), new(90f, 180f)),
@@ -45,7 +45,7 @@ public static class EnvironmentStyles
 
     private static EnvironmentStyle Rockies() => new("rockies", 202,
         new SkyStyle(new Vector3(-0.4f, -1f, 0.45f), Rgba.Hex(0xFFF3DE), Rgba.Hex(0x6E7A96), Rgba.Hex(0x2C76D0), Rgba.Hex(0xCCE2F0), 0.0022f),
-        new GroundStyle(Rgba.Hex(0x7DB85A), Rgba.Hex(0x9CC46C), Rgba.Hex(0x5F9A49), Rgba.Hex(0xB39C74)),
+        new GroundStyle(Rgba.Hex(0x7DB85A), Rgba.Hex(0x9CC46C), Rgba.Hex(0x5F9A49), Rgba.Hex(0xB39C74), Rgba.Hex(0x4FA6DA)),
         [
             new(LandformShape.Peak, new(Rgba.Hex(0x6D8A5A), Rgba.Hex(0x8A8F99), Rgba.Hex(0xF4F6FA), 0.6f, false), 16, 40f, new(110f, 210f), new(110f, 210f)),
             new(LandformShape.Peak, new(Rgba.Hex(0x7A8A80), Rgba.Hex(0x8D93A0), Rgba.Hex(0xF6F8FC), 0.5f, false), 20, 480f, new(240f, 400f), new(240f, 400f)),
@@ -59,7 +59,7 @@ public static class EnvironmentStyles
 
     private static EnvironmentStyle Forest() => new("forest", 303,
         new SkyStyle(new Vector3(-0.35f, -1f, 0.5f), Rgba.Hex(0xFFF0D2), Rgba.Hex(0x6A8072), Rgba.Hex(0x3C86DA), Rgba.Hex(0xC6E4DA), 0.003f),
-        new GroundStyle(Rgba.Hex(0x5DAA48), Rgba.Hex(0x4C9A3E), Rgba.Hex(0x8BC45E), Rgba.Hex(0xA07C52)),
+        new GroundStyle(Rgba.Hex(0x5DAA48), Rgba.Hex(0x4C9A3E), Rgba.Hex(0x8BC45E), Rgba.Hex(0xA07C52), Rgba.Hex(0x3F93C8)),
         [
             new(LandformShape.Dome, new(Rgba.Hex(0x4E9A40), Rgba.Hex(0x3F8A3A), Rgba.Hex(0x357A34), 0.8f, false), 18, 30f, new(90f, 180f), new(35f, 70f)),
             new(LandformShape.Dome, new(Rgba.Hex(0x4A8E44), Rgba.Hex(0x3B7E3C), Rgba.Hex(0x31703A), 0.8f, false), 20, 380f, new(200f, 340f), new(80f, 150f)),
@@ -75,7 +75,7 @@ public static class EnvironmentStyles
 
     private static EnvironmentStyle Snow() => new("snow", 404,
         new SkyStyle(new Vector3(-0.5f, -0.8f, 0.4f), Rgba.Hex(0xFFFFFF), Rgba.Hex(0x9AA8C2), Rgba.Hex(0x86ADD8), Rgba.Hex(0xE6EDF4), 0.0034f),
-        new GroundStyle(Rgba.Hex(0xF2F6FA), Rgba.Hex(0xD6E3EF), Rgba.Hex(0xBDD3E8), Rgba.Hex(0xC9D5E0)),
+        new GroundStyle(Rgba.Hex(0xF2F6FA), Rgba.Hex(0xD6E3EF), Rgba.Hex(0xBDD3E8), Rgba.Hex(0xC9D5E0), Rgba.Hex(0xA9D4EE)),
         [
             new(LandformShape.Peak, new(Rgba.Hex(0xDCE5EE), Rgba.Hex(0xA9B6C6), Rgba.Hex(0xFAFCFF), 0.3f, false), 16, 40f, new(110f, 210f), new(100f, 200f)),
             new(LandformShape.Peak, new(Rgba.Hex(0xD6E0EA), Rgba.Hex(0xA2B0C2), Rgba.Hex(0xFAFCFF), 0.3f, false), 20, 480f, new(240f, 400f), new(220f, 380f)),

@@ -20,6 +20,10 @@ public static class GroundTiles
     private const float PatchBlend = 0.07f;
     private const float TrailScale = 260f;
     private const float TrailHalfWidth = 0.013f;
+    private const float PoolScale = 90f;
+    private const float PoolBelow = 0.24f;
+    /// <summary>Props keep this much of the noise's range back from a pool's edge, so none stands in the water.</summary>
+    private const float PoolShore = 0.05f;
 
     private sealed record Tile(Vector2 Center, Mesh[] Levels, float[] SwitchDistances);
 
@@ -48,8 +52,14 @@ public static class GroundTiles
         if (patch > PatchFrom) color = Rgba.Lerp(color, style.Patch, (patch - PatchFrom) / PatchBlend);
         var trail = MathF.Abs(PerlinNoise.Sample(x / TrailScale + 71.1f, z / TrailScale + 5.3f) - 0.5f);
         if (trail < TrailHalfWidth) color = style.Trail;
+        if (Pool(x, z) < PoolBelow) color = style.Pool;
         return color;
     }
+
+    /// <summary>True where a point of the environment's plane lies in or at the shore of a pool.</summary>
+    public static bool IsByPool(float x, float z) => Pool(x, z) < PoolBelow + PoolShore;
+
+    private static float Pool(float x, float z) => PerlinNoise.Sample(x / PoolScale - 23.9f, z / PoolScale + 47.2f);
 
     private static Tile[] MakeTiles(GroundStyle style)
     {

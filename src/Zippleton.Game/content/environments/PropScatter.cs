@@ -10,8 +10,8 @@ namespace Zippleton.Game.Content.Environments;
 /// Scatters an environment's props once the track exists: crowded along the road (but clear of
 /// it) so the view from a kart is full, thin over the rest out to the landforms. Its own seed
 /// per environment keeps the look the same in every race and leaves the race's random numbers
-/// alone. A noise field gathers them into groves with clearings between. Without a track the
-/// whole track area counts as roadside.
+/// alone. A noise field gathers them into groves with clearings between; none stands in a
+/// pool. Without a track the whole track area counts as roadside.
 /// </summary>
 public sealed class PropScatter : Component
 {
@@ -48,6 +48,7 @@ public sealed class PropScatter : Component
         var scale = random.Range(kind.Scale.X, kind.Scale.Y);
         var heading = random.Range(0f, 360f);
         var lean = new Vector2(random.Range(-1f, 1f), random.Range(-1f, 1f)) * EnvironmentTuning.PropLean;
+        if (GroundTiles.IsByPool(spot.X, spot.Z)) return false;
         if (layout is not null && layout.IsNearRoad(Transform.TransformPoint(spot), EnvironmentTuning.RoadClearance + kind.Footprint * scale)) return false;
         var prop = GameObject.CreateChild(kind.Name);
         prop.Transform.LocalPosition = spot;
