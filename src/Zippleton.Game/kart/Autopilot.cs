@@ -2,6 +2,7 @@ using System.Numerics;
 using Zippleton.Engine;
 using Zippleton.Engine.Scenes;
 using Zippleton.Engine.UI;
+using Zippleton.Game.Content.Scenes;
 using Zippleton.Game.Content.Tracks;
 using Zippleton.Game.State;
 using Zippleton.Game.Track;
@@ -25,6 +26,10 @@ public sealed class Autopilot : Component
     private const int RightPointer = FirstPointerId + 1;
     private const int BrakePointer = FirstPointerId + 2;
     private const int StartPointer = FirstPointerId + 3;
+    private const int TurboPointer = FirstPointerId + 4;
+    private const int TrickPointer = FirstPointerId + 5;
+    /// <summary>Holding stars, it does a trick at most this often (s).</summary>
+    private const float TrickInterval = 4f;
     /// <summary>Before the start, the topmost default button (the start, a guide's close) is pressed this often (s).</summary>
     private const float StartPressInterval = 1f;
     /// <summary>This close (m) to the active checkpoint, or this many seconds away, it aims on at the one after.</summary>
@@ -43,6 +48,8 @@ public sealed class Autopilot : Component
     private static readonly string[] LeftControl = [CarUserControl.TurnLeftName];
     private static readonly string[] RightControl = [CarUserControl.TurnRightName];
     private static readonly string[] BrakeControls = [CarUserControl.BrakeRightName, CarUserControl.BrakeLeftName];
+    private static readonly string[] TurboControl = [GameSceneEffectsDisplay.TurboButton];
+    private static readonly string[] TrickControl = [GameSceneEffectsDisplay.TrickButton];
 
     private readonly UiPointerRouter _pointers = new();
     private CarController? _car;
@@ -54,6 +61,7 @@ public sealed class Autopilot : Component
     private float _nextStartPress;
     private float _stuckFor;
     private float _backOffUntil;
+    private float _nextTrick;
 
     /// <summary>Puts an autopilot into every race scene the host loads from now on.</summary>
     public static void DriveRaces(GameHost host) =>
@@ -74,6 +82,7 @@ public sealed class Autopilot : Component
             Hold(default);
             return;
         }
+        SpendPickups();
 
         var forward = car.Transform.Forward;
         var turnRate = AutopilotSteering.SignedAngle(_lastForward, forward) / Time.DeltaTime;
@@ -110,6 +119,21 @@ public sealed class Autopilot : Component
         {
             _pointers.PressDefault(Scene, StartPointer);
         }
+    }
+
+    /// <summary>A turbo whenever none is running and no arrow holds the speed, a star now and then; each a click of its button.</summary>
+    private void SpendPickups()
+    {
+        Click(TurboPointer, TurboControl, TheVariables.racerturbos > 0 && TheVariables.racerboost == 1f);
+        if (Click(TrickPointer, TrickControl, TheVariables.racertricks > 0 && Time.Now >= _nextTrick)) _nextTrick = Time.Now + TrickInterval;
+    }
+
+    /// <summary>Presses when <paramref name="wanted"/> and lets go the next step, so each press is a click; true when it pressed.</summary>
+    private bool Click(int pointer, string[] control, bool wanted)
+    {
+        if (!_pointers.IsHolding(pointer)) return wanted && _pointers.PressNamed(Scene, control, pointer);
+        _pointers.ReleaseVirtual(pointer);
+        return false;
     }
 
     private Vector3 Aim(TrackTriggerPoint checkpoint, Vector3 position, float speed)
