@@ -20,6 +20,11 @@ public sealed class CarCollision : Component
     /// <summary>Below this speed (m/s) a check counts as slow; more than <see cref="SlowChecks"/> in a row and the kart is stuck.</summary>
     public const float StuckSpeed = 0.5f;
     public const int SlowChecks = 3;
+    /// <summary>
+    /// A pose is saved only while the kart's up axis leans less than 60 degrees from the vertical:
+    /// a kart put back onto its side or roof would lie there and be stuck again.
+    /// </summary>
+    public const float UprightUp = 0.5f;
 
     private const float FirstSaveDelay = 1f;
     private const float FirstStuckCheckDelay = 5f;
@@ -110,10 +115,10 @@ public sealed class CarCollision : Component
 
     public void SavePosition()
     {
-        if (TheVariables.status == "Playing" && racerstatus == 1 && !iscollision && !isstucked && carrigidbody is not null)
+        if (TheVariables.status == "Playing" && racerstatus == 1 && !iscollision && !isstucked &&
+            carrigidbody?.Transform is { Up.Y: > UprightUp } kart)
         {
             savecounter = NextSlot(savecounter);
-            var kart = carrigidbody.Transform;
             switch (savecounter)
             {
                 case 1: (carposition1, carrotation1) = (kart.Position, kart.Rotation); break;

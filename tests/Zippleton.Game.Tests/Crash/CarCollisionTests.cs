@@ -158,6 +158,19 @@ public class CarCollisionTests
     }
 
     [Fact]
+    public void A_kart_tumbling_on_its_side_or_roof_is_not_saved()
+    {
+        var bed = new CrashBed();
+        bed.Body.Velocity = Drive;
+        bed.Kart.Transform.Rotation = Rotations.FromEuler(0f, 90f, 120f);
+        bed.RunTo(1.5f);
+        Assert.Equal(3, bed.Crashes.savecounter);
+        bed.Kart.Transform.Rotation = Rotations.FromEuler(20f, 90f, 45f);
+        bed.RunTo(3.5f);
+        Assert.Equal(1, bed.Crashes.savecounter);
+    }
+
+    [Fact]
     public void After_the_finish_a_hard_collision_neither_sounds_nor_wrecks()
     {
         var bed = new CrashBed();
