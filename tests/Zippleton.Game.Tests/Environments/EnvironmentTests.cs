@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zippleton.Engine.Rendering;
 using Zippleton.Game.Content.Environments;
+using Zippleton.Game.Content.Tracks;
 using static Zippleton.Game.Content.Environments.EnvironmentTuning;
 
 namespace Zippleton.Game.Tests.Environments;
@@ -87,12 +88,13 @@ public sealed class EnvironmentTests
     {
         var first = EnvironmentStage.Build(2);
         var second = EnvironmentStage.Build(2);
-        var plain = TestHost.WithScene(_ => { });
+        var trackOnly = TestHost.WithScene(scene => scene.Instantiate(TrackTemplates.All[0], EnvironmentStage.TrackPosition, Quaternion.Identity));
+        trackOnly.RunSeconds(TestHost.Frame);
 
         var a = first.Renderers("Props").ConvertAll(r => r.Transform.Position);
         var b = second.Renderers("Props").ConvertAll(r => r.Transform.Position);
         Assert.Equal(a, b);
-        Assert.Equal(plain.Random.NextUInt(), first.Host.Random.NextUInt());
+        Assert.Equal(trackOnly.Random.NextUInt(), first.Host.Random.NextUInt());
     }
 
     [Theory, MemberData(nameof(Environments))]

@@ -5,8 +5,8 @@ using Zippleton.Engine.Rendering;
 namespace Zippleton.Game.Content.Art;
 
 /// <summary>
-/// The props the environments scatter round a track: cacti, rocks, pines, broadleaf trees,
-/// bushes and snowmen, faceted, with their bases at y = 0. Each comes in three detail levels,
+/// The props the environments scatter round a track: cacti, shrubs, rocks, pines, broadleaf
+/// trees, bushes, flowers and snowmen, faceted, with their bases at y = 0. Each comes in three detail levels,
 /// most detailed first; the plainest keeps the silhouette and the colour so the switch is soft.
 /// </summary>
 public static class EnvironmentArt
@@ -31,7 +31,7 @@ public static class EnvironmentArt
 
     private static readonly Detail[] Details = [new(7, 4, 3), new(5, 3, 2), new(4, 2, 1)];
 
-    /// <summary>A saguaro: a ribbed trunk with one or two arms, <paramref name="arms"/> 1 or 2.</summary>
+    /// <summary>A saguaro: a tall trunk with one or two arms, <paramref name="arms"/> 1 or 2.</summary>
     public static Mesh[] Cactus(int arms) => Levels(d =>
     {
         var b = new MeshBuilder();
@@ -45,9 +45,8 @@ public static class EnvironmentArt
             var segments = round ? d.Segments - 1 : 3;
             if (round)
             {
-                b.Pose = Matrix4x4.CreateRotationZ(-side * MathF.PI / 2f) * MeshBuilder.Place(new Vector3(side * 0.2f, lift, 0));
-                b.Append(TubeMesh(0.24f, 0.24f, 0.9f, segments, CactusLight, capTop: false), b.Pose, Rgba.White);
-                b.Pose = Matrix4x4.Identity;
+                var elbow = Matrix4x4.CreateRotationZ(-side * MathF.PI / 2f) * MeshBuilder.Place(new Vector3(side * 0.2f, lift, 0));
+                b.Append(TubeMesh(0.24f, 0.24f, 0.9f, segments, CactusLight, capTop: false), elbow, Rgba.White);
             }
             Tube(b, new Vector3(side * 1.0f, lift - 0.24f, 0), 0.25f, round ? 0.24f : 0f, 1.64f, segments, CactusLight, capTop: false);
             if (round) b.Sphere(new Vector3(side * 1.0f, lift + 1.4f, 0), new Vector3(0.24f), segments, Math.Max(2, d.Rings - 1), CactusLight);
@@ -137,9 +136,9 @@ public static class EnvironmentArt
     /// <summary>A clump of flower heads in <paramref name="petals"/> and <paramref name="other"/> over a tuft of leaves, knee high.</summary>
     public static Mesh[] Flowers(Rgba petals, Rgba other, Rgba leaf) => Levels(d =>
     {
-        var b = new MeshBuilder();
         // From afar the clump is a dab of its colour.
         if (d.Layers == 1) return Mound(0.5f, 0.5f, petals);
+        var b = new MeshBuilder();
         b.Sphere(new Vector3(0, 0.12f, 0), new Vector3(0.55f, 0.22f, 0.5f), d.Segments - 1, 2, leaf);
         var heads = d.Layers * 2 - 1;
         for (var i = 0; i < heads; i++)
@@ -158,17 +157,14 @@ public static class EnvironmentArt
         b.Sphere(new Vector3(0, 0.55f, 0), new Vector3(0.62f), d.Segments, d.Rings, Snow);
         b.Sphere(new Vector3(0, 1.35f, 0), new Vector3(0.45f), d.Segments, d.Rings, Snow);
         b.Sphere(new Vector3(0, 1.98f, 0), new Vector3(0.32f), d.Segments, d.Rings, Snow);
-        if (d.Layers > 1)
-        {
-            b.Pose = Matrix4x4.CreateRotationX(MathF.PI / 2f) * MeshBuilder.Place(new Vector3(0, 1.98f, 0.28f));
-            b.Cone(Vector3.Zero, 0.06f, 0.32f, d.Segments / 2, Carrot);
-            b.Pose = Matrix4x4.Identity;
-        }
         Tube(b, new Vector3(0, 2.22f, 0), 0.24f, 0.24f, 0.34f, d.Layers > 1 ? d.Segments : 3, Coal, capTop: true);
         if (d.Layers > 1)
         {
             Tube(b, new Vector3(0, 2.2f, 0), 0.38f, 0.38f, 0.05f, d.Segments, Coal, capTop: true);
             Tube(b, new Vector3(0, 1.56f, 0), 0.37f, 0.33f, 0.14f, d.Segments, Scarf, capTop: false);
+            b.Pose = Matrix4x4.CreateRotationX(MathF.PI / 2f) * MeshBuilder.Place(new Vector3(0, 1.98f, 0.28f));
+            b.Cone(Vector3.Zero, 0.06f, 0.32f, d.Segments / 2, Carrot);
+            b.Pose = Matrix4x4.Identity;
         }
         if (d.Layers > 2)
         {
@@ -218,8 +214,8 @@ public static class EnvironmentArt
             for (var i = 0; i < segments; i++) positions.Add(positions[i * 2 + 1]);
             for (var i = 1; i < segments - 1; i++) indices.AddRange([hub, hub + i + 1, hub + i]);
         }
-        var normals = new Vector3[positions.Count];
-        for (var i = 0; i < normals.Length; i++) normals[i] = i >= (segments + 1) * 2 ? Vector3.UnitY : Vector3.Normalize(positions[i] with { Y = 0f });
+        // Placeholder normals: every prop is faceted at the end, which gives each face its own.
+        var normals = Enumerable.Repeat(Vector3.UnitY, positions.Count).ToArray();
         return new Mesh(positions.ToArray(), normals, Enumerable.Repeat(color, positions.Count).ToArray(), indices.ToArray());
     }
 

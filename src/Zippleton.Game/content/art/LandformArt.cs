@@ -25,8 +25,10 @@ public readonly record struct LandformColors(Rgba Foot, Rgba Body, Rgba Top, flo
 /// </summary>
 public static class LandformArt
 {
-    /// <summary>The outline's wobble reaches at most this share beyond the radius.</summary>
-    public const float MaxReach = 1.12f;
+    /// <summary>How much the outline wobbles in and out, as a share of the radius...</summary>
+    private const float Wobble = 0.22f;
+    /// <summary>...so it reaches at most this share of the radius from the centre.</summary>
+    public const float MaxReach = 1f + Wobble / 2f;
     private const int Segments = 14;
     private const int Rings = 5;
     private const float FootSink = 0.03f;
@@ -35,7 +37,7 @@ public static class LandformArt
     {
         var size = new Vector3(radius, height, radius);
         var salt = seed * 7.31f % 97f;
-        var b = new List<Vector3> { new(0, Height(shape, 0f, 0f, salt), 0) };
+        var grid = new List<Vector3> { new(0, Height(shape, 0f, 0f, salt), 0) };
         for (var ring = 1; ring <= Rings; ring++)
         {
             var r = ring / (float)Rings;
@@ -43,9 +45,9 @@ public static class LandformArt
             {
                 var angle = MathF.Tau * (s + (ring % 2) * 0.5f) / Segments;
                 // The outline wobbles, so no two landforms share a silhouette.
-                var wobble = 1f + 0.22f * (PerlinNoise.Sample(MathF.Cos(angle) * 1.4f + salt, MathF.Sin(angle) * 1.4f) - 0.5f);
+                var wobble = 1f + Wobble * (PerlinNoise.Sample(MathF.Cos(angle) * 1.4f + salt, MathF.Sin(angle) * 1.4f) - 0.5f);
                 var reach = r * wobble;
-                b.Add(new Vector3(MathF.Cos(angle) * reach, Height(shape, r, angle, salt), MathF.Sin(angle) * reach));
+                grid.Add(new Vector3(MathF.Cos(angle) * reach, Height(shape, r, angle, salt), MathF.Sin(angle) * reach));
             }
         }
 
@@ -53,11 +55,11 @@ public static class LandformArt
         var indices = new List<int>();
         void Face(int i, int j, int k)
         {
-            positions.Add(b[i] * size);
-            positions.Add(b[j] * size);
-            positions.Add(b[k] * size);
+            positions.Add(grid[i] * size);
+            positions.Add(grid[j] * size);
+            positions.Add(grid[k] * size);
             // Wound so the face looks up and out.
-            var n = Vector3.Cross(b[j] - b[i], b[k] - b[i]);
+            var n = Vector3.Cross(grid[j] - grid[i], grid[k] - grid[i]);
             var first = positions.Count - 3;
             if (n.Y < 0f) indices.AddRange([first, first + 2, first + 1]);
             else indices.AddRange([first, first + 1, first + 2]);
