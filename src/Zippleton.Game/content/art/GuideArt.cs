@@ -13,30 +13,36 @@ public static class GuideArt
 {
     public const string Steer = "GuideSteer", Brake = "GuideBrake";
     public const string PointLeft = "GuidePointLeft", PointRight = "GuidePointRight";
-    private const int TileWidth = 208, TileHeight = 112, PointerSize = 160;
+    private const int TileWidth = 224, TileHeight = 112, PointerSize = 160;
+    /// <summary>The control pictures' size: two faces side by side.</summary>
+    public static readonly Vector2 ControlsSize = new(TileWidth, TileHeight);
+
+    /// <summary>Corner rounding of a control's face, as the race display draws its buttons.</summary>
+    private const float FaceRoundness = 0.22f;
+    private const float IconFill = 0.62f;
 
     public static void AddTo(PictureLibrary pictures)
     {
         if (pictures.Contains(Steer)) return;
-        pictures.Add(Controls(Steer, [new Vector2(-1f, 0f), new Vector2(1f, 0f)], UiPalette.Control.WithAlpha(230)));
-        pictures.Add(Controls(Brake, [new Vector2(0f, 1f)], UiPalette.Stop));
+        RaceDisplayArt.AddTo(pictures);
+        pictures.Add(Controls(pictures, Steer, [RaceDisplayArt.TurnLeft, RaceDisplayArt.TurnRight], UiPalette.Ink.WithAlpha(235)));
+        pictures.Add(Controls(pictures, Brake, [RaceDisplayArt.Brake], UiPalette.Stop.WithAlpha(220)));
         pictures.Add(Pointer(PointLeft, new Vector2(-1f, 1f)));
         pictures.Add(Pointer(PointRight, new Vector2(1f, 1f)));
     }
 
-    /// <summary>Round control faces side by side, each with a white arrow pointing along its direction.</summary>
-    private static Picture Controls(string name, Vector2[] arrows, Rgba face)
+    /// <summary>The race display's control faces side by side, each with its icon, as the player will see them.</summary>
+    private static Picture Controls(PictureLibrary pictures, string name, string[] icons, Rgba face)
     {
         var canvas = new PictureCanvas(TileWidth, TileHeight);
-        var radius = TileHeight * 0.46f;
-        for (var i = 0; i < arrows.Length; i++)
+        var side = TileHeight - 8f;
+        var pitch = side + 8f;
+        for (var i = 0; i < icons.Length; i++)
         {
-            var centre = new Vector2(TileWidth * (i + 0.5f) / arrows.Length, TileHeight * 0.5f);
-            var d = arrows[i];
-            var across = new Vector2(-d.Y, d.X);
-            canvas.Shape(p => Circle(p, centre, radius), face)
-                .Shape(p => MathF.Abs(Circle(p, centre, radius - 2f)) - 2f, UiPalette.Text.WithAlpha(120))
-                .Shape(p => Triangle(p, centre + d * radius * 0.55f, centre - d * radius * 0.35f + across * radius * 0.5f, centre - d * radius * 0.35f - across * radius * 0.5f), UiPalette.Text);
+            var centre = new Vector2(TileWidth * 0.5f + (i - (icons.Length - 1) * 0.5f) * pitch, TileHeight * 0.5f);
+            canvas.Shape(p => RoundedBox(p, centre, new Vector2(side * 0.5f), side * FaceRoundness), face)
+                .Shape(p => MathF.Abs(RoundedBox(p, centre, new Vector2(side * 0.5f - 1.5f), side * FaceRoundness)) - 1.5f, UiPalette.Text.WithAlpha(90));
+            if (pictures.Find(icons[i]) is { } icon) canvas.Stamp(icon, centre, side * IconFill, UiPalette.Text);
         }
         return canvas.ToPicture(name);
     }

@@ -40,6 +40,23 @@ public sealed class PictureCanvas(int width, int height)
         return this;
     }
 
+    /// <summary>Lays another picture over a square at <paramref name="centre"/>, tinted, sampled at each pixel's centre.</summary>
+    public PictureCanvas Stamp(Picture picture, Vector2 centre, float size, Rgba tint)
+    {
+        var corner = centre - new Vector2(size * 0.5f);
+        for (var y = Math.Max(0, (int)corner.Y); y < Math.Min(Height, (int)MathF.Ceiling(corner.Y + size)); y++)
+        for (var x = Math.Max(0, (int)corner.X); x < Math.Min(Width, (int)MathF.Ceiling(corner.X + size)); x++)
+        {
+            var u = (x + 0.5f - corner.X) / size;
+            var v = (y + 0.5f - corner.Y) / size;
+            if (u is < 0f or >= 1f || v is < 0f or >= 1f) continue;
+            var source = picture.Pixels[(int)(v * picture.Height) * picture.Width + (int)(u * picture.Width)];
+            var color = new Rgba((byte)(source.R * tint.R / 255), (byte)(source.G * tint.G / 255), (byte)(source.B * tint.B / 255), (byte)(source.A * tint.A / 255));
+            Blend(x, y, color, 1f);
+        }
+        return this;
+    }
+
     public Picture ToPicture(string name) => new(name, Width, Height, (Rgba[])_pixels.Clone());
 
     /// <summary>Source-over blending of straight-alpha colours.</summary>

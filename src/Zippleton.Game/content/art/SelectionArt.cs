@@ -23,7 +23,7 @@ public static class SelectionArt
     public static readonly string[] Environments = [Desert, Rocky, Forest, Snow];
 
     public static readonly Vector2 SceneSize = new(320f, 200f);
-    public static readonly Vector2 TrackSize = new(320f, 240f);
+    public static readonly Vector2 TrackSize = SceneSize;
     public const int BadgeSize = 200;
     private const int MarkSize = 64;
 

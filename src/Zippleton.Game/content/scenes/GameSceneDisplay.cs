@@ -89,8 +89,7 @@ public static class GameSceneDisplay
         PanelText(c.pausepopup.GetComponent<Image>()!, "pausepopupTitle", "Paused", UiStyle.Heading, 0.2f);
         GameSceneEffectsDisplay.Build(scene, c);
         c.gamemessage = MessagePanel(scene);
-        // Filled by the controls guide.
-        c.guidepopup = Panel(scene, "guidepopup", GuideSize, GuideOrder).GameObject;
+        c.guidepopup = GuidePopup.Build(scene, Panel(scene, "guidepopup", GuideSize, GuideOrder), c);
     }
 
     /// <summary>

@@ -31,18 +31,19 @@ public static class GuidePopup
         ("Camera", "C or Tab"), ("Pause", "Esc or P"), ("Full screen", "F11"),
     ];
 
-    private static readonly Vector2 IconSize = new(208f, 112f);
     private static readonly Vector2 HintTextSize = new(380f, 110f);
     private const float PointerSize = 130f;
     private const float ColumnOffset = 215f;
     private const float HintTop = 104f;
-    private const float ControlsTop = 352f;
+    private const float ControlsTop = 340f;
     private static readonly Vector2 RowSize = new(250f, 38f);
 
     /// <summary>Fills the race's guide panel; returns its object, the one the race controller shows and hides.</summary>
     public static GameObject Build(Scene scene, Image panel, GameController race)
     {
         GuideArt.AddTo(scene.Host.Pictures);
+        // Opaque: the start panel waits underneath.
+        panel.Tint = UiPalette.Panel.WithAlpha(255);
         var guide = panel.GameObject.AddComponent<GuideControl>();
         var brakeOnRight = TheVariables.brakeside == PreGameController.RightSide;
 
@@ -65,10 +66,10 @@ public static class GuidePopup
     private static (Image Icon, Label Text, Image Pointer) Hint(Scene scene, Image panel, string side, float column, string picture, string text)
     {
         var x = column * ColumnOffset;
-        var icon = Add<Image>(scene, side + "icon", panel, new Vector2(0.5f, 0f), IconSize, new Vector2(x, HintTop));
+        var icon = Add<Image>(scene, side + "icon", panel, new Vector2(0.5f, 0f), GuideArt.ControlsSize, new Vector2(x, HintTop));
         icon.Pivot = new Vector2(0.5f, 0f);
         icon.SetPicture(picture);
-        var label = Text(scene, side + "txt", panel, new Vector2(0.5f, 0f), HintTextSize, new Vector2(x, HintTop + IconSize.Y + 8f), text, UiStyle.Body);
+        var label = Text(scene, side + "txt", panel, new Vector2(0.5f, 0f), HintTextSize, new Vector2(x, HintTop + GuideArt.ControlsSize.Y + 8f), text, UiStyle.Body);
         label.Pivot = new Vector2(0.5f, 0f);
         // Pointing out of the panel's lower corner, towards the screen corner that holds the control.
         var corner = column < 0f ? 0f : 1f;
@@ -79,7 +80,7 @@ public static class GuidePopup
 
     private static GameObject OtherControlsGroup(Scene scene, Image panel)
     {
-        var group = Add<Image>(scene, "ControlsGrp", panel, new Vector2(0.5f, 0f), new Vector2(panel.Size.X - 2f * UiStyle.Margin, 150f), new Vector2(0f, ControlsTop));
+        var group = Add<Image>(scene, "ControlsGrp", panel, new Vector2(0.5f, 0f), new Vector2(panel.Size.X - 2f * UiStyle.Margin, 140f), new Vector2(0f, ControlsTop));
         group.Pivot = new Vector2(0.5f, 0f);
         group.Tint = UiPalette.PanelRaised;
         group.Roundness = UiStyle.PanelRoundness;

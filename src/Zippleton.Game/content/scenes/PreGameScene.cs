@@ -33,7 +33,6 @@ public static class PreGameScene
     /// <summary>The five environment choices' buttons, in the order of the environment operations.</summary>
     public static readonly string[] EnvironmentChoiceButtons = ["EnvDesertBtn", "EnvRockiesBtn", "EnvForestBtn", "EnvSnowBtn", "EnvRandBtn"];
     private static readonly string[] EnvironmentTitles = ["Desert", "Rockies", "Forest", "Snow", "Random"];
-    private static readonly Key[] EnvironmentKeys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5];
 
     // Layout, reference pixels.
     private static readonly Vector2 CardSize = new(300f, 300f);
@@ -53,7 +52,7 @@ public static class PreGameScene
     /// <summary>The racers stand three-quarters on, nose to the right and towards the viewer.</summary>
     private const float RacerHeading = 125f;
     private static readonly Vector3 TrackRigAt = new(0f, 0.6f, 0.5f);
-    private const float TrackGap = 3.8f;
+    private const float TrackGap = 4.6f;
     /// <summary>Track models lean back so their layout faces the camera.</summary>
     private const float TrackTilt = -38f;
 
@@ -69,15 +68,16 @@ public static class PreGameScene
 
         c.BG1 = Showroom(scene);
         c.PreGameHeader = Text(scene, "PreGameHeader", null, new Vector2(0.5f, 0f), new Vector2(700f, 64f), new Vector2(0f, 16f), PreGameController.RacerHeader, UiStyle.Heading);
-        Tab(scene, RacerTab, "Racer", -1f, Key.Up, c.ShowRacerSelection);
-        Tab(scene, TrackTab, "Track", 1f, Key.Down, c.ShowTrackSelection);
+        Tab(scene, RacerTab, "Racer", -1f, c.ShowRacerSelection);
+        Tab(scene, TrackTab, "Track", 1f, c.ShowTrackSelection);
         c.RacerSelection = RacerPage(scene, c);
         c.TrackSelection = TrackPage(scene, c);
         c.TrackSelection.SetActive(false);
         c.BG2!.SetActive(false);
 
-        c.itemTitle = Text(scene, "itemTitle", null, new Vector2(0.5f, 1f), new Vector2(600f, 48f), new Vector2(0f, -150f), "", UiStyle.Title);
-        c.itemData = Text(scene, "itemData", null, new Vector2(0.5f, 1f), new Vector2(600f, 36f), new Vector2(0f, -112f), "", UiStyle.Body);
+        // Held under the carousel, not to the window's foot, so a tall window keeps them together.
+        c.itemTitle = Text(scene, "itemTitle", null, new Vector2(0.5f, 0.5f), new Vector2(600f, 48f), new Vector2(0f, 186f), "", UiStyle.Title);
+        c.itemData = Text(scene, "itemData", null, new Vector2(0.5f, 0.5f), new Vector2(600f, 36f), new Vector2(0f, 230f), "", UiStyle.Body);
         c.itemData.Bold = false;
 
         BrakeSideCard(scene, c);
@@ -90,7 +90,7 @@ public static class PreGameScene
         race.FontSize = UiStyle.Title;
         race.IsDefault = true;
         Caption(scene, "KeyHints", null, new Vector2(0.5f, 1f), new Vector2(720f, 30f), new Vector2(0f, -UiStyle.Margin - 12f),
-            "Left/Right choose    Up/Down racer or track    Enter race    Esc back");
+            "Left/Right choose    Tab or Up/Down move    Enter select    Esc back");
 
         c.Loading = Loading(scene);
     }
@@ -178,11 +178,8 @@ public static class PreGameScene
         return carousel;
     }
 
-    private static void Tab(Scene scene, string name, string text, float side, Key key, Action show)
-    {
-        var tab = Button(scene, name, null, new Vector2(0.5f, 0f), TabSize, new Vector2(side * (TabSize.X * 0.5f + UiStyle.Gap * 0.5f), 88f), text, show, UiPalette.PanelRaised);
-        tab.GameObject.AddComponent<NextScene>().Input = key;
-    }
+    private static void Tab(Scene scene, string name, string text, float side, Action show) =>
+        Button(scene, name, null, new Vector2(0.5f, 0f), TabSize, new Vector2(side * (TabSize.X * 0.5f + UiStyle.Gap * 0.5f), 88f), text, show, UiPalette.PanelRaised);
 
     /// <summary>The bar under the shown page's tab; each page carries its own, so it follows the page.</summary>
     private static void TabMark(GameObject page, string tab, float side)
@@ -200,7 +197,8 @@ public static class PreGameScene
         var card = parent.CreateChild(name).AddComponent<Image>();
         card.Place(new Vector2(side, 0.5f), CardSize, new Vector2((1f - 2f * side) * UiStyle.Margin, CardLift));
         card.Pivot = new Vector2(side, 0.5f);
-        card.Tint = UiPalette.Panel;
+        // Opaque: the neighbouring items pass behind it.
+        card.Tint = UiPalette.Panel.WithAlpha(255);
         card.Roundness = UiStyle.PanelRoundness;
         return card;
     }
@@ -214,15 +212,14 @@ public static class PreGameScene
         var card = Card(group, "ControlsCard", 1f);
         CardHeading(card, "Brake button");
         Caption(scene, "ControlsHint", card, new Vector2(0.5f, 0f), new Vector2(CardSize.X - 2f * UiStyle.Margin, 56f), new Vector2(0f, 54f), "The side of the screen\nthat holds the brake");
-        (c.RightCtlON, c.RightCtlOFF) = SideOption(scene, card, RightHandedButton, "Right-handed", 124f, Key.R, c.RightHanded);
-        (c.LeftCtlON, c.LeftCtlOFF) = SideOption(scene, card, LeftHandedButton, "Left-handed", 124f + UiStyle.ButtonHeight + UiStyle.Gap, Key.L, c.LeftHanded);
+        (c.RightCtlON, c.RightCtlOFF) = SideOption(scene, card, RightHandedButton, "Right-handed", 124f, c.RightHanded);
+        (c.LeftCtlON, c.LeftCtlOFF) = SideOption(scene, card, LeftHandedButton, "Left-handed", 124f + UiStyle.ButtonHeight + UiStyle.Gap, c.LeftHanded);
         c.ControlsGrp = group;
     }
 
-    private static (GameObject On, GameObject Off) SideOption(Scene scene, Image card, string name, string text, float top, Key key, Action choose)
+    private static (GameObject On, GameObject Off) SideOption(Scene scene, Image card, string name, string text, float top, Action choose)
     {
         var button = Button(scene, name, card, new Vector2(0.5f, 0f), OptionSize, new Vector2(0f, top), "", choose, UiPalette.PanelRaised);
-        button.GameObject.AddComponent<NextScene>().Input = key;
         Text(scene, name + "Text", button, new Vector2(0f, 0.5f), new Vector2(OptionSize.X - MarkSize - 36f, OptionSize.Y), new Vector2(MarkSize + 28f, -3f), text, UiStyle.Body, TextAlign.Left).Outline = false;
         GameObject Mark(string suffix, string picture)
         {
@@ -239,10 +236,9 @@ public static class PreGameScene
         var card = Card(group, "EnvironmentCard", 1f);
         CardHeading(card, "Environment");
         var open = Button(scene, EnvironmentButton, card, new Vector2(0.5f, 0f), new Vector2(PictureSize.X, PictureSize.Y + 52f), new Vector2(0f, 64f), "", c.OpenEnvironments, UiPalette.PanelRaised);
-        open.GameObject.AddComponent<NextScene>().Input = Key.E;
         c.EnvBtn = Add<Image>(scene, "EnvBtn", open, new Vector2(0.5f, 0f), PictureSize - new Vector2(16f, 10f), new Vector2(0f, 8f));
         c.EnvBtn.SetPicture(SelectionArt.RandomDie);
-        Text(scene, "EnvBtnText", open, new Vector2(0.5f, 1f), new Vector2(PictureSize.X, 40f), new Vector2(0f, -10f), "Change (E)", UiStyle.Body).Outline = false;
+        Text(scene, "EnvBtnText", open, new Vector2(0.5f, 1f), new Vector2(PictureSize.X, 40f), new Vector2(0f, -10f), "Change", UiStyle.Body).Outline = false;
         c.EnvironmentBtn = open.GameObject;
         c.EnvironmentGrp = group;
     }
@@ -264,9 +260,8 @@ public static class PreGameScene
             highlight.Roundness = 0.18f;
             var tile = Button(scene, EnvironmentChoiceButtons[i], highlight, new Vector2(0.5f, 0.5f), TileSize + new Vector2(0f, 42f), Vector2.Zero, "", choose[i], UiPalette.PanelRaised);
             tile.Pivot = new Vector2(0.5f, 0.5f);
-            tile.GameObject.AddComponent<NextScene>().Input = EnvironmentKeys[i];
             Add<Image>(scene, "Picture", tile, new Vector2(0.5f, 0f), TileSize - new Vector2(12f, 8f), new Vector2(0f, 6f)).SetPicture(pictures[i]);
-            Text(scene, "Name", tile, new Vector2(0.5f, 1f), new Vector2(TileSize.X, 36f), new Vector2(0f, -8f), $"{i + 1} {EnvironmentTitles[i]}", UiStyle.Caption).Outline = false;
+            Text(scene, "Name", tile, new Vector2(0.5f, 1f), new Vector2(TileSize.X, 36f), new Vector2(0f, -8f), EnvironmentTitles[i], UiStyle.Caption).Outline = false;
             highlights[i] = highlight;
         }
         (c.EnvBtn0, c.EnvBtn1, c.EnvBtn2, c.EnvBtn3, c.EnvBtn99) = (highlights[0], highlights[1], highlights[2], highlights[3], highlights[4]);
