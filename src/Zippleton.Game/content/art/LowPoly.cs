@@ -15,7 +15,7 @@ public static class LowPoly
 
     /// <summary>
     /// The mesh with its own three corners per triangle, a face normal and a jittered colour,
-    /// its corners first moved by <paramref name="displace"/> (for rough rock and crags).
+    /// its corners first moved by <paramref name="displace"/> (rough rock, lumpy crowns).
     /// </summary>
     public static Mesh Facet(Mesh mesh, ulong seed, Func<Vector3, Vector3>? displace = null)
     {

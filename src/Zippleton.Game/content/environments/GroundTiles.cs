@@ -10,7 +10,7 @@ namespace Zippleton.Game.Content.Environments;
 /// <summary>
 /// The flat ground under and round the track: square tiles in rings of growing size, each
 /// tile a static renderer with its detail levels, coloured facet by facet from noise drifts,
-/// patches and trails.
+/// patches, trails and pools.
 /// </summary>
 public static class GroundTiles
 {
