@@ -20,6 +20,7 @@ public static class VirtualButtons
         new(FirstPointerId + 5, Controls.Camera, ["CameraBtn"]),
         new(FirstPointerId + 6, Controls.Pause, ["PauseBtn", "ResumeBtn"]),
         new(FirstPointerId + 7, Controls.Confirm, [], PressesDefault: true),
+        new(FirstPointerId + 8, Controls.Reverse, ["ReverseBtn"]),
     ];
 }
 

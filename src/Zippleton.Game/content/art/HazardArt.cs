@@ -28,8 +28,8 @@ public static class HazardArt
     private const float Layer = 0.006f;
 
     public const float OilRadius = 1.6f;
-    public const float ArrowLength = 4f;
-    public const float ArrowWidth = 2.4f;
+    public const float ArrowLength = 5.5f;
+    public const float ArrowWidth = 2.8f;
     /// <summary>A pickup floats this high over the road, its middle at the trigger's middle.</summary>
     public const float PickupHeight = 1.1f;
     private const float CrateSize = 0.9f;
@@ -168,7 +168,7 @@ public static class HazardArt
         var headBase = ArrowLength * 0.5f - headLength;
         var half = ArrowWidth * 0.45f + grow;
         mesh.Quad(new(0f, y, tip), new(-half, y, headBase - grow), new(0f, y, headBase + 0.35f), new(half, y, headBase - grow), Vector3.UnitY, color);
-        var shaftBack = headBase - 1.1f;
+        var shaftBack = -ArrowLength * 0.5f + 1.4f;
         Rect(mesh, 0f, (headBase + 0.2f + shaftBack - grow) * 0.5f, 0.36f + grow, (headBase + 0.2f - shaftBack + grow) * 0.5f, color, y);
         // Chevrons behind the shaft, pointing the same way.
         for (var c = 0; c < 2; c++)

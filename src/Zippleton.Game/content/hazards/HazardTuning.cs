@@ -8,8 +8,8 @@ public static class HazardTuning
     public const float HazardHeight = 1.5f;
     /// <summary>Oil makes a kart spin only where its wheels run through the puddle, not at its splashes.</summary>
     public const float OilVolume = 2.6f;
-    public const float ArrowVolumeWidth = 2.4f;
-    public const float ArrowVolumeDepth = 3.6f;
+    public const float ArrowVolumeWidth = 2.8f;
+    public const float ArrowVolumeDepth = 5f;
     public const float PickupVolume = 2.2f;
     public const float PickupVolumeHeight = 2.2f;
 }

@@ -82,6 +82,7 @@ public static class GameSceneDisplay
 
         c.ControlsRight = DrivingControls(scene, "ControlsRight", CarUserControl.BrakeRightName, brakeSide: Right);
         c.ControlsLeft = DrivingControls(scene, "ControlsLeft", CarUserControl.BrakeLeftName, brakeSide: Left);
+        ReverseControl.Build(scene, ControlSize, c.ControlsRight, c.ControlsLeft);
 
         c.startpopup = StartPanel(scene, c);
         c.endingpopup = ResultPanel(scene, c);

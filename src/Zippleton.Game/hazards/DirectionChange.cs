@@ -1,0 +1,50 @@
+using Zippleton.Engine.Scenes;
+using Zippleton.Game.Kart;
+using Zippleton.Game.Race;
+using Zippleton.Game.State;
+
+namespace Zippleton.Game.Hazards;
+
+/// <summary>
+/// Switches the player's kart between driving forwards and in reverse. Turning into reverse from
+/// normal speed gives a short burst, so a kart pressed against a wall gets clear of it.
+/// </summary>
+public sealed class DirectionChange : Component
+{
+    public const float ReverseBoost = 1.5f;
+    public const float ReverseBoostTime = 1f;
+
+    public GameObject? crashsound;
+
+    private Action _endReverseSpeed = null!;
+    private RaceLog? _log;
+
+    protected override void OnCreated() => _endReverseSpeed = ReverseSpeedEnd;
+
+    protected override void OnStarted()
+    {
+        crashsound = Scene.Find(CrashEffect.ObjectName);
+        _log = RaceLog.Of(Scene);
+    }
+
+    public void ChangeDirection()
+    {
+        crashsound?.GetComponent<CrashEffect>()?.DirectionChgSound();
+        if (TheVariables.direction == "D")
+        {
+            TheVariables.direction = "R";
+            if (TheVariables.racerboost == 1f)
+            {
+                TheVariables.racerboost = ReverseBoost;
+                After(ReverseBoostTime, _endReverseSpeed);
+            }
+        }
+        else
+        {
+            TheVariables.direction = "D";
+        }
+        _log?.Direction(TheVariables.direction);
+    }
+
+    private void ReverseSpeedEnd() => TheVariables.racerboost = 1f;
+}
