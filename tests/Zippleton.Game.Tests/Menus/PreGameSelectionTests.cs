@@ -1,4 +1,6 @@
+using Zippleton.Engine.Audio;
 using Zippleton.Engine.UI;
+using Zippleton.Game.Content.Art.Sound;
 using Zippleton.Game.Content.Karts;
 using Zippleton.Game.Content.Scenes;
 using Zippleton.Game.Menus;
@@ -30,6 +32,22 @@ public sealed class PreGameSelectionTests
         Assert.Equal(("Red Quillop", "Zero Wins"), (bed.Title, bed.Data));
         Assert.Equal(PreGameController.RacerHeader, bed.Controller.PreGameHeader!.Text);
         Assert.Equal("Racer1", bed.Controller.RacerSelected!.Picture);
+    }
+
+    [Fact]
+    public void Each_page_reports_its_opening_item_once()
+    {
+        var bed = new PreGameBed();
+        var audio = (RecordingAudioOutput)bed.Host.Audio;
+        bed.Host.RunSeconds(0.5);
+        Assert.Single(audio.Played, SoundBank.CarouselTick.Name);
+
+        audio.ClearLog();
+        bed.Press(PreGameScene.TrackTab);
+        bed.Host.RunSeconds(0.5);
+
+        Assert.Single(audio.Played, SoundBank.CarouselTick.Name);
+        Assert.Equal(("Track 1", 1), (bed.Title, TheVariables.cartrack));
     }
 
     [Fact]

@@ -58,6 +58,7 @@ public static class GuidePopup
         var box = Add<CheckBox>(scene, CheckBox, panel, new Vector2(0f, 1f), new Vector2(480f, 40f), new Vector2(UiStyle.Margin * 1.5f, -UiStyle.Margin - 12f));
         box.Text = "Show this guide before each race";
         box.FontSize = UiStyle.Body;
+        box.Focusable = true;
         box.GameObject.AddComponent<GuideCk>();
         guide.GuideChk = box.GameObject;
         return panel.GameObject;

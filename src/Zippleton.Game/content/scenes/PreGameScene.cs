@@ -46,7 +46,7 @@ public static class PreGameScene
     private static readonly Vector2 OptionsPanelSize = new(1000f, 360f);
 
     // Staging, metres.
-    private static readonly Vector3 CameraAt = new(0f, 2.4f, -6.4f);
+    private static readonly Vector3 CameraAt = new(0f, 2.2f, -5.7f);
     private static readonly Vector3 CameraLooksAt = new(0f, 0.3f, 0f);
     private const float RacerGap = 3.6f;
     /// <summary>The racers stand three-quarters on, nose to the right and towards the viewer.</summary>
@@ -121,7 +121,7 @@ public static class PreGameScene
     private static GameObject RacerPage(Scene scene, PreGameController c)
     {
         var page = scene.CreateObject("RacerSelection");
-        var carousel = Carousel(page, RacerCarousel, RacerGap, c);
+        var carousel = Carousel(page, RacerCarousel, RacerGap);
         var rig = page.CreateChild("RacerRig");
         foreach (var racer in Racers.All)
         {
@@ -130,6 +130,8 @@ public static class PreGameScene
             ShowroomKart.Build(item, racer);
             carousel.AddItem(item);
         }
+        // Its first frame reports the first racer.
+        carousel.FocusChanged += c.UpdateScrollItem;
         TabMark(page, RacerTab, -1f);
         var card = Card(page, "RacerCard", 0f);
         c.RacerSelected = Add<Image>(scene, "RacerSelected", card, new Vector2(0.5f, 0.5f), new Vector2(SelectionArt.BadgeSize), new Vector2(0f, 10f));
@@ -141,9 +143,7 @@ public static class PreGameScene
     private static GameObject TrackPage(Scene scene, PreGameController c)
     {
         var page = scene.CreateObject("TrackSelection");
-        var carousel = Carousel(page, TrackCarousel, TrackGap, c);
-        // The track page reports its first item itself when shown, so its carousel starts there.
-        carousel.FocusOn(0);
+        var carousel = Carousel(page, TrackCarousel, TrackGap);
         var rig = page.CreateChild("TrackRig");
         rig.Transform.LocalPosition = TrackRigAt;
         foreach (var track in TrackDescriptions.All)
@@ -154,6 +154,9 @@ public static class PreGameScene
             model.AddComponent<MeshRenderer>().Mesh = SelectionModels.Diorama(track);
             carousel.AddItem(item);
         }
+        // Showing the page reports the last track itself, so the carousel starts on the first, unreported.
+        carousel.FocusOn(0);
+        carousel.FocusChanged += c.UpdateScrollItem;
         TabMark(page, TrackTab, 1f);
         var card = Card(page, "TrackCard", 0f);
         CardHeading(card, "Map");
@@ -168,13 +171,12 @@ public static class PreGameScene
         return page;
     }
 
-    private static Carousel Carousel(GameObject page, string name, float gap, PreGameController c)
+    private static Carousel Carousel(GameObject page, string name, float gap)
     {
         var carousel = page.CreateChild(name).AddComponent<Carousel>();
         carousel.Place(new Vector2(0.5f, 0.5f), StripSize, new Vector2(0f, CardLift));
         carousel.Pivot = new Vector2(0.5f, 0.5f);
         carousel.ItemGap = gap;
-        carousel.FocusChanged += c.UpdateScrollItem;
         return carousel;
     }
 
@@ -275,11 +277,23 @@ public static class PreGameScene
         c.EnvironmentOptions = panel.GameObject.Parent;
     }
 
+    /// <summary>
+    /// Takes every press while the scene change is pending, but dims nothing, so the chosen racer
+    /// is seen driving off; the notice covers the item's name and data line.
+    /// </summary>
     private static GameObject Loading(Scene scene)
     {
-        var panel = Popup(scene, "Loading", new Vector2(360f, 120f), order: 20);
-        Text(scene, "LoadingText", panel, new Vector2(0.5f, 0.5f), new Vector2(320f, 60f), Vector2.Zero, "Loading...", UiStyle.Title);
-        return panel.GameObject.Parent!;
+        var blocker = Add<Image>(scene, "Loading", null, new Vector2(0.5f, 0.5f), new Vector2(8000f));
+        blocker.Tint = Rgba.Clear;
+        blocker.TakesPointer = true;
+        blocker.Order = 20;
+        var notice = Add<Image>(scene, "LoadingNotice", blocker, new Vector2(0.5f, 0.5f), new Vector2(420f, 100f));
+        notice.Offset = new Vector2(0f, 208f);
+        notice.Tint = UiPalette.Panel.WithAlpha(255);
+        notice.Roundness = UiStyle.PanelRoundness * 2f;
+        Text(scene, "LoadingText", notice, new Vector2(0.5f, 0.5f), new Vector2(380f, 60f), Vector2.Zero, "Loading...", UiStyle.Title);
+        blocker.GameObject.SetActive(false);
+        return blocker.GameObject;
     }
 
     private static AudioSource Sound(GameObject owner, string name, AudioClip clip)
