@@ -1,30 +1,85 @@
 using Zippleton.Game.Kart;
+using Zippleton.Game.State;
 
 namespace Zippleton.Game.Content.Karts;
+
+/// <summary>
+/// How a track makes every rival slow down: caution by distance grows inside
+/// <paramref name="Distance"/> of the marker, caution by turning reaches its full measure at
+/// <paramref name="TurnFactor"/> × the angular speed, and full caution keeps
+/// <paramref name="SpeedFactor"/> of the top speed.
+/// </summary>
+public readonly record struct RivalCaution(float Distance, float SpeedFactor, float TurnFactor);
+
+/// <summary>
+/// One racer's manner at the wheel, on top of the track's caution: <paramref name="BendSpeed"/> is
+/// added to the share of the top speed kept at full caution (braver in bends when positive);
+/// <paramref name="Wander"/> is how far (m) its aim strays to either side, and
+/// <paramref name="ThrottleWander"/> the largest share its throttle drops by, so a steady racer
+/// keeps both small.
+/// </summary>
+public readonly record struct RivalStyle(float BendSpeed, float Wander, float ThrottleWander);
 
 /// <summary>How each racer's rival drives when the computer has the wheel.</summary>
 public static class RivalDriverTuning
 {
     /// <summary>
-    /// Caution by distance starts this close to the marker. The tracks' waypoint groups stand 12 to
-    /// 95 m apart, so from the driver's default of 100 m a rival would always be slowing for its
-    /// marker and crawl round at half its top speed.
+    /// Throttle per mph short of the desired speed: the rival is full on the pedal until it is
+    /// within a mph of it, as a player's kart is at its own fixed throttle; the driver's default
+    /// 0.04 left it creeping up to its top speed and never quite there.
     /// </summary>
-    public const float CautiousMaxDistance = 30f;
-    /// <summary>Share of the top speed kept right at the marker: enough to carry the kart through a bend's group without stalling.</summary>
-    public const float CautiousSpeedFactor = 0.4f;
-    /// <summary>
-    /// The aim's sideways wander, and the side step when avoiding. The tracks keep their spots
-    /// 3.5 m from the road's edges; the default 3 m wander took rivals onto the terrain a few times
-    /// a race, 1 m once in 24 test races.
-    /// </summary>
-    public const float LateralWanderDistance = 1f;
+    public const float AccelSensitivity = 1f;
 
-    /// <summary>Sets a new rival driver's configuration for racer <paramref name="racer"/> (1 to 10).</summary>
-    public static void Apply(CarAIControl driver, int racer)
+    /// <summary>
+    /// By track number. Waypoint groups stand about 50 m apart in the bends and up to 95 m on the
+    /// straights, so a short caution distance slows a rival only as it reaches a marker, and the
+    /// turning measure does the braking in the bends. The hairpins of track 3 need the long, deep
+    /// caution: there the next groups stand under 30 m apart, so it brakes all the way round.
+    /// </summary>
+    private static readonly RivalCaution[] Cautions =
+    [
+        new(Distance: 20f, SpeedFactor: 0.7f, TurnFactor: 15f),
+        new(Distance: 20f, SpeedFactor: 0.7f, TurnFactor: 15f),
+        new(Distance: 30f, SpeedFactor: 0.55f, TurnFactor: 30f),
+        new(Distance: 20f, SpeedFactor: 0.7f, TurnFactor: 15f),
+    ];
+
+    /// <summary>
+    /// By racer number. The wander stays small: the tracks keep their spots 3.5 m from the road's
+    /// edges, and the driver's default 3 m took rivals onto the terrain a few times a race.
+    /// </summary>
+    private static readonly RivalStyle[] Styles =
+    [
+        new(BendSpeed: 0f, Wander: 1f, ThrottleWander: 0.1f), // Red Quillop: the all-rounder
+        new(BendSpeed: -0.05f, Wander: 0.5f, ThrottleWander: 0.05f), // Doc Potato: careful and steady
+        new(BendSpeed: 0.05f, Wander: 1.5f, ThrottleWander: 0.15f), // Pinky Lime: brave in bends, all over the road
+        new(BendSpeed: 0.03f, Wander: 0.7f, ThrottleWander: 0.05f), // Night Racer: quick and precise
+        new(BendSpeed: 0.05f, Wander: 1.2f, ThrottleWander: 0.1f), // Lightning: fast into every bend
+        new(BendSpeed: -0.03f, Wander: 0.5f, ThrottleWander: 0.08f), // King Tut: stately
+        new(BendSpeed: 0.02f, Wander: 1.3f, ThrottleWander: 0.15f), // Lucky 7: a gambler
+        new(BendSpeed: 0f, Wander: 0.8f, ThrottleWander: 0.06f), // Peachy Girl: smooth
+        new(BendSpeed: -0.02f, Wander: 1f, ThrottleWander: 0.1f), // Neptune: flows round
+        new(BendSpeed: 0.06f, Wander: 1.5f, ThrottleWander: 0.12f), // Red Fury: all attack
+    ];
+
+    /// <summary>The caution of track <paramref name="track"/> (1 to 4; any other drives as track 1).</summary>
+    public static RivalCaution CautionOn(int track) => Cautions[track >= 1 && track <= Cautions.Length ? track - 1 : 0];
+
+    /// <summary>The manner of racer <paramref name="racer"/> (1 to 10; any other drives as racer 1).</summary>
+    public static RivalStyle StyleOf(int racer) => Styles[racer >= 1 && racer <= Styles.Length ? racer - 1 : 0];
+
+    /// <summary>Sets a new rival driver's configuration for racer <paramref name="racer"/> on the race's track.</summary>
+    public static void Apply(CarAIControl driver, int racer) => Apply(driver, racer, TheVariables.cartrack);
+
+    public static void Apply(CarAIControl driver, int racer, int track)
     {
-        driver.m_CautiousMaxDistance = CautiousMaxDistance;
-        driver.m_CautiousSpeedFactor = CautiousSpeedFactor;
-        driver.m_LateralWanderDistance = LateralWanderDistance;
+        var caution = CautionOn(track);
+        var style = StyleOf(racer);
+        driver.m_AccelSensitivity = AccelSensitivity;
+        driver.m_CautiousMaxDistance = caution.Distance;
+        driver.m_CautiousSpeedFactor = caution.SpeedFactor + style.BendSpeed;
+        driver.m_CautiousAngularVelocityFactor = caution.TurnFactor;
+        driver.m_LateralWanderDistance = style.Wander;
+        driver.m_AccelWanderAmount = style.ThrottleWander;
     }
 }
