@@ -27,13 +27,16 @@ public static class GameSceneEffectsDisplay
     // Sizes and places in reference pixels: the corner buttons leave room for their caps above them,
     // the gauges stand below them, clear of the bottom controls' caps.
     private const float CornerSide = 84f;
+    /// <summary>From one corner button to the next: wide enough for two keys on each cap.</summary>
+    private const float CornerStep = 150f;
     private const float GaugeSide = 120f;
     private const float CapRoom = 17f;
     private const float CornerTop = UiStyle.Margin + CapRoom;
     private const float GaugesTop = CornerTop + CornerSide + UiStyle.Gap + CapRoom;
     private const float GaugeStep = GaugeSide + UiStyle.Gap + CapRoom * 2f;
     private const float PictureFill = 0.74f;
-    private static readonly Vector2 PanelButton = new(250f, 76f);
+    private static readonly Vector2 PanelButton = new(240f, 76f);
+    private const float PanelButtonInset = 44f;
 
     private static readonly Rgba TurboFace = Rgba.Hex(0xFF5A1F, 110);
     private static readonly Rgba StarFace = Rgba.Hex(0x8A5BE0, 110);
@@ -61,7 +64,7 @@ public static class GameSceneEffectsDisplay
     private static Button CornerControl(Scene scene, string name, int slot, string keys, Action press)
     {
         var button = scene.CreateObject(name).AddComponent<Button>();
-        button.Place(new Vector2(1f, 0f), new Vector2(CornerSide), new Vector2(-UiStyle.Margin - slot * (CornerSide + UiStyle.Gap), CornerTop));
+        button.Place(new Vector2(1f, 0f), new Vector2(CornerSide), new Vector2(-UiStyle.Margin - slot * CornerStep, CornerTop));
         button.Color = UiPalette.Control;
         button.Clicked += press;
         GameSceneDisplay.AddKeyCap(button, keys);
@@ -91,10 +94,10 @@ public static class GameSceneEffectsDisplay
     private static void PausePanel(Image panel, GameController c)
     {
         var foot = -(UiStyle.Margin + CapRoom);
-        var resume = PanelControl(panel, ResumeButton, "Resume", PlayPicture, UiPalette.Go, new Vector2(0f, 1f), new Vector2(UiStyle.Margin * 2f, foot), c.PauseBtn);
+        var resume = PanelControl(panel, ResumeButton, "Resume", PlayPicture, UiPalette.Go, new Vector2(0f, 1f), new Vector2(PanelButtonInset, foot), c.PauseBtn);
         resume.IsDefault = true;
         GameSceneDisplay.AddKeyCap(resume, "Esc  P");
-        PanelControl(panel, MenuButton, GameSceneDisplay.BackText, RaceDisplayArt.Menu, UiPalette.Button, new Vector2(1f, 1f), new Vector2(-UiStyle.Margin * 2f, foot), c.GoingToMain);
+        PanelControl(panel, MenuButton, GameSceneDisplay.BackText, RaceDisplayArt.Menu, UiPalette.Button, new Vector2(1f, 1f), new Vector2(-PanelButtonInset, foot), c.GoingToMain);
     }
 
     private static Button PanelControl(Image panel, string name, string text, string picture, Rgba color, Vector2 anchor, Vector2 offset, Action press)
