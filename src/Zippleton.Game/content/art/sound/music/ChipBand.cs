@@ -92,8 +92,8 @@ public sealed class ChipBand
         if (!section.Harmony) return;
         foreach (var n in melody)
         {
-            var chord = Pitches.Chord(section.Chords[n.Step / StepsPerBar - firstBar]);
-            notes.Add(n with { Midi = BelowInChord(n.Midi, chord, section.Transpose), Instrument = ChipInstrument.Harmony });
+            var chord = Array.ConvertAll(Pitches.Chord(section.Chords[n.Step / StepsPerBar - firstBar]), t => t + section.Transpose);
+            notes.Add(n with { Midi = BelowInChord(n.Midi, chord), Instrument = ChipInstrument.Harmony });
         }
     }
 
@@ -125,11 +125,11 @@ public sealed class ChipBand
     }
 
     /// <summary>The highest chord tone at least a third under <paramref name="midi"/>: a harmony that always fits the bar.</summary>
-    private static int BelowInChord(int midi, int[] chord, int transpose)
+    private static int BelowInChord(int midi, int[] chord)
     {
         for (var candidate = midi - 3; candidate > midi - 12; candidate--)
             foreach (var tone in chord)
-                if ((candidate - tone - transpose + 120) % 12 == 0) return candidate;
+                if ((candidate - tone + 120) % 12 == 0) return candidate;
         return midi - 12;
     }
 
