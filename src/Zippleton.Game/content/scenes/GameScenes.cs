@@ -20,5 +20,6 @@ public static class GameScenes
         registry.Register(KartLineupScene.Name, KartLineupScene.Build);
         registry.Register(TrackViewScene.Name, TrackViewScene.Build);
         registry.Register(EnvironmentViewScene.Name, EnvironmentViewScene.Build);
+        registry.Register(WreckCheck.WreckCheckScene.Name, WreckCheck.WreckCheckScene.Build);
     }
 }
