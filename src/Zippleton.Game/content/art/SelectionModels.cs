@@ -13,7 +13,7 @@ public static class SelectionModels
     public const float TurntableRadius = 1.6f;
     private const float RimWidth = 0.1f;
     /// <summary>Width of a track model's base, metres; its depth follows the track's shape.</summary>
-    public const float DioramaWidth = 3f;
+    public const float DioramaWidth = 2.6f;
     private const float DioramaMargin = 0.22f;
     private const float DioramaThickness = 0.16f;
     private const float RoadWidth = 0.14f;

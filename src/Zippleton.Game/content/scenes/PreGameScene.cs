@@ -48,11 +48,11 @@ public static class PreGameScene
     // Staging, metres.
     private static readonly Vector3 CameraAt = new(0f, 2.2f, -5.7f);
     private static readonly Vector3 CameraLooksAt = new(0f, 0.3f, 0f);
-    private const float RacerGap = 3.6f;
+    private const float RacerGap = 4.4f;
     /// <summary>The racers stand three-quarters on, nose to the right and towards the viewer.</summary>
     private const float RacerHeading = 125f;
-    private static readonly Vector3 TrackRigAt = new(0f, 0.6f, 0.5f);
-    private const float TrackGap = 4.6f;
+    private static readonly Vector3 TrackRigAt = new(0f, 0.55f, 0.6f);
+    private const float TrackGap = 5.4f;
     /// <summary>Track models lean back so their layout faces the camera.</summary>
     private const float TrackTilt = -38f;
 
