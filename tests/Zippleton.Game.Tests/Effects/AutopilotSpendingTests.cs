@@ -1,0 +1,41 @@
+using Zippleton.Engine;
+using Zippleton.Engine.Storage;
+using Zippleton.Game.Content.Scenes;
+using Zippleton.Game.Kart;
+using Zippleton.Game.State;
+using Zippleton.Game.Tests.Race;
+
+namespace Zippleton.Game.Tests.Effects;
+
+/// <summary>The autopilot spends turbos and stars through their on-screen buttons, never more than it picked up.</summary>
+[Collection(GameStateCollection.Name)]
+public class AutopilotSpendingTests
+{
+    private const double RaceLimit = 300;
+
+    [Theory]
+    [InlineData(2, 5u)]
+    [InlineData(4, 6u)]
+    public void In_a_race_the_autopilot_uses_turbos_and_stars_it_has_picked_up(int track, ulong seed)
+    {
+        TheVariables.ResetToInitialValues();
+        (TheVariables.cartrack, TheVariables.enviroment, TheVariables.guide) = (track, 0, 0);
+        var log = new StringWriter();
+        var host = new GameHost(new GameServices { Store = SettingsStore.InMemory(), Seed = seed, RaceLog = log });
+        GameScenes.RegisterAll(host.Scenes);
+        Autopilot.DriveRaces(host);
+        host.LoadScene(GameScene.Name);
+
+        bool Spent(string name) => log.ToString().Split('\n').Any(line => line.StartsWith($"race {name} ", StringComparison.Ordinal) && line.Contains("who=player", StringComparison.Ordinal));
+        Assert.True(host.RunUntil(() => Spent("turbo") && Spent("trick"), RaceLimit), log.ToString());
+
+        var held = new Dictionary<string, int> { ["turbo"] = 0, ["star"] = 0 };
+        foreach (var e in RaceEvent.Parse(log.ToString()).Where(e => e.Fields.GetValueOrDefault("who") == "player"))
+        {
+            if (e.Name == "pickup") held[e.Fields["kind"]]++;
+            if (e.Name == "turbo") held["turbo"]--;
+            if (e.Name == "trick") held["star"]--;
+            Assert.True(held["turbo"] >= 0 && held["star"] >= 0, $"spent more than picked up at {e.Time} s\n{log}");
+        }
+    }
+}
