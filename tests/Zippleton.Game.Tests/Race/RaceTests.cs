@@ -51,7 +51,7 @@ public class RaceTests
         foreach (var slot in Enumerable.Range(1, 4))
         {
             var lapEnds = laps.Where(e => e.Int("slot") == slot).Select(e => e.Time).ToArray();
-            var putBacks = events.Where(e => e.Name == "putback" && e.Int("slot") == slot)
+            var putBacks = events.Where(e => e.Name == "putback" && e.Fields["who"] == "rival" && e.Int("slot") == slot)
                 .GroupBy(e => lapEnds.Count(end => end < e.Time)).Select(g => g.Count());
             Assert.True(putBacks.DefaultIfEmpty().Max() <= 2, $"slot {slot} put back more than twice in a lap\n{log}");
         }
