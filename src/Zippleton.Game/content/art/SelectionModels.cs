@@ -27,7 +27,8 @@ public static class SelectionModels
     {
         var floor = UiPalette.PanelRaised;
         var b = new MeshBuilder()
-            .Plane(new Vector3(0f, -0.03f, 10f), new Vector2(80f, 40f), 16, floor, Rgba.Lerp(floor, UiPalette.Ink, 0.35f));
+            // An odd number of tiles puts one in the middle, behind the turntable.
+            .Plane(new Vector3(0f, -0.03f, 10f), new Vector2(75f, 45f), 15, floor, Rgba.Lerp(floor, UiPalette.Ink, 0.35f));
         // Cylinders run along x: stand them up.
         b.Pose = Matrix4x4.CreateRotationZ(MathF.PI * 0.5f);
         b.Cylinder(new Vector3(-0.03f, 0f, 0f), TurntableRadius + RimWidth, 0.05f, 56, UiPalette.Accent, UiPalette.Accent);
