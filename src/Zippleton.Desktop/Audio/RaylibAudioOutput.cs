@@ -19,7 +19,24 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     private readonly Dictionary<AudioSource, Task> _making = new();
     private readonly List<AudioSource> _ready = new();
 
+    private bool _musicOn = true;
+
     private RaylibAudioOutput() { }
+
+    /// <summary>The clip that is the game's music; it sounds only while <see cref="MusicOn"/>.</summary>
+    public AudioClip? Music { get; set; }
+
+    public bool MusicOn
+    {
+        get => _musicOn;
+        set
+        {
+            if (_musicOn == value) return;
+            _musicOn = value;
+            foreach (var (source, voice) in _voices)
+                if (voice.Clip == Music) Apply(source, voice);
+        }
+    }
 
     /// <summary>
     /// Opens the sound device; without one, says so in one line on <paramref name="errors"/> and
@@ -164,18 +181,19 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         return sound;
     }
 
-    private static void Apply(AudioSource source, Voice voice)
+    private void Apply(AudioSource source, Voice voice)
     {
         var pitch = MathF.Max(source.Pitch, 0.01f);
+        var volume = voice.Clip == Music && !_musicOn ? 0f : source.Volume;
         if (voice.Streams)
         {
             SetMusicPitch(voice.Music, pitch);
-            SetMusicVolume(voice.Music, source.Volume);
+            SetMusicVolume(voice.Music, volume);
         }
         else
         {
             SetSoundPitch(voice.Sound, pitch);
-            SetSoundVolume(voice.Sound, source.Volume);
+            SetSoundVolume(voice.Sound, volume);
         }
     }
 

@@ -2,6 +2,7 @@ using Raylib_cs;
 using Zippleton.Desktop.UI;
 using Zippleton.Engine;
 using Zippleton.Engine.Input;
+using Zippleton.Engine.UI;
 using static Raylib_cs.Raylib;
 
 namespace Zippleton.Desktop.Input;
@@ -16,6 +17,9 @@ internal sealed class DesktopInput
     private readonly InputMapper _mapper = new();
     private bool _cursorLocked;
     private bool _cursorVisible = true;
+
+    /// <summary>The keyboard focus, for drawing its ring.</summary>
+    public UiFocus Focus => _mapper.Router.Focus;
 
     public void Update(GameHost host)
     {

@@ -17,6 +17,9 @@ internal static class UiLook
     /// <summary>Alpha of a carousel arrow's disc and of the arrow itself when there is nothing further that way.</summary>
     public const byte SpentArrowDiscAlpha = 60;
     public const byte SpentArrowAlpha = 90;
+    /// <summary>Width of the keyboard focus ring, and its distance outside the focused widget.</summary>
+    public const float FocusRing = 4f;
+    public const float FocusGap = 5f;
     /// <summary>Corner segments of rounded shapes.</summary>
     public const int Segments = 12;
 }

@@ -26,7 +26,7 @@ internal sealed class UiRenderer : IDisposable
     /// <summary>The window as the UI lays it out this frame.</summary>
     public static UiScreen Screen => new(GetScreenWidth(), GetScreenHeight());
 
-    public void Draw(Scene scene)
+    public void Draw(Scene scene, UiFocus focus)
     {
         var screen = Screen;
         var scale = screen.Scale;
@@ -43,6 +43,15 @@ internal sealed class UiRenderer : IDisposable
                 case Carousel carousel: DrawCarousel(carousel, rect, scale); break;
             }
         }
+        if (focus.Current(scene) is { } focused) DrawFocusRing(UiLayout.RectOf(focused, screen), scale);
+    }
+
+    /// <summary>An accent ring just outside the focused widget, over everything.</summary>
+    private static void DrawFocusRing(UiRect rect, float scale)
+    {
+        var gap = UiLook.FocusGap * scale;
+        var ring = new UiRect(rect.X - gap, rect.Y - gap, rect.Width + 2f * gap, rect.Height + 2f * gap);
+        DrawRectangleRoundedLinesEx(ToRectangle(ring), UiLook.ButtonRoundness, UiLook.Segments, MathF.Max(2f, UiLook.FocusRing * scale), ToColor(UiPalette.Accent));
     }
 
     private void DrawImage(Image image, UiRect rect)

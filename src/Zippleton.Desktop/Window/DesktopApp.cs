@@ -22,6 +22,7 @@ internal sealed class DesktopApp : IDisposable
     private readonly LaunchOptions _options;
     private readonly Screenshots _screenshots;
     private readonly FrameBenchmark? _bench;
+    private readonly DesktopSettingsApplier _settings;
     /// <summary>Watches whether waiting for the display holds the frame rate; gone once the loop is capped.</summary>
     private FramePacer? _pacer;
 
@@ -53,6 +54,7 @@ internal sealed class DesktopApp : IDisposable
         _renderer = new SceneRenderer(host);
         _ui = new UiRenderer(host);
         _input = new DesktopInput();
+        _settings = new DesktopSettingsApplier(host);
     }
 
     /// <summary>
@@ -62,11 +64,14 @@ internal sealed class DesktopApp : IDisposable
     public int Run(double? seconds)
     {
         var elapsed = 0.0;
-        while (!WindowShouldClose() && (seconds is null || elapsed < seconds) && _bench?.Done != true)
+        // Closing the window loses nothing: every setting is saved when it changes.
+        while (!WindowShouldClose() && !_host.QuitRequested && (seconds is null || elapsed < seconds) && _bench?.Done != true)
         {
             var frameTime = _bench is null ? GetFrameTime() : FrameBenchmark.StepSeconds;
             elapsed += frameTime;
             HandleWindowKeys();
+            // A benchmark keeps the window as it opened, whatever the player saved.
+            if (_bench is null) _settings.Apply();
             _input.Update(_host);
             if (_options.Race is null) _bench?.Steer(_host.Input);
             _host.Frame(frameTime);
@@ -106,15 +111,15 @@ internal sealed class DesktopApp : IDisposable
         if (_host.ActiveScene is { } scene)
         {
             _renderer.Draw(scene);
-            _ui.Draw(scene);
+            _ui.Draw(scene, _input.Focus);
         }
     }
 
     /// <summary>F11 or Alt+Enter switch between the window and the full screen.</summary>
-    private static void HandleWindowKeys()
+    private void HandleWindowKeys()
     {
         var alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
-        if (IsKeyPressed(KeyboardKey.F11) || alt && IsKeyPressed(KeyboardKey.Enter)) ToggleBorderlessWindowed();
+        if (IsKeyPressed(KeyboardKey.F11) || alt && IsKeyPressed(KeyboardKey.Enter)) _settings.ToggleFullScreen();
     }
 
     public void Dispose()

@@ -20,7 +20,7 @@ public sealed class InputMapper
     private readonly int[] _slotTouch = new int[DeviceFrame.MaxTouches];
     private readonly Vector2[] _slotLast = new Vector2[DeviceFrame.MaxTouches];
     private bool _mouseDown;
-    private bool _stepLeftHeld, _stepRightHeld;
+    private bool _leftHeld, _rightHeld, _upHeld, _downHeld, _tabHeld;
 
     public UiPointerRouter Router { get; } = new();
 
@@ -35,7 +35,7 @@ public sealed class InputMapper
         UpdateMouse(frame, scene);
         UpdateTouches(frame, scene);
         UpdateVirtualButtons(frame, scene);
-        UpdateCarouselSteps(frame, scene);
+        UpdateSteps(frame, scene);
     }
 
     private void UpdateAxes(DeviceFrame frame, float dt, InputState input)
@@ -119,15 +119,36 @@ public sealed class InputMapper
         }
     }
 
-    /// <summary>Left and right step the shown carousel one item per press.</summary>
-    private void UpdateCarouselSteps(DeviceFrame frame, Scenes.Scene scene)
+    /// <summary>
+    /// Left and right step the shown carousel one item per press; with none shown they move the
+    /// keyboard focus, as up, down and Tab (Shift+Tab back) always do.
+    /// </summary>
+    private void UpdateSteps(DeviceFrame frame, Scenes.Scene scene)
     {
-        var left = Controls.Left.IsHeld(frame);
-        var right = Controls.Right.IsHeld(frame);
-        if (left && !_stepLeftHeld) Router.TopCarousel(scene)?.Previous();
-        if (right && !_stepRightHeld) Router.TopCarousel(scene)?.Next();
-        _stepLeftHeld = left;
-        _stepRightHeld = right;
+        var left = WentDown(Controls.Left.IsHeld(frame), ref _leftHeld);
+        var right = WentDown(Controls.Right.IsHeld(frame), ref _rightHeld);
+        var up = WentDown(Controls.Up.IsHeld(frame), ref _upHeld);
+        var down = WentDown(Controls.Down.IsHeld(frame), ref _downHeld);
+        var tab = WentDown(frame[Key.Tab], ref _tabHeld);
+        var focus = Router.Focus;
+        if (left || right)
+        {
+            if (Router.TopCarousel(scene) is { } carousel)
+            {
+                if (left) carousel.Previous();
+                if (right) carousel.Next();
+            }
+            else focus.Move(scene, frame.Screen, right ? 1 : -1);
+        }
+        if (up || down) focus.Move(scene, frame.Screen, down ? 1 : -1);
+        if (tab) focus.Move(scene, frame.Screen, frame[Key.LeftShift] || frame[Key.RightShift] ? -1 : 1);
+    }
+
+    private static bool WentDown(bool held, ref bool wasHeld)
+    {
+        var pressed = held && !wasHeld;
+        wasHeld = held;
+        return pressed;
     }
 
     private static Vector2 DeadZoned(Vector2 stick)

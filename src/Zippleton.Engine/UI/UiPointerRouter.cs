@@ -15,6 +15,8 @@ public sealed class UiPointerRouter
     private readonly List<int> _orders = new();
     private readonly Dictionary<int, Held> _held = new();
 
+    public UiFocus Focus { get; } = new();
+
     /// <summary>Whether this pointer is holding a widget.</summary>
     public bool IsHolding(int pointerId) => _held.ContainsKey(pointerId);
 
@@ -33,6 +35,7 @@ public sealed class UiPointerRouter
     public void PointerDown(Scene scene, UiScreen screen, int pointerId, Vector2 point)
     {
         if (_held.ContainsKey(pointerId)) return;
+        Focus.Hide();
         if (HitTest(scene, screen, point) is { } widget) Press(widget, pointerId, point, isVirtual: false);
     }
 
@@ -70,10 +73,15 @@ public sealed class UiPointerRouter
         return false;
     }
 
-    /// <summary>Presses the topmost shown default button; false when there is none.</summary>
+    /// <summary>Presses the focused widget while the focus shows, else the topmost shown default button; false when there is none.</summary>
     public bool PressDefault(Scene scene, int pointerId)
     {
         if (_held.ContainsKey(pointerId)) return false;
+        if (Focus.Current(scene) is { } focused)
+        {
+            Press(focused, pointerId, default, isVirtual: true);
+            return true;
+        }
         UiLayout.CollectShown(scene, _shown, _orders);
         for (var i = _shown.Count - 1; i >= 0; i--)
         {

@@ -23,6 +23,8 @@ public abstract class Widget : Component
     public Vector2 Size { get; set; } = new(100f, 40f);
     /// <summary>Receives pointer presses; widgets that only decorate let them through.</summary>
     public bool TakesPointer { get; set; }
+    /// <summary>The keyboard's navigation keys can focus it (<see cref="UiFocus"/>); off for driving controls and decoration.</summary>
+    public bool Focusable { get; set; }
     /// <summary>Drawn (and hit) above widgets of lower order; adds to the parents' order; ties keep scene order.</summary>
     public int Order { get; set; }
 

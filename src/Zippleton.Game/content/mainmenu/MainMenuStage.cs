@@ -14,17 +14,20 @@ namespace Zippleton.Game.Content.MainMenu;
 /// </summary>
 public static class MainMenuStage
 {
-    /// <summary>Where the five stand, from the left as the camera sees them; the outer ones further back.</summary>
+    /// <summary>
+    /// Where the five stand, from the left as the camera sees them; the outer ones further back,
+    /// and close enough together to fit a 4:3 window.
+    /// </summary>
     private static readonly Vector3[] Spots =
     [
-        new(3.9f, 0f, 2.4f), new(1.95f, 0f, 0.9f), new(0f, 0f, 0f), new(-1.95f, 0f, 0.9f), new(-3.9f, 0f, 2.4f),
+        new(3.5f, 0f, 2.6f), new(1.8f, 0f, 1f), new(0f, 0f, 0f), new(-1.8f, 0f, 1f), new(-3.5f, 0f, 2.6f),
     ];
     /// <summary>Each racer turns this many degrees from facing the camera, towards the middle.</summary>
     private const float FanDegrees = 12f;
     private const float StageRadius = 6.2f;
     private const float StageHeight = 0.25f;
     private const float StageCentreZ = 1.2f;
-    private static readonly Vector3 CameraPosition = new(0f, 2.35f, -7.6f);
+    private static readonly Vector3 CameraPosition = new(0f, 2.4f, -8f);
     private static readonly Vector3 CameraTarget = new(0f, 0.95f, 1.2f);
     private const float CameraFieldOfView = 40f;
     private const int TreeCount = 18;

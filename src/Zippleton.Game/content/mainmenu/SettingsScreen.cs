@@ -66,6 +66,7 @@ public static class SettingsScreen
         var side = 48f;
         var box = Add<CheckBox>(scene, objectName, panel, new Vector2(1f, 0f), new Vector2(side, side),
             new Vector2(-UiStyle.Margin - UiStyle.SmallButton - (ValueWidth - side) * 0.5f, RowY(row) + (UiStyle.ButtonHeight - side) * 0.5f));
+        box.Focusable = true;
         return box;
     }
 

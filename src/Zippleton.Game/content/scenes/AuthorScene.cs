@@ -22,7 +22,7 @@ public static class AuthorScene
         backdrop.Tint = UiPalette.Ink;
         var studio = scene.CreateObject(nameof(KorvaneStudios)).AddComponent<KorvaneStudios>();
 
-        var panel = Add<Image>(scene, "StudioPanel", null, new Vector2(0.5f, 0.5f), new Vector2(760f, 500f), new Vector2(0f, -20f));
+        var panel = Add<Image>(scene, "StudioPanel", null, new Vector2(0.5f, 0.5f), new Vector2(760f, 440f), new Vector2(0f, -30f));
         panel.Tint = UiPalette.Panel;
         panel.Roundness = UiStyle.PanelRoundness;
         studio.Title = Text(scene, "Title", panel, new Vector2(0.5f, 0f), new Vector2(700f, 90f), new Vector2(0f, UiStyle.Margin), "", UiStyle.Heading);

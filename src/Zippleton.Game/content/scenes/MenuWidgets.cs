@@ -43,6 +43,7 @@ public static class MenuWidgets
         button.FontSize = UiStyle.Body;
         button.Color = color ?? UiPalette.Button;
         button.Clicked += clicked;
+        button.Focusable = true;
         return button;
     }
 

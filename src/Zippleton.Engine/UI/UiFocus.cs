@@ -1,0 +1,90 @@
+using Zippleton.Engine.Scenes;
+
+namespace Zippleton.Engine.UI;
+
+/// <summary>
+/// Keyboard focus: the navigation keys move it over the shown <see cref="Widget.Focusable"/>
+/// widgets of the topmost layer (an open popup's, else the screen's) in reading order, and
+/// confirm presses the focused widget. The focus shows from the first navigation key until a
+/// pointer is used again; it starts on the default button.
+/// </summary>
+public sealed class UiFocus
+{
+    private readonly List<Widget> _shown = new();
+    private readonly List<int> _orders = new();
+    private readonly List<Widget> _candidates = new();
+    private Widget? _focused;
+
+    /// <summary>Whether the focus is drawn and confirm presses it.</summary>
+    public bool Visible { get; private set; }
+
+    /// <summary>The focused widget while it can be pressed; none when the focus is hidden or its widget is gone.</summary>
+    public Widget? Current(Scene scene)
+    {
+        if (!Visible || _focused is null) return null;
+        Collect(scene);
+        return _candidates.Contains(_focused) ? _focused : null;
+    }
+
+    /// <summary>Moves the focus <paramref name="step"/> places along the reading order, wrapping; false when nothing can take it.</summary>
+    public bool Move(Scene scene, UiScreen screen, int step)
+    {
+        Collect(scene);
+        if (_candidates.Count == 0) return false;
+        SortInReadingOrder(screen);
+        var at = _focused is null ? -1 : _candidates.IndexOf(_focused);
+        if (at < 0 || !Visible) _focused = DefaultOrFirst();
+        else _focused = _candidates[((at + step) % _candidates.Count + _candidates.Count) % _candidates.Count];
+        Visible = true;
+        return true;
+    }
+
+    /// <summary>A pointer press: the player left the keyboard, so the focus hides.</summary>
+    public void Hide() => Visible = false;
+
+    private Widget DefaultOrFirst()
+    {
+        foreach (var w in _candidates)
+            if (w is Button { IsDefault: true }) return w;
+        return _candidates[0];
+    }
+
+    /// <summary>The focusable shown widgets of the highest draw order.</summary>
+    private void Collect(Scene scene)
+    {
+        UiLayout.CollectShown(scene, _shown, _orders);
+        _candidates.Clear();
+        var top = int.MinValue;
+        for (var i = 0; i < _shown.Count; i++)
+        {
+            if (!_shown[i].Focusable || !_shown[i].TakesPointer) continue;
+            if (_orders[i] > top)
+            {
+                top = _orders[i];
+                _candidates.Clear();
+            }
+            if (_orders[i] == top) _candidates.Add(_shown[i]);
+        }
+    }
+
+    /// <summary>Rows from the top, left to right in a row; widgets whose middles are within half a height share a row.</summary>
+    private void SortInReadingOrder(UiScreen screen)
+    {
+        for (var i = 1; i < _candidates.Count; i++)
+        {
+            var w = _candidates[i];
+            var j = i - 1;
+            for (; j >= 0 && Before(w, _candidates[j], screen); j--) _candidates[j + 1] = _candidates[j];
+            _candidates[j + 1] = w;
+        }
+    }
+
+    private static bool Before(Widget a, Widget b, UiScreen screen)
+    {
+        var ra = UiLayout.RectOf(a, screen);
+        var rb = UiLayout.RectOf(b, screen);
+        var dy = ra.Center.Y - rb.Center.Y;
+        if (MathF.Abs(dy) < MathF.Min(ra.Height, rb.Height) * 0.5f) return ra.Center.X < rb.Center.X;
+        return dy < 0f;
+    }
+}
