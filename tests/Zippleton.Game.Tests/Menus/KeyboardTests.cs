@@ -1,0 +1,97 @@
+using Zippleton.Engine;
+using Zippleton.Engine.Input;
+using Zippleton.Engine.UI;
+using Zippleton.Game.Content.MainMenu;
+using Zippleton.Game.Content.Scenes;
+using Zippleton.Game.Menus;
+using Zippleton.Game.State;
+
+namespace Zippleton.Game.Tests.Menus;
+
+/// <summary>The menus with the keyboard alone, through the same device mapping the window uses.</summary>
+[Collection(GameStateCollection.Name)]
+public sealed class KeyboardTests
+{
+    private readonly InputMapper _mapper = new();
+    private readonly DeviceFrame _frame = new();
+    private readonly GameHost _host;
+
+    public KeyboardTests()
+    {
+        TheVariables.ResetToInitialValues();
+        _host = MenuHost.Create(MainScene.Name);
+        _host.Frame(TestHost.Frame);
+    }
+
+    /// <summary>Holds the key for a frame, then lets go for a frame.</summary>
+    private void Press(Key key, Key with = Key.None)
+    {
+        foreach (var down in new[] { true, false })
+        {
+            _frame.Clear();
+            _frame[key] = down;
+            if (with != Key.None) _frame[with] = down;
+            _mapper.Update(_frame, TestHost.Frame, _host);
+            _host.Frame(TestHost.Frame);
+        }
+    }
+
+    private string? Focused => _mapper.Router.Focus.Current(_host.ActiveScene!)?.GameObject.Name;
+
+    [Fact]
+    public void The_focus_shows_on_the_first_key_on_the_default_button_and_moves_in_reading_order()
+    {
+        Assert.Null(Focused);
+        Press(Key.Down);
+        Assert.Equal(MainScene.PlayButton, Focused);
+
+        Press(Key.Down);
+        Assert.Equal(MainScene.SettingsButton, Focused);
+        Press(Key.Right);
+        Assert.Equal(MainScene.MoreGamesButton, Focused);
+        Press(Key.Tab, with: Key.LeftShift);
+        Assert.Equal(MainScene.SettingsButton, Focused);
+        Press(Key.Up);
+        Press(Key.Up);
+        Assert.Equal(MainScene.QuitButton, Focused);
+    }
+
+    [Fact]
+    public void Enter_presses_the_focused_button_and_the_focus_stays_inside_an_open_panel()
+    {
+        Press(Key.Down);
+        Press(Key.Down);
+        Press(Key.Enter);
+        Assert.True(_host.IsShown(SettingsScreen.Root));
+
+        Press(Key.Down);
+        Assert.Equal(SettingsScreen.DoneButton, Focused);
+        Press(Key.Down);
+        Assert.Equal(SettingsScreen.VolumeDownButton, Focused);
+        Press(Key.Enter);
+        Assert.Equal(0.7f, DesktopSettings.Volume(_host.Store));
+        Press(Key.Down);
+        Press(Key.Down);
+        Assert.Equal(SettingsScreen.MusicBox, Focused);
+        Press(Key.Enter);
+        Assert.False(DesktopSettings.Music(_host.Store));
+
+        Press(Key.Escape);
+        Assert.False(_host.IsShown(SettingsScreen.Root));
+    }
+
+    [Fact]
+    public void Enter_without_a_focus_presses_play_and_a_pointer_press_hides_the_focus()
+    {
+        Press(Key.Down);
+        _frame.Clear();
+        _frame.MouseDown = true;
+        _frame.MousePosition = new System.Numerics.Vector2(5f, 5f);
+        _mapper.Update(_frame, TestHost.Frame, _host);
+        Assert.Null(Focused);
+
+        Press(Key.Enter);
+        _host.RunSeconds(1.1);
+        Assert.Equal(SceneNames.PreGame, _host.ActiveScene!.Name);
+    }
+}
