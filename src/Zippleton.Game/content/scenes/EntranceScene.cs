@@ -3,7 +3,6 @@ using Zippleton.Engine.Scenes;
 using Zippleton.Engine.UI;
 using Zippleton.Game.Content.Art;
 using Zippleton.Game.Menus;
-using Zippleton.Game.Quality;
 using Zippleton.Game.State;
 using static Zippleton.Game.Content.Scenes.MenuWidgets;
 
@@ -21,24 +20,11 @@ public static class EntranceScene
     {
         scene.CreateObject("GameSetup").AddComponent<GameSetup>();
         scene.CreateObject(nameof(EntranceController)).AddComponent<EntranceController>();
-        ChooseQuality(scene);
+        QualityManager.AddTo(scene, startLowest: true);
 
         var card = Add<Image>(scene, "Card", null, new Vector2(0.5f, 0.5f), new Vector2(8000f, 8000f));
         card.Tint = UiPalette.Ink;
         Text(scene, "Studio", card, new Vector2(0.5f, 0.5f), new Vector2(900f, 80f), new Vector2(0f, -30f), "KORVANE STUDIOS", UiStyle.Heading).Color = UiPalette.Accent;
         Caption(scene, "Presents", card, new Vector2(0.5f, 0.5f), new Vector2(600f, 40f), new Vector2(0f, 36f), "presents");
-    }
-
-    private static void ChooseQuality(Scene scene)
-    {
-        var quality = scene.Host.Quality;
-        if (DesktopSettings.QualityLevel(scene.Host.Store, quality.Count) is { } level)
-        {
-            quality.SetLevel(level, applyExpensiveChanges: true);
-            return;
-        }
-        var manager = scene.CreateObject("QualityManager");
-        manager.AddComponent<Lowest_Quality_At_Start>();
-        manager.AddComponent<Auto_Quality_FPS>();
     }
 }

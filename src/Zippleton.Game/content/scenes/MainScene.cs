@@ -14,7 +14,7 @@ namespace Zippleton.Game.Content.Scenes;
 /// <summary>
 /// The title screen: the game's name over five racers idling on a stage, the play button, and
 /// the row of settings, more games, studio and quit; the settings and promotion panels and the
-/// loading overlay are laid out hidden.
+/// loading overlay are laid out hidden. It measures its own frame rate for the automatic quality.
 /// </summary>
 public static class MainScene
 {
@@ -32,6 +32,7 @@ public static class MainScene
     public static void Build(Scene scene)
     {
         MenuArt.AddTo(scene.Host.Pictures);
+        QualityManager.AddTo(scene, startLowest: false);
         var controller = scene.CreateObject(nameof(MainController));
         var main = controller.AddComponent<MainController>();
         main.SoundFx = controller.CreateChild("SoundFx").AddComponent<AudioSource>();
