@@ -131,11 +131,15 @@ internal sealed class SceneRenderer(GameHost host) : IDisposable
             _retired.Clear();
             _static.Update(_renderers, _retired);
             foreach (var mesh in _retired) _meshes.Forget(mesh);
+            var cells = _static.Cells;
+            for (var c = 0; c < cells.Count; c++)
+                foreach (var mesh in cells[c].Variants) _meshes.Get(mesh);
             _reservedFor = -1;
         }
         if (_renderers.Count != _reservedFor)
         {
             _batches.Reserve(_renderers, _static);
+            UploadMoving();
             _reservedFor = _renderers.Count;
         }
         // Near things first, so depth testing spares the pixels behind them; the sky fills what is left.
@@ -146,6 +150,16 @@ internal sealed class SceneRenderer(GameHost host) : IDisposable
 
         Rlgl.SetCullFace(CullLibraryBack);
         EndMode3D();
+    }
+
+    /// <summary>Uploads every detail variant of the moving renderers now, not in the frame each first comes into view (the merged cells are uploaded as they are merged).</summary>
+    private void UploadMoving()
+    {
+        foreach (var r in _renderers)
+        {
+            if (_static.Contains(r)) continue;
+            for (var level = 0; level < r.VariantCount; level++) _meshes.Get(r.Variant(level));
+        }
     }
 
     private void DrawStatic(in Frustum frustum, Vector3 eye, int maximumLevelOfDetail)
