@@ -27,7 +27,7 @@ public static class GuidePopup
     /// <summary>The other controls: what each does and its keys.</summary>
     private static readonly (string Action, string Keys)[] OtherControls =
     [
-        ("Turbo", "Shift or X"), ("Trick", "Ctrl or Z"), ("Reverse", "Down or S"),
+        ("Turbo", "Shift or X"), ("Trick", "Ctrl or Z"), ("Reverse", "R"),
         ("Camera", "C or Tab"), ("Pause", "Esc or P"), ("Full screen", "F11"),
     ];
 
