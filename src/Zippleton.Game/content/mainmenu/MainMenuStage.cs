@@ -27,8 +27,8 @@ public static class MainMenuStage
     private const float StageRadius = 6.2f;
     private const float StageHeight = 0.25f;
     private const float StageCentreZ = 1.2f;
-    private static readonly Vector3 CameraPosition = new(0f, 2.4f, -8f);
-    private static readonly Vector3 CameraTarget = new(0f, 0.95f, 1.2f);
+    private static readonly Vector3 CameraPosition = new(0f, 3.1f, -8f);
+    private static readonly Vector3 CameraTarget = new(0f, 0.8f, 1.4f);
     private const float CameraFieldOfView = 40f;
     private const int TreeCount = 18;
     private const float TreeRingRadius = 17f;

@@ -67,7 +67,7 @@ public sealed class MenuRacerPoser(Transform root, Transform body, Transform dri
         Home();
         Body(0f, Vector3.Zero);
         var wave = MathF.Sin(t * 8f);
-        Driver(0.04f, new Vector3(0f, 0f, -6f));
+        Driver(0.12f, new Vector3(0f, 0f, -8f));
         Head(new Vector3(-8f, 0f, 8f * wave));
         Arms(ArmOnWheel, ArmUp + new Vector3(0f, 0f, 30f * wave));
     }
@@ -77,7 +77,7 @@ public sealed class MenuRacerPoser(Transform root, Transform body, Transform dri
     {
         Home();
         Body(0f, Vector3.Zero);
-        Driver(0.24f, new Vector3(0f, 15f * MathF.Sin(t * 0.9f), 0f));
+        Driver(0.34f, new Vector3(0f, 15f * MathF.Sin(t * 0.9f), 0f));
         Head(new Vector3(-5f, 10f * MathF.Sin(t * 1.7f), 4f * MathF.Sin(t * 2.3f)));
         Arms(HandOnHip, HandOnHip);
     }
