@@ -1,7 +1,7 @@
 using Zippleton.Engine.Animation;
 using Zippleton.Engine.Audio;
 using Zippleton.Engine.Scenes;
-using Zippleton.Engine.UI;
+using Zippleton.Game.Content.Karts;
 using Zippleton.Game.State;
 
 namespace Zippleton.Game.Menus;
@@ -13,10 +13,6 @@ namespace Zippleton.Game.Menus;
 /// </summary>
 public sealed partial class PreGameController : Component
 {
-    public const string SceneName = "PreGame";
-    public const string GameSceneName = "Game";
-    public const string MainSceneName = "Main";
-    public const string DriveTrigger = "Drive";
     /// <summary>The chosen racer's drive-off plays out before the race loads.</summary>
     public const float GameDelay = 2.5f;
     public const float MainDelay = 1f;
@@ -34,7 +30,7 @@ public sealed partial class PreGameController : Component
 
     protected override void OnStarted()
     {
-        TheVariables.currentscene = SceneName;
+        TheVariables.currentscene = SceneNames.PreGame;
         TheVariables.carracer = 1;
         TheVariables.cartrack = 1;
         RacerSelection?.SetActive(true);
@@ -52,13 +48,13 @@ public sealed partial class PreGameController : Component
         {
             // A racer without a model still races: only its drive-off is skipped.
             anim = Scene.Find(RacerItemPrefix + TheVariables.carracer)?.GetComponent<Animator>();
-            anim?.SetTrigger(DriveTrigger);
+            anim?.SetTrigger(ShowroomKart.DriveTrigger);
         }
         Loading?.SetActive(true);
         After(GameDelay, GoToGame);
     }
 
-    public void GoToGame() => Leave(GameSceneName);
+    public void GoToGame() => Leave(SceneNames.Game);
 
     public void GoingToMain()
     {
@@ -67,7 +63,7 @@ public sealed partial class PreGameController : Component
         After(MainDelay, GoToMain);
     }
 
-    public void GoToMain() => Leave(MainSceneName);
+    public void GoToMain() => Leave(SceneNames.Main);
 
     private bool BeginLeaving()
     {
