@@ -7,11 +7,12 @@ namespace Zippleton.Game.Race;
 /// <summary>Turbos and stars: the two gauges, spending a turbo or a star, and clearing what their effects leave behind.</summary>
 public sealed partial class GameController
 {
+    /// <summary>A turbo's top-speed multiplier; how long its flames last; its end sound after the start and its speed's end after that sound.</summary>
     public const float TurboBoostMultiplier = 1.6f;
-    /// <summary>A turbo's flames, a trick's camera and particles, and how long until a turbo's end sound and its speed end.</summary>
     public const float TurboParticlesTime = 1.75f;
     public const float TurboEndSoundAfter = 7f;
     public const float TurboSpeedEndsAfterSound = 0.5f;
+    /// <summary>How long a trick's camera, particles and move last.</summary>
     public const float TrickTime = 1.5f;
 
     /// <summary>The tricks in the order the draw shares them out; <c>tricksingame</c> of them, from the front, are in play.</summary>
