@@ -1,0 +1,33 @@
+#!/usr/bin/env bash
+# Remakes the README's screenshots in docs/: races driven by the autopilot, photographed in a
+# 1280x720 window under Xvfb. Run from anywhere: docs/screenshots.sh
+set -euo pipefail
+root=$(cd "$(dirname "$0")/.." && pwd)
+dotnet build "$root/Zippleton.sln" -c Release -v quiet -nologo >/dev/null
+game=$root/src/Zippleton.Desktop/bin/Release/net10.0/zippleton
+data=$(mktemp -d)
+trap 'rm -rf "$data"' EXIT
+# Settings of their own, without the controls guide, so the race view is clear.
+"$game" --headless --seconds 0.1 --data-dir "$data"
+sed -i 's/^int Zippleton_guide = 1$/int Zippleton_guide = 0/' "$data/settings.txt"
+
+race=(--race --start --autopilot --data-dir "$data")
+
+# shot FILE SECONDS RACE-OPTIONS...: the window's last frame after SECONDS of game time.
+shot() {
+  local file=$1 seconds=$2
+  shift 2
+  xvfb-run -a -s "-screen 0 1280x720x24" "$game" "${race[@]}" "$@" --seconds "$seconds" --screenshot "$root/docs/$file" >/dev/null
+  echo "docs/$file"
+}
+
+# When the same race reaches its result, from a headless run (which ends soon after it).
+result_time() {
+  "$game" --headless "${race[@]}" "$@" --race-log --seconds 400 | awk '$2 == "result" { sub("t=", "", $3); print $3 }'
+}
+
+shot race.png 14 --seed 5 --track 1 --environment forest
+# The result panel opens 9.5 s after a win; a window's frame times move the finish by a second or two.
+finish=$(result_time --seed 2 --track 1 --environment forest)
+[[ -n $finish ]] || { echo "docs/screenshots.sh: the race for result.png reached no result" >&2; exit 1; }
+shot result.png "$(awk -v f="$finish" 'BEGIN { print f + 20 }')" --seed 2 --track 1 --environment forest
