@@ -286,6 +286,8 @@ public static class PreGameScene
         var blocker = Add<Image>(scene, "Loading", null, new Vector2(0.5f, 0.5f), new Vector2(8000f));
         blocker.Tint = Rgba.Clear;
         blocker.TakesPointer = true;
+        // The top layer for the keyboard too: no button under it can take the focus.
+        blocker.Focusable = true;
         blocker.Order = 20;
         var notice = Add<Image>(scene, "LoadingNotice", blocker, new Vector2(0.5f, 0.5f), new Vector2(420f, 100f));
         notice.Offset = new Vector2(0f, 208f);
