@@ -108,6 +108,8 @@ public static class GameSceneEffectsDisplay
         button.FontSize = UiStyle.Title;
         button.Picture = picture;
         button.Color = color;
+        // The arrow keys reach the menu button too; the driving and corner controls keep to their own keys.
+        button.Focusable = true;
         button.Clicked += press;
         return button;
     }
