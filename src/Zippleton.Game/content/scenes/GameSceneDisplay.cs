@@ -17,7 +17,7 @@ namespace Zippleton.Game.Content.Scenes;
 /// each with its key on a cap over its top edge. Panels (start, result, guide) come up in the
 /// middle above everything else. The top right corner and the right edge down to the bottom
 /// controls' key caps are kept for the camera and pause buttons and the turbo and star gauges
-/// (<c>GameSceneEffectsDisplay</c>), which also fills the pause panel made here.
+/// (<see cref="GameSceneEffectsDisplay"/>), which also fills the pause panel made here.
 /// </summary>
 public static class GameSceneDisplay
 {
@@ -40,6 +40,7 @@ public static class GameSceneDisplay
     private const float KeyCapHeight = 34f;
     private const float KeyCapPadding = 22f;
     private const float CountdownFont = 220f;
+    private static readonly Vector2 CountdownSize = new(400f, 260f);
     private static readonly Vector2 LapSize = new(210f, ReadoutHeight);
     private static readonly Vector2 ClockSize = new(290f, ReadoutHeight);
     private static readonly Vector2 SpeedSize = new(290f, ReadoutHeight);
@@ -73,7 +74,7 @@ public static class GameSceneDisplay
         c.timetxt = Readout(scene, "timetxt", new Slot(new Vector2(0.5f, 0f), new Vector2(0f, Margin), ClockSize), RaceReadouts.ClockLabel + "00:00.0");
         c.speedtxt = Readout(scene, "speedtxt", new Slot(new Vector2(0.5f, 1f), new Vector2(0f, -Margin), SpeedSize), "Speed: 00 MPH");
 
-        var countdown = Widget<Label>(scene, "CountDown", null, new Slot(new Vector2(0.5f, CountdownHeight), default, new Vector2(400f, 260f)));
+        var countdown = Widget<Label>(scene, "CountDown", null, new Slot(new Vector2(0.5f, CountdownHeight), default, CountdownSize));
         countdown.FontSize = CountdownFont;
         countdown.Color = UiPalette.Accent;
         countdown.Text = "3";
