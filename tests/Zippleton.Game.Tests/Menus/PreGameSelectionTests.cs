@@ -64,6 +64,19 @@ public sealed class PreGameSelectionTests
     }
 
     [Fact]
+    public void The_carousel_s_arrows_step_it_one_racer_a_click()
+    {
+        var bed = new PreGameBed();
+
+        bed.Press(PreGameScene.RacerCarousel + "Next");
+        bed.Press(PreGameScene.RacerCarousel + "Next");
+        bed.Press(PreGameScene.RacerCarousel + "Next");
+        bed.Press(PreGameScene.RacerCarousel + "Previous");
+
+        Assert.Equal(("Pinky Lime", 3), (bed.Title, TheVariables.carracer));
+    }
+
+    [Fact]
     public void Every_track_has_its_name_an_empty_data_line_and_its_picture()
     {
         var bed = new PreGameBed();

@@ -41,6 +41,8 @@ public static class PreGameScene
     private static readonly Vector2 StripSize = new(600f, 330f);
     private static readonly Vector2 OptionSize = new(252f, UiStyle.ButtonHeight);
     private const float MarkSize = 36f;
+    /// <summary>Covers the arrow the carousel draws at each end.</summary>
+    private const float ArrowSize = 88f;
     private static readonly Vector2 PictureSize = new(276f, 172f);
     private static readonly Vector2 TileSize = new(170f, 106f);
     private static readonly Vector2 OptionsPanelSize = new(1000f, 360f);
@@ -177,7 +179,17 @@ public static class PreGameScene
         carousel.Place(new Vector2(0.5f, 0.5f), StripSize, new Vector2(0f, CardLift));
         carousel.Pivot = new Vector2(0.5f, 0.5f);
         carousel.ItemGap = gap;
+        // The arrows the carousel draws at its ends step it when clicked; a drag anywhere else scrolls it.
+        ArrowStep(carousel, name + "Previous", 0f, carousel.Previous);
+        ArrowStep(carousel, name + "Next", 1f, carousel.Next);
         return carousel;
+    }
+
+    private static void ArrowStep(Carousel carousel, string name, float side, Action step)
+    {
+        var button = Add<Button>(carousel.Scene, name, carousel, new Vector2(side, 0.5f), new Vector2(ArrowSize));
+        button.Color = Rgba.Clear;
+        button.Clicked += step;
     }
 
     private static void Tab(Scene scene, string name, string text, float side, Action show) =>
