@@ -21,17 +21,22 @@ public static class TrackDescriptions
         Turbos = [new(0.06f, 0.35f), new(0.49f, 0.3f), new(0.95f, 0.25f)],
         Hazards = new()
         {
-            OilGroups = [[new(0.15f, -0.4f), new(0.5f, 0.4f)], [new(0.3f, 0.3f), new(0.7f, -0.3f)], [new(0.45f, 0f), new(0.85f, 0.5f)]],
+            OilGroups =
+            [
+                [new(0.14f, -0.4f), new(0.42f, 0.45f), new(0.76f, -0.4f)],
+                [new(0.24f, 0.4f), new(0.57f, -0.45f), new(0.82f, 0.4f)],
+                [new(0.3f, -0.35f), new(0.62f, 0.4f), new(0.91f, -0.4f)],
+            ],
             ArrowGroups =
             [
-                [new(new(0.1f, 0.5f), true), new(new(0.55f, -0.5f), false)],
-                [new(new(0.25f, -0.4f), false), new(new(0.65f, 0.4f), true)],
-                [new(new(0.38f, 0.3f), true), new(new(0.8f, -0.3f), false)],
+                [new(new(0.11f, 0.4f), true), new(new(0.45f, -0.4f), false), new(new(0.72f, 0f), true)],
+                [new(new(0.17f, -0.4f), false), new(new(0.39f, 0.4f), true), new(new(0.85f, 0.35f), false)],
+                [new(new(0.27f, -0.3f), true), new(new(0.53f, 0.4f), false), new(new(0.79f, -0.3f), true)],
             ],
             PowerUps = [new(0.08f, -0.3f), new(0.2f, 0.3f), new(0.35f, 0f), new(0.5f, -0.3f), new(0.68f, 0.3f), new(0.88f, 0f)],
-            SpillTime = 20f,
-            ArrowTime = 12f,
-            Pickups = new(CheckTime: 5f, MaxPUs: 720, ExitTime: 12f),
+            SpillTime = 18f,
+            ArrowTime = 10f,
+            Pickups = new(CheckTime: 4f, MaxPUs: 900, ExitTime: 11f),
         },
     };
 
@@ -50,17 +55,22 @@ public static class TrackDescriptions
         Turbos = [new(0.045f, 0.3f), new(0.57f, 0.4f), new(0.645f, 0.3f)],
         Hazards = new()
         {
-            OilGroups = [[new(0.18f, 0.3f), new(0.6f, -0.4f)], [new(0.3f, -0.3f), new(0.72f, 0.3f)], [new(0.45f, 0.3f), new(0.85f, -0.2f)]],
+            OilGroups =
+            [
+                [new(0.3f, 0.35f), new(0.47f, -0.35f), new(0.82f, 0.35f)],
+                [new(0.34f, -0.35f), new(0.62f, 0.3f), new(0.86f, -0.3f)],
+                [new(0.07f, -0.35f), new(0.44f, 0.35f), new(0.77f, -0.35f)],
+            ],
             ArrowGroups =
             [
-                [new(new(0.08f, -0.5f), true), new(new(0.5f, 0.5f), false)],
-                [new(new(0.35f, 0.4f), false), new(new(0.68f, -0.4f), true)],
-                [new(new(0.4f, -0.3f), true), new(new(0.8f, 0.3f), false)],
+                [new(new(0.31f, -0.35f), true), new(new(0.49f, 0.35f), false), new(new(0.89f, 0.3f), true)],
+                [new(new(0.42f, -0.3f), false), new(new(0.67f, 0.3f), true), new(new(0.84f, 0.35f), false)],
+                [new(new(0.35f, 0.3f), true), new(new(0.6f, -0.35f), false), new(new(0.79f, 0.3f), true)],
             ],
             PowerUps = [new(0.1f, 0.3f), new(0.22f, -0.2f), new(0.38f, 0f), new(0.55f, 0.3f), new(0.7f, -0.3f), new(0.92f, 0f)],
-            SpillTime = 20f,
+            SpillTime = 22f,
             ArrowTime = 12f,
-            Pickups = new(CheckTime: 5f, MaxPUs: 720, ExitTime: 12f),
+            Pickups = new(CheckTime: 4f, MaxPUs: 900, ExitTime: 11f),
         },
     };
 
@@ -80,17 +90,22 @@ public static class TrackDescriptions
         Turbos = [new(0.05f, 0.3f), new(0.25f, 0.25f), new(0.71f, 0.45f)],
         Hazards = new()
         {
-            OilGroups = [[new(0.2f, 0.3f), new(0.62f, -0.3f)], [new(0.28f, -0.3f), new(0.75f, 0.3f)], [new(0.42f, 0.2f), new(0.88f, -0.3f)]],
+            OilGroups =
+            [
+                [new(0.09f, 0.35f), new(0.41f, -0.35f), new(0.62f, 0.3f)],
+                [new(0.22f, -0.35f), new(0.58f, 0.35f), new(0.84f, -0.35f)],
+                [new(0.1f, -0.35f), new(0.66f, -0.3f), new(0.94f, 0.35f)],
+            ],
             ArrowGroups =
             [
-                [new(new(0.08f, 0.4f), true), new(new(0.46f, -0.4f), false)],
-                [new(new(0.3f, -0.4f), false), new(new(0.7f, 0.4f), true)],
-                [new(new(0.48f, 0.3f), true), new(new(0.82f, -0.3f), false)],
+                [new(new(0.08f, -0.35f), true), new(new(0.39f, 0.35f), false), new(new(0.6f, -0.3f), true)],
+                [new(new(0.21f, 0.35f), false), new(new(0.64f, 0.35f), true), new(new(0.87f, -0.3f), false)],
+                [new(new(0.42f, -0.3f), true), new(new(0.56f, 0.3f), true), new(new(0.8f, -0.3f), false)],
             ],
             PowerUps = [new(0.06f, -0.3f), new(0.24f, 0.3f), new(0.44f, 0f), new(0.52f, -0.3f), new(0.74f, 0.3f), new(0.9f, 0f)],
             SpillTime = 20f,
             ArrowTime = 12f,
-            Pickups = new(CheckTime: 5f, MaxPUs: 720, ExitTime: 12f),
+            Pickups = new(CheckTime: 4f, MaxPUs: 900, ExitTime: 11f),
         },
     };
 
@@ -110,17 +125,22 @@ public static class TrackDescriptions
         Turbos = [new(0.04f, 0.25f), new(0.215f, 0.3f)],
         Hazards = new()
         {
-            OilGroups = [[new(0.2f, 0.3f), new(0.6f, -0.3f)], [new(0.3f, -0.3f), new(0.7f, 0.3f)], [new(0.45f, 0f), new(0.85f, 0.3f)]],
+            OilGroups =
+            [
+                [new(0.27f, 0.4f), new(0.42f, -0.4f), new(0.74f, 0.4f)],
+                [new(0.31f, -0.4f), new(0.7f, -0.4f), new(0.82f, -0.4f)],
+                [new(0.39f, 0.4f), new(0.78f, -0.4f), new(0.86f, 0.35f)],
+            ],
             ArrowGroups =
             [
-                [new(new(0.1f, 0.4f), true), new(new(0.5f, -0.4f), false)],
-                [new(new(0.25f, -0.4f), false), new(new(0.65f, 0.4f), true)],
-                [new(new(0.38f, 0.3f), true), new(new(0.8f, -0.3f), false)],
+                [new(new(0.25f, -0.4f), true), new(new(0.44f, 0.4f), false), new(new(0.71f, -0.4f), true)],
+                [new(new(0.33f, -0.4f), false), new(new(0.4f, 0.4f), true), new(new(0.84f, 0.4f), false)],
+                [new(new(0.29f, 0.4f), true), new(new(0.76f, -0.4f), false), new(new(0.8f, 0.4f), true)],
             ],
             PowerUps = [new(0.08f, -0.3f), new(0.2f, 0.3f), new(0.35f, 0f), new(0.5f, -0.3f), new(0.68f, 0.3f), new(0.88f, 0f)],
-            SpillTime = 20f,
-            ArrowTime = 12f,
-            Pickups = new(CheckTime: 5f, MaxPUs: 720, ExitTime: 12f),
+            SpillTime = 18f,
+            ArrowTime = 10f,
+            Pickups = new(CheckTime: 4f, MaxPUs: 900, ExitTime: 11f),
         },
     };
 
