@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zippleton.Engine;
+using Zippleton.Engine.Scenes;
 using Zippleton.Engine.UI;
 using Zippleton.Game.Content.Environments;
 using Zippleton.Game.Content.Karts;
@@ -27,6 +28,12 @@ public static class SelectionArt
     public const int BadgeSize = 200;
     private const int MarkSize = 64;
 
+    // The driver's portrait: how it is turned (degrees), the point of the driver's space in the
+    // badge's middle and the width of driver the badge shows (metres).
+    private const float PortraitPitch = 6f, PortraitYaw = -28f;
+    private static readonly Vector2 PortraitCentre = new(0f, 0.58f);
+    private const float PortraitWidth = 1f;
+
     // Track layout: the road's half width and its white edge, in pixels, and the frame kept clear.
     private const float RoadRadius = 11f;
     private const float EdgeWidth = 3.5f;
@@ -46,23 +53,31 @@ public static class SelectionArt
         pictures.Add(Mark(MarkOff, on: false));
     }
 
-    /// <summary>The racer's colours as a round badge: the helmeted driver over the kart's paint.</summary>
+    /// <summary>The racer's driver, drawn from the model's own meshes, in a round frame of the kart's colours.</summary>
     public static Picture Badge(Racer racer)
     {
         var c = new Vector2(BadgeSize * 0.5f);
         var r = BadgeSize * 0.5f - 4f;
-        var look = racer.Driver;
+        var portrait = DriverPortrait(racer);
         return new PictureCanvas(BadgeSize, BadgeSize)
-            .Shape(p => Circle(p, c, r), racer.Accent)
-            .Shape(p => Circle(p, c, r - 10f), p => Rgba.Lerp(racer.Body, Shade(racer.Body, 0.35f), (p.Y - c.Y + r) / (2f * r)))
-            .Shape(p => MathF.Max(Circle(p, c, r - 10f), RoundedBox(p, c + new Vector2(0f, r * 0.78f), new Vector2(r * 0.62f, r * 0.42f), r * 0.3f)), look.Suit)
-            .Shape(p => Circle(p, c + new Vector2(0f, -r * 0.08f), r * 0.46f), look.Skin)
-            .Shape(p => MathF.Max(Circle(p, c + new Vector2(0f, -r * 0.08f), r * 0.5f), p.Y - (c.Y - r * 0.12f)), racer.Accent)
-            .Shape(p => MathF.Max(MathF.Max(Circle(p, c + new Vector2(0f, -r * 0.08f), r * 0.5f), p.Y - (c.Y - r * 0.12f)), MathF.Abs(p.X - c.X) - r * 0.09f), Palette.LineWhite)
-            .Shape(p => RoundedBox(p, c + new Vector2(0f, -r * 0.1f), new Vector2(r * 0.4f, r * 0.1f), r * 0.08f), Palette.Visor)
-            .Shape(p => Segment(p, c + new Vector2(-r * 0.2f, r * 0.16f), c + new Vector2(r * 0.2f, r * 0.16f), r * 0.035f), Shade(look.Skin, 0.45f))
-            .Shape(p => Circle(p, c + new Vector2(0f, r * 0.7f), r * 0.12f), look.Gloves)
+            .Shape(p => Circle(p, c, r), racer.Body)
+            // A pale sky of the accent colour behind the driver, who mostly wears the kart's own.
+            .Shape(p => Circle(p, c, r - 10f), p => Rgba.Lerp(Rgba.Lerp(racer.Accent, Rgba.White, 0.65f), Rgba.Lerp(racer.Accent, Rgba.White, 0.25f), (p.Y - c.Y + r) / (2f * r)))
+            .Shape(p => Circle(p, c, r - 10f), p => portrait[Math.Min((int)p.Y, BadgeSize - 1) * BadgeSize + Math.Min((int)p.X, BadgeSize - 1)])
             .ToPicture(racer.ItemName);
+    }
+
+    /// <summary>Head and shoulders, a little from the side, the head near the middle.</summary>
+    private static Rgba[] DriverPortrait(Racer racer)
+    {
+        var look = KartLook.Of(racer);
+        var arm = Matrix4x4.CreateFromQuaternion(Rotations.FromEuler(DriverArt.ArmOnWheel));
+        return new MeshPortrait(BadgeSize, BadgeSize)
+            .Add(look.Torso[0], Matrix4x4.Identity)
+            .Add(look.Head[0], Matrix4x4.CreateTranslation(DriverArt.Neck))
+            .Add(look.Arm[0], arm * Matrix4x4.CreateTranslation(DriverArt.Shoulder))
+            .Add(look.Arm[0], Matrix4x4.CreateFromQuaternion(Rotations.FromEuler(DriverArt.ArmOnWheel with { Y = -DriverArt.ArmOnWheel.Y })) * Matrix4x4.CreateTranslation(DriverArt.Shoulder with { X = -DriverArt.Shoulder.X }))
+            .Render(Rotations.FromEuler(PortraitPitch, PortraitYaw, 0f), PortraitCentre, PortraitWidth);
     }
 
     /// <summary>The closed centre line as a thick rounded road with a white edge and a chequered start line, on clear ground.</summary>
