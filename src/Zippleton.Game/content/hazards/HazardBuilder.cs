@@ -84,7 +84,9 @@ internal static class HazardBuilder
         volume.Size = volumeSize;
         volume.Center = new Vector3(0f, volumeSize.Y * 0.5f - VolumeBelow, 0f);
         obj.AddComponent<T>();
-        TrackBuilder.Static(obj, look);
+        // Not merged with the road: groups come out mid-race and hits switch spills off, and a
+        // merged renderer switched on or off means merging its cell again.
+        obj.AddComponent<MeshRenderer>().Mesh = look;
         return obj;
     }
 
