@@ -13,7 +13,7 @@ sed -i 's/^int Zippleton_guide = 1$/int Zippleton_guide = 0/' "$data/settings.tx
 
 race=(--race --start --autopilot --data-dir "$data")
 
-# shot FILE SECONDS RACE-OPTIONS...: the window's last frame after SECONDS of game time.
+# shot FILE SECONDS RACE-OPTIONS...: the window's last frame, after SECONDS of game time at most.
 shot() {
   local file=$1 seconds=$2
   shift 2
@@ -21,13 +21,6 @@ shot() {
   echo "docs/$file"
 }
 
-# When the same race reaches its result, from a headless run (which ends soon after it).
-result_time() {
-  "$game" --headless "${race[@]}" "$@" --race-log --seconds 400 | awk '$2 == "result" { sub("t=", "", $3); print $3 }'
-}
-
 shot race.png 14 --seed 5 --track 1 --environment forest
-# The result panel opens 9.5 s after a win; a window's frame times move the finish by a second or two.
-finish=$(result_time --seed 2 --track 1 --environment forest)
-[[ -n $finish ]] || { echo "docs/screenshots.sh: the race for result.png reached no result" >&2; exit 1; }
-shot result.png "$(awk -v f="$finish" 'BEGIN { print f + 20 }')" --seed 2 --track 1 --environment forest
+# A photographed autopilot race ends 3 s after its result panel opens; 400 s is only a cap.
+shot result.png 400 --seed 2 --track 1 --environment forest

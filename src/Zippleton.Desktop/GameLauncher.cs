@@ -77,7 +77,9 @@ public static class GameLauncher
         GameScenes.RegisterAll(host.Scenes);
         if (options.Race is { } race) RaceShortcut.Arrange(host, race);
         if (options.Autopilot) Autopilot.DriveRaces(host);
-        if (options.Headless && options.Race is not null) QuitAfterResult.Arrange(host);
+        // A scripted race ends by itself: headless after its result, photographed once the result panel shows.
+        if (options.Race is not null && (options.Headless || options.Autopilot && options.Screenshot is not null))
+            QuitAfterResult.Arrange(host, afterPanel: !options.Headless);
         if (options.BenchFrames is not null && options.Race is not null) LeaderCamera.WatchRaces(host);
         return host;
     }

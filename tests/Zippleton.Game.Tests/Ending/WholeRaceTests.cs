@@ -19,7 +19,7 @@ public sealed class WholeRaceTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Fact]
-    public void The_autopilot_races_track_1_to_the_result_panel_and_a_win_is_in_the_saved_settings()
+    public void The_autopilot_races_track_1_to_the_result_panel_and_a_win_is_in_the_saved_settings_and_a_photographed_run_ends_soon_after()
     {
         TheVariables.ResetToInitialValues();
         (TheVariables.cartrack, TheVariables.carracer, TheVariables.enviroment, TheVariables.guide) = (1, 4, 0, 0);
@@ -28,6 +28,7 @@ public sealed class WholeRaceTests : IDisposable
         var host = new GameHost(new GameServices { Store = SettingsStore.Open(_folder, TextWriter.Null), Seed = 3, RaceLog = log });
         GameScenes.RegisterAll(host.Scenes);
         Autopilot.DriveRaces(host);
+        QuitAfterResult.Arrange(host, afterPanel: true);
         host.LoadScene(GameScene.Name);
         var controller = host.ActiveScene!.Find(GameController.ObjectName)!.GetComponent<GameController>()!;
 
@@ -42,6 +43,10 @@ public sealed class WholeRaceTests : IDisposable
         Assert.Equal(won ? GameController.WonText : GameController.LostText, controller.endingtxt!.Text);
         var saved = SettingsStore.Open(_folder, TextWriter.Null);
         Assert.Equal(won ? 3 : 0, saved.GetInt(SavedKeys.Score(4)));
+
+        Assert.False(host.QuitRequested);
+        host.RunSeconds(QuitAfterResult.Linger + 0.1);
+        Assert.True(host.QuitRequested);
     }
 
     [Fact]
@@ -50,7 +55,7 @@ public sealed class WholeRaceTests : IDisposable
         TheVariables.ResetToInitialValues();
         var host = new GameHost(new GameServices { Store = SettingsStore.InMemory() });
         host.Scenes.Register(GameScene.Name, _ => { });
-        QuitAfterResult.Arrange(host);
+        QuitAfterResult.Arrange(host, afterPanel: false);
         host.LoadScene(GameScene.Name);
         host.RunSeconds(10);
         Assert.False(host.QuitRequested);

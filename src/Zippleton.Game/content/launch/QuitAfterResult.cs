@@ -1,32 +1,44 @@
 using Zippleton.Engine;
 using Zippleton.Engine.Scenes;
 using Zippleton.Game.Content.Scenes;
+using Zippleton.Game.Race;
 using Zippleton.Game.State;
 
 namespace Zippleton.Game.Content.Launch;
 
 /// <summary>
-/// Ends a run without a window a little after the race's result, so a scripted race finishes
-/// without a guess at its length.
+/// Ends a scripted race a little after its result, so the run needs no guess at the race's
+/// length: a run without a window after the finish, a window that is photographed once the
+/// result panel has come up (its last frame is the picture).
 /// </summary>
 public sealed class QuitAfterResult : Component
 {
-    /// <summary>Long enough for the result's sound and the rivals' next events to reach the log.</summary>
+    /// <summary>Long enough for the result's sound and the rivals' next events, or a settled panel.</summary>
     public const float Linger = 3f;
 
+    /// <summary>Waits for the result panel rather than the finish.</summary>
+    public bool AfterPanel;
+
+    private GameController? _controller;
     private bool _finished;
 
     /// <summary>Puts one into every race scene the host loads from now on.</summary>
-    public static void Arrange(GameHost host) =>
+    public static void Arrange(GameHost host, bool afterPanel) =>
         host.SceneLoaded += scene =>
         {
-            if (scene.Name == GameScene.Name) scene.CreateObject(nameof(QuitAfterResult)).AddComponent<QuitAfterResult>();
+            if (scene.Name == GameScene.Name) scene.CreateObject(nameof(QuitAfterResult)).AddComponent<QuitAfterResult>().AfterPanel = afterPanel;
         };
+
+    protected override void OnStarted() => _controller = Scene.Find(GameController.ObjectName)?.GetComponent<GameController>();
 
     protected override void OnFrame()
     {
-        if (_finished || TheVariables.status is not ("GameOver" or "GameOverDone")) return;
+        if (_finished || !HasResult()) return;
         _finished = true;
         After(Linger, Host.Quit);
     }
+
+    private bool HasResult() => AfterPanel
+        ? _controller?.endingpopup?.ActiveSelf == true
+        : TheVariables.status is "GameOver" or "GameOverDone";
 }
