@@ -86,10 +86,17 @@ public static class SelectionArt
         var points = LayoutPoints(track, out var startAcross);
         var start = points[0];
         var across = startAcross * (RoadRadius + EdgeWidth);
-        return new PictureCanvas((int)TrackSize.X, (int)TrackSize.Y)
-            .Shape(p => Polyline(p, points, RoadRadius + EdgeWidth + 3f), Rgba.Black.WithAlpha(70))
-            .Shape(p => Polyline(p, points, RoadRadius + EdgeWidth), Palette.LineWhite)
-            .Shape(p => Polyline(p, points, RoadRadius), Palette.Asphalt)
+        var (w, h) = ((int)TrackSize.X, (int)TrackSize.Y);
+        // The distance to the centre line, once per pixel, for all three layers.
+        var line = new float[w * h];
+        for (var y = 0; y < h; y++)
+        for (var x = 0; x < w; x++)
+            line[y * w + x] = Polyline(new Vector2(x + 0.5f, y + 0.5f), points);
+        float Line(Vector2 p) => line[(int)p.Y * w + (int)p.X];
+        return new PictureCanvas(w, h)
+            .Shape(p => Line(p) - (RoadRadius + EdgeWidth + 3f), Rgba.Black.WithAlpha(70))
+            .Shape(p => Line(p) - (RoadRadius + EdgeWidth), Palette.LineWhite)
+            .Shape(p => Line(p) - RoadRadius, Palette.Asphalt)
             .Shape(p => Segment(p, start - across, start + across, 4f), p => Checker(p, 4f))
             .ToPicture("Track" + track.Number);
     }
@@ -176,11 +183,11 @@ public static class SelectionArt
         return flat;
     }
 
-    private static float Polyline(Vector2 p, Vector2[] points, float radius)
+    private static float Polyline(Vector2 p, Vector2[] points)
     {
         var best = float.MaxValue;
         for (var i = 0; i < points.Length - 1; i++) best = MathF.Min(best, Segment(p, points[i], points[i + 1], 0f));
-        return best - radius;
+        return best;
     }
 
     private static Rgba Checker(Vector2 p, float cell) =>

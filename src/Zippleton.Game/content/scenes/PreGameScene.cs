@@ -50,11 +50,12 @@ public static class PreGameScene
     // Staging, metres.
     private static readonly Vector3 CameraAt = new(0f, 2.2f, -5.7f);
     private static readonly Vector3 CameraLooksAt = new(0f, 0.3f, 0f);
-    private const float RacerGap = 4.4f;
+    /// <summary>Wide enough that the neighbours sit out of view beside the cards at any window shape up to 16:9.</summary>
+    private const float RacerGap = 7f;
     /// <summary>The racers stand three-quarters on, nose to the right and towards the viewer.</summary>
     private const float RacerHeading = 125f;
     private static readonly Vector3 TrackRigAt = new(0f, 0.55f, 0.6f);
-    private const float TrackGap = 5.4f;
+    private const float TrackGap = 6.8f;
     /// <summary>Track models lean back so their layout faces the camera.</summary>
     private const float TrackTilt = -38f;
 
