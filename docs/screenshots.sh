@@ -24,3 +24,31 @@ shot() {
 shot race.png 14 --seed 5 --track 1 --environment forest
 # A photographed autopilot race ends 3 s after its result panel opens; 400 s is only a cap.
 shot result.png 400 --seed 2 --track 1 --environment forest
+
+# live FILE STEPS RACE-OPTIONS...: a window race driven by STEPS, each "EVENT DELAY KEYS...": DELAY
+# seconds after its race log first shows EVENT it presses the KEYS (F12 keeps a picture, which
+# becomes docs/FILE).
+live() {
+  local file=$1 steps=$2
+  shift 2
+  rm -rf "$data/screenshots"
+  xvfb-run -a -s "-screen 0 1280x720x24" bash -c '
+    game=$1 steps=$2 log=$3
+    shift 3
+    "$game" "$@" --race-log --seconds 300 > "$log" &
+    pid=$!
+    w=$(xdotool search --sync --name "^ZIPPLETON$" | head -1)
+    while IFS=" " read -r event delay keys; do
+      for _ in $(seq 4000); do grep -q "^race $event " "$log" && break; sleep 0.05; done
+      sleep "$delay"
+      for key in $keys; do xdotool keydown --window "$w" "$key"; sleep 0.1; xdotool keyup --window "$w" "$key"; sleep 0.3; done
+    done <<< "$steps"
+    kill "$pid"
+  ' _ "$game" "$steps" "$data/race.log" "${race[@]}" "$@" >/dev/null 2>&1 || true
+  mv "$data"/screenshots/*.png "$root/docs/$file"
+  echo "docs/$file"
+}
+
+# A trick through the effect camera, which stands in for the close view (two camera presses).
+live trick.png $'go 0 c c\ntrick 0.2 F12' --seed 1 --track 1 --environment snow
+live pause.png $'go 8 Escape F12' --seed 5 --track 1 --environment forest
