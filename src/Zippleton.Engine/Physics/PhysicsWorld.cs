@@ -206,13 +206,15 @@ public sealed class PhysicsWorld : IDisposable
             if (collider.AttachedRigidBody == body) Reattach(collider);
         _bodies.Remove(body);
         _massChanged.Remove(body);
-        if (body.Body is { } simulated)
+        var simulated = body.Body;
+        // The component keeps the body's velocity, which can only be read before the world lets the body go.
+        body.ForgetBody();
+        if (simulated is not null)
         {
             simulated.BeginCollide -= _contacts.Begin;
             simulated.EndCollide -= _contacts.End;
             _world.Remove(simulated);
         }
-        body.ForgetBody();
     }
 
     internal void Add(Collider collider)

@@ -121,6 +121,42 @@ public sealed class GuideTests
         Assert.False(bed.Store.HasKey(SavedKeys.Guide));
     }
 
+    [Fact]
+    public void Cleared_in_a_race_the_guide_stays_shut_in_the_next_race_and_after_a_relaunch()
+    {
+        var store = SettingsStore.InMemory();
+        var host = Launch(store);
+        host.LoadScene(GameScene.Name);
+        host.RunSeconds(0.5);
+        var popup = host.ActiveScene!.Find("guidepopup")!;
+        Assert.False(popup.GetComponent<GuideControl>()!.GuideHdr!.ActiveSelf);
+        host.RunSeconds(GuideControl.FirstStep + 3 * GuideControl.StepTime);
+
+        host.ActiveScene.Find(GuidePopup.CheckBox)!.GetComponent<CheckBox>()!.Toggle();
+        host.ActiveScene.Find(GuidePopup.CloseButton)!.GetComponent<Button>()!.Click();
+        Assert.False(popup.ActiveSelf);
+
+        host.LoadScene(GameScene.Name);
+        host.RunSeconds(0.5);
+        Assert.Null(host.ActiveScene.Find("guidepopup"));
+
+        TheVariables.ResetToInitialValues();
+        var relaunched = Launch(store);
+        relaunched.LoadScene(GameScene.Name);
+        relaunched.RunSeconds(0.5);
+        Assert.Equal(0, TheVariables.guide);
+        Assert.Null(relaunched.ActiveScene!.Find("guidepopup"));
+    }
+
+    /// <summary>A launch: the boot, with every scene of the game to go to.</summary>
+    private static GameHost Launch(SettingsStore store)
+    {
+        var host = TestHost.WithScene(s => s.CreateObject("GameSetup").AddComponent<GameSetup>(), store);
+        GameScenes.RegisterAll(host.Scenes);
+        host.Frame(TestHost.Frame);
+        return host;
+    }
+
     [Theory]
     [InlineData("R", "Steer", "Brake")]
     [InlineData("L", "Brake", "Steer")]
