@@ -32,12 +32,20 @@ public static class PreGameScene
     public const string RacerCarousel = "RacerCarousel", TrackCarousel = "TrackCarousel";
     /// <summary>The five environment choices' buttons, in the order of the environment operations.</summary>
     public static readonly string[] EnvironmentChoiceButtons = ["EnvDesertBtn", "EnvRockiesBtn", "EnvForestBtn", "EnvSnowBtn", "EnvRandBtn"];
-    private static readonly string[] EnvironmentTitles = ["Desert", "Rockies", "Forest", "Snow", "Random"];
+    /// <summary>The choices by environment number, in the same order.</summary>
+    private static readonly (int Number, string Title)[] EnvironmentChoices =
+    [
+        (PreGameController.Desert, "Desert"), (PreGameController.Rockies, "Rockies"), (PreGameController.Forest, "Forest"),
+        (PreGameController.Snow, "Snow"), (PreGameController.RandomEnvironment, "Random"),
+    ];
 
     // Layout, reference pixels.
     private static readonly Vector2 CardSize = new(300f, 300f);
     private const float CardLift = -30f;
     private static readonly Vector2 TabSize = new(190f, 52f);
+    private const float TabTop = 88f;
+    /// <summary>The first brake-side choice's top in its card, under the heading and the hint.</summary>
+    private const float SideOptionsTop = 124f;
     private static readonly Vector2 StripSize = new(600f, 330f);
     private static readonly Vector2 OptionSize = new(252f, UiStyle.ButtonHeight);
     private const float MarkSize = 36f;
@@ -194,13 +202,13 @@ public static class PreGameScene
     }
 
     private static void Tab(Scene scene, string name, string text, float side, Action show) =>
-        Button(scene, name, null, new Vector2(0.5f, 0f), TabSize, new Vector2(side * (TabSize.X * 0.5f + UiStyle.Gap * 0.5f), 88f), text, show, UiPalette.PanelRaised);
+        Button(scene, name, null, new Vector2(0.5f, 0f), TabSize, new Vector2(side * (TabSize.X * 0.5f + UiStyle.Gap * 0.5f), TabTop), text, show, UiPalette.PanelRaised);
 
     /// <summary>The bar under the shown page's tab; each page carries its own, so it follows the page.</summary>
     private static void TabMark(GameObject page, string tab, float side)
     {
         var mark = page.CreateChild(tab + "Mark").AddComponent<Image>();
-        mark.Place(new Vector2(0.5f, 0f), new Vector2(TabSize.X - 24f, 6f), new Vector2(side * (TabSize.X * 0.5f + UiStyle.Gap * 0.5f), 88f + TabSize.Y + 6f));
+        mark.Place(new Vector2(0.5f, 0f), new Vector2(TabSize.X - 24f, 6f), new Vector2(side * (TabSize.X * 0.5f + UiStyle.Gap * 0.5f), TabTop + TabSize.Y + 6f));
         mark.Pivot = new Vector2(0.5f, 0f);
         mark.Tint = UiPalette.Accent;
         mark.Roundness = 1f;
@@ -227,8 +235,8 @@ public static class PreGameScene
         var card = Card(group, "ControlsCard", 1f);
         CardHeading(card, "Brake button");
         Caption(scene, "ControlsHint", card, new Vector2(0.5f, 0f), new Vector2(CardSize.X - 2f * UiStyle.Margin, 56f), new Vector2(0f, 54f), "The side of the screen\nthat holds the brake");
-        (c.RightCtlON, c.RightCtlOFF) = SideOption(scene, card, RightHandedButton, "Right-handed", 124f, c.RightHanded);
-        (c.LeftCtlON, c.LeftCtlOFF) = SideOption(scene, card, LeftHandedButton, "Left-handed", 124f + UiStyle.ButtonHeight + UiStyle.Gap, c.LeftHanded);
+        (c.RightCtlON, c.RightCtlOFF) = SideOption(scene, card, RightHandedButton, "Right-handed", SideOptionsTop, c.RightHanded);
+        (c.LeftCtlON, c.LeftCtlOFF) = SideOption(scene, card, LeftHandedButton, "Left-handed", SideOptionsTop + UiStyle.ButtonHeight + UiStyle.Gap, c.LeftHanded);
         c.ControlsGrp = group;
     }
 
@@ -268,22 +276,21 @@ public static class PreGameScene
         var pitch = TileSize.X + 18f;
         for (var i = 0; i < choose.Length; i++)
         {
+            var (number, title) = EnvironmentChoices[i];
             var x = (i - (choose.Length - 1) * 0.5f) * pitch;
-            var highlight = Add<Image>(scene, "EnvBtn" + (i < 4 ? i : PreGameController.RandomEnvironment), panel, new Vector2(0.5f, 0f), TileSize + new Vector2(14f, 56f), new Vector2(x, 88f));
+            var highlight = Add<Image>(scene, "EnvBtn" + number, panel, new Vector2(0.5f, 0f), TileSize + new Vector2(14f, 56f), new Vector2(x, 88f));
             highlight.Pivot = new Vector2(0.5f, 0f);
             highlight.Tint = UiPalette.Accent;
             highlight.Roundness = 0.18f;
             var tile = Button(scene, EnvironmentChoiceButtons[i], highlight, new Vector2(0.5f, 0.5f), TileSize + new Vector2(0f, 42f), Vector2.Zero, "", choose[i], UiPalette.PanelRaised);
             tile.Pivot = new Vector2(0.5f, 0.5f);
             Add<Image>(scene, "Picture", tile, new Vector2(0.5f, 0f), TileSize - new Vector2(12f, 8f), new Vector2(0f, 6f)).SetPicture(pictures[i]);
-            Text(scene, "Name", tile, new Vector2(0.5f, 1f), new Vector2(TileSize.X, 36f), new Vector2(0f, -8f), EnvironmentTitles[i], UiStyle.Caption).Outline = false;
+            Text(scene, "Name", tile, new Vector2(0.5f, 1f), new Vector2(TileSize.X, 36f), new Vector2(0f, -8f), title, UiStyle.Caption).Outline = false;
+            // Until a choice is made the panel marks the current environment.
+            highlight.Enabled = number == TheVariables.enviroment;
             highlights[i] = highlight;
         }
         (c.EnvBtn0, c.EnvBtn1, c.EnvBtn2, c.EnvBtn3, c.EnvBtn99) = (highlights[0], highlights[1], highlights[2], highlights[3], highlights[4]);
-        // Until a choice is made the panel marks the current environment.
-        foreach (var h in highlights) h.Enabled = false;
-        var current = Array.IndexOf([PreGameController.Desert, PreGameController.Rockies, PreGameController.Forest, PreGameController.Snow, PreGameController.RandomEnvironment], TheVariables.enviroment);
-        if (current >= 0) highlights[current].Enabled = true;
 
         var done = Button(scene, CloseEnvironmentsButton, panel, new Vector2(0.5f, 1f), new Vector2(220f, UiStyle.ButtonHeight), new Vector2(0f, -UiStyle.Margin), "Done", c.CloseEnvironments, UiPalette.Go);
         done.IsDefault = true;
