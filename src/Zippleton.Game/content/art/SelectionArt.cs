@@ -276,7 +276,8 @@ public static class SelectionArt
         var radius = size * 0.42f;
         var toP = p - hookCentre;
         var angle = MathF.Atan2(toP.Y, toP.X);
-        var onArc = angle is < 0.5f * MathF.PI or > 0.95f * MathF.PI || angle < -0.0f;
+        // The ring open at its lower left (y runs down), where the stem leaves it.
+        var onArc = angle is <= 0.5f * MathF.PI or >= 0.95f * MathF.PI;
         var ring = onArc ? MathF.Abs(toP.Length() - radius) - stroke : float.MaxValue;
         var hookEnd = hookCentre + new Vector2(0f, radius);
         var stem = Segment(p, hookEnd, hookEnd + new Vector2(0f, size * 0.28f), stroke);
