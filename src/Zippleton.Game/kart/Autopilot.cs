@@ -1,9 +1,11 @@
 using System.Numerics;
 using Zippleton.Engine;
+using Zippleton.Engine.Physics;
 using Zippleton.Engine.Scenes;
 using Zippleton.Engine.UI;
 using Zippleton.Game.Content.Scenes;
 using Zippleton.Game.Content.Tracks;
+using Zippleton.Game.Race;
 using Zippleton.Game.State;
 using Zippleton.Game.Track;
 
@@ -28,6 +30,7 @@ public sealed class Autopilot : Component
     private const int StartPointer = FirstPointerId + 3;
     private const int TurboPointer = FirstPointerId + 4;
     private const int TrickPointer = FirstPointerId + 5;
+    private const int ReversePointer = FirstPointerId + 6;
     /// <summary>Holding stars, it does a trick at most this often (s).</summary>
     private const float TrickInterval = 4f;
     /// <summary>Before the start, the topmost default button (the start, a guide's close) is pressed this often (s).</summary>
@@ -38,18 +41,35 @@ public sealed class Autopilot : Component
     /// <summary>On a road it aims this far ahead along the centre line (m), or this many seconds ahead.</summary>
     private const float LookAhead = 10f;
     private const float LookAheadTime = 0.9f;
+    /// <summary>
+    /// A rival less than this far ahead (s at the present speed, at least <see cref="PassNear"/> m)
+    /// and less than <see cref="PassWidth"/> m to either side of its line, while the kart closes
+    /// on it, is passed <see cref="PassOffset"/> m to the side: a kart run into from behind
+    /// spins, and on a walled road a kart facing the wrong way hardly gets round again.
+    /// </summary>
+    private const float PassAhead = 1.2f;
+    private const float PassNear = 8f;
+    private const float PassWidth = 2.2f;
+    private const float PassOffset = 3f;
+    /// <summary>It keeps this far (m) inside the road's edge when it passes.</summary>
+    private const float PassEdge = 1.5f;
     /// <summary>An active checkpoint this far behind (m, along the road) was missed: go back for it.</summary>
     private const float MissedBy = 20f;
-    /// <summary>Slower than this (m/s) for this long (s), it is stuck, and backs off on the brake for a while (s).</summary>
+    /// <summary>
+    /// Slower than this (m/s) for this long (s), it is stuck: it switches to reverse and backs out
+    /// for a while (s) with the wheels turned away from its aim, so that the nose swings round
+    /// towards it, then switches back. The brake only creeps back, too slowly to make room.
+    /// </summary>
     private const float StuckSpeed = 0.5f;
-    private const float StuckTime = 1.5f;
-    private const float BackOffTime = 4f;
+    private const float StuckTime = 1f;
+    private const float BackOutTime = 1.5f;
 
     private static readonly string[] LeftControl = [CarUserControl.TurnLeftName];
     private static readonly string[] RightControl = [CarUserControl.TurnRightName];
     private static readonly string[] BrakeControls = [CarUserControl.BrakeRightName, CarUserControl.BrakeLeftName];
     private static readonly string[] TurboControl = [GameSceneEffectsDisplay.TurboButton];
     private static readonly string[] TrickControl = [GameSceneEffectsDisplay.TrickButton];
+    private static readonly string[] ReverseSwitch = [ReverseControl.ButtonName];
 
     private readonly UiPointerRouter _pointers = new();
     private CarController? _car;
@@ -60,7 +80,8 @@ public sealed class Autopilot : Component
     private Vector3 _lastForward;
     private float _nextStartPress;
     private float _stuckFor;
-    private float _backOffUntil;
+    private float _backOutUntil = float.NegativeInfinity;
+    private bool _backOutLeft;
     private float _nextTrick;
 
     /// <summary>Puts an autopilot into every race scene the host loads from now on.</summary>
@@ -91,19 +112,25 @@ public sealed class Autopilot : Component
         var position = car.Transform.Position;
         var reversed = TheVariables.direction != "D";
         var travel = reversed ? -forward : forward;
-        var speed = car.m_Rigidbody!.Velocity.Length();
-        if (BacksOff(speed)) Hold(new AutopilotHands(false, false, true));
-        else Hold(AutopilotSteering.Decide(position, travel, reversed, speed, turnRate, Aim(checkpoint, position, speed), Held()));
+        var velocity = car.m_Rigidbody!.Velocity;
+        var speed = velocity.Length();
+        var aim = Aim(checkpoint, position, travel, velocity);
+        var backingOut = BacksOut(speed, AutopilotSteering.SignedAngle(forward, aim - position));
+        Click(ReversePointer, ReverseSwitch, backingOut != reversed);
+        if (backingOut) Hold(new AutopilotHands(_backOutLeft, !_backOutLeft, false));
+        else Hold(AutopilotSteering.Decide(position, travel, reversed, Vector3.Dot(velocity, travel), turnRate, aim, Held()));
     }
 
-    /// <summary>Against a wall the kart only pushes; on the brake it creeps back and gets room to turn.</summary>
-    private bool BacksOff(float speed)
+    /// <summary>Whether it is backing out of where it got stuck; <paramref name="aimOff"/> is the aim's angle off the nose.</summary>
+    private bool BacksOut(float speed, float aimOff)
     {
-        if (Time.Now < _backOffUntil) return true;
+        if (Time.Now < _backOutUntil) return true;
         _stuckFor = speed < StuckSpeed ? _stuckFor + Time.DeltaTime : 0f;
         if (_stuckFor < StuckTime) return false;
         _stuckFor = 0f;
-        _backOffUntil = Time.Now + BackOffTime;
+        _backOutUntil = Time.Now + BackOutTime;
+        // Backing, wheels to the left swing the nose to the right.
+        _backOutLeft = aimOff > 0f;
         return true;
     }
 
@@ -136,14 +163,41 @@ public sealed class Autopilot : Component
         return false;
     }
 
-    private Vector3 Aim(TrackTriggerPoint checkpoint, Vector3 position, float speed)
+    private Vector3 Aim(TrackTriggerPoint checkpoint, Vector3 position, Vector3 travel, Vector3 velocity)
     {
+        var speed = velocity.Length();
         if (_road is not { } road) return AimByCheckpoints(checkpoint, position, speed);
-        var here = road.Nearest(position, out _).Along;
+        var here = road.Nearest(position, out var across).Along;
         var length = road.LapLength;
         var gap = ((_checkpointAlong - here) % length + length * 1.5f) % length - length * 0.5f;
         if (gap < -MissedBy) return PlaceOf(checkpoint);
-        return road.At(here + MathF.Max(LookAhead, speed * LookAheadTime)).Position;
+        var ahead = road.At(here + MathF.Max(LookAhead, speed * LookAheadTime));
+        return ahead.Position + ahead.Right * Line(position, travel, velocity, across, MathF.Max(0f, ahead.HalfWidth - PassEdge));
+    }
+
+    /// <summary>
+    /// How far right of the centre line (m) it aims: on the line, or beside the nearest rival it
+    /// is closing on, on the side away from it where the road has room (within <paramref name="room"/>);
+    /// <paramref name="across"/> is where the kart is now.
+    /// </summary>
+    private static float Line(Vector3 position, Vector3 travel, Vector3 velocity, float across, float room)
+    {
+        var right = new Vector3(travel.Z, 0f, -travel.X);
+        var reach = MathF.Max(PassNear, Vector3.Dot(velocity, travel) * PassAhead);
+        var nearest = reach;
+        var line = 0f;
+        for (var slot = 1; slot <= RivalSlots.Count; slot++)
+        {
+            if (RivalSlots.KartOf(slot)?.GetComponent<RigidBody>() is not { } rival) continue;
+            var to = rival.Transform.Position - position;
+            var distance = Vector3.Dot(to, travel);
+            var side = Vector3.Dot(to, right);
+            if (distance <= 0f || distance >= nearest || MathF.Abs(side) >= PassWidth || Vector3.Dot(velocity - rival.Velocity, travel) <= 0f) continue;
+            nearest = distance;
+            var away = across + (side > 0f ? -PassOffset : PassOffset);
+            line = MathF.Abs(away) <= room ? away : across + (side > 0f ? PassOffset : -PassOffset);
+        }
+        return Math.Clamp(line, -room, room);
     }
 
     private static Vector3 AimByCheckpoints(TrackTriggerPoint checkpoint, Vector3 position, float speed)

@@ -62,18 +62,20 @@ public class AutopilotTests
     }
 
     [Theory]
-    [InlineData(0f, 0f, false, false, false, false)] // on its aim
-    [InlineData(10f, 0f, false, false, true, false)] // aim to the right
-    [InlineData(-10f, 0f, false, true, false, false)]
-    [InlineData(10f, 90f, false, false, false, false)] // already turning enough: let go before overshooting
-    [InlineData(3f, 0f, false, false, false, false)] // inside the band, nothing held: stays straight
-    [InlineData(10f, 0f, true, true, false, false)] // reversing, the wheels turn the travel the other way
-    [InlineData(80f, 0f, false, false, false, true)] // a hairpin at speed: brake first
-    public void Steering_judgement(float aimOff, float turnRate, bool reversed, bool left, bool right, bool brake)
+    [InlineData(0f, 0f, false, 20f, false, false, false)] // on its aim
+    [InlineData(10f, 0f, false, 20f, false, true, false)] // aim to the right
+    [InlineData(-10f, 0f, false, 20f, true, false, false)]
+    [InlineData(10f, 90f, false, 20f, false, false, false)] // already turning enough: let go before overshooting
+    [InlineData(3f, 0f, false, 20f, false, false, false)] // inside the band, nothing held: stays straight
+    [InlineData(10f, 0f, true, 20f, true, false, false)] // reversing, the wheels turn the travel the other way
+    [InlineData(80f, 0f, false, 20f, false, false, true)] // a hairpin at speed: brake first
+    [InlineData(80f, 200f, false, 20f, false, true, false)] // turning into it fast enough: keep steering
+    [InlineData(80f, 0f, false, -20f, false, true, false)] // sliding backwards, the brake would drive it faster
+    public void Steering_judgement(float aimOff, float turnRate, bool reversed, float speed, bool left, bool right, bool brake)
     {
         var travel = reversed ? -Vector3.UnitZ : Vector3.UnitZ;
         var toAim = Vector3.Transform(travel, Rotations.FromEuler(0f, aimOff, 0f)) * 30f;
-        var hands = AutopilotSteering.Decide(Vector3.Zero, travel, reversed, 20f, turnRate, toAim, default);
+        var hands = AutopilotSteering.Decide(Vector3.Zero, travel, reversed, speed, turnRate, toAim, default);
         Assert.Equal(new AutopilotHands(left, right, brake), hands);
     }
 

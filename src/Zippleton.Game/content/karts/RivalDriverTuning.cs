@@ -38,10 +38,10 @@ public static class RivalDriverTuning
     /// </summary>
     private static readonly RivalCaution[] Cautions =
     [
-        new(Distance: 20f, SpeedFactor: 0.7f, TurnFactor: 15f),
-        new(Distance: 20f, SpeedFactor: 0.7f, TurnFactor: 15f),
-        new(Distance: 30f, SpeedFactor: 0.55f, TurnFactor: 30f),
-        new(Distance: 20f, SpeedFactor: 0.7f, TurnFactor: 15f),
+        new(Distance: 20f, SpeedFactor: 0.7f, TurnFactor: 20f),
+        new(Distance: 20f, SpeedFactor: 0.7f, TurnFactor: 20f),
+        new(Distance: 30f, SpeedFactor: 0.45f, TurnFactor: 30f),
+        new(Distance: 20f, SpeedFactor: 0.7f, TurnFactor: 20f),
     ];
 
     /// <summary>
@@ -52,14 +52,14 @@ public static class RivalDriverTuning
     [
         new(BendSpeed: 0f, Wander: 1f, ThrottleWander: 0.1f), // Red Quillop: the all-rounder
         new(BendSpeed: -0.05f, Wander: 0.5f, ThrottleWander: 0.05f), // Doc Potato: careful and steady
-        new(BendSpeed: 0.05f, Wander: 1.5f, ThrottleWander: 0.15f), // Pinky Lime: brave in bends, all over the road
-        new(BendSpeed: 0.03f, Wander: 0.7f, ThrottleWander: 0.05f), // Night Racer: quick and precise
-        new(BendSpeed: 0.05f, Wander: 1.2f, ThrottleWander: 0.1f), // Lightning: fast into every bend
+        new(BendSpeed: 0.04f, Wander: 1.2f, ThrottleWander: 0.15f), // Pinky Lime: brave in bends, all over the road
+        new(BendSpeed: 0.03f, Wander: 0.6f, ThrottleWander: 0.05f), // Night Racer: quick and precise
+        new(BendSpeed: 0.04f, Wander: 1f, ThrottleWander: 0.1f), // Lightning: fast into every bend
         new(BendSpeed: -0.03f, Wander: 0.5f, ThrottleWander: 0.08f), // King Tut: stately
-        new(BendSpeed: 0.02f, Wander: 1.3f, ThrottleWander: 0.15f), // Lucky 7: a gambler
-        new(BendSpeed: 0f, Wander: 0.8f, ThrottleWander: 0.06f), // Peachy Girl: smooth
+        new(BendSpeed: 0.02f, Wander: 1.2f, ThrottleWander: 0.15f), // Lucky 7: a gambler
+        new(BendSpeed: 0f, Wander: 0.7f, ThrottleWander: 0.06f), // Peachy Girl: smooth
         new(BendSpeed: -0.02f, Wander: 1f, ThrottleWander: 0.1f), // Neptune: flows round
-        new(BendSpeed: 0.06f, Wander: 1.5f, ThrottleWander: 0.12f), // Red Fury: all attack
+        new(BendSpeed: 0.05f, Wander: 1.1f, ThrottleWander: 0.12f), // Red Fury: all attack
     ];
 
     /// <summary>The caution of track <paramref name="track"/> (1 to 4; any other drives as track 1).</summary>
