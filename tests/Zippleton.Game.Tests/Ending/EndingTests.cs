@@ -1,3 +1,4 @@
+using Zippleton.Engine.Input;
 using Zippleton.Engine.UI;
 using Zippleton.Game.Content.Scenes;
 using Zippleton.Game.State;
@@ -138,6 +139,32 @@ public class EndingTests
         bed.Host.RunSeconds(0.5);
         Assert.Equal(1, bed.MainLoads);
         bed.Host.RunSeconds(3);
+        Assert.Equal(1, bed.MainLoads);
+    }
+
+    [Fact]
+    public void Enter_presses_the_start_panels_button_and_at_the_end_the_result_panels()
+    {
+        var bed = new EndingBed();
+        var mapper = new InputMapper();
+        var frame = new DeviceFrame();
+        void PressEnter()
+        {
+            foreach (var down in new[] { true, false })
+            {
+                frame[Key.Enter] = down;
+                mapper.Update(frame, TestHost.Frame, bed.Host);
+                bed.Host.Frame(TestHost.Frame);
+            }
+        }
+
+        PressEnter();
+        Assert.False(bed.C.startpopup!.ActiveSelf);
+        Assert.True(bed.Host.RunUntil(() => TheVariables.status == "Playing", 4));
+        bed.Finish(5, 4);
+        bed.At(2);
+        PressEnter();
+        bed.Host.RunSeconds(1.1);
         Assert.Equal(1, bed.MainLoads);
     }
 }
