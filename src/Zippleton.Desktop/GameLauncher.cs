@@ -43,7 +43,7 @@ public static class GameLauncher
             QuietDeviceLibraries(options.Log);
             if (!DesktopApp.OpenWindow(options))
             {
-                Console.Error.WriteLine("zippleton: no display could be opened (is DISPLAY set?); use --headless to run without a window");
+                Console.Error.WriteLine(LibraryLog.NoDisplay);
                 return NoDisplay;
             }
             audio = RaylibAudioOutput.Open(Console.Error);
@@ -95,7 +95,7 @@ public static class GameLauncher
     /// <summary>The device libraries' own chatter goes with the developer log; players see only real errors.</summary>
     private static void QuietDeviceLibraries(bool log)
     {
-        Raylib_cs.Raylib.SetTraceLogLevel(log ? Raylib_cs.TraceLogLevel.Warning : Raylib_cs.TraceLogLevel.Error);
+        LibraryLog.Route(showWarnings: log);
         if (!log) AlsaMessages.Silence();
     }
 }
