@@ -5,6 +5,7 @@ using Zippleton.Game.Content.Environments;
 using Zippleton.Game.Content.Karts;
 using Zippleton.Game.Content.Tracks;
 using Zippleton.Game.Kart;
+using Zippleton.Game.Menus;
 using Zippleton.Game.Race;
 
 namespace Zippleton.Game.Content.Scenes;
@@ -33,6 +34,8 @@ public static class GameScene
         controller.carracer = KartTemplates.Rivals;
         GameSceneDisplay.Build(scene, controller);
         CrashSounds(scene.CreateObject(CrashEffect.ObjectName));
+        // A race is where the frame rate matters most, and a race opened from the command line never saw the menu's adjustment.
+        QualityManager.AddTo(scene, startLowest: false);
     }
 
     private static void CrashSounds(GameObject obj)
