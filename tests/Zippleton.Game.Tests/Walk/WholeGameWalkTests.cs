@@ -1,0 +1,63 @@
+using Zippleton.Engine;
+using Zippleton.Engine.Storage;
+using Zippleton.Engine.UI;
+using Zippleton.Game.Content.Scenes;
+using Zippleton.Game.Kart;
+using Zippleton.Game.Menus;
+using Zippleton.Game.Race;
+using Zippleton.Game.State;
+using Zippleton.Game.Tests.Menus;
+
+namespace Zippleton.Game.Tests.Walk;
+
+/// <summary>The whole game, headless, by firing its buttons the way a player presses them.</summary>
+[Collection(GameStateCollection.Name)]
+public sealed class WholeGameWalkTests : IDisposable
+{
+    private const double SceneLimit = 10;
+    private const double RaceLimit = 420;
+    private readonly string _folder = Directory.CreateTempSubdirectory("zippleton-walk-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void Entrance_main_selection_race_result_and_back_to_main_leave_the_choices_and_the_score_saved()
+    {
+        TheVariables.ResetToInitialValues();
+        var host = new GameHost(new GameServices { Store = SettingsStore.Open(_folder, TextWriter.Null), Seed = 5 });
+        GameScenes.RegisterAll(host.Scenes);
+        Autopilot.DriveRaces(host);
+        host.LoadScene(GameScenes.First);
+
+        Assert.True(host.RunUntil(() => host.ActiveScene!.Name == SceneNames.Main, SceneLimit));
+        host.Click("PlayBtn");
+        Assert.True(host.RunUntil(() => host.ActiveScene!.Name == SceneNames.PreGame, SceneLimit));
+        host.RunSeconds(1);
+
+        host.Find<Carousel>("RacerCarousel").FocusOn(6);
+        host.RunSeconds(1);
+        host.Click("LeftHandedBtn");
+        host.Click("TrackTab");
+        host.Find<Carousel>("TrackCarousel").FocusOn(2);
+        host.RunSeconds(1);
+        host.Click("EnvironmentBtn");
+        host.Click("EnvSnowBtn");
+        host.Click("CloseEnvironmentsBtn");
+        Assert.Equal((7, 3, 3, "L"), (TheVariables.carracer, TheVariables.cartrack, TheVariables.enviroment, TheVariables.brakeside));
+        host.Click("RaceBtn");
+        Assert.True(host.RunUntil(() => host.ActiveScene!.Name == GameScene.Name, SceneLimit));
+
+        host.RunSeconds(1);
+        var controller = host.Find<GameController>(GameController.ObjectName);
+        Assert.True(controller.ControlsLeft!.ActiveSelf && !controller.ControlsRight!.ActiveSelf, "the brake on the chosen side");
+        Assert.True(host.RunUntil(() => controller.endingpopup!.ActiveSelf, RaceLimit), $"status {TheVariables.status}, lap {TheVariables.lapcurrent}");
+        var won = TheVariables.statusrace == "Win";
+        host.Click(GameSceneDisplay.BackButton);
+        Assert.True(host.RunUntil(() => host.ActiveScene!.Name == SceneNames.Main, SceneLimit));
+
+        var saved = SettingsStore.Open(_folder, TextWriter.Null);
+        Assert.Equal("L", saved.GetString(SavedKeys.BrakeSide));
+        Assert.Equal(won ? 1 : 0, saved.GetInt(SavedKeys.Score(7)));
+        Assert.Equal(won ? 1 : 0, TheVariables.racerscore[6]);
+    }
+}
