@@ -53,6 +53,14 @@ public sealed class Autopilot : Component
     private const float PassOffset = 3f;
     /// <summary>It keeps this far (m) inside the road's edge when it passes.</summary>
     private const float PassEdge = 1.5f;
+    /// <summary>
+    /// Slower than this (m/s) for this long (s) with the brake off, it touches the brake for a
+    /// step. Let go while the kart skids or stops short, the brakes stay on as they were, and
+    /// they hold more than the drive at its own throttle: the kart would crawl for the rest of
+    /// the race. A touch while slow releases them.
+    /// </summary>
+    private const float CrawlSpeed = 2.5f;
+    private const float CrawlTime = 1f;
     /// <summary>An active checkpoint this far behind (m, along the road) was missed: go back for it.</summary>
     private const float MissedBy = 20f;
     /// <summary>
@@ -62,7 +70,14 @@ public sealed class Autopilot : Component
     /// </summary>
     private const float StuckSpeed = 0.5f;
     private const float StuckTime = 1f;
-    private const float BackOutTime = 1.5f;
+    private const float BackOutTime = 3f;
+    /// <summary>
+    /// After this many back-outs without getting up to <see cref="GotAwaySpeed"/> (m/s) it stays
+    /// put and lets the race put the kart back: beside a raised road, say, backing out never gets
+    /// it anywhere, and its creeping would keep the race from seeing it stuck.
+    /// </summary>
+    private const int MaxBackOuts = 3;
+    private const float GotAwaySpeed = 5f;
 
     private static readonly string[] LeftControl = [CarUserControl.TurnLeftName];
     private static readonly string[] RightControl = [CarUserControl.TurnRightName];
@@ -82,6 +97,8 @@ public sealed class Autopilot : Component
     private float _stuckFor;
     private float _backOutUntil = float.NegativeInfinity;
     private bool _backOutLeft;
+    private int _backOuts;
+    private float _crawlFor;
     private float _nextTrick;
 
     /// <summary>Puts an autopilot into every race scene the host loads from now on.</summary>
@@ -118,16 +135,26 @@ public sealed class Autopilot : Component
         var backingOut = BacksOut(speed, AutopilotSteering.SignedAngle(forward, aim - position));
         Click(ReversePointer, ReverseSwitch, backingOut != reversed);
         if (backingOut) Hold(new AutopilotHands(_backOutLeft, !_backOutLeft, false));
-        else Hold(AutopilotSteering.Decide(position, travel, reversed, Vector3.Dot(velocity, travel), turnRate, aim, Held()));
+        else Hold(ReleasingBrakes(speed, AutopilotSteering.Decide(position, travel, reversed, Vector3.Dot(velocity, travel), turnRate, aim, Held())));
+    }
+
+    private AutopilotHands ReleasingBrakes(float speed, AutopilotHands hands)
+    {
+        _crawlFor = speed < CrawlSpeed && !hands.Brake ? _crawlFor + Time.DeltaTime : 0f;
+        if (_crawlFor < CrawlTime) return hands;
+        _crawlFor = 0f;
+        return hands with { Brake = true };
     }
 
     /// <summary>Whether it is backing out of where it got stuck; <paramref name="aimOff"/> is the aim's angle off the nose.</summary>
     private bool BacksOut(float speed, float aimOff)
     {
         if (Time.Now < _backOutUntil) return true;
+        if (speed > GotAwaySpeed) _backOuts = 0;
         _stuckFor = speed < StuckSpeed ? _stuckFor + Time.DeltaTime : 0f;
-        if (_stuckFor < StuckTime) return false;
+        if (_stuckFor < StuckTime || _backOuts >= MaxBackOuts) return false;
         _stuckFor = 0f;
+        _backOuts++;
         _backOutUntil = Time.Now + BackOutTime;
         // Backing, wheels to the left swing the nose to the right.
         _backOutLeft = aimOff > 0f;

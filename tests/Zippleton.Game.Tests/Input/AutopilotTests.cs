@@ -2,6 +2,9 @@ using System.Numerics;
 using Zippleton.Engine.Physics;
 using Zippleton.Engine.Scenes;
 using Zippleton.Engine.UI;
+using Zippleton.Game.Content.Scenes;
+using Zippleton.Game.Content.TestGround;
+using Zippleton.Game.Hazards;
 using Zippleton.Game.Kart;
 using Zippleton.Game.State;
 using Zippleton.Game.Track;
@@ -59,6 +62,39 @@ public class AutopilotTests
         Assert.False(bed.Button(CarUserControl.TurnLeftName).CanFire());
         Assert.False(bed.Button(CarUserControl.TurnRightName).CanFire());
         Assert.False(bed.Button(CarUserControl.BrakeRightName).CanFire());
+    }
+
+    [Fact]
+    public void A_kart_held_by_brakes_left_on_from_a_skid_gets_going_again()
+    {
+        var bed = new PlayerKartBed(at: OnLap(-30f) + new Vector3(0f, 0.3f, 0f), heading: 30f, around: scene => Chain(scene, []));
+        Autopilot.AttachTo(bed.Host.ActiveScene!);
+        TheVariables.status = "Playing";
+        bed.Steps(1);
+        // As a brake let go mid-skid leaves them: more than the drive's torque at its own throttle.
+        foreach (var wheel in bed.Car.m_WheelColliders) wheel!.BrakeTorque = bed.Car.m_BrakeTorque;
+
+        Assert.True(bed.Until(() => bed.Along > 8f, 4f), $"crawling at {bed.Along:F1} m/s");
+    }
+
+    [Fact]
+    public void Stuck_nose_first_against_a_wall_it_backs_out_in_reverse_and_drives_on_forwards()
+    {
+        var passed = new List<string>();
+        // Facing the test ground's wall at x = 60 from a few metres, the lap off to its left.
+        var bed = new PlayerKartBed(at: new Vector3(TestGround.FloorHalf - 4f, 0.3f, 0f), heading: 90f, around: scene =>
+        {
+            Chain(scene, passed);
+            var reverse = scene.CreateObject(ReverseControl.ButtonName).AddComponent<Button>();
+            reverse.Place(new Vector2(0f, 1f), new Vector2(160f, 160f), new Vector2(440f, -40f));
+            reverse.Clicked += reverse.GameObject.AddComponent<DirectionChange>().ChangeDirection;
+        });
+        Autopilot.AttachTo(bed.Host.ActiveScene!);
+        TheVariables.status = "Playing";
+
+        Assert.True(bed.Until(() => TheVariables.direction == "R", 6f), "never switched to reverse");
+        Assert.True(bed.Until(() => passed.Count > 1 && TheVariables.direction == "D" && bed.Along > 5f, 20f),
+            $"at x {bed.Car.Transform.Position.X:F1}, direction {TheVariables.direction}, passed {passed.Count}");
     }
 
     [Theory]
