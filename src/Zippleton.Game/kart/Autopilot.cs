@@ -61,6 +61,9 @@ public sealed class Autopilot : Component
     /// </summary>
     private const float CrawlSpeed = 2.5f;
     private const float CrawlTime = 1f;
+    /// <summary>Outside a wall it makes for a place this many centre-line samples into the nearest gap, this far (m) beyond where the wall would be.</summary>
+    private const int GapLead = 2;
+    private const float OutsideWall = 2f;
     /// <summary>An active checkpoint this far behind (m, along the road) was missed: go back for it.</summary>
     private const float MissedBy = 20f;
     /// <summary>
@@ -91,6 +94,7 @@ public sealed class Autopilot : Component
     private TrackTriggerPoint? _checkpoint;
     private float _checkpointAlong;
     private TrackLayout? _road;
+    private TrackShape? _shape;
     private bool _roadSought;
     private Vector3 _lastForward;
     private float _nextStartPress;
@@ -195,11 +199,36 @@ public sealed class Autopilot : Component
         var speed = velocity.Length();
         if (_road is not { } road) return AimByCheckpoints(checkpoint, position, speed);
         var here = road.Nearest(position, out var across).Along;
+        if (WayBackOn(road, here, across) is { } way) return way;
         var length = road.LapLength;
         var gap = ((_checkpointAlong - here) % length + length * 1.5f) % length - length * 0.5f;
         if (gap < -MissedBy) return PlaceOf(checkpoint);
         var ahead = road.At(here + MathF.Max(LookAhead, speed * LookAheadTime));
         return ahead.Position + ahead.Right * Line(position, travel, velocity, across, MathF.Max(0f, ahead.HalfWidth - PassEdge));
+    }
+
+    /// <summary>
+    /// Outside a wall or beside a raised road, where the road cannot be got onto: a place beside
+    /// the nearest stretch where it can, a little way into it, to drive along the outside to.
+    /// None when the kart is on the road or can get onto it where it is.
+    /// </summary>
+    private Vector3? WayBackOn(TrackLayout road, float here, float across)
+    {
+        if (_shape is not { } shape) return null;
+        var line = shape.Line;
+        var side = across > 0f ? 1 : -1;
+        var at = (int)(here / line.Spacing);
+        if (!shape.Walled(at, side) || MathF.Abs(across) <= shape.WallOffset(at)) return null;
+        for (var k = 1; k < line.Count / 2; k++)
+        {
+            int open;
+            if (!shape.Walled(at + k, side)) open = at + k + GapLead;
+            else if (!shape.Walled(at - k, side)) open = at - k - GapLead;
+            else continue;
+            var gap = road.At(open * line.Spacing);
+            return gap.Position + gap.Right * (side * (shape.WallOffset(open) + OutsideWall));
+        }
+        return null;
     }
 
     /// <summary>
@@ -259,6 +288,7 @@ public sealed class Autopilot : Component
         if (!_roadSought)
         {
             _road = Scene.FindComponent<TrackLayout>();
+            if (_road?.Parts is { } parts) _shape = new TrackShape(parts.Description);
             _roadSought = true;
         }
         if (_road is { } road) _checkpointAlong = road.Nearest(PlaceOf(checkpoint), out _).Along;

@@ -33,15 +33,17 @@ public static class RivalDriverTuning
     /// <summary>
     /// By track number. Waypoint groups stand about 50 m apart in the bends and up to 95 m on the
     /// straights, so a short caution distance slows a rival only as it reaches a marker, and the
-    /// turning measure does the braking in the bends. The hairpins of track 3 need the long, deep
-    /// caution: there the next groups stand under 30 m apart, so it brakes all the way round.
+    /// turning measure does the braking in the bends. Track 4's narrow walled esses take a little
+    /// more off: a rival that meets a wall there is often turned round. The hairpins of track 3
+    /// need the long, deep caution: there the next groups stand under 30 m apart, so it brakes
+    /// all the way round.
     /// </summary>
     private static readonly RivalCaution[] Cautions =
     [
         new(Distance: 20f, SpeedFactor: 0.7f, TurnFactor: 20f),
         new(Distance: 20f, SpeedFactor: 0.7f, TurnFactor: 20f),
         new(Distance: 30f, SpeedFactor: 0.45f, TurnFactor: 30f),
-        new(Distance: 20f, SpeedFactor: 0.7f, TurnFactor: 20f),
+        new(Distance: 20f, SpeedFactor: 0.65f, TurnFactor: 20f),
     ];
 
     /// <summary>
