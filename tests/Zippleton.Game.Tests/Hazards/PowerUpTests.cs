@@ -14,6 +14,8 @@ namespace Zippleton.Game.Tests.Hazards;
 public class PowerUpTests
 {
     private const float Every = 1f;
+    /// <summary>A lifetime that ends before the next pickup comes, so no place is ever taken.</summary>
+    private const float Gone = Every * 0.9f;
     private static readonly Vector3 Away = new(0f, 0f, -200f);
 
     private readonly StringWriter _log = new();
@@ -76,7 +78,7 @@ public class PowerUpTests
     [InlineData(5, 6)]
     public void The_spawner_makes_one_pickup_more_than_its_bound_then_stops(int maxPUs, int made)
     {
-        Spawner(places: 3, maxPUs);
+        Spawner(places: 3, maxPUs, exittime: Gone);
         Watch(made * Every + 5);
         Assert.Equal(made, _seen.Count);
         Assert.Equal(made, _spawner.count);
@@ -85,7 +87,7 @@ public class PowerUpTests
     [Fact]
     public void The_first_pickup_lies_on_the_road_as_the_spawner_starts_and_the_rest_follow_a_pause_apart()
     {
-        Spawner(places: 3, maxPUs: 10);
+        Spawner(places: 4, maxPUs: 10);
         _host.RunSeconds(0.05);
         Assert.Single(Alive());
         _host.RunSeconds(Every * 3);
@@ -98,7 +100,7 @@ public class PowerUpTests
     [InlineData(4, 9)]
     public void No_place_is_used_twice_in_a_row_unless_it_is_the_only_one(int places, ulong seed)
     {
-        Spawner(places, maxPUs: 30, seed: seed);
+        Spawner(places, maxPUs: 30, exittime: Gone, seed: seed);
         Watch(32 * Every);
         var used = _seen.Select(p => (int)MathF.Round(p.Transform.Position.X / 10f)).ToArray();
         Assert.Equal(31, used.Length);
@@ -108,6 +110,24 @@ public class PowerUpTests
         // Every place and both kinds still come up.
         Assert.Equal(places, used.Distinct().Count());
         Assert.Equal(2, _seen.Select(p => p.GetType()).Distinct().Count());
+    }
+
+    [Fact]
+    public void A_place_holds_one_pickup_at_a_time_and_takes_a_new_one_once_its_pickup_is_collected()
+    {
+        Spawner(places: 3, maxPUs: 30, seed: 4);
+        Watch(8 * Every);
+        var lying = Alive();
+        Assert.Equal(3, lying.Count);
+        Assert.Equal(3, lying.Select(p => p.Transform.Position).Distinct().Count());
+
+        var emptied = _spawner.Positions[1];
+        DriveInto(_player, emptied);
+        Assert.Equal(1, TheVariables.racerturbos + TheVariables.racertricks);
+        Watch(Every);
+        lying = Alive();
+        Assert.Equal(3, lying.Count);
+        Assert.Single(lying, p => p.Transform.Position == emptied.Transform.Position);
     }
 
     [Fact]
