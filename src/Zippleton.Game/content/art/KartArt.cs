@@ -21,7 +21,9 @@ public static class KartArt
 
     public static Mesh[] Body(Rgba color, Rgba accent) => [BodyMesh(color, accent, 14), BodyMesh(color, accent, 8), BodyMesh(color, accent, 0)];
 
-    public static Mesh[] Wheel() => [WheelMesh(16, hub: true), WheelMesh(10, hub: true), WheelMesh(6, hub: false)];
+    public const float HubRadius = WheelRadius * 0.55f;
+
+    public static Mesh[] Wheel() => [WheelMesh(16, 8), WheelMesh(10, 6), WheelMesh(6, 6)];
 
     private static Mesh BodyMesh(Rgba color, Rgba accent, int roundness)
     {
@@ -55,11 +57,14 @@ public static class KartArt
         return b.Build();
     }
 
-    /// <summary>A tyre, with its hub where it is near enough to see.</summary>
-    private static Mesh WheelMesh(int segments, bool hub)
-    {
-        var b = new MeshBuilder().Cylinder(Vector3.Zero, WheelRadius, WheelWidth, segments, Palette.Tyre, hub ? Palette.Tyre : Palette.Hub);
-        if (hub) b.Cylinder(Vector3.Zero, WheelRadius * 0.55f, WheelWidth + 0.02f, Math.Max(6, segments / 2), Palette.Hub, Palette.Hub);
-        return b.Build();
-    }
+    /// <summary>
+    /// A dark tyre with a pale hub standing a little proud of it, at every detail level: a pale
+    /// cap the size of the tyre reads as a big disc, not a wheel, and the lowest level is drawn
+    /// close up too on the lowest quality.
+    /// </summary>
+    private static Mesh WheelMesh(int tyreSegments, int hubSegments) =>
+        new MeshBuilder()
+            .Cylinder(Vector3.Zero, WheelRadius, WheelWidth, tyreSegments, Palette.Tyre, Palette.Tyre)
+            .Cylinder(Vector3.Zero, HubRadius, WheelWidth + 0.02f, hubSegments, Palette.Hub, Palette.Hub)
+            .Build();
 }
