@@ -31,6 +31,9 @@ public sealed class Autopilot : Component
     private const int TurboPointer = FirstPointerId + 4;
     private const int TrickPointer = FirstPointerId + 5;
     private const int ReversePointer = FirstPointerId + 6;
+    /// <summary>It keeps a turbo until no bend tighter than this radius (m) lies within this far (m) ahead.</summary>
+    private const float TurboBendRadius = 30f;
+    private const float TurboClearRoad = 150f;
     /// <summary>Holding stars, it does a trick at most this often (s).</summary>
     private const float TrickInterval = 4f;
     /// <summary>Before the start, the topmost default button (the start, a guide's close) is pressed this often (s).</summary>
@@ -51,6 +54,8 @@ public sealed class Autopilot : Component
     private const float PassNear = 8f;
     private const float PassWidth = 2.2f;
     private const float PassOffset = 3f;
+    /// <summary>A place where pickups are laid this close ahead (m) draws its line over it.</summary>
+    private const float PickupAhead = 60f;
     /// <summary>It keeps this far (m) inside the road's edge when it passes.</summary>
     private const float PassEdge = 1.5f;
     /// <summary>
@@ -95,6 +100,9 @@ public sealed class Autopilot : Component
     private float _checkpointAlong;
     private TrackLayout? _road;
     private TrackShape? _shape;
+    /// <summary>Where pickups are laid: how far round the lap and how far right of the centre line (m).</summary>
+    private float[] _pickupAlong = [];
+    private float[] _pickupAcross = [];
     private bool _roadSought;
     private Vector3 _lastForward;
     private float _nextStartPress;
@@ -124,7 +132,7 @@ public sealed class Autopilot : Component
             Hold(default);
             return;
         }
-        SpendPickups();
+        SpendPickups(car.Transform.Position);
 
         var forward = car.Transform.Forward;
         var turnRate = AutopilotSteering.SignedAngle(_lastForward, forward) / Time.DeltaTime;
@@ -180,10 +188,21 @@ public sealed class Autopilot : Component
     }
 
     /// <summary>A turbo whenever none is running and no arrow holds the speed, a star now and then; each a click of its button.</summary>
-    private void SpendPickups()
+    private void SpendPickups(Vector3 position)
     {
-        Click(TurboPointer, TurboControl, TheVariables.racerturbos > 0 && TheVariables.racerboost == 1f);
+        Click(TurboPointer, TurboControl, TheVariables.racerturbos > 0 && TheVariables.racerboost == 1f && ClearForTurbo(position));
         if (Click(TrickPointer, TrickControl, TheVariables.racertricks > 0 && Time.Now >= _nextTrick)) _nextTrick = Time.Now + TrickInterval;
+    }
+
+    /// <summary>No bend tighter than <see cref="TurboBendRadius"/> on the next <see cref="TurboClearRoad"/> m of road: a turbo into a hairpin spins the kart off it.</summary>
+    private bool ClearForTurbo(Vector3 position)
+    {
+        if (_road is not { } road) return true;
+        var line = road.Line;
+        var here = road.Nearest(position, out _).Along;
+        for (var ahead = 0f; ahead <= TurboClearRoad; ahead += line.Spacing)
+            if (MathF.Abs(line.Curvature((int)((here + ahead) / line.Spacing))) > 1f / TurboBendRadius) return false;
+        return true;
     }
 
     /// <summary>Presses when <paramref name="wanted"/> and lets go the next step, so each press is a click; true when it pressed.</summary>
@@ -204,7 +223,8 @@ public sealed class Autopilot : Component
         var gap = ((_checkpointAlong - here) % length + length * 1.5f) % length - length * 0.5f;
         if (gap < -MissedBy) return PlaceOf(checkpoint);
         var ahead = road.At(here + MathF.Max(LookAhead, speed * LookAheadTime));
-        return ahead.Position + ahead.Right * Line(position, travel, velocity, across, MathF.Max(0f, ahead.HalfWidth - PassEdge));
+        var room = MathF.Max(0f, ahead.HalfWidth - PassEdge);
+        return ahead.Position + ahead.Right * (Passing(position, travel, velocity, across, room) ?? PickupLine(here, length, room));
     }
 
     /// <summary>
@@ -232,16 +252,16 @@ public sealed class Autopilot : Component
     }
 
     /// <summary>
-    /// How far right of the centre line (m) it aims: on the line, or beside the nearest rival it
-    /// is closing on, on the side away from it where the road has room (within <paramref name="room"/>);
-    /// <paramref name="across"/> is where the kart is now.
+    /// How far right of the centre line (m) it aims to pass the nearest rival it is closing on: on
+    /// the side away from it where the road has room (within <paramref name="room"/>); none when
+    /// no rival is in the way. <paramref name="across"/> is where the kart is now.
     /// </summary>
-    private static float Line(Vector3 position, Vector3 travel, Vector3 velocity, float across, float room)
+    private static float? Passing(Vector3 position, Vector3 travel, Vector3 velocity, float across, float room)
     {
         var right = new Vector3(travel.Z, 0f, -travel.X);
         var reach = MathF.Max(PassNear, Vector3.Dot(velocity, travel) * PassAhead);
         var nearest = reach;
-        var line = 0f;
+        float? line = null;
         for (var slot = 1; slot <= RivalSlots.Count; slot++)
         {
             if (RivalSlots.KartOf(slot)?.GetComponent<RigidBody>() is not { } rival) continue;
@@ -252,6 +272,21 @@ public sealed class Autopilot : Component
             nearest = distance;
             var away = across + (side > 0f ? -PassOffset : PassOffset);
             line = MathF.Abs(away) <= room ? away : across + (side > 0f ? PassOffset : -PassOffset);
+        }
+        return line is { } passing ? Math.Clamp(passing, -room, room) : null;
+    }
+
+    /// <summary>The line over the next place where pickups are laid, within <see cref="PickupAhead"/> m; else the centre line.</summary>
+    private float PickupLine(float here, float lapLength, float room)
+    {
+        var nearest = PickupAhead;
+        var line = 0f;
+        for (var i = 0; i < _pickupAlong.Length; i++)
+        {
+            var ahead = ((_pickupAlong[i] - here) % lapLength + lapLength) % lapLength;
+            if (ahead >= nearest) continue;
+            nearest = ahead;
+            line = _pickupAcross[i];
         }
         return Math.Clamp(line, -room, room);
     }
@@ -288,7 +323,15 @@ public sealed class Autopilot : Component
         if (!_roadSought)
         {
             _road = Scene.FindComponent<TrackLayout>();
-            if (_road?.Parts is { } parts) _shape = new TrackShape(parts.Description);
+            if (_road?.Parts is { } parts)
+            {
+                _shape = new TrackShape(parts.Description);
+                var places = parts.Hazards.PowerUpPlaces;
+                _pickupAlong = new float[places.Length];
+                _pickupAcross = new float[places.Length];
+                for (var i = 0; i < places.Length; i++)
+                    _pickupAlong[i] = _road.Nearest(places[i].Transform.Position, out _pickupAcross[i]).Along;
+            }
             _roadSought = true;
         }
         if (_road is { } road) _checkpointAlong = road.Nearest(PlaceOf(checkpoint), out _).Along;
