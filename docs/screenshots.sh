@@ -13,17 +13,20 @@ sed -i 's/^int Zippleton_guide = 1$/int Zippleton_guide = 0/' "$data/settings.tx
 
 race=(--race --start --autopilot --data-dir "$data")
 
-# shot FILE SECONDS RACE-OPTIONS...: the window's last frame, after SECONDS of game time at most.
+# shot FILE SECONDS OPTIONS...: the window's last frame, after SECONDS of game time at most.
 shot() {
   local file=$1 seconds=$2
   shift 2
-  xvfb-run -a -s "-screen 0 1280x720x24" "$game" "${race[@]}" "$@" --seconds "$seconds" --screenshot "$root/docs/$file" >/dev/null
+  xvfb-run -a -s "-screen 0 1280x720x24" "$game" "$@" --seconds "$seconds" --screenshot "$root/docs/$file" >/dev/null
   echo "docs/$file"
 }
 
-shot race.png 14 --seed 5 --track 1 --environment forest
+shot race.png 14 "${race[@]}" --seed 5 --track 1 --environment forest
 # A photographed autopilot race ends 3 s after its result panel opens; 400 s is only a cap.
-shot result.png 400 --seed 2 --track 1 --environment forest
+shot result.png 400 "${race[@]}" --seed 2 --track 1 --environment forest
+# The developers' wreck check hits the kart hard 4.5 s after the start signal, about 8 s in;
+# the picture is the moment the message comes up, the smoke still thick.
+shot wreck.png 8.85 --scene WreckCheck --data-dir "$data" --seed 3
 
 # live FILE STEPS RACE-OPTIONS...: a window race driven by STEPS, each "EVENT DELAY KEYS...": DELAY
 # seconds after its race log first shows EVENT it presses the KEYS (F12 keeps a picture, which

@@ -17,10 +17,11 @@ public static class KartEffects
         StartColor = Rgba.Hex(0xEEEAE2, 150),
     };
 
+    /// <summary>A black cloud that billows up over the kart and greys as it thins, so it reads as smoke, not a shadow on the road.</summary>
     private static readonly ParticleSettings Wreck = ParticleSettings.Smoke with
     {
-        Burst = 40, Rate = 30f, Lifetime = 1.6f, Speed = 2.5f, Spread = 50f, StartSize = 0.5f, EndSize = 2f,
-        EmitterHalfSize = new(0.5f, 0.2f, 0.8f), StartColor = Rgba.Hex(0x4A4A4E, 220), EndColor = Rgba.Hex(0x2A2A2E, 0),
+        Burst = 50, Rate = 18f, Lifetime = 1.3f, Speed = 2.4f, Spread = 45f, Gravity = -1.2f, StartSize = 0.6f, EndSize = 2.2f,
+        EmitterHalfSize = new(0.5f, 0.2f, 0.8f), StartColor = Rgba.Hex(0x2E2E33, 235), EndColor = Rgba.Hex(0x77777D, 0),
     };
 
     private static readonly ParticleSettings Flames = ParticleSettings.TurboFlame with
