@@ -14,9 +14,10 @@ namespace Zippleton.Game.Kart;
 /// <summary>
 /// Races the player's kart without a person, for tests and demonstrations. It touches nothing of
 /// the kart: like a player it presses the start button and holds the on-screen turn and brake
-/// controls, each with a pointer of its own. It aims a little way ahead along the road, and goes
-/// back for the active checkpoint if it has left it behind; without a road it aims from
-/// checkpoint to checkpoint.
+/// controls, each with a pointer of its own. It aims a little way ahead along the road, over the
+/// places where pickups are laid and round rivals it is closing on, and goes back for the active
+/// checkpoint if it has left it behind; without a road it aims from checkpoint to checkpoint.
+/// Stuck, it backs out in reverse; outside a wall, it makes for the nearest gap.
 /// </summary>
 public sealed class Autopilot : Component
 {
@@ -54,10 +55,10 @@ public sealed class Autopilot : Component
     private const float PassNear = 8f;
     private const float PassWidth = 2.2f;
     private const float PassOffset = 3f;
-    /// <summary>A place where pickups are laid this close ahead (m) draws its line over it.</summary>
-    private const float PickupAhead = 60f;
     /// <summary>It keeps this far (m) inside the road's edge when it passes.</summary>
     private const float PassEdge = 1.5f;
+    /// <summary>A place where pickups are laid this close ahead (m) draws its line over it.</summary>
+    private const float PickupAhead = 60f;
     /// <summary>
     /// Slower than this (m/s) for this long (s) with the brake off, it touches the brake for a
     /// step. Let go while the kart skids or stops short, the brakes stay on as they were, and
@@ -150,6 +151,7 @@ public sealed class Autopilot : Component
         else Hold(ReleasingBrakes(speed, AutopilotSteering.Decide(position, travel, reversed, Vector3.Dot(velocity, travel), turnRate, aim, Held())));
     }
 
+    /// <summary>The hands as decided, with a touch of the brake now and then while the kart crawls.</summary>
     private AutopilotHands ReleasingBrakes(float speed, AutopilotHands hands)
     {
         _crawlFor = speed < CrawlSpeed && !hands.Brake ? _crawlFor + Time.DeltaTime : 0f;
@@ -187,7 +189,7 @@ public sealed class Autopilot : Component
         }
     }
 
-    /// <summary>A turbo whenever none is running and no arrow holds the speed, a star now and then; each a click of its button.</summary>
+    /// <summary>A turbo whenever none is running, no arrow holds the speed and no hairpin is near, a star now and then; each a click of its button.</summary>
     private void SpendPickups(Vector3 position)
     {
         Click(TurboPointer, TurboControl, TheVariables.racerturbos > 0 && TheVariables.racerboost == 1f && ClearForTurbo(position));
