@@ -21,18 +21,19 @@ public static class AutopilotSteering
     public const float Anticipation = 0.1f;
     /// <summary>Brake for bends sharper than this (degrees off the aim) ...</summary>
     public const float BrakeAngle = 50f;
-    /// <summary>How far ahead (seconds) its turning counts when it judges a bend for the brake: already turning into it, it keeps steering.</summary>
-    public const float BrakeAnticipation = 0.3f;
     /// <summary>... from this speed (m/s) ...</summary>
     public const float BrakeSpeed = 9f;
     /// <summary>... down to this one, so that it then steers for a while before braking again.</summary>
     public const float BrakeUntil = 5f;
+    /// <summary>How far ahead (seconds) its turning counts when it judges a bend for the brake: already turning into it, it keeps steering.</summary>
+    public const float BrakeAnticipation = 0.3f;
 
     /// <summary>
     /// <paramref name="travel"/> is the way the kart drives (backwards while reversed, which turns
     /// its steering round) and <paramref name="speed"/> its speed that way (m/s): sliding the
-    /// other way after a spin, the brake would only drive it faster, so it never brakes then; <paramref name="turnRate"/> is its heading's change in degrees a
-    /// second, positive to the right; <paramref name="held"/> what was held the step before.
+    /// other way after a spin, the brake would only drive it faster, so it never brakes then;
+    /// <paramref name="turnRate"/> is its heading's change in degrees a second, positive to the
+    /// right; <paramref name="held"/> what was held the step before.
     /// </summary>
     public static AutopilotHands Decide(Vector3 position, Vector3 travel, bool reversed, float speed, float turnRate, Vector3 aim, AutopilotHands held)
     {
