@@ -48,7 +48,9 @@ public static class RivalDriverTuning
 
     /// <summary>
     /// By racer number. The wander stays small: the tracks keep their spots 3.5 m from the road's
-    /// edges, and the driver's default 3 m took rivals onto the terrain a few times a race.
+    /// edges, and the driver's default 3 m took rivals onto the terrain a few times a race. Not
+    /// much smaller either: it is also the side step of a rival that touches another, and with
+    /// half a metre less all round they ran into each other more.
     /// </summary>
     private static readonly RivalStyle[] Styles =
     [
