@@ -1,6 +1,9 @@
+using System.Numerics;
 using Zippleton.Engine;
+using Zippleton.Game.Content.TestGround;
 using Zippleton.Game.Hazards;
 using Zippleton.Game.State;
+using Zippleton.Game.Tests.Input;
 using Zippleton.Game.Tests.Race;
 
 namespace Zippleton.Game.Tests.Hazards;
@@ -75,5 +78,28 @@ public class DirectionChangeTests
         TheVariables.direction = "R";
         _switch.ChangeDirection();
         Assert.Equal(("D", 1f), (TheVariables.direction, TheVariables.racerboost));
+    }
+
+    [Fact]
+    public void The_switch_backs_a_kart_pressed_against_a_wall_out_of_it_and_back_again_drives_on()
+    {
+        DirectionChange reverse = null!;
+        // On the test ground, 20 m short of its wall at +x and heading straight at it.
+        var wall = TestGround.FloorHalf;
+        var bed = new PlayerKartBed(at: new Vector3(wall - 20f, 0.3f, -10f), heading: 90f,
+            around: scene => reverse = scene.CreateObject("ReverseBtn").AddComponent<DirectionChange>());
+        TheVariables.status = "Playing";
+        float X() => bed.Car.Transform.Position.X;
+        Assert.True(bed.Until(() => X() > wall - 3f && bed.Body.Velocity.Length() < 0.5f, 10f), $"not at rest against the wall: x {X()}");
+        bed.Seconds(1f);
+        var pressed = X();
+
+        reverse.ChangeDirection();
+        bed.Seconds(2f);
+        Assert.True(pressed - X() > 6f, $"backed {pressed - X()} m off the wall");
+        Assert.True(bed.Along < -3f, $"{bed.Along} m/s along the heading");
+
+        reverse.ChangeDirection();
+        Assert.True(bed.Until(() => bed.Along > 3f, 3f), "never drove forwards again");
     }
 }
