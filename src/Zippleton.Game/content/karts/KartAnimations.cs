@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zippleton.Engine.Animation;
-using Zippleton.Engine.Scenes;
 using Zippleton.Game.Content.Art;
 
 namespace Zippleton.Game.Content.Karts;
@@ -67,10 +66,8 @@ public static class KartAnimations
 /// driver on the seat, the head and the two arms. Every pose sets every part, so a state never
 /// leaves another's pose behind.
 /// </summary>
-public sealed class KartPoser(Transform body, Transform driver, Transform head, Transform leftArm, Transform rightArm)
+public sealed class KartPoser(KartModel model)
 {
-    /// <summary>Flips and rolls turn about this point of the kart, so the body stays clear of the road.</summary>
-    private static readonly Vector3 TurnCentre = new(0f, 0.35f, 0f);
     private const float HopHeight = 1.3f;
     /// <summary>How far the driver leans into a turn, degrees, and how fast the lean follows the steering, per second.</summary>
     private const float LeanAngle = 14f;
@@ -93,10 +90,10 @@ public sealed class KartPoser(Transform body, Transform driver, Transform head, 
     public void BoostStart(Animator a, float t)
     {
         var u = Bump(t / KartAnimations.BoostStartLength);
-        Body(Vector3.Zero, new Vector3(-12f * u, 0f, 0f));
-        Driver(0f, new Vector3(-18f * u, 0f, 0f));
-        Head(new Vector3(-15f * u, 0f, 0f));
-        Arms(RightArmRest + new Vector3(-10f * u, 0, 0), RightArmRest + new Vector3(-10f * u, 0, 0));
+        model.PoseBody(Vector3.Zero, new Vector3(-12f * u, 0f, 0f));
+        model.PoseDriver(Vector3.Zero, new Vector3(-18f * u, 0f, 0f));
+        model.PoseHead(new Vector3(-15f * u, 0f, 0f));
+        model.PoseArms(RightArmRest + new Vector3(-10f * u, 0, 0), RightArmRest + new Vector3(-10f * u, 0, 0));
     }
 
     /// <summary>A jolt: the body rocks and bounces, the driver's head wobbles.</summary>
@@ -104,10 +101,10 @@ public sealed class KartPoser(Transform body, Transform driver, Transform head, 
     {
         var fade = 1f - Math.Clamp(t / KartAnimations.HitLength, 0f, 1f);
         var rock = MathF.Sin(t * 28f) * fade;
-        Body(new Vector3(0f, MathF.Abs(MathF.Sin(t * 9f)) * 0.25f * fade, 0f), new Vector3(6f * rock, 0f, 10f * rock));
-        Driver(0f, new Vector3(0f, 0f, -12f * rock));
-        Head(new Vector3(10f * rock, 30f * MathF.Sin(t * 17f) * fade, 0f));
-        Arms(ArmDown * 0.3f + RightArmRest * 0.7f + new Vector3(-60f * fade, 0, 0), RightArmRest + new Vector3(-60f * fade, 0, 0));
+        model.PoseBody(new Vector3(0f, MathF.Abs(MathF.Sin(t * 9f)) * 0.25f * fade, 0f), new Vector3(6f * rock, 0f, 10f * rock));
+        model.PoseDriver(Vector3.Zero, new Vector3(0f, 0f, -12f * rock));
+        model.PoseHead(new Vector3(10f * rock, 30f * MathF.Sin(t * 17f) * fade, 0f));
+        model.PoseArms(ArmDown * 0.3f + RightArmRest * 0.7f + new Vector3(-60f * fade, 0, 0), RightArmRest + new Vector3(-60f * fade, 0, 0));
     }
 
     /// <summary>Two full turns on the spot, slowing down; the driver's head goes round and round.</summary>
@@ -115,29 +112,29 @@ public sealed class KartPoser(Transform body, Transform driver, Transform head, 
     {
         var u = Math.Clamp(t / KartAnimations.SpinLength, 0f, 1f);
         var ease = 1f - (1f - u) * (1f - u);
-        Body(Vector3.Zero, new Vector3(0f, 720f * ease, 0f));
-        Driver(0f, new Vector3(0f, 0f, 10f * MathF.Sin(t * 12f)));
-        Head(new Vector3(12f * MathF.Sin(t * 10f), 0f, 18f * MathF.Cos(t * 10f)));
-        Arms(ArmUp, ArmUp);
+        model.PoseBody(Vector3.Zero, new Vector3(0f, 720f * ease, 0f));
+        model.PoseDriver(Vector3.Zero, new Vector3(0f, 0f, 10f * MathF.Sin(t * 12f)));
+        model.PoseHead(new Vector3(12f * MathF.Sin(t * 10f), 0f, 18f * MathF.Cos(t * 10f)));
+        model.PoseArms(ArmUp, ArmUp);
     }
 
     public void Wheelie(Animator a, float t)
     {
         var u = Bump(t / KartAnimations.TrickLength);
-        Body(Vector3.Zero, new Vector3(-28f * u, 0f, 0f));
-        Driver(0f, new Vector3(8f * u, 0f, 0f));
-        Head(new Vector3(0f, 20f * MathF.Sin(t * 6f) * u, 0f));
-        Arms(RightArmRest, Vector3.Lerp(RightArmRest, ArmUp + new Vector3(0, 0, 25f * MathF.Sin(t * 14f)), u));
+        model.PoseBody(Vector3.Zero, new Vector3(-28f * u, 0f, 0f));
+        model.PoseDriver(Vector3.Zero, new Vector3(8f * u, 0f, 0f));
+        model.PoseHead(new Vector3(0f, 20f * MathF.Sin(t * 6f) * u, 0f));
+        model.PoseArms(RightArmRest, Vector3.Lerp(RightArmRest, ArmUp + new Vector3(0, 0, 25f * MathF.Sin(t * 14f)), u));
     }
 
     public void BunnyHop(Animator a, float t)
     {
         var u = Math.Clamp(t / KartAnimations.TrickLength, 0f, 1f);
         var hop = MathF.Abs(MathF.Sin(u * MathF.Tau));
-        Body(new Vector3(0f, hop * 0.8f, 0f), new Vector3(-8f * hop, 0f, 0f));
-        Driver(hop * 0.1f, Vector3.Zero);
-        Head(new Vector3(-10f * hop, 0f, 0f));
-        Arms(Vector3.Lerp(RightArmRest, ArmUp, hop), Vector3.Lerp(RightArmRest, ArmUp, hop));
+        model.PoseBody(new Vector3(0f, hop * 0.8f, 0f), new Vector3(-8f * hop, 0f, 0f));
+        model.PoseDriver(Rise(hop * 0.1f), Vector3.Zero);
+        model.PoseHead(new Vector3(-10f * hop, 0f, 0f));
+        model.PoseArms(Vector3.Lerp(RightArmRest, ArmUp, hop), Vector3.Lerp(RightArmRest, ArmUp, hop));
     }
 
     public void BarrelRoll(Animator a, float t) => Flip(t, new Vector3(0f, 0f, 360f));
@@ -152,10 +149,10 @@ public sealed class KartPoser(Transform body, Transform driver, Transform head, 
     public void SideSki(Animator a, float t)
     {
         var u = Bump(t / KartAnimations.TrickLength);
-        Body(new Vector3(0f, 0.2f * u, 0f), new Vector3(0f, 0f, 35f * u));
-        Driver(0f, new Vector3(0f, 0f, -30f * u));
-        Head(new Vector3(0f, 25f * u, -10f * u));
-        Arms(RightArmRest, Vector3.Lerp(RightArmRest, ArmUp, u));
+        model.PoseBody(new Vector3(0f, 0.2f * u, 0f), new Vector3(0f, 0f, 35f * u));
+        model.PoseDriver(Vector3.Zero, new Vector3(0f, 0f, -30f * u));
+        model.PoseHead(new Vector3(0f, 25f * u, -10f * u));
+        model.PoseArms(RightArmRest, Vector3.Lerp(RightArmRest, ArmUp, u));
     }
 
     /// <summary>The driver stands on the seat and twirls round twice, arms up.</summary>
@@ -163,10 +160,10 @@ public sealed class KartPoser(Transform body, Transform driver, Transform head, 
     {
         var u = Math.Clamp(t / KartAnimations.TrickLength, 0f, 1f);
         var up = Bump(u);
-        Body(new Vector3(0f, 0.15f * MathF.Abs(MathF.Sin(u * MathF.PI * 3f)), 0f), Vector3.Zero);
-        Driver(0.3f * up, new Vector3(0f, 720f * Smooth(u), 0f));
-        Head(new Vector3(-15f * up, 0f, 0f));
-        Arms(Vector3.Lerp(RightArmRest, ArmUp, up), Vector3.Lerp(RightArmRest, ArmUp, up));
+        model.PoseBody(new Vector3(0f, 0.15f * MathF.Abs(MathF.Sin(u * MathF.PI * 3f)), 0f), Vector3.Zero);
+        model.PoseDriver(Rise(0.3f * up), new Vector3(0f, 720f * Smooth(u), 0f));
+        model.PoseHead(new Vector3(-15f * up, 0f, 0f));
+        model.PoseArms(Vector3.Lerp(RightArmRest, ArmUp, up), Vector3.Lerp(RightArmRest, ArmUp, up));
     }
 
     /// <summary>Standing up in the seat, both arms waving, bouncing with joy.</summary>
@@ -174,21 +171,21 @@ public sealed class KartPoser(Transform body, Transform driver, Transform head, 
     {
         var up = Math.Clamp(t * 3f, 0f, 1f);
         var bounce = MathF.Abs(MathF.Sin(t * 6f));
-        Body(new Vector3(0f, 0.05f * bounce * up, 0f), Vector3.Zero);
-        Driver(0.22f * up + 0.06f * bounce * up, new Vector3(-6f * up, 0f, 0f));
-        Head(new Vector3(-12f * up, 15f * MathF.Sin(t * 3f) * up, 0f));
+        model.PoseBody(new Vector3(0f, 0.05f * bounce * up, 0f), Vector3.Zero);
+        model.PoseDriver(Rise(0.22f * up + 0.06f * bounce * up), new Vector3(-6f * up, 0f, 0f));
+        model.PoseHead(new Vector3(-12f * up, 15f * MathF.Sin(t * 3f) * up, 0f));
         var wave = new Vector3(0f, 0f, 30f * MathF.Sin(t * 9f));
-        Arms(Vector3.Lerp(RightArmRest, ArmUp - wave, up), Vector3.Lerp(RightArmRest, ArmUp + wave, up));
+        model.PoseArms(Vector3.Lerp(RightArmRest, ArmUp - wave, up), Vector3.Lerp(RightArmRest, ArmUp + wave, up));
     }
 
     /// <summary>Slumped over the wheel, head hanging and shaking slowly.</summary>
     public void Lose(Animator a, float t)
     {
         var down = Math.Clamp(t * 2f, 0f, 1f);
-        Body(Vector3.Zero, Vector3.Zero);
-        Driver(-0.04f * down, new Vector3(22f * down, 0f, 0f));
-        Head(new Vector3(30f * down, 22f * MathF.Sin(t * 2.2f) * down, 0f));
-        Arms(Vector3.Lerp(RightArmRest, ArmDown, down), Vector3.Lerp(RightArmRest, ArmDown, down));
+        model.PoseBody(Vector3.Zero, Vector3.Zero);
+        model.PoseDriver(Rise(-0.04f * down), new Vector3(22f * down, 0f, 0f));
+        model.PoseHead(new Vector3(30f * down, 22f * MathF.Sin(t * 2.2f) * down, 0f));
+        model.PoseArms(Vector3.Lerp(RightArmRest, ArmDown, down), Vector3.Lerp(RightArmRest, ArmDown, down));
     }
 
     private void Driving(Animator a, float t, float tuck, float shake)
@@ -198,11 +195,11 @@ public sealed class KartPoser(Transform body, Transform driver, Transform head, 
         _lastTime = t;
         var steer = (a.GetBool("IsRight") ? 1f : 0f) - (a.GetBool("IsLeft") ? 1f : 0f);
         _lean += (steer - _lean) * (1f - MathF.Exp(-LeanRate * dt));
-        Body(new Vector3(0f, shake * MathF.Sin(t * 37f), 0f), new Vector3(0f, 0f, -2f * _lean));
-        Driver(0f, new Vector3(tuck, 0f, -LeanAngle * _lean));
-        Head(new Vector3(-tuck * 0.5f + 2f * MathF.Sin(t * 5f), 18f * _lean, LeanAngle * 0.5f * _lean));
+        model.PoseBody(new Vector3(0f, shake * MathF.Sin(t * 37f), 0f), new Vector3(0f, 0f, -2f * _lean));
+        model.PoseDriver(Vector3.Zero, new Vector3(tuck, 0f, -LeanAngle * _lean));
+        model.PoseHead(new Vector3(-tuck * 0.5f + 2f * MathF.Sin(t * 5f), 18f * _lean, LeanAngle * 0.5f * _lean));
         var steerArms = new Vector3(8f * _lean, 0f, 0f);
-        Arms(RightArmRest - steerArms, RightArmRest + steerArms);
+        model.PoseArms(RightArmRest - steerArms, RightArmRest + steerArms);
     }
 
     /// <summary>A hop with a full turn about <paramref name="turn"/> (degrees on each axis), landing as it started.</summary>
@@ -210,33 +207,13 @@ public sealed class KartPoser(Transform body, Transform driver, Transform head, 
     {
         var u = Math.Clamp(t / KartAnimations.TrickLength, 0f, 1f);
         var hop = 4f * u * (1f - u) * HopHeight;
-        Body(new Vector3(0f, hop, 0f), turn * Smooth(u));
-        Driver(0f, new Vector3(10f * Bump(u), 0f, 0f));
-        Head(new Vector3(-20f * Bump(u), 0f, 0f));
-        Arms(Vector3.Lerp(RightArmRest, ArmUp, Bump(u)), Vector3.Lerp(RightArmRest, ArmUp, Bump(u)));
+        model.PoseBody(new Vector3(0f, hop, 0f), turn * Smooth(u));
+        model.PoseDriver(Vector3.Zero, new Vector3(10f * Bump(u), 0f, 0f));
+        model.PoseHead(new Vector3(-20f * Bump(u), 0f, 0f));
+        model.PoseArms(Vector3.Lerp(RightArmRest, ArmUp, Bump(u)), Vector3.Lerp(RightArmRest, ArmUp, Bump(u)));
     }
 
-    private void Body(Vector3 lift, Vector3 degrees)
-    {
-        var rotation = Rotations.FromEuler(degrees);
-        body.LocalPosition = TurnCentre - Vector3.Transform(TurnCentre, rotation) + lift;
-        body.LocalRotation = rotation;
-    }
-
-    private void Driver(float rise, Vector3 degrees)
-    {
-        driver.LocalPosition = DriverArt.Seat + new Vector3(0f, rise, 0f);
-        driver.LocalRotation = Rotations.FromEuler(degrees);
-    }
-
-    private void Head(Vector3 degrees) => head.LocalRotation = Rotations.FromEuler(degrees);
-
-    /// <summary>Right arm's turn; the left mirrors the turns about y and z.</summary>
-    private void Arms(Vector3 left, Vector3 right)
-    {
-        leftArm.LocalRotation = Rotations.FromEuler(new Vector3(left.X, -left.Y, -left.Z));
-        rightArm.LocalRotation = Rotations.FromEuler(right);
-    }
+    private static Vector3 Rise(float metres) => new(0f, metres, 0f);
 
     /// <summary>0 → 1 → 0 over u = 0 to 1, easing in and out.</summary>
     private static float Bump(float u) => MathF.Sin(Math.Clamp(u, 0f, 1f) * MathF.PI);

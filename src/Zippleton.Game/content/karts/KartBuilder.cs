@@ -4,7 +4,6 @@ using Zippleton.Engine.Audio;
 using Zippleton.Engine.Effects;
 using Zippleton.Engine.Rendering;
 using Zippleton.Engine.Scenes;
-using Zippleton.Game.Content.Art;
 using Zippleton.Game.Content.Art.Sound;
 using Zippleton.Game.Kart;
 
@@ -20,39 +19,25 @@ public static class KartBuilder
 {
     public static KartParts Build(Scene scene, Racer racer, string rest, bool engineOn) => scene.Build(() =>
     {
-        var look = KartLook.Of(racer);
         var root = KartRig.Build(scene, "Kart" + racer.Number, Vector3.Zero, Quaternion.Identity, racer.Tuning);
         var car = root.GetComponent<CarController>()!;
         root.AddComponent<BlobShadow>().GroundOffset = racer.Tuning.WheelRadius;
 
-        var body = root.CreateChild("KartBody");
-        Draw(body.CreateChild("Shell"), look.Body);
+        var model = KartModel.Build(root, racer);
         var wheels = root.AddComponent<WheelModels>();
         for (var i = 0; i < 4; i++)
         {
-            var model = body.CreateChild("WheelModel_" + KartRig.WheelSuffixes[i]);
-            model.Transform.LocalPosition = car.m_WheelMeshes[i]!.Transform.LocalPosition;
-            Draw(model, KartLook.Wheel);
             wheels.Places[i] = car.m_WheelMeshes[i]!.Transform;
-            wheels.Models[i] = model.Transform;
+            wheels.Models[i] = model.Wheels[i];
             DressWheel(car.m_WheelEffects[i]!);
         }
 
-        var driver = body.CreateChild("Driver");
-        driver.Transform.LocalPosition = DriverArt.Seat;
-        Draw(driver, look.Torso);
-        var head = driver.CreateChild("Head");
-        head.Transform.LocalPosition = DriverArt.Neck;
-        Draw(head, look.Head);
-        var leftArm = Arm(driver, "LeftArm", -1f, look.Arm);
-        var rightArm = Arm(driver, "RightArm", 1f, look.Arm);
-
         var animator = root.AddComponent<Animator>();
-        KartAnimations.Add(animator, new KartPoser(body.Transform, driver.Transform, head.Transform, leftArm, rightArm), rest);
+        KartAnimations.Add(animator, new KartPoser(model), rest);
 
         var setup = root.AddComponent<RacerSetup>();
         setup.ID = racer.Number;
-        setup.TurboParticles = KartEffects.Turbo(body);
+        setup.TurboParticles = KartEffects.Turbo(model.Body.GameObject);
 
         var engine = root.AddComponent<EngineSound>();
         engine.Car = car;
@@ -62,17 +47,8 @@ public static class KartBuilder
         engine.Volume = racer.Engine.Volume;
         engine.Enabled = engineOn;
 
-        return new KartParts(racer, root, car, animator, setup, engine) { Body = body.Transform, Driver = driver.Transform };
+        return new KartParts(racer, root, car, animator, setup, engine) { Body = model.Body, Driver = model.Driver };
     });
-
-    internal static Transform Arm(GameObject driver, string name, float side, Mesh[] mesh)
-    {
-        var arm = driver.CreateChild(name);
-        arm.Transform.LocalPosition = DriverArt.Shoulder with { X = DriverArt.Shoulder.X * side };
-        arm.Transform.LocalRotation = Rotations.FromEuler(DriverArt.ArmOnWheel with { Y = DriverArt.ArmOnWheel.Y * side });
-        Draw(arm, mesh);
-        return arm.Transform;
-    }
 
     /// <summary>Smoke that puffs where the tyre skids, and the skid sound, on the wheel's mount.</summary>
     private static void DressWheel(WheelEffects effects)
@@ -87,7 +63,4 @@ public static class KartBuilder
         sound.Volume = KartEffects.SkidVolume;
         effects.SkidSound = sound;
     }
-
-    internal static void Draw(GameObject obj, Mesh[] levels) =>
-        obj.AddComponent<MeshRenderer>().SetDetailLevels(levels, KartArt.SwitchDistances);
 }

@@ -1,16 +1,13 @@
 using System.Numerics;
 using Zippleton.Engine.Animation;
-using Zippleton.Engine.Rendering;
 using Zippleton.Engine.Scenes;
-using Zippleton.Game.Content.Art;
 
 namespace Zippleton.Game.Content.Karts;
 
 /// <summary>
-/// A racer's kart for the menus: the race kart's meshes and poses with no physics, standing on
-/// the floor under its object. It idles in the seat until the trigger "Drive" sends it off,
-/// speeding up along its nose. The animated parts hang under a pivot of their own, so whatever
-/// places the object (a carousel) never fights the drive-off.
+/// A racer's kart on the selection's showroom floor, posed as the race kart is. It idles in the
+/// seat until the trigger "Drive" sends it off, speeding up along its nose; the drive-off moves
+/// the model's pivot, so the carousel placing the object never fights it.
 /// </summary>
 public static class ShowroomKart
 {
@@ -22,32 +19,9 @@ public static class ShowroomKart
 
     public static Animator Build(GameObject obj, Racer racer)
     {
-        var look = KartLook.Of(racer);
-        var tuning = racer.Tuning;
-        var pivot = obj.CreateChild("Pivot").Transform;
-        pivot.LocalPosition = new Vector3(0f, tuning.WheelRadius, 0f);
-        pivot.GameObject.AddComponent<BlobShadow>().GroundOffset = tuning.WheelRadius;
-
-        var body = pivot.GameObject.CreateChild("KartBody");
-        KartBuilder.Draw(body.CreateChild("Shell"), look.Body);
-        for (var i = 0; i < 4; i++)
-        {
-            var side = i % 2 == 0 ? -1f : 1f;
-            var end = i < 2 ? 1f : -1f;
-            var wheel = body.CreateChild("WheelModel_" + KartRig.WheelSuffixes[i]);
-            wheel.Transform.LocalPosition = new Vector3(side * tuning.HalfTrack, 0f, end * tuning.HalfWheelbase);
-            KartBuilder.Draw(wheel, KartLook.Wheel);
-        }
-        var driver = body.CreateChild("Driver");
-        driver.Transform.LocalPosition = DriverArt.Seat;
-        KartBuilder.Draw(driver, look.Torso);
-        var head = driver.CreateChild("Head");
-        head.Transform.LocalPosition = DriverArt.Neck;
-        KartBuilder.Draw(head, look.Head);
-        var leftArm = KartBuilder.Arm(driver, "LeftArm", -1f, look.Arm);
-        var rightArm = KartBuilder.Arm(driver, "RightArm", 1f, look.Arm);
-
-        var poser = new KartPoser(body.Transform, driver.Transform, head.Transform, leftArm, rightArm);
+        var model = KartModel.Stand(obj, racer);
+        var pivot = model.Body.Parent!;
+        var poser = new KartPoser(model);
         var rest = pivot.LocalPosition;
         var animator = obj.AddComponent<Animator>();
         animator.AddState(IdleState, pose: poser.Drive);
