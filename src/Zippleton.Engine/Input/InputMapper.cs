@@ -115,7 +115,7 @@ public sealed class InputMapper
             _bindingHeld[i] = held;
             if (!held) Router.ReleaseVirtual(b.PointerId);
             else if (b.PressesDefault) Router.PressDefault(scene, b.PointerId);
-            else Router.PressNamed(scene, b.Targets, b.PointerId);
+            else Router.PressNamedByKey(scene, b.Targets, b.PointerId);
         }
     }
 

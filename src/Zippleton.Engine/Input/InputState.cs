@@ -40,6 +40,9 @@ public sealed class InputState
     /// <summary>True only in the frame in which the key went down.</summary>
     public bool WentDown(Key key) => _wentDown[(int)key];
 
+    /// <summary>Takes this frame's press of the key: whatever reads it later in the frame sees none.</summary>
+    public void Consume(Key key) => _wentDown[(int)key] = false;
+
     /// <summary>Reports the key's state for the frame being fed.</summary>
     public void SetKey(Key key, bool down)
     {

@@ -4,7 +4,7 @@ namespace Zippleton.Engine.UI;
 
 /// <summary>
 /// Keyboard focus: the navigation keys move it over the shown <see cref="Widget.Focusable"/>
-/// widgets of the topmost layer (an open popup's, else the screen's) in reading order, and
+/// widgets of the keyboard's layer (<see cref="UiLayout.KeyboardLayer"/>) in reading order, and
 /// confirm presses the focused widget. The focus shows from the first navigation key until a
 /// pointer is used again; it starts on the default button.
 /// </summary>
@@ -49,22 +49,14 @@ public sealed class UiFocus
         return _candidates[0];
     }
 
-    /// <summary>The focusable shown widgets of the highest draw order.</summary>
+    /// <summary>The focusable shown widgets of the keyboard's layer.</summary>
     private void Collect(Scene scene)
     {
         UiLayout.CollectShown(scene, _shown, _orders);
+        var layer = UiLayout.KeyboardLayer(_shown, _orders);
         _candidates.Clear();
-        var top = int.MinValue;
         for (var i = 0; i < _shown.Count; i++)
-        {
-            if (!_shown[i].Focusable || !_shown[i].TakesPointer) continue;
-            if (_orders[i] > top)
-            {
-                top = _orders[i];
-                _candidates.Clear();
-            }
-            if (_orders[i] == top) _candidates.Add(_shown[i]);
-        }
+            if (_shown[i].Focusable && _shown[i].TakesPointer && _orders[i] == layer) _candidates.Add(_shown[i]);
     }
 
     /// <summary>Rows from the top, left to right in a row; widgets whose middles are within half a height share a row.</summary>

@@ -67,4 +67,26 @@ public static class UiLayout
             orderScratch[j + 1] = o;
         }
     }
+
+    /// <summary>
+    /// The keyboard's layer: the highest draw order of a shown focusable widget that takes
+    /// pointers (an open popup's, else the screen's), or <see cref="int.MinValue"/> with none.
+    /// Keys reach only widgets on that layer or above it, so a key never presses a control
+    /// behind an open panel.
+    /// </summary>
+    public static int KeyboardLayer(List<Widget> shown, List<int> orders)
+    {
+        var top = int.MinValue;
+        for (var i = 0; i < shown.Count; i++)
+            if (shown[i].Focusable && shown[i].TakesPointer && orders[i] > top) top = orders[i];
+        return top;
+    }
+
+    /// <summary>Whether keys reach the widget: it is shown and on the <see cref="KeyboardLayer"/> or above. Reuses the lists.</summary>
+    public static bool KeysReach(Scenes.Scene scene, Widget widget, List<Widget> shownScratch, List<int> orderScratch)
+    {
+        if (!widget.IsActiveAndEnabled) return false;
+        CollectShown(scene, shownScratch, orderScratch);
+        return DrawOrderOf(widget) >= KeyboardLayer(shownScratch, orderScratch);
+    }
 }

@@ -56,19 +56,27 @@ public sealed class UiPointerRouter
     }
 
     /// <summary>
-    /// Presses the widget on the first shown object with one of these names; false when none is
-    /// shown (or the pointer already holds a widget).
+    /// Presses the widget on the first shown object with one of these names, as a finger on it
+    /// would; false when none is shown (or the pointer already holds a widget).
     /// </summary>
-    public bool PressNamed(Scene scene, ReadOnlySpan<string> names, int pointerId)
+    public bool PressNamed(Scene scene, ReadOnlySpan<string> names, int pointerId) => PressNamed(scene, names, pointerId, byKey: false);
+
+    /// <summary>
+    /// <see cref="PressNamed(Scene, ReadOnlySpan{string}, int)"/> for a key: only a widget that
+    /// keys reach (<see cref="UiLayout.KeysReach"/>), so no key presses a control behind a panel
+    /// that holds the keyboard.
+    /// </summary>
+    public bool PressNamedByKey(Scene scene, ReadOnlySpan<string> names, int pointerId) => PressNamed(scene, names, pointerId, byKey: true);
+
+    private bool PressNamed(Scene scene, ReadOnlySpan<string> names, int pointerId, bool byKey)
     {
         if (_held.ContainsKey(pointerId)) return false;
         foreach (var name in names)
         {
-            if (scene.Find(name)?.GetComponent<Widget>() is { IsActiveAndEnabled: true } widget)
-            {
-                Press(widget, pointerId, default, isVirtual: true);
-                return true;
-            }
+            if (scene.Find(name)?.GetComponent<Widget>() is not { IsActiveAndEnabled: true } widget) continue;
+            if (byKey && !UiLayout.KeysReach(scene, widget, _shown, _orders)) continue;
+            Press(widget, pointerId, default, isVirtual: true);
+            return true;
         }
         return false;
     }

@@ -6,7 +6,8 @@ namespace Zippleton.Game.Menus;
 
 /// <summary>
 /// Gives the button on its object a keyboard shortcut: the frame <see cref="Input"/> goes down,
-/// the button clicks as if pressed. Hidden buttons (on a closed panel) do not answer.
+/// the button clicks as if pressed, and takes the press. Hidden buttons (on a closed panel) and
+/// buttons behind an open panel do not answer, so Escape closes the innermost panel first.
 /// </summary>
 public sealed class NextScene : Component
 {
@@ -14,6 +15,8 @@ public sealed class NextScene : Component
     public bool LockCursor;
 
     private Button? _button;
+    private readonly List<Widget> _shown = new();
+    private readonly List<int> _orders = new();
 
     protected override void OnStarted()
     {
@@ -24,6 +27,8 @@ public sealed class NextScene : Component
 
     protected override void OnFrame()
     {
-        if (Host.Input.WentDown(Input)) _button?.Click();
+        if (!Host.Input.WentDown(Input) || _button is null || !UiLayout.KeysReach(Scene, _button, _shown, _orders)) return;
+        Host.Input.Consume(Input);
+        _button.Click();
     }
 }

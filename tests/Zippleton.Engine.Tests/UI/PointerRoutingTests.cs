@@ -153,6 +153,34 @@ public class PointerRoutingTests
     }
 
     [Fact]
+    public void While_a_panel_holds_the_keyboard_a_key_reaches_only_its_buttons_and_Tab_only_moves_the_focus()
+    {
+        var rig = new UiRig(r =>
+        {
+            r.Button("CameraBtn", new(1, 0), Side, new(-24, 24));
+            r.Button("PauseBtn", new(1, 0), Side, new(-200, 24));
+            var panel = r.Add<Image>("Panel", Middle, new(500, 300));
+            panel.Order = 10;
+            panel.TakesPointer = true;
+            foreach (var (name, x) in new[] { ("ResumeBtn", -120f), ("MenuBtn", 120f) })
+                r.Button(name, Middle, Side, new(x, 0), panel).Focusable = true;
+        });
+
+        foreach (var key in new[] { Key.Tab, Key.C, Key.Escape })
+        {
+            rig.Key(key, true);
+            rig.Key(key, false);
+        }
+
+        Assert.Equal(["click ResumeBtn"], rig.Journal.Where(e => e.StartsWith("click")));
+        Assert.Equal("ResumeBtn", rig.Mapper.Router.Focus.Current(rig.Scene)?.GameObject.Name);
+        rig.Scene.Find("Panel")!.SetActive(false);
+        rig.Key(Key.Tab, true);
+        rig.Key(Key.Tab, false);
+        Assert.Equal(["click ResumeBtn", "click CameraBtn"], rig.Journal.Where(e => e.StartsWith("click")));
+    }
+
+    [Fact]
     public void Keys_and_fingers_press_together_each_with_a_distinct_pointer()
     {
         Button? left = null;

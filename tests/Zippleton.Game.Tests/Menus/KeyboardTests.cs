@@ -12,31 +12,20 @@ namespace Zippleton.Game.Tests.Menus;
 [Collection(GameStateCollection.Name)]
 public sealed class KeyboardTests
 {
-    private readonly InputMapper _mapper = new();
-    private readonly DeviceFrame _frame = new();
     private readonly GameHost _host;
+    private readonly Keyboard _keys;
 
     public KeyboardTests()
     {
         TheVariables.ResetToInitialValues();
         _host = MenuHost.Create(MainScene.Name);
         _host.Frame(TestHost.Frame);
+        _keys = new Keyboard(() => _host);
     }
 
-    /// <summary>Holds the key for a frame, then lets go for a frame.</summary>
-    private void Press(Key key, Key with = Key.None)
-    {
-        foreach (var down in new[] { true, false })
-        {
-            _frame.Clear();
-            _frame[key] = down;
-            if (with != Key.None) _frame[with] = down;
-            _mapper.Update(_frame, TestHost.Frame, _host);
-            _host.Frame(TestHost.Frame);
-        }
-    }
+    private void Press(Key key, Key with = Key.None) => _keys.Press(key, with);
 
-    private string? Focused => _mapper.Router.Focus.Current(_host.ActiveScene!)?.GameObject.Name;
+    private string? Focused => _keys.Focused;
 
     [Fact]
     public void The_focus_shows_on_the_first_key_on_the_default_button_and_moves_in_reading_order()
@@ -84,10 +73,8 @@ public sealed class KeyboardTests
     public void Enter_without_a_focus_presses_play_and_a_pointer_press_hides_the_focus()
     {
         Press(Key.Down);
-        _frame.Clear();
-        _frame.MouseDown = true;
-        _frame.MousePosition = new System.Numerics.Vector2(5f, 5f);
-        _mapper.Update(_frame, TestHost.Frame, _host);
+        var mouse = new DeviceFrame { MouseDown = true, MousePosition = new System.Numerics.Vector2(5f, 5f) };
+        _keys.Mapper.Update(mouse, TestHost.Frame, _host);
         Assert.Null(Focused);
 
         Press(Key.Enter);

@@ -294,6 +294,7 @@ public static class PreGameScene
 
         var done = Button(scene, CloseEnvironmentsButton, panel, new Vector2(0.5f, 1f), new Vector2(220f, UiStyle.ButtonHeight), new Vector2(0f, -UiStyle.Margin), "Done", c.CloseEnvironments, UiPalette.Go);
         done.IsDefault = true;
+        done.GameObject.AddComponent<NextScene>().Input = Key.Escape;
         c.EnvironmentOptions = panel.GameObject.Parent;
     }
 
