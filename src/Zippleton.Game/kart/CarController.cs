@@ -169,6 +169,12 @@ public sealed class CarController : Component
                 wheel.BrakeTorque = 0f;
                 wheel.MotorTorque = -m_ReverseTorque * brake;
             }
+            else
+            {
+                // A pedal let go while slow or sliding releases the brakes too; kept on, they
+                // outpull the drive and the kart crawls until the brake is pressed again.
+                wheel.BrakeTorque = 0f;
+            }
         }
     }
 

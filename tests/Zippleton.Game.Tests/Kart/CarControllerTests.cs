@@ -83,6 +83,24 @@ public class CarControllerTests
         }
     }
 
+    [Theory]
+    [InlineData(4.5f, 0f)] // let go once slow
+    [InlineData(10f, 55f)] // let go while sliding, after a spin
+    public void A_brake_let_go_while_slow_or_sliding_releases_the_wheels(float mph, float offHeading)
+    {
+        var bed = new KartTestBed();
+        bed.Driver.Driving = false;
+        var car = bed.Car;
+        bed.Body.Velocity = car.Transform.Forward * (20f / CarController.MetresPerSecondToMph);
+        car.Move(0f, 0.7f, -1f, 0f);
+        Assert.All(car.m_WheelColliders, w => Assert.Equal(car.m_BrakeTorque, w!.BrakeTorque));
+
+        var direction = Vector3.Transform(car.Transform.Forward, Rotations.FromEuler(0f, offHeading, 0f));
+        bed.Body.Velocity = direction * (mph / CarController.MetresPerSecondToMph);
+        car.Move(0f, 0.7f, 0f, 0f);
+        Assert.All(car.m_WheelColliders, w => Assert.Equal(0f, w!.BrakeTorque));
+    }
+
     [Fact]
     public void Full_brake_at_speed_stops_the_kart_and_then_backs_it_off()
     {
