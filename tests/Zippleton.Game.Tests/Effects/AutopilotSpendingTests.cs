@@ -2,16 +2,18 @@ using Zippleton.Engine;
 using Zippleton.Engine.Storage;
 using Zippleton.Game.Content.Scenes;
 using Zippleton.Game.Kart;
+using Zippleton.Game.Race;
 using Zippleton.Game.State;
 using Zippleton.Game.Tests.Race;
 
 namespace Zippleton.Game.Tests.Effects;
 
-/// <summary>The autopilot spends turbos and stars through their on-screen buttons, never more than it picked up.</summary>
+/// <summary>The autopilot spends turbos and stars through their on-screen buttons, never more than it holds.</summary>
 [Collection(GameStateCollection.Name)]
 public class AutopilotSpendingTests
 {
     private const double RaceLimit = 300;
+    private const double SpendLimit = 90;
 
     [Theory]
     [InlineData(2, 5u)]
@@ -25,17 +27,24 @@ public class AutopilotSpendingTests
         GameScenes.RegisterAll(host.Scenes);
         Autopilot.DriveRaces(host);
         host.LoadScene(GameScene.Name);
+        var controller = host.ActiveScene!.Find(GameController.ObjectName)!.GetComponent<GameController>()!;
+        Assert.True(host.RunUntil(() => TheVariables.status == "Playing", RaceLimit));
 
+        // One of each, handed over as a pickup does, so the test needs no lucky pickup.
+        TheVariables.racerturbos++;
+        controller.updateturbos(1);
+        TheVariables.racertricks++;
+        controller.updatestars(1);
         bool Spent(string name) => log.ToString().Split('\n').Any(line => line.StartsWith($"race {name} ", StringComparison.Ordinal) && line.Contains("who=player", StringComparison.Ordinal));
-        Assert.True(host.RunUntil(() => Spent("turbo") && Spent("trick"), RaceLimit), log.ToString());
+        Assert.True(host.RunUntil(() => Spent("turbo") && Spent("trick"), SpendLimit), log.ToString());
 
-        var held = new Dictionary<string, int> { ["turbo"] = 0, ["star"] = 0 };
+        var held = new Dictionary<string, int> { ["turbo"] = 1, ["star"] = 1 };
         foreach (var e in RaceEvent.Parse(log.ToString()).Where(e => e.Fields.GetValueOrDefault("who") == "player"))
         {
             if (e.Name == "pickup") held[e.Fields["kind"]]++;
             if (e.Name == "turbo") held["turbo"]--;
             if (e.Name == "trick") held["star"]--;
-            Assert.True(held["turbo"] >= 0 && held["star"] >= 0, $"spent more than picked up at {e.Time} s\n{log}");
+            Assert.True(held["turbo"] >= 0 && held["star"] >= 0, $"spent more than it held at {e.Time} s\n{log}");
         }
     }
 }
