@@ -8,12 +8,12 @@ namespace Zippleton.Game.Tests.Karts;
 
 public class KartArtTests
 {
-    /// <summary>Triangles of a whole kart at one detail level: shell, four wheels, torso, head and two arms.</summary>
+    /// <summary>Triangles of a whole kart at one detail level as it drives: shell, four wheels, torso, head and two arms (no effects switched off).</summary>
     private static int Triangles(KartParts parts, int level)
     {
         var renderers = new List<MeshRenderer>();
         parts.Root.GetComponentsInChildren(renderers);
-        return renderers.Sum(r => r.Variant(level).TriangleCount);
+        return renderers.Where(r => r.GameObject.ActiveInHierarchy).Sum(r => r.Variant(level).TriangleCount);
     }
 
     [Fact]

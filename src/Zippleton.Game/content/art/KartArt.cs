@@ -19,6 +19,23 @@ public static class KartArt
     public static readonly Vector3 ExhaustTips = new(0f, 0.34f, -1.12f);
     public const float ExhaustSpacing = 0.15f;
 
+    private static readonly Rgba FlameOuter = Rgba.Hex(0xFF6A1F);
+    private static readonly Rgba FlameCore = Rgba.Hex(0xFFE98A);
+    public const float FlameLength = 0.95f;
+
+    /// <summary>
+    /// A turbo flame out of one exhaust tip: an orange cone round a yellow core, along +y from
+    /// the tip. Particles alone are left behind in the air at a turbo's speed; the cone goes with the kart.
+    /// </summary>
+    public static Mesh[] ExhaustFlame() => [FlameMesh(8, 6), FlameMesh(6, 4), FlameMesh(4, 0)];
+
+    private static Mesh FlameMesh(int outerSegments, int coreSegments)
+    {
+        var b = new MeshBuilder().Cone(Vector3.Zero, 0.14f, FlameLength, outerSegments, FlameOuter);
+        if (coreSegments > 0) b.Cone(new Vector3(0f, 0.02f, 0f), 0.09f, FlameLength * 0.75f, coreSegments, FlameCore);
+        return b.Build();
+    }
+
     public static Mesh[] Body(Rgba color, Rgba accent) => [BodyMesh(color, accent, 14), BodyMesh(color, accent, 8), BodyMesh(color, accent, 0)];
 
     public const float HubRadius = WheelRadius * 0.55f;

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Zippleton.Engine;
 using Zippleton.Engine.Effects;
+using Zippleton.Engine.Rendering;
 using Zippleton.Engine.Scenes;
 using Zippleton.Game.Content.Art;
+using Zippleton.Game.Kart;
 
 namespace Zippleton.Game.Content.Karts;
 
@@ -29,12 +31,21 @@ public static class KartEffects
         EmitterHalfSize = new(KartArt.ExhaustSpacing, 0f, 0f),
     };
 
-    /// <summary>Flames out of the exhausts, on the animated body so they go with a wheelie.</summary>
+    private static readonly Lazy<Mesh[]> FlameCone = new(KartArt.ExhaustFlame);
+
+    /// <summary>Flames out of the exhausts, on the animated body so they go with a wheelie: a flickering cone on each tip and sparks blown off them.</summary>
     public static GameObject Turbo(GameObject body)
     {
         var flames = Effect(body, "TurboParticles", Flames, KartArt.ExhaustTips);
         // The emission cone points along the object's up axis: turn it to point backwards.
         flames.Transform.LocalRotation = Rotations.FromEuler(-80f, 0f, 0f);
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            var cone = flames.CreateChild(side < 0f ? "FlameLeft" : "FlameRight");
+            cone.Transform.LocalPosition = new Vector3(side * KartArt.ExhaustSpacing, 0f, 0f);
+            KartModel.Draw(cone, FlameCone.Value);
+            cone.AddComponent<FlameFlicker>().Phase = side;
+        }
         return flames;
     }
 
