@@ -1,11 +1,14 @@
 using System.Numerics;
+using Zippleton.Engine.Physics;
 using Zippleton.Engine.Scenes;
 
 namespace Zippleton.Game.Race;
 
 /// <summary>
 /// The kart's driving cameras hang from this rig: it stays level, turns after the kart's heading
-/// and trails its position a little, so bumps and the physics step don't shake the view.
+/// and trails its position a little, so bumps and the physics step don't shake the view. It
+/// moves on with the kart's velocity before trailing: a trail behind the speed itself would
+/// leave the kart metres ahead at a turbo, past the side view and out of its frame.
 /// </summary>
 public sealed class CameraFocus : Component
 {
@@ -20,6 +23,7 @@ public sealed class CameraFocus : Component
 
     private Vector3 _heading = Vector3.UnitZ;
     private Vector3 _position;
+    private RigidBody? _body;
 
     /// <summary>Puts the rig on the kart at once.</summary>
     public void Snap()
@@ -44,8 +48,10 @@ public sealed class CameraFocus : Component
             return;
         }
         var dt = Time.UnscaledDeltaTime;
+        _body ??= theracer.GetComponent<RigidBody>();
+        var movedOn = _position + (_body?.Velocity ?? Vector3.Zero) * Time.DeltaTime;
         _heading = Vector3.Normalize(Vector3.Lerp(_heading, FlatForward(kart, _heading), 1f - MathF.Exp(-HeadingStiffness * dt)));
-        _position = Vector3.Lerp(_position, target, 1f - MathF.Exp(-PositionStiffness * dt));
+        _position = Vector3.Lerp(movedOn, target, 1f - MathF.Exp(-PositionStiffness * dt));
         Transform.SetPose(_position, Rotations.LookRotation(_heading, Vector3.UnitY));
     }
 
