@@ -59,11 +59,15 @@ public static class HazardArt
         return mesh.Build();
     }
 
-    /// <summary>A bar across the lane in red and white stripes, behind it a flat-nosed arrow pointing back.</summary>
+    /// <summary>
+    /// A bar across the lane in red and white stripes, behind it a broad flat-nosed arrow pointing
+    /// back, white-bordered like the green one so it reads as far away.
+    /// </summary>
     public static Mesh RedArrow()
     {
         var mesh = new FlatMesh();
         const float barDepth = 0.9f;
+        const float border = 0.14f;
         var barZ = ArrowLength * 0.5f - barDepth * 0.5f;
         Rect(mesh, 0f, barZ, ArrowWidth * 0.5f + 0.1f, barDepth * 0.5f + 0.1f, Palette.LineWhite, Lift);
         const int stripes = 6;
@@ -76,12 +80,9 @@ public static class HazardArt
             mesh.Quad(new(x0, Lift + Layer, barZ - barDepth * 0.5f), new(x0 + stripe, Lift + Layer, barZ - barDepth * 0.5f),
                 new(Math.Min(x0 + stripe + lean, ArrowWidth * 0.5f), Lift + Layer, barZ + barDepth * 0.5f), new(x0 + lean, Lift + Layer, barZ + barDepth * 0.5f), Vector3.UnitY, ArrowRed);
         }
-        // The arrow: a shaft from the bar back, ending in a head whose nose is cut flat.
-        var headBack = -ArrowLength * 0.5f;
-        var headFront = headBack + 1.3f;
         var shaftEnd = barZ - barDepth * 0.5f - 0.3f;
-        Rect(mesh, 0f, (headFront + shaftEnd) * 0.5f, 0.38f, (shaftEnd - headFront) * 0.5f, ArrowRed, Lift);
-        mesh.Quad(new(-1.1f, Lift, headFront), new(1.1f, Lift, headFront), new(0.4f, Lift, headBack), new(-0.4f, Lift, headBack), Vector3.UnitY, ArrowRed);
+        BluntArrow(mesh, border, shaftEnd, Palette.LineWhite, Lift);
+        BluntArrow(mesh, 0f, shaftEnd, ArrowRed, Lift + Layer);
         return mesh.Build();
     }
 
@@ -176,6 +177,18 @@ public static class HazardArt
             var z = shaftBack - 0.35f - c * 0.55f;
             Chevron(mesh, z, 0.9f + grow, 0.22f + 2f * grow, color, y);
         }
+    }
+
+    /// <summary>An arrow pointing back along -z: a shaft from <paramref name="shaftEnd"/> to a head whose nose is cut flat.</summary>
+    private static void BluntArrow(FlatMesh mesh, float grow, float shaftEnd, Rgba color, float y)
+    {
+        const float headLength = 1.5f, headHalf = 1.25f, noseHalf = 0.45f, shaftHalf = 0.45f;
+        var headBack = -ArrowLength * 0.5f - grow;
+        var headFront = -ArrowLength * 0.5f + headLength + grow;
+        var shaftFrom = headFront - 0.2f;
+        var shaftTo = shaftEnd + grow;
+        Rect(mesh, 0f, (shaftFrom + shaftTo) * 0.5f, shaftHalf + grow, (shaftTo - shaftFrom) * 0.5f, color, y);
+        mesh.Quad(new(-headHalf - grow, y, headFront), new(headHalf + grow, y, headFront), new(noseHalf + grow, y, headBack), new(-noseHalf - grow, y, headBack), Vector3.UnitY, color);
     }
 
     /// <summary>A "^" of two arms meeting at (0, z), pointing along +z.</summary>
