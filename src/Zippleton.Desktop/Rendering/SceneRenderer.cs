@@ -119,7 +119,7 @@ internal sealed class SceneRenderer(GameHost host) : IDisposable
         var fogDensity = MathF.Max(look.FogDensity, MathF.Sqrt(-MathF.Log(1f - RenderTuning.FogAtDrawDistance)) / far);
 
         BeginMode3D(_libraryCamera);
-        Rlgl.SetMatrixProjection(ViewMatrices.ForLibrary(ViewMatrices.Projection(camera.FieldOfView, aspect, camera.Near, far)));
+        Rlgl.SetMatrixProjection(ViewMatrices.ForLibrary(ViewMatrices.Projection(camera.FieldOfViewAt(aspect), aspect, camera.Near, far)));
         Rlgl.SetMatrixModelView(ViewMatrices.ForLibrary(ViewMatrices.View(camera)));
         Rlgl.SetCullFace(CullLibraryFront);
         _shader.SetFrame(look, eye, fogDensity);

@@ -15,6 +15,21 @@ public sealed class Camera : Component
     public float Near { get; set; } = 0.1f;
     public float Far { get; set; } = 1000f;
     public float Depth { get; set; }
+    /// <summary>
+    /// In a window narrower than the UI's reference shape, widens the vertical view so the
+    /// horizontal one stays as at the reference shape: the UI scales by the width there, and a
+    /// stage laid out around its widgets keeps its place among them.
+    /// </summary>
+    public bool KeepsReferenceWidth { get; set; }
+
+    /// <summary>The vertical field of view drawn in a window of this aspect ratio (width over height), degrees.</summary>
+    public float FieldOfViewAt(float aspect)
+    {
+        const float reference = UI.Widget.ReferenceWidth / UI.Widget.ReferenceHeight;
+        if (!KeepsReferenceWidth || aspect >= reference) return FieldOfView;
+        var halfTan = MathF.Tan(FieldOfView * MathF.PI / 360f) * reference / aspect;
+        return MathF.Atan(halfTan) * 360f / MathF.PI;
+    }
 
     /// <summary>The camera to view through: highest depth wins, the earlier one on a tie; none when the list is empty.</summary>
     public static Camera? Choose(List<Camera> live)
@@ -27,7 +42,7 @@ public sealed class Camera : Component
 
     /// <summary>The visible volume at this aspect ratio, clipped to <paramref name="farLimit"/>.</summary>
     public Frustum ViewFrustum(float aspect, float farLimit) =>
-        Frustum.FromView(Transform.Position, Transform.Rotation, FieldOfView, aspect, Near, MathF.Min(Far, farLimit));
+        Frustum.FromView(Transform.Position, Transform.Rotation, FieldOfViewAt(aspect), aspect, Near, MathF.Min(Far, farLimit));
 
     /// <summary>Far distance actually drawn under a quality level's draw distance.</summary>
     public float FarFor(float drawDistance) => MathF.Max(Near * 2f, MathF.Min(Far, drawDistance));

@@ -52,7 +52,9 @@ public static class MainMenuStage
         var camera = scene.CreateObject("MenuCamera");
         camera.Transform.Position = CameraPosition;
         camera.Transform.LookAt(CameraTarget);
-        camera.AddComponent<Camera>().FieldOfView = CameraFieldOfView;
+        var view = camera.AddComponent<Camera>();
+        view.FieldOfView = CameraFieldOfView;
+        view.KeepsReferenceWidth = true;
 
         var racers = DrawRacers(scene);
         var models = new GameObject[Spots.Length];

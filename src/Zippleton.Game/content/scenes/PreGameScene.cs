@@ -58,12 +58,17 @@ public static class PreGameScene
     // Staging, metres.
     private static readonly Vector3 CameraAt = new(0f, 2.2f, -5.7f);
     private static readonly Vector3 CameraLooksAt = new(0f, 0.3f, 0f);
-    /// <summary>Wide enough that the neighbours sit out of view beside the cards at any window shape up to 16:9.</summary>
+    private const float CameraFieldOfView = 50f;
+    /// <summary>
+    /// Wide enough that the neighbours sit out of view beside the cards at any window shape up
+    /// to 16:9; the camera keeps that shape's width in narrower windows.
+    /// </summary>
     private const float RacerGap = 7f;
     /// <summary>The racers stand three-quarters on, nose to the right and towards the viewer.</summary>
     private const float RacerHeading = 125f;
     private static readonly Vector3 TrackRigAt = new(0f, 0.55f, 0.6f);
-    private const float TrackGap = 6.8f;
+    /// <summary>Out of view as the racers' gap is; the tilted models' near edges come closer to the camera.</summary>
+    private const float TrackGap = 8f;
     /// <summary>Track models lean back so their layout faces the camera.</summary>
     private const float TrackTilt = -38f;
 
@@ -117,7 +122,9 @@ public static class PreGameScene
         var camera = scene.CreateObject("Camera");
         camera.Transform.Position = CameraAt;
         camera.Transform.LookAt(CameraLooksAt);
-        camera.AddComponent<Camera>().FieldOfView = 50f;
+        var view = camera.AddComponent<Camera>();
+        view.FieldOfView = CameraFieldOfView;
+        view.KeepsReferenceWidth = true;
     }
 
     private static GameObject Showroom(Scene scene)
