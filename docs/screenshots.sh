@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
-# Remakes the README's screenshots in docs/: races driven by the autopilot, photographed in a
-# 1280x720 window under Xvfb. Run from anywhere: docs/screenshots.sh
+# Remakes the README's screenshots in docs/: every menu screen, and races driven by the
+# autopilot, photographed in a 1280x720 window under Xvfb. Run from anywhere: docs/screenshots.sh
 set -euo pipefail
 root=$(cd "$(dirname "$0")/.." && pwd)
 dotnet build "$root/Zippleton.sln" -c Release -v quiet -nologo >/dev/null
@@ -20,6 +20,41 @@ shot() {
   xvfb-run -a -s "-screen 0 1280x720x24" "$game" "$@" --seconds "$seconds" --screenshot "$root/docs/$file" >/dev/null
   echo "docs/$file"
 }
+
+# keys FILE KEYS OPTIONS...: a window opened with OPTIONS; 2.5 s in it presses the KEYS in turn,
+# then F12 keeps a picture, which becomes docs/FILE.
+keys() {
+  local file=$1 keys=$2
+  shift 2
+  rm -rf "$data/screenshots"
+  xvfb-run -a -s "-screen 0 1280x720x24" bash -c '
+    game=$1 keys=$2
+    shift 2
+    "$game" "$@" --seconds 60 &
+    pid=$!
+    w=$(xdotool search --sync --name "^ZIPPLETON$" | head -1)
+    sleep 2.5
+    for key in $keys F12; do xdotool keydown --window "$w" "$key"; sleep 0.1; xdotool keyup --window "$w" "$key"; sleep 0.5; done
+    sleep 1
+    kill "$pid"
+  ' _ "$game" "$keys" --data-dir "$data" "$@" >/dev/null 2>&1 || true
+  mv "$data"/screenshots/*.png "$root/docs/$file"
+  echo "docs/$file"
+}
+
+# The menus. The seed draws the title screen's racers and poses, and the promoted game.
+shot main.png 2.5 --scene Main --data-dir "$data" --seed 3
+keys settings.png "Down Down Return" --scene Main --seed 3
+keys promotions.png "Down Down Right Return" --scene Main --seed 3
+shot studio.png 1.5 --scene Author --data-dir "$data"
+shot selection-racer.png 2 --scene PreGame --data-dir "$data"
+# The keyboard's way to the track page and on to the environment panel: the focus ring shows.
+keys selection-track.png "Down Tab Tab Return" --scene PreGame
+keys environments.png "Down Tab Tab Return Tab Return" --scene PreGame
+# The controls guide, fully shown 7 s into a race, over the start panel: settings of a first run.
+guided=$(mktemp -d)
+shot guide.png 7.5 --race --track 2 --environment forest --data-dir "$guided"
+rm -rf "$guided"
 
 shot race.png 14 "${race[@]}" --seed 5 --track 1 --environment forest
 # A photographed autopilot race ends 3 s after its result panel opens; 400 s is only a cap.

@@ -61,7 +61,7 @@ public sealed class MenuRacerPoser(KartModel model, Transform leftLeg, Transform
     private static readonly Vector3 OnSidePod = new(0.64f, -0.04f, 0.45f);
 
     private const float WaveRate = 7f;
-    private const float JumpHeight = 0.75f;
+    private const float JumpHeight = 0.45f;
     private const float JumpPeriod = 1.1f;
     private const float DriveAcceleration = 14f;
 
