@@ -87,10 +87,13 @@ public sealed class KartModel
     public void PoseHead(Vector3 degrees) => Head.LocalRotation = Rotations.FromEuler(degrees);
 
     /// <summary>The right arm's turn; the left mirrors the turns about y and z, so equal values pose both alike.</summary>
-    public void PoseArms(Vector3 left, Vector3 right)
+    public void PoseArms(Vector3 left, Vector3 right) => PosePair(LeftArm, RightArm, left, right);
+
+    /// <summary>Turns a mirrored pair of limbs, as <see cref="PoseArms"/> turns the arms.</summary>
+    public static void PosePair(Transform left, Transform right, Vector3 leftDegrees, Vector3 rightDegrees)
     {
-        LeftArm.LocalRotation = Rotations.FromEuler(new Vector3(left.X, -left.Y, -left.Z));
-        RightArm.LocalRotation = Rotations.FromEuler(right);
+        left.LocalRotation = Rotations.FromEuler(new Vector3(leftDegrees.X, -leftDegrees.Y, -leftDegrees.Z));
+        right.LocalRotation = Rotations.FromEuler(rightDegrees);
     }
 
     internal static void Draw(GameObject obj, Mesh[] levels) =>

@@ -157,9 +157,5 @@ public sealed class MenuRacerPoser(KartModel model, Transform leftLeg, Transform
     private void Home() => _pivot.LocalPosition = _pivotRest;
 
     /// <summary>The right leg's turn; the left mirrors it, as the arms do.</summary>
-    private void Legs(Vector3 left, Vector3 right)
-    {
-        leftLeg.LocalRotation = Rotations.FromEuler(new Vector3(left.X, -left.Y, -left.Z));
-        rightLeg.LocalRotation = Rotations.FromEuler(right);
-    }
+    private void Legs(Vector3 left, Vector3 right) => KartModel.PosePair(leftLeg, rightLeg, left, right);
 }
