@@ -67,7 +67,8 @@ public sealed class EngineSound : Component
     private void Follow()
     {
         var revs = Car?.Revs ?? 0f;
-        var throttle = Math.Clamp(Car?.AccelInput ?? 0f, 0f, 1f);
+        // Backing off in reverse works the engine as hard as driving forwards.
+        var throttle = Math.Clamp(MathF.Abs(Car?.AccelInput ?? 0f), 0f, 1f);
         _source!.Pitch = IdlePitch + (TopPitch - IdlePitch) * revs;
         _source.Volume = Volume * (1f - ThrottleVolume + ThrottleVolume * throttle) * (HeardByDistance ? DistanceFactor() : 1f);
     }

@@ -111,9 +111,30 @@ public class KartSoundTests
     }
 
     /// <summary>Full throttle every physics step.</summary>
+    [Fact]
+    public void Backing_off_in_reverse_sounds_as_loud_as_driving_forwards_on_the_same_throttle()
+    {
+        var stage = new KartStage();
+        var kart = Kart(stage, rival: false);
+        kart.Engine.Enabled = true;
+        var source = kart.Root.GetComponent<AudioSource>()!;
+        stage.Seconds(0.1f);
+        var idle = source.Volume;
+        var driver = kart.Root.AddComponent<ThrottleDriver>();
+        driver.Accel = 0.5f;
+        stage.Seconds(0.5f);
+        var forwards = source.Volume;
+        driver.Accel = -0.5f;
+        stage.Seconds(0.5f);
+        Assert.True(forwards > idle);
+        Assert.Equal(forwards, source.Volume, 4);
+    }
+
     private sealed class ThrottleDriver : Zippleton.Engine.Scenes.Component
     {
-        protected override void OnPhysicsStep() => GetComponent<CarController>()!.Move(0f, 1f, 0f, 0f);
+        public float Accel = 1f;
+
+        protected override void OnPhysicsStep() => GetComponent<CarController>()!.Move(0f, Accel, 0f, 0f);
     }
 }
 
