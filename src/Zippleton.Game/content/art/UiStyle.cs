@@ -22,6 +22,8 @@ public static class UiStyle
     /// <summary>Between neighbouring controls.</summary>
     public const float Gap = 16f;
     public const float ButtonHeight = 64f;
+    /// <summary>A screen's or a panel's way on or back: Back, Done, Close, Got it.</summary>
+    public static readonly System.Numerics.Vector2 ActionButton = new(240f, ButtonHeight);
     /// <summary>A small square button (steppers, close).</summary>
     public const float SmallButton = 52f;
     public const float PanelRoundness = 0.12f;

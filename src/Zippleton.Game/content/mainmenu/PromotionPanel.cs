@@ -1,7 +1,6 @@
 using System.Numerics;
 using Zippleton.Engine;
 using Zippleton.Engine.Audio;
-using Zippleton.Engine.Input;
 using Zippleton.Engine.Scenes;
 using Zippleton.Engine.UI;
 using Zippleton.Game.Content.Art;
@@ -50,12 +49,11 @@ public static class PromotionPanel
         ads.AMZicon = Badge(scene, panel, "AMZicon", "Amazon Appstore");
         ads.AMZicon.SetActive(false);
 
-        var close = Button(scene, CloseButton, panel, new Vector2(1f, 1f), new Vector2(200f, UiStyle.ButtonHeight), new Vector2(-UiStyle.Margin, -UiStyle.Margin), "Close", () =>
+        EscapePresses(Button(scene, CloseButton, panel, new Vector2(1f, 1f), UiStyle.ActionButton, new Vector2(-UiStyle.Margin, -UiStyle.Margin), "Close", () =>
         {
             sound.Play();
             ads.CloseAd();
-        }, UiPalette.PanelRaised);
-        close.GameObject.AddComponent<NextScene>().Input = Key.Escape;
+        }, UiPalette.PanelRaised));
         return ads;
     }
 

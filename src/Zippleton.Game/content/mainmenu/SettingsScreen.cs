@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zippleton.Engine.Audio;
-using Zippleton.Engine.Input;
 using Zippleton.Engine.Scenes;
 using Zippleton.Engine.UI;
 using Zippleton.Game.Content.Art;
@@ -42,9 +41,7 @@ public static class SettingsScreen
 
         Caption(scene, "SettingsNote", panel, new Vector2(0.5f, 0f), new Vector2(PanelSize.X - 2f * UiStyle.Margin, 34f),
             new Vector2(0f, FirstRowY + 4f * RowStep), "Changes are saved at once. F11 also switches the full screen.");
-        var done = Button(scene, DoneButton, panel, new Vector2(0.5f, 1f), new Vector2(240f, UiStyle.ButtonHeight), new Vector2(0f, -UiStyle.Margin), "Done", settings.Close);
-        done.IsDefault = true;
-        done.GameObject.AddComponent<NextScene>().Input = Key.Escape;
+        EscapePresses(Button(scene, DoneButton, panel, new Vector2(0.5f, 1f), UiStyle.ActionButton, new Vector2(0f, -UiStyle.Margin), "Done", settings.Close)).IsDefault = true;
         return settings;
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zippleton.Engine.Input;
 using Zippleton.Engine.Scenes;
 using Zippleton.Engine.UI;
 using Zippleton.Game.Content.Art;
@@ -44,8 +43,6 @@ public static class AuthorScene
             Button(scene, links[i].Name, panel, new Vector2(0.5f, 0f), LinkSize, offset, links[i].Text, links[i].Open);
         }
 
-        var back = Button(scene, BackButton, null, new Vector2(0f, 1f), new Vector2(220f, UiStyle.ButtonHeight), new Vector2(UiStyle.Margin, -UiStyle.Margin), "Back", studio.GoToMain, UiPalette.PanelRaised);
-        back.IsDefault = true;
-        back.GameObject.AddComponent<NextScene>().Input = Key.Escape;
+        BackButton(scene, BackButton, studio.GoToMain).IsDefault = true;
     }
 }

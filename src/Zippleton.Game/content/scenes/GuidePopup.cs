@@ -52,7 +52,7 @@ public static class GuidePopup
         (guide.Righticon, guide.Righttxt, guide.Rightimg) = Hint(scene, panel, "Right", 1f, brakeOnRight ? GuideArt.Brake : GuideArt.Steer, brakeOnRight ? BrakeHint : SteerHint);
         guide.ControlsGrp = OtherControlsGroup(scene, panel);
 
-        var close = Button(scene, CloseButton, panel, new Vector2(1f, 1f), new Vector2(240f, UiStyle.ButtonHeight), new Vector2(-UiStyle.Margin * 1.5f, -UiStyle.Margin), "Got it", race.CloseGuide, UiPalette.Go);
+        var close = Button(scene, CloseButton, panel, new Vector2(1f, 1f), UiStyle.ActionButton, new Vector2(-UiStyle.Margin * 1.5f, -UiStyle.Margin), "Got it", race.CloseGuide, UiPalette.Go);
         close.IsDefault = true;
         guide.Closebtn = close.GameObject;
         var box = Add<CheckBox>(scene, CheckBox, panel, new Vector2(0f, 1f), new Vector2(480f, 40f), new Vector2(UiStyle.Margin * 1.5f, -UiStyle.Margin - 12f));

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Zippleton.Engine;
+using Zippleton.Engine.Input;
 using Zippleton.Engine.Scenes;
 using Zippleton.Engine.UI;
 using Zippleton.Game.Content.Art;
+using Zippleton.Game.Menus;
 
 namespace Zippleton.Game.Content.Scenes;
 
@@ -44,6 +46,17 @@ public static class MenuWidgets
         button.Color = color ?? UiPalette.Button;
         button.Clicked += clicked;
         button.Focusable = true;
+        return button;
+    }
+
+    /// <summary>The screen's way back, in its bottom left corner; Escape presses it too.</summary>
+    public static Button BackButton(Scene scene, string name, Action clicked) =>
+        EscapePresses(Button(scene, name, null, new Vector2(0f, 1f), UiStyle.ActionButton, new Vector2(UiStyle.Margin, -UiStyle.Margin), "Back", clicked, UiPalette.PanelRaised));
+
+    /// <summary>Escape presses the button while it is on the top layer (<see cref="NextScene"/>): a panel's close, a screen's back.</summary>
+    public static Button EscapePresses(Button button)
+    {
+        button.GameObject.AddComponent<NextScene>().Input = Key.Escape;
         return button;
     }
 

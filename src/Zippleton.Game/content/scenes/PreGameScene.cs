@@ -1,7 +1,6 @@
 using System.Numerics;
 using Zippleton.Engine;
 using Zippleton.Engine.Audio;
-using Zippleton.Engine.Input;
 using Zippleton.Engine.Rendering;
 using Zippleton.Engine.Scenes;
 using Zippleton.Engine.UI;
@@ -100,8 +99,7 @@ public static class PreGameScene
         EnvironmentCard(scene, c);
         EnvironmentOptions(scene, c);
 
-        var back = Button(scene, BackButton, null, new Vector2(0f, 1f), new Vector2(200f, UiStyle.ButtonHeight), new Vector2(UiStyle.Margin, -UiStyle.Margin), "Back", c.GoingToMain, UiPalette.PanelRaised);
-        back.GameObject.AddComponent<NextScene>().Input = Key.Escape;
+        BackButton(scene, BackButton, c.GoingToMain);
         var race = Button(scene, RaceButton, null, new Vector2(1f, 1f), new Vector2(260f, 72f), new Vector2(-UiStyle.Margin, -UiStyle.Margin), "Race!", c.GoingToGame, UiPalette.Go);
         race.FontSize = UiStyle.Title;
         race.IsDefault = true;
@@ -299,9 +297,7 @@ public static class PreGameScene
         }
         (c.EnvBtn0, c.EnvBtn1, c.EnvBtn2, c.EnvBtn3, c.EnvBtn99) = (highlights[0], highlights[1], highlights[2], highlights[3], highlights[4]);
 
-        var done = Button(scene, CloseEnvironmentsButton, panel, new Vector2(0.5f, 1f), new Vector2(220f, UiStyle.ButtonHeight), new Vector2(0f, -UiStyle.Margin), "Done", c.CloseEnvironments, UiPalette.Go);
-        done.IsDefault = true;
-        done.GameObject.AddComponent<NextScene>().Input = Key.Escape;
+        EscapePresses(Button(scene, CloseEnvironmentsButton, panel, new Vector2(0.5f, 1f), UiStyle.ActionButton, new Vector2(0f, -UiStyle.Margin), "Done", c.CloseEnvironments, UiPalette.Go)).IsDefault = true;
         c.EnvironmentOptions = panel.GameObject.Parent;
     }
 
