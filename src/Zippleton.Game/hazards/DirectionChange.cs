@@ -6,8 +6,10 @@ using Zippleton.Game.State;
 namespace Zippleton.Game.Hazards;
 
 /// <summary>
-/// Switches the player's kart between driving forwards and in reverse. Turning into reverse from
-/// normal speed gives a short burst, so a kart pressed against a wall gets clear of it.
+/// Switches the player's kart between driving forwards and in reverse, so a kart that drives
+/// itself can back out of a wall. Turning into reverse at normal speed sets the multiplier to 1.5
+/// for a second; reversing keeps the top speed it had, so the burst tells only on a kart turned
+/// forwards again within that second.
 /// </summary>
 public sealed class DirectionChange : Component
 {
