@@ -9,7 +9,7 @@ using Zippleton.Game.State;
 
 namespace Zippleton.Game.Tests.Race;
 
-/// <summary>The rivals' driver on the test ground, with the spec-default configuration and a target object.</summary>
+/// <summary>The rivals' driver on the test ground, with its default configuration and a target object.</summary>
 [Collection(GameStateCollection.Name)]
 public class DriverTests
 {
