@@ -37,7 +37,7 @@ public static class GameLauncher
 
         var dataFolder = DataFolder.Resolve(options.DataDir);
         var store = SettingsStore.Open(dataFolder, Console.Error);
-        IAudioOutput audio = new RecordingAudioOutput();
+        IAudioOutput audio = new RecordingAudioOutput { KeepsLog = false };
         if (!options.Headless)
         {
             QuietDeviceLibraries(options.Log);

@@ -52,7 +52,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     {
         if (openDevice()) return new RaylibAudioOutput();
         errors.WriteLine("zippleton: no sound device could be opened; playing silently");
-        return new RecordingAudioOutput();
+        return new RecordingAudioOutput { KeepsLog = false };
     }
 
     public void Play(AudioSource source)

@@ -10,6 +10,12 @@ public sealed class RecordingAudioOutput : IAudioOutput
     private readonly Dictionary<AudioSource, Voice> _voices = new();
     private readonly List<string> _played = new();
 
+    /// <summary>
+    /// Whether <see cref="Played"/> is kept. A game run without a sound device keeps no log:
+    /// it would grow for as long as the game runs.
+    /// </summary>
+    public bool KeepsLog { get; init; } = true;
+
     /// <summary>Clip names in the order they were started (a resume is not a start).</summary>
     public IReadOnlyList<string> Played => _played;
 
@@ -21,36 +27,55 @@ public sealed class RecordingAudioOutput : IAudioOutput
             voice.Paused = false;
             return;
         }
-        _voices[source] = new Voice(clip);
-        _played.Add(clip.Name);
+        // A source's voice is reused: skids and engines start and stop all race long.
+        if (voice is null) _voices[source] = voice = new Voice();
+        voice.Start(clip);
+        if (KeepsLog) _played.Add(clip.Name);
     }
 
     public void Pause(AudioSource source)
     {
-        if (_voices.TryGetValue(source, out var voice)) voice.Paused = true;
+        if (_voices.TryGetValue(source, out var voice) && !voice.Stopped) voice.Paused = true;
     }
 
-    public void Stop(AudioSource source) => _voices.Remove(source);
+    public void Stop(AudioSource source)
+    {
+        if (_voices.TryGetValue(source, out var voice)) voice.Stop();
+    }
 
     public bool IsPlaying(AudioSource source) =>
-        _voices.TryGetValue(source, out var voice) && !voice.Paused && (source.Loop || voice.Position < voice.Clip.Length);
+        _voices.TryGetValue(source, out var voice) && !voice.Stopped && !voice.Paused && (source.Loop || voice.Position < voice.Clip.Length);
 
     public void Update(AudioSource source) { }
 
     public void EndFrame(float frameTime)
     {
         foreach (var (source, voice) in _voices)
-            if (!voice.Paused) voice.Position += frameTime * MathF.Abs(source.Pitch);
+            if (!voice.Paused && !voice.Stopped) voice.Position += frameTime * MathF.Abs(source.Pitch);
     }
 
     public void Release(AudioSource source) => _voices.Remove(source);
 
     public void ClearLog() => _played.Clear();
 
-    private sealed class Voice(AudioClip clip)
+    private sealed class Voice
     {
-        public AudioClip Clip { get; } = clip;
+        public AudioClip Clip { get; private set; } = null!;
         public float Position { get; set; }
         public bool Paused { get; set; }
+        public bool Stopped { get; private set; }
+
+        public void Start(AudioClip clip)
+        {
+            Clip = clip;
+            Position = 0f;
+            Paused = Stopped = false;
+        }
+
+        public void Stop()
+        {
+            Paused = false;
+            Stopped = true;
+        }
     }
 }
