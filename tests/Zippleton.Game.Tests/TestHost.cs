@@ -2,6 +2,8 @@ using Zippleton.Engine;
 using Zippleton.Engine.Quality;
 using Zippleton.Engine.Scenes;
 using Zippleton.Engine.Storage;
+using Zippleton.Game.Content.Scenes;
+using Zippleton.Game.Kart;
 
 namespace Zippleton.Game.Tests;
 
@@ -16,6 +18,15 @@ internal static class TestHost
         host.Log.Keep = true;
         host.Scenes.Register("Test", build);
         host.LoadScene("Test");
+        return host;
+    }
+
+    /// <summary>A headless host with every scene of the game, none loaded yet; with <paramref name="autopilot"/> the computer drives the player's kart in each race.</summary>
+    public static GameHost WithGame(SettingsStore? store = null, ulong seed = 1, TextWriter? raceLog = null, bool autopilot = false)
+    {
+        var host = new GameHost(new GameServices { Store = store ?? SettingsStore.InMemory(), Seed = seed, RaceLog = raceLog });
+        GameScenes.RegisterAll(host.Scenes);
+        if (autopilot) Autopilot.DriveRaces(host);
         return host;
     }
 

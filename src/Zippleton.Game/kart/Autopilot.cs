@@ -21,7 +21,6 @@ namespace Zippleton.Game.Kart;
 /// </summary>
 public sealed class Autopilot : Component
 {
-    public const string RaceScene = "Game";
     /// <summary>Its pointers; the mouse is 0, fingers 1 to 10, keys from 100.</summary>
     public const int FirstPointerId = 200;
 
@@ -118,7 +117,7 @@ public sealed class Autopilot : Component
     public static void DriveRaces(GameHost host) =>
         host.SceneLoaded += scene =>
         {
-            if (scene.Name == RaceScene) AttachTo(scene);
+            if (scene.Name == GameScene.Name) AttachTo(scene);
         };
 
     /// <summary>Puts an autopilot into this scene; it waits for the player's kart and the race.</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Zippleton.Game.Kart;
+using Zippleton.Game.Menus;
 using Zippleton.Game.State;
 
 namespace Zippleton.Game.Race;
@@ -10,7 +11,7 @@ namespace Zippleton.Game.Race;
 /// </summary>
 public sealed partial class GameController
 {
-    public const string MainScene = "Main";
+    public const string MainScene = SceneNames.Main;
     public const string WonText = "Congrats you won!";
     public const string LostText = "You Lose!";
     public const string RaceTimeText = "Your race time was ";

@@ -1,7 +1,4 @@
-using Zippleton.Engine;
-using Zippleton.Engine.Storage;
 using Zippleton.Game.Content.Scenes;
-using Zippleton.Game.Kart;
 using Zippleton.Game.Race;
 using Zippleton.Game.State;
 using Zippleton.Game.Tests.Race;
@@ -23,9 +20,7 @@ public class AutopilotSpendingTests
         TheVariables.ResetToInitialValues();
         (TheVariables.cartrack, TheVariables.enviroment, TheVariables.guide) = (track, 0, 0);
         var log = new StringWriter();
-        var host = new GameHost(new GameServices { Store = SettingsStore.InMemory(), Seed = seed, RaceLog = log });
-        GameScenes.RegisterAll(host.Scenes);
-        Autopilot.DriveRaces(host);
+        var host = TestHost.WithGame(seed: seed, raceLog: log, autopilot: true);
         host.LoadScene(GameScene.Name);
         var controller = host.ActiveScene!.Find(GameController.ObjectName)!.GetComponent<GameController>()!;
         Assert.True(host.RunUntil(() => TheVariables.status == "Playing", RaceLimit));

@@ -2,7 +2,6 @@ using Zippleton.Engine;
 using Zippleton.Engine.Storage;
 using Zippleton.Game.Content.Launch;
 using Zippleton.Game.Content.Scenes;
-using Zippleton.Game.Kart;
 using Zippleton.Game.Race;
 using Zippleton.Game.State;
 using Zippleton.Game.Tests.Race;
@@ -25,9 +24,7 @@ public sealed class WholeRaceTests : IDisposable
         (TheVariables.cartrack, TheVariables.carracer, TheVariables.enviroment, TheVariables.guide) = (1, 4, 0, 0);
         TheVariables.racerscore[3] = 2;
         var log = new StringWriter();
-        var host = new GameHost(new GameServices { Store = SettingsStore.Open(_folder, TextWriter.Null), Seed = 3, RaceLog = log });
-        GameScenes.RegisterAll(host.Scenes);
-        Autopilot.DriveRaces(host);
+        var host = TestHost.WithGame(SettingsStore.Open(_folder, TextWriter.Null), seed: 3, raceLog: log, autopilot: true);
         QuitAfterResult.Arrange(host, afterPanel: true);
         host.LoadScene(GameScene.Name);
         var controller = host.ActiveScene!.Find(GameController.ObjectName)!.GetComponent<GameController>()!;

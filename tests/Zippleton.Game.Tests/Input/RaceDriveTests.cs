@@ -1,5 +1,4 @@
 using Zippleton.Engine;
-using Zippleton.Engine.Storage;
 using Zippleton.Game.Content.Scenes;
 using Zippleton.Game.Kart;
 using Zippleton.Game.State;
@@ -42,9 +41,7 @@ public class RaceDriveTests
         TheVariables.enviroment = 0;
         TheVariables.guide = 0;
         TheVariables.brakeside = brakeside;
-        var host = new GameHost(new GameServices { Store = SettingsStore.InMemory(), Seed = 2 });
-        GameScenes.RegisterAll(host.Scenes);
-        if (autopilot) Autopilot.DriveRaces(host);
+        var host = TestHost.WithGame(seed: 2, autopilot: autopilot);
         host.LoadScene(GameScene.Name);
         Assert.True(host.RunUntil(() => TheVariables.Racer0 is not null, 2), "no player kart");
         return host;

@@ -1,8 +1,6 @@
-using Zippleton.Engine;
 using Zippleton.Engine.Storage;
 using Zippleton.Engine.UI;
 using Zippleton.Game.Content.Scenes;
-using Zippleton.Game.Kart;
 using Zippleton.Game.Menus;
 using Zippleton.Game.Race;
 using Zippleton.Game.State;
@@ -24,9 +22,7 @@ public sealed class WholeGameWalkTests : IDisposable
     public void Entrance_main_selection_race_result_and_back_to_main_leave_the_choices_and_the_score_saved()
     {
         TheVariables.ResetToInitialValues();
-        var host = new GameHost(new GameServices { Store = SettingsStore.Open(_folder, TextWriter.Null), Seed = 5 });
-        GameScenes.RegisterAll(host.Scenes);
-        Autopilot.DriveRaces(host);
+        var host = TestHost.WithGame(SettingsStore.Open(_folder, TextWriter.Null), seed: 5, autopilot: true);
         host.LoadScene(GameScenes.First);
 
         Assert.True(host.RunUntil(() => host.ActiveScene!.Name == SceneNames.Main, SceneLimit));

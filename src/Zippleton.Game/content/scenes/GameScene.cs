@@ -17,7 +17,7 @@ namespace Zippleton.Game.Content.Scenes;
 /// </summary>
 public static class GameScene
 {
-    public const string Name = "Game";
+    public const string Name = SceneNames.Game;
 
     public static void Build(Scene scene)
     {
