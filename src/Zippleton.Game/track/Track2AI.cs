@@ -70,8 +70,15 @@ public sealed class Track2AI : Component
         CarCollisionStuckOff();
         After(CoastDelay, stopracer);
         if (TheVariables.statusrace == "None") TheVariables.statusrace = "Lose";
-        log?.Finish(kart, RivalSlots.FinishedCount());
+        log?.Finish(kart, FinishPlace());
     }
+
+    /// <summary>
+    /// A finishing rival's place among all five karts: behind the rivals already in (itself
+    /// counted) and behind the player once the race has seen the player finish, as the player's
+    /// own place counts the rivals in by then.
+    /// </summary>
+    public static int FinishPlace() => RivalSlots.FinishedCount() + (TheVariables.status is "GameOver" or "GameOverDone" ? 1 : 0);
 
     /// <summary>Moves the marker to a spot of group <see cref="MarkTracker"/>, noting the spot just reached.</summary>
     public void UpdateTracker()

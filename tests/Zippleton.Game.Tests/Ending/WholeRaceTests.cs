@@ -37,6 +37,8 @@ public sealed class WholeRaceTests : IDisposable
         var won = TheVariables.statusrace == "Win";
         Assert.Equal(won ? "win" : "lose", result.Fields["outcome"]);
         Assert.Equal(controller.totaltime, result.Fields["time"]);
+        int[] places = [result.Int("place"), .. events.Where(e => e.Name == "finish").Select(e => e.Int("place"))];
+        Assert.Equal(places.Length, places.Distinct().Count());
         Assert.Equal(won ? GameController.WonText : GameController.LostText, controller.endingtxt!.Text);
         var saved = SettingsStore.Open(_folder, TextWriter.Null);
         Assert.Equal(won ? 3 : 0, saved.GetInt(SavedKeys.Score(4)));

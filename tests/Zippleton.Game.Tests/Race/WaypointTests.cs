@@ -122,19 +122,23 @@ public class WaypointTests
         Assert.Matches(@"^race finish t=\d+\.\d\d who=rival slot=1 racer=6 place=1 time=\d+\.\d\d$", Assert.Single(lines, l => l.StartsWith("race finish ")));
     }
 
+    /// <summary>The logged place counts the player in once the race has seen the player finish ("GameOver", then "GameOverDone").</summary>
     [Theory]
-    [InlineData("None", "Lose")]
-    [InlineData("Win", "Win")]
-    [InlineData("Lose", "Lose")]
-    public void Only_the_first_finisher_of_a_race_nobody_has_won_sets_Lose(string before, string after)
+    [InlineData("None", "Playing", "Lose", 1)]
+    [InlineData("Win", "GameOver", "Win", 2)]
+    [InlineData("Win", "GameOverDone", "Win", 2)]
+    [InlineData("Lose", "Playing", "Lose", 1)]
+    public void Only_the_first_finisher_of_a_race_nobody_has_won_sets_Lose_and_the_place_counts_a_player_in(string before, string status, string after, int place)
     {
         var marker = _markers[1];
         while (TheVariables.Racer2Laps < TheVariables.laptotal) RaceFixture.Reach(_host, _karts[1], marker);
         while (marker.MarkTracker != 1) RaceFixture.Reach(_host, _karts[1], marker);
         TheVariables.statusrace = before;
+        TheVariables.status = status;
         RaceFixture.Reach(_host, _karts[1], marker);
         Assert.Equal(TheVariables.laptotal + 1, TheVariables.Racer2Laps);
         Assert.Equal(after, TheVariables.statusrace);
+        Assert.EndsWith($" place={place}", Assert.Single(_log.ToString().Split('\n'), l => l.StartsWith("race finish ")).Split(" time=")[0]);
     }
 
     [Fact]
