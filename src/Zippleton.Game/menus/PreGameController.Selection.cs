@@ -2,6 +2,7 @@ using Zippleton.Engine.Scenes;
 using Zippleton.Engine.UI;
 using Zippleton.Game.Content.Karts;
 using Zippleton.Game.Content.Tracks;
+using Zippleton.Game.Race;
 using Zippleton.Game.State;
 
 namespace Zippleton.Game.Menus;
@@ -18,6 +19,8 @@ public sealed partial class PreGameController
     public const string TrackItemPrefix = "Track";
     public const string RacerHeader = "Select your Racer";
     public const string TrackHeader = "Select a Track";
+    public const string BestLapLabel = "Best lap ";
+    public const string NoBestLap = "No best lap yet";
     private const int RacerCount = Racers.Count;
     private static int TrackCount => TrackDescriptions.All.Length;
 
@@ -30,6 +33,8 @@ public sealed partial class PreGameController
     public GameObject? BG2;
     public Label? itemTitle;
     public Label? itemData;
+    /// <summary>The focused track's saved best lap, under its map.</summary>
+    public Label? BestLapTxt;
 
     public string activeselector = RacerPage;
     public string lastracer = "Racer1";
@@ -96,6 +101,7 @@ public sealed partial class PreGameController
             {
                 SetText(itemTitle, TrackName(track));
                 temptrack = track;
+                SetText(BestLapTxt, BestLapLine(BestLaps.Of(Host.Store, track)));
             }
             SetText(itemData, "");
             SelectItem();
@@ -130,6 +136,9 @@ public sealed partial class PreGameController
     };
 
     public static string TrackName(int track) => "Track " + track;
+
+    /// <summary>"Best lap 00:35.42", or a note that the track has none yet.</summary>
+    public static string BestLapLine(float seconds) => seconds > 0f ? BestLapLabel + RaceReadouts.LapTime(seconds) : NoBestLap;
 
     /// <summary>The number of an item called prefix + 1 to <paramref name="count"/>, or 0 for any other name.</summary>
     private static int ItemNumber(string itemname, string prefix, int count)

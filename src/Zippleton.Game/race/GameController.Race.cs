@@ -115,7 +115,7 @@ public sealed partial class GameController
 
     protected override void OnFrame()
     {
-        LogPlayerLap();
+        TimePlayerLaps();
         var playing = TheVariables.status == "Playing";
         if (TheVariables.lapcurrent > TheVariables.laptotal && playing)
         {
@@ -139,13 +139,21 @@ public sealed partial class GameController
         HandOverHazard();
     }
 
-    /// <summary>The player's laps for the race log, timed from line to line; the first crossing starts lap 1.</summary>
-    private void LogPlayerLap()
+    /// <summary>
+    /// The player's laps, timed from line to line (the first crossing starts lap 1): each one is
+    /// logged, and saved as the track's best lap when it beats it.
+    /// </summary>
+    private void TimePlayerLaps()
     {
         var crossings = TheVariables.lapcurrent;
-        if (crossings == _crossingsLogged || TheVariables.status != "Playing" || _log is not { IsOn: true } log) return;
+        if (crossings == _crossingsLogged || TheVariables.status != "Playing") return;
         if (crossings > 1)
-            log.Write("lap", FormattableString.Invariant($"who=player racer={TheVariables.carracer} lap={crossings - 1} laptime={Time.Now - _lapStartedAt:F2}"));
+        {
+            var lapTime = Time.Now - _lapStartedAt;
+            BestLaps.Offer(Host.Store, TheVariables.cartrack, lapTime);
+            if (_log is { IsOn: true } log)
+                log.Write("lap", FormattableString.Invariant($"who=player racer={TheVariables.carracer} lap={crossings - 1} laptime={lapTime:F2}"));
+        }
         _crossingsLogged = crossings;
         _lapStartedAt = Time.Now;
     }

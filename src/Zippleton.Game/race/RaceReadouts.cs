@@ -32,6 +32,26 @@ public static class RaceReadouts
         return n;
     }
 
+    /// <summary>A lap's time, "mm:ss.hh", to the nearest hundredth as the race log gives it; returns the length.</summary>
+    public static int WriteLapTime(Span<char> into, double seconds)
+    {
+        var hundredths = (int)Math.Round(Math.Max(0.0, seconds) * 100.0, MidpointRounding.AwayFromZero);
+        var minutes = hundredths / 6000;
+        minutes.TryFormat(into, out var n, "00", CultureInfo.InvariantCulture);
+        into[n++] = ':';
+        (hundredths / 100 % 60).TryFormat(into[n..], out var s, "00", CultureInfo.InvariantCulture);
+        n += s;
+        into[n++] = '.';
+        (hundredths % 100).TryFormat(into[n..], out var h, "00", CultureInfo.InvariantCulture);
+        return n + h;
+    }
+
+    public static string LapTime(double seconds)
+    {
+        Span<char> text = stackalloc char[16];
+        return new string(text[..WriteLapTime(text, seconds)]);
+    }
+
     public static float DisplaySpeed(float metresPerSecond) => MathF.Max(0f, SpeedGain * (metresPerSecond * MetresPerSecondToMph - SpeedOffset));
 
     /// <summary>"Speed: 05 MPH": the nearest whole number, halves away from zero, at least two digits; returns the length.</summary>

@@ -30,6 +30,7 @@ public sealed class GameSetup : Component
             if (migrate) store.SetFloat(SavedKeys.Version, SecondLayoutVersion);
             for (var racer = 1; racer <= SavedKeys.RacerCount; racer++)
                 if (migrate || !store.TryGetInt(SavedKeys.Score(racer), out _)) store.SetInt(SavedKeys.Score(racer), 0);
+            BestLaps.Repair(store);
             DesktopSettings.Repair(store, Host.Quality.Count);
         });
 

@@ -8,6 +8,7 @@ public static class SavedKeys
     public const string BrakeSide = "Zippleton_brakeside";
     public const string Guide = "Zippleton_guide";
     public const int RacerCount = 10;
+    public const int TrackCount = 4;
 
     // The values a setting may hold, its first-run value first.
     public static readonly IReadOnlyList<string> Controls = ["touch-key", "motion"];
@@ -18,6 +19,12 @@ public static class SavedKeys
     /// <summary>Wins of racer <paramref name="racer"/> (1 to 10).</summary>
     public static string Score(int racer) => RacerScoreKeys[racer - 1];
 
+    /// <summary>Fastest lap driven on track <paramref name="track"/> (1 to 4), in seconds; 0 while there is none.</summary>
+    public static string BestLap(int track) => BestLapKeys[track - 1];
+
     private static readonly string[] RacerScoreKeys =
         Enumerable.Range(1, RacerCount).Select(n => $"Racer{n}_score").ToArray();
+
+    private static readonly string[] BestLapKeys =
+        Enumerable.Range(1, TrackCount).Select(n => $"Track{n}_bestlap").ToArray();
 }

@@ -42,6 +42,8 @@ public sealed class WholeRaceTests : IDisposable
         Assert.Equal(won ? GameController.WonText : GameController.LostText, controller.endingtxt!.Text);
         var saved = SettingsStore.Open(_folder, TextWriter.Null);
         Assert.Equal(won ? 3 : 0, saved.GetInt(SavedKeys.Score(4)));
+        var fastest = events.Where(e => e.Name == "lap" && e.Fields["who"] == "player").Min(e => e.Float("laptime"));
+        Assert.Equal(fastest, saved.GetFloat(SavedKeys.BestLap(1)), 0.006f);
 
         Assert.False(host.QuitRequested);
         host.RunSeconds(QuitAfterResult.Linger + 0.1);

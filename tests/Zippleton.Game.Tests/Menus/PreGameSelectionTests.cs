@@ -1,4 +1,5 @@
 using Zippleton.Engine.Audio;
+using Zippleton.Engine.Storage;
 using Zippleton.Engine.UI;
 using Zippleton.Game.Content.Art.Sound;
 using Zippleton.Game.Content.Karts;
@@ -77,16 +78,20 @@ public sealed class PreGameSelectionTests
     }
 
     [Fact]
-    public void Every_track_has_its_name_an_empty_data_line_and_its_picture()
+    public void Every_track_has_its_name_an_empty_data_line_its_picture_and_its_best_lap()
     {
-        var bed = new PreGameBed();
+        var store = SettingsStore.InMemory();
+        store.SetFloat("Track3_bestlap", 95.257f);
+        var bed = new PreGameBed(store);
         bed.Press(PreGameScene.TrackTab);
         Assert.Equal(("Track 1", ""), (bed.Title, bed.Data));
 
+        string[] bestLaps = ["No best lap yet", "No best lap yet", "Best lap 01:35.26", "No best lap yet"];
         for (var i = 0; i < 4; i++)
         {
             bed.Focus(PreGameScene.TrackCarousel, i);
             Assert.Equal(($"Track {i + 1}", "", i + 1, $"Track{i + 1}"), (bed.Title, bed.Data, TheVariables.cartrack, bed.Controller.TrackSelected!.Picture));
+            Assert.Equal(bestLaps[i], bed.Controller.BestLapTxt!.Text);
         }
         Assert.Equal(PreGameController.TrackHeader, bed.Controller.PreGameHeader!.Text);
     }

@@ -30,6 +30,7 @@ public sealed class GameSetupTests : IDisposable
         Assert.Equal(
             ["Zippleton_version", "Zippleton_control", "Zippleton_brakeside", "Zippleton_guide",
              .. Enumerable.Range(1, 10).Select(n => $"Racer{n}_score"),
+             .. Enumerable.Range(1, 4).Select(n => $"Track{n}_bestlap"),
              "Zippleton_volume", "Zippleton_music", "Zippleton_fullscreen", "Zippleton_quality"],
             store.Keys);
         Assert.Equal(2.0f, store.GetFloat("Zippleton_version"));
@@ -38,6 +39,7 @@ public sealed class GameSetupTests : IDisposable
         Assert.Equal(1, store.GetInt("Zippleton_guide"));
         Assert.Equal(("touch-key", "R", 1), (TheVariables.control, TheVariables.brakeside, TheVariables.guide));
         Assert.All(TheVariables.racerscore, s => Assert.Equal(0, s));
+        Assert.All(Enumerable.Range(1, 4), n => Assert.Equal(0f, store.GetFloat($"Track{n}_bestlap")));
     }
 
     [Theory]
@@ -72,7 +74,7 @@ public sealed class GameSetupTests : IDisposable
         Boot();
 
         var saved = SettingsStore.Open(_folder, TextWriter.Null);
-        Assert.Equal(18, saved.Keys.Count());
+        Assert.Equal(22, saved.Keys.Count());
         Assert.Equal(2.0f, saved.GetFloat("Zippleton_version"));
         Assert.Equal(("motion", "L", 1), (saved.GetString("Zippleton_control"), saved.GetString("Zippleton_brakeside"), saved.GetInt("Zippleton_guide")));
         Assert.Equal(("motion", "L", 1), (TheVariables.control, TheVariables.brakeside, TheVariables.guide));
@@ -96,5 +98,33 @@ public sealed class GameSetupTests : IDisposable
         var saved = SettingsStore.Open(_folder, TextWriter.Null);
         Assert.Equal(("touch-key", "R", 1), (saved.GetString("Zippleton_control"), saved.GetString("Zippleton_brakeside"), saved.GetInt("Zippleton_guide")));
         Assert.Equal(("touch-key", "R", 1), (TheVariables.control, TheVariables.brakeside, TheVariables.guide));
+    }
+
+    [Theory]
+    [InlineData("float Track2_bestlap = 35.25", 35.25f)]
+    [InlineData("float Track2_bestlap = -4", 0f)]
+    [InlineData("text Track2_bestlap = fast", 0f)]
+    [InlineData("int Track2_bestlap = 40", 0f)]
+    public void A_best_lap_is_kept_only_as_a_usable_number_of_seconds(string line, float expected)
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(Path.Combine(_folder, SettingsStore.FileName), $"float Zippleton_version = 2\n{line}\n");
+
+        Boot();
+
+        var saved = SettingsStore.Open(_folder, TextWriter.Null);
+        Assert.Equal(expected, saved.GetFloat("Track2_bestlap"));
+        Assert.Equal(expected, BestLaps.Of(saved, 2));
+    }
+
+    [Fact]
+    public void Only_a_faster_lap_replaces_the_saved_best()
+    {
+        var store = SettingsStore.InMemory();
+        BestLaps.Repair(store);
+
+        Assert.Equal([true, false, true, false], new[] { 40f, 41f, 38.5f, 38.5f }.Select(lap => BestLaps.Offer(store, 3, lap)));
+        Assert.Equal(38.5f, BestLaps.Of(store, 3));
+        Assert.Equal(0f, BestLaps.Of(store, 1));
     }
 }

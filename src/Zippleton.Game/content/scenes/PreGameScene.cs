@@ -184,6 +184,7 @@ public static class PreGameScene
         c.TrackSelected = Add<Image>(scene, "TrackSelected", card, new Vector2(0.5f, 0.5f), PictureSize, new Vector2(0f, 16f));
         c.TrackSelected.Order = 1;
         c.TrackSelected.SetPicture(PreGameController.TrackItemPrefix + 1);
+        c.BestLapTxt = Caption(scene, "BestLapTxt", card, new Vector2(0.5f, 1f), new Vector2(CardSize.X - 2f * UiStyle.Margin, 34f), new Vector2(0f, -8f), PreGameController.NoBestLap);
         return page;
     }
 
