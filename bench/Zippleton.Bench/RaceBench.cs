@@ -42,7 +42,7 @@ internal static class RaceBench
         host.Frame(FrameTime);
         host.ActiveScene!.Find(GameSceneDisplay.StartButton)!.GetComponent<Button>()!.Click();
         // The karts are made a moment after the scene: count from the start signal.
-        while (TheVariables.status != "Playing") host.Frame(FrameTime);
+        while (TheVariables.status != RaceStatus.Playing) host.Frame(FrameTime);
 
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         var started = Stopwatch.GetTimestamp();

@@ -1,5 +1,6 @@
 using Zippleton.Desktop.Cli;
 using Zippleton.Game.Content.Launch;
+using Zippleton.Game.Content.Scenes;
 
 namespace Zippleton.Desktop.Tests;
 
@@ -61,7 +62,7 @@ public sealed class CommandLineTests : IDisposable
         { ["--race", "--environment", "moon"], "--environment \"moon\" is not one of desert, rockies, forest, snow, random" },
         { ["--race", "--brake-side", "middle"], "--brake-side \"middle\" is not one of L, R" },
         { ["--track", "2"], "--track needs --race: it chooses what the race is" },
-        { ["--race", "--scene", "TestDrive"], "--race cannot go with --scene: a race opens its own scene" },
+        { ["--race", "--scene", TestDriveScene.Name], "--race cannot go with --scene: a race opens its own scene" },
     };
 
     [Theory]
@@ -97,13 +98,13 @@ public sealed class CommandLineTests : IDisposable
     public void Good_values_read_with_the_invariant_culture_and_any_letter_case_where_words_are_allowed()
     {
         var (exitCode, errors, launched) = Parse("--headless", "--seconds", "1.5e1", "--frame-time", "0.005", "--seed", "18446744073709551615",
-            "--quality", "MAX", "--fps-cap", "1000", "--data-dir", "d", "--scene", "TestDrive");
+            "--quality", "MAX", "--fps-cap", "1000", "--data-dir", "d", "--scene", TestDriveScene.Name);
 
         Assert.Equal((0, ""), (exitCode, errors));
         Assert.Equal(new LaunchOptions
         {
             Headless = true, Seconds = 15, FrameTime = 0.005f, Seed = ulong.MaxValue, Quality = new QualityChoice(null),
-            FpsCap = 1000, DataDir = "d", Scene = "TestDrive",
+            FpsCap = 1000, DataDir = "d", Scene = TestDriveScene.Name,
         }, launched);
         Assert.Equal(new LaunchOptions(), Parse().Options);
         Assert.Equal(new QualityChoice(2), Parse("--quality", "2").Options?.Quality);

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Zippleton.Game.Content.Scenes;
 using static Raylib_cs.Raylib;
 
 namespace Zippleton.Desktop.Tests;
@@ -29,7 +30,7 @@ public sealed class WindowTests : IDisposable
     public void The_test_drive_shows_the_kart_the_sky_and_the_readout()
     {
         var shot = Path.Combine(_folder, "drive.png");
-        var run = GameProcess.Run(["--scene", "TestDrive", "--seconds", "1.5", "--quality", "max", "--data-dir", Data, "--screenshot", shot]);
+        var run = GameProcess.Run(["--scene", TestDriveScene.Name, "--seconds", "1.5", "--quality", "max", "--data-dir", Data, "--screenshot", shot]);
         Assert.True(run.ExitCode == 0, run.Errors);
 
         var image = LoadImage(shot);
@@ -55,7 +56,7 @@ public sealed class WindowTests : IDisposable
     public void F12_saves_a_screenshot_in_the_data_folder_and_nowhere_else()
     {
         var start = new ProcessStartInfo(GameProcess.Executable) { WorkingDirectory = _folder, RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var a in new[] { "--scene", "TestDrive", "--seconds", "6", "--data-dir", Data }) start.ArgumentList.Add(a);
+        foreach (var a in new[] { "--scene", TestDriveScene.Name, "--seconds", "6", "--data-dir", Data }) start.ArgumentList.Add(a);
         using var game = Process.Start(start)!;
         var errors = game.StandardError.ReadToEndAsync();
         _ = game.StandardOutput.ReadToEndAsync();
@@ -77,7 +78,7 @@ public sealed class WindowTests : IDisposable
         var scene = GameProcess.Run(["--headless", "--scene", "Nowhere", "--data-dir", Data]);
         Assert.Equal(2, scene.ExitCode);
         Assert.Contains("no scene named \"Nowhere\"", scene.Errors);
-        Assert.Contains("TestDrive", scene.Errors);
+        Assert.Contains(TestDriveScene.Name, scene.Errors);
 
         var quality = GameProcess.Run(["--headless", "--quality", "9", "--data-dir", Data]);
         Assert.Equal(2, quality.ExitCode);

@@ -14,8 +14,11 @@ public sealed class GameObject
     }
 
     public string Name { get; set; }
-    /// <summary>Free text; "Untagged" by default. Tags can be given at run time.</summary>
-    public string Tag { get; set; } = "Untagged";
+    /// <summary>The tag of an object nobody has tagged.</summary>
+    public const string Untagged = "Untagged";
+
+    /// <summary>Free text; <see cref="Untagged"/> by default. Tags can be given at run time.</summary>
+    public string Tag { get; set; } = Untagged;
     public Scene Scene { get; }
     public Transform Transform { get; }
     public ListView<Component> Components => new(_components);

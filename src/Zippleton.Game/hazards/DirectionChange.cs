@@ -32,9 +32,9 @@ public sealed class DirectionChange : Component
     public void ChangeDirection()
     {
         crashsound?.GetComponent<CrashEffect>()?.DirectionChgSound();
-        if (TheVariables.direction == "D")
+        if (TheVariables.direction == DriveDirection.Forwards)
         {
-            TheVariables.direction = "R";
+            TheVariables.direction = DriveDirection.Reversed;
             if (TheVariables.racerboost == 1f)
             {
                 TheVariables.racerboost = ReverseBoost;
@@ -43,7 +43,7 @@ public sealed class DirectionChange : Component
         }
         else
         {
-            TheVariables.direction = "D";
+            TheVariables.direction = DriveDirection.Forwards;
         }
         _log?.Direction(TheVariables.direction);
     }

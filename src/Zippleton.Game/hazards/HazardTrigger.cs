@@ -2,6 +2,7 @@ using Zippleton.Engine.Physics;
 using Zippleton.Engine.Scenes;
 using Zippleton.Game.Kart;
 using Zippleton.Game.Race;
+using Zippleton.Game.State;
 
 namespace Zippleton.Game.Hazards;
 
@@ -33,7 +34,7 @@ public abstract class HazardTrigger : Component
     protected override void OnTriggerEntered(Collider other)
     {
         var kart = KartBody.RootOf(other);
-        if (kart.Tag != "Player" || !_crossings.IsNew(kart, Time.Now) || !Record()) return;
+        if (kart.Tag != Tags.Player || !_crossings.IsNew(kart, Time.Now) || !Record()) return;
         _log?.Hazard(Kind);
         After(RemoveAfter, _remove);
     }

@@ -9,7 +9,7 @@ public sealed class OilSpinning : HazardTrigger
 
     protected override bool Record()
     {
-        TheVariables.racerstatus = "Spinning";
+        TheVariables.racerstatus = HazardStatus.Spinning;
         return true;
     }
 }

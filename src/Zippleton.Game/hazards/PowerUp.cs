@@ -2,6 +2,7 @@ using Zippleton.Engine.Physics;
 using Zippleton.Engine.Scenes;
 using Zippleton.Game.Kart;
 using Zippleton.Game.Race;
+using Zippleton.Game.State;
 
 namespace Zippleton.Game.Hazards;
 
@@ -30,7 +31,7 @@ public abstract class PowerUp : Component
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (_collected || KartBody.RootOf(other).Tag != "Player") return;
+        if (_collected || KartBody.RootOf(other).Tag != Tags.Player) return;
         _collected = true;
         Scene.Destroy(GameObject);
         Collect(controller?.GetComponent<GameController>());

@@ -126,8 +126,8 @@ public sealed class Autopilot : Component
     protected override void OnPhysicsStep()
     {
         var status = TheVariables.status;
-        if (status == "NotStarted") PressStart();
-        if (status != "Playing" || PlayerKart() is not { } car || ActiveCheckpoint() is not { } checkpoint)
+        if (status == RaceStatus.NotStarted) PressStart();
+        if (status != RaceStatus.Playing || PlayerKart() is not { } car || ActiveCheckpoint() is not { } checkpoint)
         {
             Hold(default);
             return;
@@ -139,7 +139,7 @@ public sealed class Autopilot : Component
         _lastForward = forward;
 
         var position = car.Transform.Position;
-        var reversed = TheVariables.direction != "D";
+        var reversed = TheVariables.direction != DriveDirection.Forwards;
         var travel = reversed ? -forward : forward;
         var velocity = car.m_Rigidbody!.Velocity;
         var speed = velocity.Length();
@@ -303,7 +303,7 @@ public sealed class Autopilot : Component
     private CarController? PlayerKart()
     {
         if (_car is { IsDestroyed: false }) return _car;
-        _car = Scene.FindWithTag("Player")?.GetComponent<CarController>();
+        _car = Scene.FindWithTag(Tags.Player)?.GetComponent<CarController>();
         if (_car is not null) _lastForward = _car.Transform.Forward;
         return _car;
     }

@@ -74,7 +74,7 @@ public sealed class CarAIControl : Component
     protected override void OnPhysicsStep()
     {
         if (m_CarController is not { } car || m_Rigidbody is null) return;
-        if (TheVariables.status == "NotStarted" || m_Target is null || !m_Driving)
+        if (TheVariables.status == RaceStatus.NotStarted || m_Target is null || !m_Driving)
         {
             Hold(car);
             return;

@@ -115,7 +115,7 @@ public sealed class CarCollision : Component
 
     public void SavePosition()
     {
-        if (TheVariables.status == "Playing" && racerstatus == 1 && !iscollision && !isstucked &&
+        if (TheVariables.status == RaceStatus.Playing && racerstatus == 1 && !iscollision && !isstucked &&
             carrigidbody?.Transform is { Up.Y: > UprightUp } kart)
         {
             savecounter = NextSlot(savecounter);
@@ -131,7 +131,7 @@ public sealed class CarCollision : Component
 
     public void StuckCheck()
     {
-        if (TheVariables.status == "Playing" && racerstatus == 1 && !isrestoregoing && carrigidbody is not null)
+        if (TheVariables.status == RaceStatus.Playing && racerstatus == 1 && !isrestoregoing && carrigidbody is not null)
         {
             if (carrigidbody.Velocity.Length() < StuckSpeed)
             {

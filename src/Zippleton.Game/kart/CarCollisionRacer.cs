@@ -1,6 +1,7 @@
 using Zippleton.Engine.Animation;
 using Zippleton.Engine.Physics;
 using Zippleton.Engine.Scenes;
+using Zippleton.Game.State;
 
 namespace Zippleton.Game.Kart;
 
@@ -37,7 +38,7 @@ public sealed class CarCollisionRacer : Component
             anim?.SetTrigger("Hit1");
             After(CrashPause, DriveFast);
         }
-        else if (other.Tag == "Terrain")
+        else if (other.Tag == Tags.Terrain)
         {
             anim?.SetTrigger("Hit1");
             After(TerrainPause + Random.Value, RestoreRacer);

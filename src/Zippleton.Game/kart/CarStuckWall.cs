@@ -30,7 +30,7 @@ public sealed class CarStuckWall : Component
     public void carstucktracker()
     {
         // Rivals race on after the player's finish, so the watch judges for as long as the race is under way.
-        if (TheVariables.status != "NotStarted" && racerstatus == 1 && carrigidbody is not null)
+        if (TheVariables.status != RaceStatus.NotStarted && racerstatus == 1 && carrigidbody is not null)
         {
             if (carrigidbody.Velocity.Length() < StillSpeed)
             {

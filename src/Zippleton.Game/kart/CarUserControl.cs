@@ -62,25 +62,25 @@ public sealed class CarUserControl : Component
         m_Car = GetComponent<CarController>();
         touchright = ButtonOn(TurnRightName);
         touchleft = ButtonOn(TurnLeftName);
-        touchbrake = ButtonOn(TheVariables.brakeside == "R" ? BrakeRightName : BrakeLeftName);
+        touchbrake = ButtonOn(TheVariables.brakeside == BrakeSide.Right ? BrakeRightName : BrakeLeftName);
     }
 
     protected override void OnPhysicsStep()
     {
         if (m_Car?.m_Rigidbody is not { } body) return;
         var status = TheVariables.status;
-        if (status == "Playing" || status == "GameOver") ReadControls(body.Velocity.Length());
-        if (TheVariables.status == "GameOver") BringToRest();
+        if (status is RaceStatus.Playing or RaceStatus.GameOver) ReadControls(body.Velocity.Length());
+        if (TheVariables.status == RaceStatus.GameOver) BringToRest();
         m_Car.Move(h, v, b, 0f);
-        TheVariables.Turning = h > 0f ? "R" : h < 0f ? "L" : "N";
+        TheVariables.Turning = h > 0f ? SteeringWord.Right : h < 0f ? SteeringWord.Left : SteeringWord.Straight;
     }
 
     private void ReadControls(float speed)
     {
         var control = TheVariables.control;
-        var tilting = control == "motion" && Host.Input.HasAccelerometer;
+        var tilting = control == ControlMode.Motion && Host.Input.HasAccelerometer;
         if (tilting) SteerByTilt();
-        else if (control == "touch-key" || control == "motion") SteerByButtons();
+        else if (control is ControlMode.TouchKey or ControlMode.Motion) SteerByButtons();
         else return;
         BrakeOrDrive(speed);
     }
@@ -109,7 +109,7 @@ public sealed class CarUserControl : Component
     private void BrakeOrDrive(float speed)
     {
         var car = m_Car!;
-        var forwards = TheVariables.direction == "D";
+        var forwards = TheVariables.direction == DriveDirection.Forwards;
         if (IsHeld(touchbrake))
         {
             h = 0f;
@@ -161,7 +161,7 @@ public sealed class CarUserControl : Component
             return;
         }
         car.m_Topspeed = 0f;
-        TheVariables.status = "GameOverDone";
+        TheVariables.status = RaceStatus.GameOverDone;
         v = 0f;
         b = 0f;
     }

@@ -83,7 +83,7 @@ public sealed class RacerSetup : Component
             // Only a kart that took the slot binds its marker: a latecomer must not steal another's.
             if (tracker is not null) tracker.Racer = GameObject;
         }
-        if (GameObject.Tag != "Player" && GetComponent<CarController>() is { } car)
+        if (GameObject.Tag != Tags.Player && GetComponent<CarController>() is { } car)
         {
             var cut = TopSpeedCut(TheVariables.cartrack);
             car.m_Topspeed -= cut;

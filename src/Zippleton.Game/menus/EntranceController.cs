@@ -10,7 +10,7 @@ public sealed class EntranceController : Component
 
     protected override void OnStarted()
     {
-        TheVariables.currentscene = "Entrance";
+        TheVariables.currentscene = SceneNames.Entrance;
         After(Delay, CloseEntrance);
     }
 

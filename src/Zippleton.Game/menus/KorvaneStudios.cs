@@ -14,7 +14,7 @@ public sealed class KorvaneStudios : Component
 
     protected override void OnStarted()
     {
-        TheVariables.currentscene = "Author";
+        TheVariables.currentscene = SceneNames.Author;
         if (Title is not null) Title.Text = TheVariables.Title + " " + TheVariables.Appversion;
     }
 

@@ -26,7 +26,7 @@ public sealed class MainController : Component
 
     protected override void OnStarted()
     {
-        TheVariables.currentscene = "Main";
+        TheVariables.currentscene = SceneNames.Main;
         Loading?.SetActive(false);
         Racer1anim = Pose(Racer1);
         Racer2anim = Pose(Racer2);

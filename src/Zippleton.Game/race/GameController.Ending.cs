@@ -34,7 +34,7 @@ public sealed partial class GameController
     /// <summary>The finish frame, after the status and the result are set: the result texts, and a win's count saved at once.</summary>
     public void GameEndingPrep()
     {
-        var won = TheVariables.statusrace == "Win";
+        var won = TheVariables.statusrace == RaceResult.Win;
         var place = 1;
         if (won)
         {
@@ -70,7 +70,7 @@ public sealed partial class GameController
 
     public void GameEnding()
     {
-        if (TheVariables.statusrace == "Win")
+        if (TheVariables.statusrace == RaceResult.Win)
         {
             anim?.SetBool("IsLeft", false);
             anim?.SetBool("IsRight", false);

@@ -63,7 +63,7 @@ public sealed partial class GameController
     /// <summary>The end sound only while the race is undecided; the speed returns in every case.</summary>
     public void GreenArrowActionOff()
     {
-        if (TheVariables.statusrace == "None") PlayEffect(SpeedUpEndFx);
+        if (TheVariables.statusrace == RaceResult.None) PlayEffect(SpeedUpEndFx);
         TheVariables.racerboost = 1f;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zippleton.Engine.UI;
 using Zippleton.Game.State;
+using Zippleton.Game.Menus;
 
 namespace Zippleton.Game.Race;
 
@@ -51,10 +52,10 @@ public sealed partial class GameController
         TheVariables.Marker1 = TheVariables.Marker2 = TheVariables.Marker3 = TheVariables.Marker4 = TheVariables.Marker5 = 0;
         TheVariables.Racer0 = TheVariables.Racer1 = TheVariables.Racer2 = TheVariables.Racer3 = TheVariables.Racer4 = TheVariables.Racer5 = null;
         TheVariables.Racer0Laps = TheVariables.Racer1Laps = TheVariables.Racer2Laps = TheVariables.Racer3Laps = TheVariables.Racer4Laps = TheVariables.Racer5Laps = 0;
-        TheVariables.status = "NotStarted";
-        TheVariables.statusrace = "None";
-        TheVariables.direction = "D";
-        TheVariables.Turning = "N";
+        TheVariables.status = RaceStatus.NotStarted;
+        TheVariables.statusrace = RaceResult.None;
+        TheVariables.direction = DriveDirection.Forwards;
+        TheVariables.Turning = SteeringWord.Straight;
         TheVariables.racertricks = 0;
         TheVariables.racerturbos = 0;
         TheVariables.racerboost = 1f;
@@ -63,13 +64,13 @@ public sealed partial class GameController
 
     protected override void OnStarted()
     {
-        TheVariables.currentscene = "Game";
+        TheVariables.currentscene = SceneNames.Game;
         startpopup?.SetActive(true);
         pausepopup?.SetActive(false);
         endingpopup?.SetActive(false);
         guidepopup?.SetActive(false);
         gamemessage?.SetActive(false);
-        var right = TheVariables.brakeside == "R";
+        var right = TheVariables.brakeside == BrakeSide.Right;
         ControlsLeft?.SetActive(!right);
         ControlsRight?.SetActive(right);
         ShowLap();
@@ -106,7 +107,7 @@ public sealed partial class GameController
             SoundFx.Clip = GoAudio;
             SoundFx.Play();
         }
-        TheVariables.status = "Playing";
+        TheVariables.status = RaceStatus.Playing;
         TheVariables.lapcurrent = 0;
         if (racerplayer?.GetComponent<Kart.EngineSound>() is { } engine) engine.Enabled = true;
         _music?.Play();
@@ -116,12 +117,12 @@ public sealed partial class GameController
     protected override void OnFrame()
     {
         TimePlayerLaps();
-        var playing = TheVariables.status == "Playing";
+        var playing = TheVariables.status == RaceStatus.Playing;
         if (TheVariables.lapcurrent > TheVariables.laptotal && playing)
         {
-            TheVariables.status = "GameOver";
+            TheVariables.status = RaceStatus.GameOver;
             StopPlayerCrashTracking();
-            if (TheVariables.statusrace == "None") TheVariables.statusrace = "Win";
+            if (TheVariables.statusrace == RaceResult.None) TheVariables.statusrace = RaceResult.Win;
             GameEndingPrep();
             playing = false;
         }
@@ -134,7 +135,7 @@ public sealed partial class GameController
         {
             AdvanceClock();
             if (Time.Now > nextodometerupdate) ShowSpeed();
-            if (TheVariables.statusrace != "Win") WriteSteeringFlags();
+            if (TheVariables.statusrace != RaceResult.Win) WriteSteeringFlags();
         }
         HandOverHazard();
     }
@@ -146,7 +147,7 @@ public sealed partial class GameController
     private void TimePlayerLaps()
     {
         var crossings = TheVariables.lapcurrent;
-        if (crossings == _crossingsLogged || TheVariables.status != "Playing") return;
+        if (crossings == _crossingsLogged || TheVariables.status != RaceStatus.Playing) return;
         if (crossings > 1)
         {
             var lapTime = Time.Now - _lapStartedAt;
@@ -187,8 +188,8 @@ public sealed partial class GameController
     {
         var turning = TheVariables.Turning;
         if (oldturning == turning && oldturbo == TheVariables.racerboost) return;
-        anim?.SetBool("IsLeft", turning == "L");
-        anim?.SetBool("IsRight", turning == "R");
+        anim?.SetBool("IsLeft", turning == SteeringWord.Left);
+        anim?.SetBool("IsRight", turning == SteeringWord.Right);
         anim?.SetBool("IsBoost", false);
         oldturning = turning;
         oldturbo = TheVariables.racerboost;
@@ -197,20 +198,20 @@ public sealed partial class GameController
     /// <summary>Hazards are handed over whatever the race status, one of each kind a frame.</summary>
     private void HandOverHazard()
     {
-        if (TheVariables.racerstatus == "Spinning")
+        if (TheVariables.racerstatus == HazardStatus.Spinning)
         {
             OilAction();
-            TheVariables.racerstatus = "None";
+            TheVariables.racerstatus = HazardStatus.None;
         }
-        if (TheVariables.racerstatus == "RedArrow")
+        if (TheVariables.racerstatus == HazardStatus.RedArrow)
         {
             RedArrowAction();
-            TheVariables.racerstatus = "None";
+            TheVariables.racerstatus = HazardStatus.None;
         }
-        if (TheVariables.racerstatus == "GreenArrow")
+        if (TheVariables.racerstatus == HazardStatus.GreenArrow)
         {
             GreenArrowAction();
-            TheVariables.racerstatus = "None";
+            TheVariables.racerstatus = HazardStatus.None;
         }
     }
 }

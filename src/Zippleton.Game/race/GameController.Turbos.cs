@@ -43,7 +43,7 @@ public sealed partial class GameController
     public void TurboBoost()
     {
         // Without a turbo the button does nothing: no free boost, and no debt that swallows the next pickup.
-        if (TheVariables.statusrace != "None" || TheVariables.racerturbos <= 0) return;
+        if (TheVariables.statusrace != RaceResult.None || TheVariables.racerturbos <= 0) return;
         PlayEffect(TurboStart);
         TheVariables.racerturbos -= 1;
         TheVariables.racerboost = TurboBoostMultiplier;
@@ -62,7 +62,7 @@ public sealed partial class GameController
     /// <summary>The turbo's end sound, while the race is undecided; the speed always goes back half a second later.</summary>
     public void TurboBoostOff()
     {
-        if (TheVariables.statusrace == "None") PlayEffect(TurboEnd);
+        if (TheVariables.statusrace == RaceResult.None) PlayEffect(TurboEnd);
         After(TurboSpeedEndsAfterSound, _turboBoostOffSpeed ??= TurboBoostOffSpeed);
     }
 
@@ -71,7 +71,7 @@ public sealed partial class GameController
     /// <summary>Spends a star on a trick drawn at random, with its sound; not after a win.</summary>
     public void Trick()
     {
-        if (TheVariables.statusrace == "Win" || TheVariables.racertricks <= 0) return;
+        if (TheVariables.statusrace == RaceResult.Win || TheVariables.racertricks <= 0) return;
         if (TheVariables.livecamera == 0) ShowEffectCamera();
         TrickParticles?.SetActive(true);
         var v = Random.Value;

@@ -11,8 +11,8 @@ public static class SavedKeys
     public const int TrackCount = 4;
 
     // The values a setting may hold, its first-run value first.
-    public static readonly IReadOnlyList<string> Controls = ["touch-key", "motion"];
-    public static readonly IReadOnlyList<string> BrakeSides = ["R", "L"];
+    public static readonly IReadOnlyList<string> Controls = [ControlMode.TouchKey, ControlMode.Motion];
+    public static readonly IReadOnlyList<string> BrakeSides = [State.BrakeSide.Right, State.BrakeSide.Left];
     /// <summary>1 shows the controls guide when a race opens, 0 does not.</summary>
     public static readonly IReadOnlyList<int> Guides = [1, 0];
 

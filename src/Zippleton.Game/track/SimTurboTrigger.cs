@@ -1,6 +1,7 @@
 using Zippleton.Engine.Physics;
 using Zippleton.Engine.Scenes;
 using Zippleton.Game.Kart;
+using Zippleton.Game.State;
 
 namespace Zippleton.Game.Track;
 
@@ -14,7 +15,7 @@ public sealed class SimTurboTrigger : Component
     protected override void OnTriggerEntered(Collider other)
     {
         var kart = KartBody.RootOf(other);
-        if (kart.Tag == "Player" || !_crossings.IsNew(kart, Time.Now)) return;
+        if (kart.Tag == Tags.Player || !_crossings.IsNew(kart, Time.Now)) return;
         if (Random.Value <= triggerprobability) kart.GetComponent<SimulatedRacerTurbo>()?.SimRacerTurbo();
     }
 }

@@ -69,7 +69,7 @@ public sealed class Track2AI : Component
         if (kart.GetComponent<CarController>() is { } car) car.m_Topspeed *= FinishSpeedShare;
         CarCollisionStuckOff();
         After(CoastDelay, stopracer);
-        if (TheVariables.statusrace == "None") TheVariables.statusrace = "Lose";
+        if (TheVariables.statusrace == RaceResult.None) TheVariables.statusrace = RaceResult.Lose;
         log?.Finish(kart, FinishPlace());
     }
 
@@ -78,7 +78,7 @@ public sealed class Track2AI : Component
     /// counted) and behind the player once the race has seen the player finish, as the player's
     /// own place counts the rivals in by then.
     /// </summary>
-    public static int FinishPlace() => RivalSlots.FinishedCount() + (TheVariables.status is "GameOver" or "GameOverDone" ? 1 : 0);
+    public static int FinishPlace() => RivalSlots.FinishedCount() + (TheVariables.status is RaceStatus.GameOver or RaceStatus.GameOverDone ? 1 : 0);
 
     /// <summary>Moves the marker to a spot of group <see cref="MarkTracker"/>, noting the spot just reached.</summary>
     public void UpdateTracker()

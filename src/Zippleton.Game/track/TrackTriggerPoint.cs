@@ -16,8 +16,8 @@ public sealed class TrackTriggerPoint : Component
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (KartBody.RootOf(other).Tag != "Player" || CurrentTrig is null) return;
-        if (CurrentTrig.Tag == "Finish")
+        if (KartBody.RootOf(other).Tag != Tags.Player || CurrentTrig is null) return;
+        if (CurrentTrig.Tag == Tags.Finish)
         {
             TheVariables.lapcurrent++;
             TheVariables.Racer0Laps++;

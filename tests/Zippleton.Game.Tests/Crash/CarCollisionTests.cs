@@ -144,9 +144,9 @@ public class CarCollisionTests
     }
 
     [Theory]
-    [InlineData("Playing", 0)]
-    [InlineData("NotStarted", 1)]
-    [InlineData("GameOver", 1)]
+    [InlineData(RaceStatus.Playing, 0)]
+    [InlineData(RaceStatus.NotStarted, 1)]
+    [InlineData(RaceStatus.GameOver, 1)]
     public void Saves_and_stuck_checks_judge_only_while_playing_and_tracking(string status, int racerstatus)
     {
         var bed = new CrashBed(status);
@@ -186,7 +186,7 @@ public class CarCollisionTests
     [Fact]
     public void A_hard_hit_during_the_countdown_wrecks_and_puts_the_kart_back_on_the_grid()
     {
-        var bed = new CrashBed("NotStarted");
+        var bed = new CrashBed(RaceStatus.NotStarted);
         bed.Kart.Transform.Position = new Vector3(3f, 2f, -18f);
         bed.Crashes.HandleHit(7000f);
         Assert.True(bed.RunUntilPutBack(2.1f));

@@ -23,7 +23,7 @@ internal sealed class CrashBed
 
     private readonly StringWriter _log = new();
 
-    public CrashBed(string status = "Playing")
+    public CrashBed(string status = RaceStatus.Playing)
     {
         TheVariables.ResetToInitialValues();
         Host = TestHost.WithScene(scene =>
@@ -43,7 +43,7 @@ internal sealed class CrashBed
                 (SoundBank.CrashLight, SoundBank.CrashLight2, SoundBank.CrashMedium, SoundBank.CrashBig);
 
             Kart = scene.CreateObject("PlayerKart");
-            Kart.Tag = "Player";
+            Kart.Tag = Tags.Player;
             Kart.Transform.SetPose(Grid, GridRotation);
             Body = Kart.AddComponent<RigidBody>();
             Body.UseGravity = false;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zippleton.Engine.Scenes;
 using Zippleton.Game.Kart;
+using Zippleton.Game.State;
 
 namespace Zippleton.Game.Tests.Crash;
 
@@ -16,7 +17,7 @@ public class SelfRightingTests
     [InlineData(150f, 0f, 210f)]  // over the nose onto the roof: the nose now points back
     public void A_kart_lying_still_for_1_5_s_is_announced_and_righted_1_5_s_later_along_its_forward(float pitch, float roll, float heading)
     {
-        var bed = new CrashBed("NotStarted");
+        var bed = new CrashBed(RaceStatus.NotStarted);
         var lying = Rotations.FromEuler(pitch, 30f, roll);
         var at = new Vector3(4f, 2f, 7f);
         bed.Kart.Transform.SetPose(at, lying);
@@ -40,7 +41,7 @@ public class SelfRightingTests
     [Fact]
     public void A_kart_upside_down_but_moving_is_left_alone_and_the_announcement_comes_once_per_episode()
     {
-        var bed = new CrashBed("NotStarted");
+        var bed = new CrashBed(RaceStatus.NotStarted);
         bed.Kart.Transform.Rotation = Rotations.FromEuler(0f, 0f, 180f);
         bed.Body.Velocity = new Vector3(0f, 0f, 2f);
         bed.RunTo(3f);

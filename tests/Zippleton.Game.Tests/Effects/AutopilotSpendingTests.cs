@@ -23,7 +23,7 @@ public class AutopilotSpendingTests
         var host = TestHost.WithGame(seed: seed, raceLog: log, autopilot: true);
         host.LoadScene(GameScene.Name);
         var controller = host.ActiveScene!.Find(GameController.ObjectName)!.GetComponent<GameController>()!;
-        Assert.True(host.RunUntil(() => TheVariables.status == "Playing", RaceLimit));
+        Assert.True(host.RunUntil(() => TheVariables.status == RaceStatus.Playing, RaceLimit));
 
         // One of each, handed over as a pickup does, so the test needs no lucky pickup.
         TheVariables.racerturbos++;

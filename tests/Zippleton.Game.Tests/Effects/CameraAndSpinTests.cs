@@ -48,12 +48,12 @@ public class CameraAndSpinTests
     {
         while (TheVariables.livecamera != 0) C.CameraChg();
         var start = _bed.Now;
-        TheVariables.racerstatus = "Spinning";
+        TheVariables.racerstatus = HazardStatus.Spinning;
         _bed.Frame();
         Assert.Equal("Spinning", _bed.Anim.CurrentStateName);
         Assert.Equal([3], _bed.LiveCameras);
         _bed.RunTo(start + 1);
-        TheVariables.racerstatus = "Spinning";
+        TheVariables.racerstatus = HazardStatus.Spinning;
         _bed.Frame();
         // The spin starts over.
         Assert.Equal("Spinning", _bed.Anim.CurrentStateName);

@@ -96,7 +96,7 @@ internal sealed class EffectsBed
         GameSceneDisplay.Build(scene, C);
 
         var kart = scene.CreateObject("PlayerKart");
-        kart.Tag = "Player";
+        kart.Tag = Tags.Player;
         Anim = kart.AddComponent<Animator>();
         Anim.AddState(KartAnimations.Drive);
         foreach (var trigger in KartAnimations.Triggers)

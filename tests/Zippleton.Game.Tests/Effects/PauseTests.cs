@@ -2,6 +2,7 @@ using Zippleton.Engine.UI;
 using Zippleton.Game.Content.Scenes;
 using Zippleton.Game.Race;
 using Zippleton.Game.State;
+using Zippleton.Game.Content.Karts;
 
 namespace Zippleton.Game.Tests.Effects;
 
@@ -17,7 +18,7 @@ public class PauseTests
     [Fact]
     public void Pausing_holds_the_race_clock_and_resuming_continues_it()
     {
-        TheVariables.status = "Playing";
+        TheVariables.status = RaceStatus.Playing;
         _bed.Host.RunSeconds(2);
         C.PauseBtn();
         Assert.True(C.pausepopup!.ActiveSelf);
@@ -36,13 +37,13 @@ public class PauseTests
     [Fact]
     public void Delayed_steps_wait_out_the_pause_but_a_hazard_recorded_meanwhile_is_handed_over()
     {
-        TheVariables.racerstatus = "RedArrow";
+        TheVariables.racerstatus = HazardStatus.RedArrow;
         _bed.Frame();
         var start = _bed.Now;
         C.PauseBtn();
-        TheVariables.racerstatus = "Spinning";
+        TheVariables.racerstatus = HazardStatus.Spinning;
         _bed.Host.RunSeconds(10);
-        Assert.Equal(("None", "Spinning", 0.75f, start), (TheVariables.racerstatus, _bed.Anim.CurrentStateName, TheVariables.racerboost, _bed.Now));
+        Assert.Equal((HazardStatus.None, "Spinning", 0.75f, start), (TheVariables.racerstatus, _bed.Anim.CurrentStateName, TheVariables.racerboost, _bed.Now));
         C.PauseBtn();
         _bed.RunTo(start + 0.45);
         Assert.Equal(0.75f, TheVariables.racerboost);
@@ -59,13 +60,13 @@ public class PauseTests
         _bed.Host.RunSeconds(1);
         C.PauseBtn();
         _bed.Host.RunSeconds(10);
-        Assert.Equal("NotStarted", TheVariables.status);
+        Assert.Equal(RaceStatus.NotStarted, TheVariables.status);
         C.PauseBtn();
         Assert.Equal((false, false), (_bed.Engine.IsPlaying, _bed.Music.IsPlaying));
         _bed.Host.RunSeconds(2.4);
-        Assert.Equal("NotStarted", TheVariables.status);
+        Assert.Equal(RaceStatus.NotStarted, TheVariables.status);
         _bed.Host.RunSeconds(0.2);
-        Assert.Equal(("Playing", true, true), (TheVariables.status, _bed.Engine.IsPlaying, _bed.Music.IsPlaying));
+        Assert.Equal((RaceStatus.Playing, true, true), (TheVariables.status, _bed.Engine.IsPlaying, _bed.Music.IsPlaying));
     }
 
     [Fact]

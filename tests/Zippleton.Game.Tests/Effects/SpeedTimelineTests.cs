@@ -69,9 +69,9 @@ public class SpeedTimelineTests
         {
             case "turbo": bed.Press(bed.C.TurboBoost); break;
             // Arrows arrive as the track records them, and start with the frame that hands them over.
-            case "red": TheVariables.racerstatus = "RedArrow"; bed.Frame(); break;
-            case "green": TheVariables.racerstatus = "GreenArrow"; bed.Frame(); break;
-            case "lose": TheVariables.statusrace = "Lose"; break;
+            case "red": TheVariables.racerstatus = HazardStatus.RedArrow; bed.Frame(); break;
+            case "green": TheVariables.racerstatus = HazardStatus.GreenArrow; bed.Frame(); break;
+            case "lose": TheVariables.statusrace = RaceResult.Lose; break;
             default: throw new ArgumentException(what);
         }
     }

@@ -2,6 +2,7 @@ using Zippleton.Engine.UI;
 using Zippleton.Game.Content.Scenes;
 using Zippleton.Game.Race;
 using Zippleton.Game.State;
+using Zippleton.Game.Content.Karts;
 
 namespace Zippleton.Game.Tests.Effects;
 
@@ -111,8 +112,8 @@ public class TurboAndTrickTests
     }
 
     [Theory]
-    [InlineData("Win", 1)]
-    [InlineData("Lose", 0)]
+    [InlineData(RaceResult.Win, 1)]
+    [InlineData(RaceResult.Lose, 0)]
     public void After_a_win_tricks_do_nothing_after_a_loss_they_still_play(string result, int starsLeft)
     {
         TheVariables.racertricks = 1;

@@ -43,14 +43,14 @@ internal sealed class EndingBed
     /// <summary>Races <paramref name="seconds"/> of clock, then the player crosses the line after the last lap.</summary>
     public void Finish(double seconds, params int[] rivalLaps)
     {
-        TheVariables.status = "Playing";
+        TheVariables.status = RaceStatus.Playing;
         Music.Play();
         Host.RunSeconds(seconds);
         TheVariables.Racer1Laps = rivalLaps.ElementAtOrDefault(0);
         TheVariables.Racer2Laps = rivalLaps.ElementAtOrDefault(1);
         TheVariables.Racer3Laps = rivalLaps.ElementAtOrDefault(2);
         TheVariables.Racer4Laps = rivalLaps.ElementAtOrDefault(3);
-        if (rivalLaps.Any(laps => laps > TheVariables.laptotal)) TheVariables.statusrace = "Lose";
+        if (rivalLaps.Any(laps => laps > TheVariables.laptotal)) TheVariables.statusrace = RaceResult.Lose;
         TheVariables.lapcurrent = TheVariables.laptotal + 1;
         Host.Frame(TestHost.Frame);
         FinishedAt = Host.Clock.Now;

@@ -160,7 +160,7 @@ public class EndingTests
 
         PressEnter();
         Assert.False(bed.C.startpopup!.ActiveSelf);
-        Assert.True(bed.Host.RunUntil(() => TheVariables.status == "Playing", 4));
+        Assert.True(bed.Host.RunUntil(() => TheVariables.status == RaceStatus.Playing, 4));
         bed.Finish(5, 4);
         bed.At(2);
         PressEnter();

@@ -34,7 +34,7 @@ public sealed class WholeRaceTests : IDisposable
         var events = RaceEvent.Parse(log.ToString());
         Assert.Equal([1, 2, 3], events.Where(e => e.Name == "lap" && e.Fields["who"] == "player").Select(e => e.Int("lap")));
         var result = events.Single(e => e.Name == "result");
-        var won = TheVariables.statusrace == "Win";
+        var won = TheVariables.statusrace == RaceResult.Win;
         Assert.Equal(won ? "win" : "lose", result.Fields["outcome"]);
         Assert.Equal(controller.totaltime, result.Fields["time"]);
         int[] places = [result.Int("place"), .. events.Where(e => e.Name == "finish").Select(e => e.Int("place"))];
@@ -61,7 +61,7 @@ public sealed class WholeRaceTests : IDisposable
         host.RunSeconds(10);
         Assert.False(host.QuitRequested);
 
-        TheVariables.status = "GameOver";
+        TheVariables.status = RaceStatus.GameOver;
         host.RunSeconds(QuitAfterResult.Linger - 0.1);
         Assert.False(host.QuitRequested);
         host.RunSeconds(0.2);

@@ -31,11 +31,11 @@ public class DirectionChangeTests
     public void Two_switches_return_to_forwards_and_each_is_logged()
     {
         _switch.ChangeDirection();
-        Assert.Equal("R", TheVariables.direction);
+        Assert.Equal(DriveDirection.Reversed, TheVariables.direction);
         _switch.ChangeDirection();
         Assert.Equal("D", TheVariables.direction);
         var logged = RaceEvent.Parse(_log.ToString()).Where(e => e.Name == "direction").ToArray();
-        Assert.Equal(["R", "D"], logged.Select(e => e.Fields["to"]));
+        Assert.Equal([DriveDirection.Reversed, DriveDirection.Forwards], logged.Select(e => e.Fields["to"]));
         Assert.All(logged, e => Assert.Equal("player", e.Fields["who"]));
     }
 
@@ -75,7 +75,7 @@ public class DirectionChangeTests
     [Fact]
     public void Back_to_forwards_gives_no_burst()
     {
-        TheVariables.direction = "R";
+        TheVariables.direction = DriveDirection.Reversed;
         _switch.ChangeDirection();
         Assert.Equal(("D", 1f), (TheVariables.direction, TheVariables.racerboost));
     }
@@ -88,7 +88,7 @@ public class DirectionChangeTests
         var wall = TestGround.FloorHalf;
         var bed = new PlayerKartBed(at: new Vector3(wall - 20f, 0.3f, -10f), heading: 90f,
             around: scene => reverse = scene.CreateObject("ReverseBtn").AddComponent<DirectionChange>());
-        TheVariables.status = "Playing";
+        TheVariables.status = RaceStatus.Playing;
         float X() => bed.Car.Transform.Position.X;
         Assert.True(bed.Until(() => X() > wall - 3f && bed.Body.Velocity.Length() < 0.5f, 10f), $"not at rest against the wall: x {X()}");
         bed.Seconds(1f);

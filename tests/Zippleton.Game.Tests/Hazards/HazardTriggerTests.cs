@@ -31,7 +31,7 @@ public class HazardTriggerTests
             Hazard<OilSpinning>(scene, "oil", 0f);
             Hazard<StreetRedArrow>(scene, "red", 20f);
             Hazard<StreetGreenArrow>(scene, "green", 40f);
-            _player = HazardFixture.Kart(scene, "Player", Away);
+            _player = HazardFixture.Kart(scene, Tags.Player, Away);
             _rival = HazardFixture.Kart(scene, "Racer1", Away + new Vector3(20f, 0f, 0f));
         }, raceLog: _log);
         _host.RunSeconds(0.1);
@@ -59,9 +59,9 @@ public class HazardTriggerTests
     private RaceEvent[] Events(string name) => RaceEvent.Parse(_log.ToString()).Where(e => e.Name == name).ToArray();
 
     [Theory]
-    [InlineData("oil", "Spinning", "oil")]
-    [InlineData("red", "RedArrow", "redarrow")]
-    [InlineData("green", "GreenArrow", "greenarrow")]
+    [InlineData("oil", HazardStatus.Spinning, "oil")]
+    [InlineData("red", HazardStatus.RedArrow, "redarrow")]
+    [InlineData("green", HazardStatus.GreenArrow, "greenarrow")]
     public void The_players_kart_leaves_the_hazards_word_once_and_the_hazard_goes_10_s_later(string hazard, string word, string kind)
     {
         Meet(_player, hazard);
@@ -83,18 +83,18 @@ public class HazardTriggerTests
     {
         Meet(_rival, hazard);
         _host.RunSeconds(HazardTrigger.RemoveAfter + 1);
-        Assert.Equal("None", TheVariables.racerstatus);
+        Assert.Equal(HazardStatus.None, TheVariables.racerstatus);
         Assert.True(_hazards[hazard].ActiveSelf);
         Assert.Empty(Events("hazard"));
     }
 
     [Theory]
-    [InlineData("RedArrow", "oil red", "an arrow after oil overwrites the spin")]
-    [InlineData("Spinning", "red oil", "oil overwrites a pending arrow")]
-    [InlineData("RedArrow", "red green", "a second arrow leaves the first one's word")]
-    [InlineData("GreenArrow", "green red", "a second arrow leaves the first one's word")]
-    [InlineData("Spinning", "green red oil", "oil overwrites whatever is pending")]
-    [InlineData("GreenArrow", "oil green red", "the first arrow after oil stays")]
+    [InlineData(HazardStatus.RedArrow, "oil red", "an arrow after oil overwrites the spin")]
+    [InlineData(HazardStatus.Spinning, "red oil", "oil overwrites a pending arrow")]
+    [InlineData(HazardStatus.RedArrow, "red green", "a second arrow leaves the first one's word")]
+    [InlineData(HazardStatus.GreenArrow, "green red", "a second arrow leaves the first one's word")]
+    [InlineData(HazardStatus.Spinning, "green red oil", "oil overwrites whatever is pending")]
+    [InlineData(HazardStatus.GreenArrow, "oil green red", "the first arrow after oil stays")]
     public void Hazards_met_before_the_controller_picks_up_overwrite_in_this_order(string word, string met, string why)
     {
         foreach (var hazard in met.Split(' ')) Meet(_player, hazard);

@@ -41,7 +41,7 @@ public class PowerUpTests
             }
             _spawner.checktime = Every;
             _spawner.MaxPUs = maxPUs;
-            _player = HazardFixture.Kart(scene, "Player", Away);
+            _player = HazardFixture.Kart(scene, Tags.Player, Away);
             _rival = HazardFixture.Kart(scene, "Racer1", Away + new Vector3(20f, 0f, 0f));
         }, raceLog: _log, seed: seed);
     }

@@ -29,7 +29,7 @@ public class AutopilotTests
         foreach (var name in new[] { CarUserControl.TurnLeftName, CarUserControl.TurnRightName, CarUserControl.BrakeRightName })
             bed.Host.ActiveScene!.Find(name)!.AddComponent(new PointerIds(heard));
         Autopilot.AttachTo(bed.Host.ActiveScene!);
-        TheVariables.status = "Playing";
+        TheVariables.status = RaceStatus.Playing;
 
         Assert.True(bed.Until(() => TheVariables.lapcurrent >= 3, 90f), $"passed {string.Join(" ", passed)}");
         string[] inOrder = ["Checkpoint1", "Checkpoint2", "Checkpoint3", "Checkpoint4", "Checkpoint5", "Checkpoint6", "Checkpoint7", "Checkpoint8", "Checkpoint1"];
@@ -52,12 +52,12 @@ public class AutopilotTests
         bed.Seconds(1.5f);
         Assert.Equal(2, clicks); // at once, then a second later
 
-        TheVariables.status = "Playing";
+        TheVariables.status = RaceStatus.Playing;
         bed.Car.Transform.Rotation = Rotations.FromEuler(0f, 180f, 0f); // the first checkpoint is now off to the left
         bed.Host.ActiveScene!.Build(() => Chain(bed.Host.ActiveScene!, []));
         Assert.True(bed.Until(() => bed.Button(CarUserControl.TurnLeftName).CanFire(), 1f));
 
-        TheVariables.status = "GameOver";
+        TheVariables.status = RaceStatus.GameOver;
         bed.Steps(1);
         Assert.False(bed.Button(CarUserControl.TurnLeftName).CanFire());
         Assert.False(bed.Button(CarUserControl.TurnRightName).CanFire());
@@ -69,7 +69,7 @@ public class AutopilotTests
     {
         var bed = new PlayerKartBed(at: OnLap(-30f) + new Vector3(0f, 0.3f, 0f), heading: 30f, around: scene => Chain(scene, []));
         Autopilot.AttachTo(bed.Host.ActiveScene!);
-        TheVariables.status = "Playing";
+        TheVariables.status = RaceStatus.Playing;
         bed.Steps(1);
         // As a brake let go mid-skid leaves them: more than the drive's torque at its own throttle.
         foreach (var wheel in bed.Car.m_WheelColliders) wheel!.BrakeTorque = bed.Car.m_BrakeTorque;
@@ -90,10 +90,10 @@ public class AutopilotTests
             reverse.Clicked += reverse.GameObject.AddComponent<DirectionChange>().ChangeDirection;
         });
         Autopilot.AttachTo(bed.Host.ActiveScene!);
-        TheVariables.status = "Playing";
+        TheVariables.status = RaceStatus.Playing;
 
-        Assert.True(bed.Until(() => TheVariables.direction == "R", 6f), "never switched to reverse");
-        Assert.True(bed.Until(() => passed.Count > 1 && TheVariables.direction == "D" && bed.Along > 5f, 20f),
+        Assert.True(bed.Until(() => TheVariables.direction == DriveDirection.Reversed, 6f), "never switched to reverse");
+        Assert.True(bed.Until(() => passed.Count > 1 && TheVariables.direction == DriveDirection.Forwards && bed.Along > 5f, 20f),
             $"at x {bed.Car.Transform.Position.X:F1}, direction {TheVariables.direction}, passed {passed.Count}");
     }
 
@@ -131,7 +131,7 @@ public class AutopilotTests
         {
             var obj = scene.CreateObject("Checkpoint" + (k + 1));
             obj.Transform.Position = OnLap(k * 360f / Checkpoints);
-            if (k == 0) obj.Tag = "Finish";
+            if (k == 0) obj.Tag = Tags.Finish;
             var volume = obj.AddComponent<BoxCollider>();
             volume.IsTrigger = true;
             volume.Size = new Vector3(24f, 4f, 24f); // as wide as a road

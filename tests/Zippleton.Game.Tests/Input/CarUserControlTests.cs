@@ -13,10 +13,10 @@ public class CarUserControlTests
     /// <summary>The top speed the brake holds a kart at rest to, in mph.</summary>
     private const float Creep = 1f;
 
-    private static PlayerKartBed Racing(string brakeside = "R")
+    private static PlayerKartBed Racing(string brakeside = BrakeSide.Right)
     {
         var bed = new PlayerKartBed(brakeside);
-        TheVariables.status = "Playing";
+        TheVariables.status = RaceStatus.Playing;
         return bed;
     }
 
@@ -48,7 +48,7 @@ public class CarUserControlTests
         bed.Device.Stick = new Vector2(stick, 0f);
         bed.Steps(10);
         Assert.Equal(h, bed.Control.h, 4);
-        Assert.Equal(h > 0f ? "R" : h < 0f ? "L" : "N", TheVariables.Turning);
+        Assert.Equal(h > 0f ? SteeringWord.Right : h < 0f ? SteeringWord.Left : SteeringWord.Straight, TheVariables.Turning);
     }
 
     [Fact]
@@ -114,7 +114,7 @@ public class CarUserControlTests
     public void In_reverse_the_kart_backs_off_keeps_its_top_speed_and_the_brake_brings_it_to_rest()
     {
         var bed = Racing();
-        TheVariables.direction = "R";
+        TheVariables.direction = DriveDirection.Reversed;
         bed.Car.m_Topspeed = 30f;
         bed.Seconds(3f);
         Assert.Equal((-0.5f, 0f), (bed.Control.v, bed.Control.b));
@@ -142,8 +142,8 @@ public class CarUserControlTests
     }
 
     [Theory]
-    [InlineData("D")]
-    [InlineData("R")]
+    [InlineData(DriveDirection.Forwards)]
+    [InlineData(DriveDirection.Reversed)]
     public void After_the_finish_the_kart_comes_to_rest_whichever_way_it_drives(string direction)
     {
         var bed = Racing();
@@ -151,24 +151,24 @@ public class CarUserControlTests
         bed.Seconds(3f);
         Assert.True(bed.Body.Velocity.Length() > 5f);
 
-        TheVariables.status = "GameOver";
+        TheVariables.status = RaceStatus.GameOver;
         bed.Steps(1);
-        Assert.Equal(direction == "D" ? (0.2f, -1f) : (1f, 0f), (bed.Control.v, bed.Control.b));
-        Assert.True(bed.Until(() => TheVariables.status == "GameOverDone", 10f), "never came to rest");
+        Assert.Equal(direction == DriveDirection.Forwards ? (0.2f, -1f) : (1f, 0f), (bed.Control.v, bed.Control.b));
+        Assert.True(bed.Until(() => TheVariables.status == RaceStatus.GameOverDone, 10f), "never came to rest");
         Assert.Equal(0f, bed.Car.m_Topspeed);
         Assert.Equal((0f, 0f), (bed.Control.v, bed.Control.b));
 
         bed.Hold(Right);
         bed.Seconds(1f);
         Assert.InRange(bed.Body.Velocity.Length(), 0f, 0.05f);
-        Assert.Equal("GameOverDone", TheVariables.status);
+        Assert.Equal(RaceStatus.GameOverDone, TheVariables.status);
     }
 
     [Fact]
     public void Without_its_controls_the_kart_still_drives_and_steers_by_the_axis()
     {
         var bed = new PlayerKartBed(withControls: false);
-        TheVariables.status = "Playing";
+        TheVariables.status = RaceStatus.Playing;
         bed.Device.Stick = new Vector2(-0.6f, 0f);
         bed.Seconds(1f);
         Assert.Null(bed.Control.touchbrake);
@@ -234,18 +234,18 @@ public class CarUserControlTests
     public void Without_an_accelerometer_tilt_mode_steers_by_the_buttons_and_keeps_the_setting()
     {
         var bed = Racing();
-        TheVariables.control = "motion";
+        TheVariables.control = ControlMode.Motion;
         bed.Hold(Left);
         bed.Steps(10);
         Assert.Equal(-0.18293f, bed.Control.h, 4);
-        Assert.Equal("motion", TheVariables.control);
+        Assert.Equal(ControlMode.Motion, TheVariables.control);
     }
 
     private static PlayerKartBed Tilting()
     {
         var bed = Racing();
         bed.Host.Input.HasAccelerometer = true;
-        TheVariables.control = "motion";
+        TheVariables.control = ControlMode.Motion;
         return bed;
     }
 }

@@ -20,7 +20,7 @@ internal sealed class PlayerKartBed
 {
     public const float Step = 0.02f;
 
-    public PlayerKartBed(string brakeside = "R", bool withControls = true, Vector3? at = null, float heading = 0f, Action<Scene>? around = null)
+    public PlayerKartBed(string brakeside = BrakeSide.Right, bool withControls = true, Vector3? at = null, float heading = 0f, Action<Scene>? around = null)
     {
         TheVariables.ResetToInitialValues();
         TheVariables.brakeside = brakeside;
@@ -30,7 +30,7 @@ internal sealed class PlayerKartBed
             if (withControls) BuildControls(scene, brakeside);
             around?.Invoke(scene);
             var kart = KartRig.Build(scene, "PlayerKart", at ?? new Vector3(-30f, 0.3f, -10f), Rotations.FromEuler(0f, heading, 0f));
-            kart.Tag = "Player";
+            kart.Tag = Tags.Player;
             Control = kart.AddComponent<CarUserControl>();
         });
         Host.Clock.FixedStep = Step;
@@ -97,7 +97,7 @@ internal sealed class PlayerKartBed
         AddControl(left.CreateChild(CarUserControl.BrakeLeftName), new(0f, 1f), new(40f, -240f));
         var right = scene.CreateObject("ControlsRight");
         AddControl(right.CreateChild(CarUserControl.BrakeRightName), new(1f, 1f), new(-40f, -40f));
-        (brakeside == "R" ? left : right).SetActive(false);
+        (brakeside == BrakeSide.Right ? left : right).SetActive(false);
     }
 
     private static void AddControl(GameObject obj, Vector2 anchor, Vector2 offset)

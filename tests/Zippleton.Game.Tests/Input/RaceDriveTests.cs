@@ -10,8 +10,8 @@ namespace Zippleton.Game.Tests.Input;
 public class RaceDriveTests
 {
     [Theory]
-    [InlineData("R", CarUserControl.BrakeRightName, "ControlsRight")]
-    [InlineData("L", CarUserControl.BrakeLeftName, "ControlsLeft")]
+    [InlineData(BrakeSide.Right, CarUserControl.BrakeRightName, "ControlsRight")]
+    [InlineData(BrakeSide.Left, CarUserControl.BrakeLeftName, "ControlsLeft")]
     public void The_kart_holds_the_controls_of_the_shown_side(string brakeside, string brake, string panel)
     {
         var host = Race(brakeside, autopilot: false);
@@ -28,10 +28,10 @@ public class RaceDriveTests
     [Fact]
     public void The_autopilot_runs_a_whole_race_from_the_start_button_to_the_result()
     {
-        var host = Race("R", autopilot: true);
-        Assert.True(host.RunUntil(() => TheVariables.status == "GameOverDone", 300), $"lap {TheVariables.lapcurrent}, status {TheVariables.status}");
+        var host = Race(BrakeSide.Right, autopilot: true);
+        Assert.True(host.RunUntil(() => TheVariables.status == RaceStatus.GameOverDone, 300), $"lap {TheVariables.lapcurrent}, status {TheVariables.status}");
         Assert.Equal(TheVariables.laptotal + 1, TheVariables.lapcurrent);
-        Assert.NotEqual("None", TheVariables.statusrace);
+        Assert.NotEqual(RaceResult.None, TheVariables.statusrace);
     }
 
     private static GameHost Race(string brakeside, bool autopilot)

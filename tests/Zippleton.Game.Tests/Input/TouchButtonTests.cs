@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zippleton.Engine.Input;
 using Zippleton.Game.Kart;
+using Zippleton.Game.State;
 
 namespace Zippleton.Game.Tests.Input;
 
@@ -56,11 +57,11 @@ public class TouchButtonTests
     }
 
     [Theory]
-    [InlineData("R", Key.Space, CarUserControl.BrakeRightName)]
-    [InlineData("L", Key.Space, CarUserControl.BrakeLeftName)]
-    [InlineData("L", Key.S, CarUserControl.BrakeLeftName)]
-    [InlineData("R", Key.Left, CarUserControl.TurnLeftName)]
-    [InlineData("R", Key.D, CarUserControl.TurnRightName)]
+    [InlineData(BrakeSide.Right, Key.Space, CarUserControl.BrakeRightName)]
+    [InlineData(BrakeSide.Left, Key.Space, CarUserControl.BrakeLeftName)]
+    [InlineData(BrakeSide.Left, Key.S, CarUserControl.BrakeLeftName)]
+    [InlineData(BrakeSide.Right, Key.Left, CarUserControl.TurnLeftName)]
+    [InlineData(BrakeSide.Right, Key.D, CarUserControl.TurnRightName)]
     public void Keys_hold_the_shown_control_as_a_finger_would(string brakeside, Key key, string control)
     {
         var bed = new PlayerKartBed(brakeside);

@@ -32,7 +32,7 @@ public class KartTemplateTests
         TheVariables.carracer = number;
         var stage = new KartStage();
         var kart = stage.Place(KartTemplates.Players[number - 1]);
-        Assert.Equal("Player", kart.Tag);
+        Assert.Equal(Tags.Player, kart.Tag);
         stage.Seconds(0.1f);
 
         var setup = kart.GetComponent<RacerSetup>()!;
@@ -60,7 +60,7 @@ public class KartTemplateTests
     {
         var stage = new KartStage();
         var kart = stage.Place(KartTemplates.Rivals[number - 1]);
-        Assert.Equal("Untagged", kart.Tag);
+        Assert.Equal(GameObject.Untagged, kart.Tag);
         stage.Seconds(0.1f);
 
         var setup = kart.GetComponent<RacerSetup>()!;

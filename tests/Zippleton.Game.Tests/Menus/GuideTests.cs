@@ -158,8 +158,8 @@ public sealed class GuideTests
     }
 
     [Theory]
-    [InlineData("R", "Steer", "Brake")]
-    [InlineData("L", "Brake", "Steer")]
+    [InlineData(BrakeSide.Right, "Steer", "Brake")]
+    [InlineData(BrakeSide.Left, "Brake", "Steer")]
     public void The_hints_follow_the_brake_side(string side, string left, string right)
     {
         TheVariables.brakeside = side;

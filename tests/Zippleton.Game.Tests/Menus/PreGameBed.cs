@@ -14,8 +14,8 @@ internal sealed class PreGameBed
     {
         Store = store ?? SettingsStore.InMemory();
         Host = TestHost.WithScene(PreGameScene.Build, Store);
-        Host.Scenes.Register("Game", _ => { });
-        Host.Scenes.Register("Main", _ => { });
+        Host.Scenes.Register(SceneNames.Game, _ => { });
+        Host.Scenes.Register(SceneNames.Main, _ => { });
         Host.Frame(TestHost.Frame);
     }
 

@@ -14,7 +14,7 @@ public sealed class PreGameOptionsTests
     private static SettingsStore SavedAsFirstRun()
     {
         var store = SettingsStore.InMemory();
-        store.SetString(SavedKeys.Control, "touch-key");
+        store.SetString(SavedKeys.Control, ControlMode.TouchKey);
         store.SetString(SavedKeys.BrakeSide, "R");
         store.SetInt(SavedKeys.Guide, 1);
         return store;
@@ -32,12 +32,12 @@ public sealed class PreGameOptionsTests
         Assert.Equal("R", bed.Store.GetString(SavedKeys.BrakeSide));
 
         bed.Press(leaveBy);
-        Assert.Equal(("touch-key", "L", 1), (bed.Store.GetString(SavedKeys.Control), bed.Store.GetString(SavedKeys.BrakeSide), bed.Store.GetInt(SavedKeys.Guide)));
+        Assert.Equal((ControlMode.TouchKey, BrakeSide.Left, 1), (bed.Store.GetString(SavedKeys.Control), bed.Store.GetString(SavedKeys.BrakeSide), bed.Store.GetInt(SavedKeys.Guide)));
     }
 
     [Theory]
-    [InlineData("R", false, true, true, false)]
-    [InlineData("L", true, false, false, true)]
+    [InlineData(BrakeSide.Right, false, true, true, false)]
+    [InlineData(BrakeSide.Left, true, false, false, true)]
     [InlineData("", true, false, false, true)]
     [InlineData("r", true, false, false, true)]
     public void The_marks_show_the_brake_side_anything_but_R_as_left(string side, bool leftOn, bool leftOff, bool rightOn, bool rightOff)
@@ -50,9 +50,9 @@ public sealed class PreGameOptionsTests
     }
 
     [Theory]
-    [InlineData("motion", "R", 0, "motion", "R", 0)]
-    [InlineData("tilt", "X", 7, "touch-key", "L", 0)]
-    [InlineData("", "", 1, "touch-key", "L", 1)]
+    [InlineData(ControlMode.Motion, BrakeSide.Right, 0, ControlMode.Motion, BrakeSide.Right, 0)]
+    [InlineData("tilt", "X", 7, ControlMode.TouchKey, BrakeSide.Left, 0)]
+    [InlineData("", "", 1, ControlMode.TouchKey, BrakeSide.Left, 1)]
     public void Leaving_writes_only_values_the_game_knows(string control, string side, int guide, string savedControl, string savedSide, int savedGuide)
     {
         var bed = new PreGameBed(SavedAsFirstRun());

@@ -29,7 +29,7 @@ public sealed class PreGameSelectionTests
 
         var bed = new PreGameBed();
 
-        Assert.Equal(("PreGame", 1, 1), (TheVariables.currentscene, TheVariables.carracer, TheVariables.cartrack));
+        Assert.Equal((SceneNames.PreGame, 1, 1), (TheVariables.currentscene, TheVariables.carracer, TheVariables.cartrack));
         Assert.Equal(("Red Quillop", "Zero Wins"), (bed.Title, bed.Data));
         Assert.Equal(PreGameController.RacerHeader, bed.Controller.PreGameHeader!.Text);
         Assert.Equal("Racer1", bed.Controller.RacerSelected!.Picture);
@@ -145,7 +145,7 @@ public sealed class PreGameSelectionTests
         bed.Host.RunSeconds(PreGameController.GameDelay - 0.1);
         Assert.Equal("Test", bed.SceneName);
         bed.Host.RunSeconds(0.2);
-        Assert.Equal("Game", bed.SceneName);
+        Assert.Equal(SceneNames.Game, bed.SceneName);
         Assert.Equal(7, TheVariables.carracer);
     }
 
@@ -162,7 +162,7 @@ public sealed class PreGameSelectionTests
         Assert.All(racers, r => Assert.Equal(ShowroomKart.IdleState, r.CurrentStateName));
         Assert.Null(bed.Controller.anim);
         bed.Host.RunSeconds(PreGameController.GameDelay + 0.1);
-        Assert.Equal("Game", bed.SceneName);
+        Assert.Equal(SceneNames.Game, bed.SceneName);
     }
 
     [Fact]
@@ -175,7 +175,7 @@ public sealed class PreGameSelectionTests
         bed.Press(PreGameScene.RaceButton);
         bed.Host.RunSeconds(PreGameController.GameDelay + 0.1);
 
-        Assert.Equal("Game", bed.SceneName);
+        Assert.Equal(SceneNames.Game, bed.SceneName);
     }
 
     [Fact]
@@ -190,8 +190,8 @@ public sealed class PreGameSelectionTests
 
         Assert.All(Enumerable.Range(1, 10), n => Assert.Equal(ShowroomKart.IdleState, bed.Racer(n).CurrentStateName));
         bed.Host.RunSeconds(0.6);
-        Assert.Equal("Main", bed.SceneName);
+        Assert.Equal(SceneNames.Main, bed.SceneName);
         bed.Host.RunSeconds(2.5);
-        Assert.Equal("Main", bed.SceneName);
+        Assert.Equal(SceneNames.Main, bed.SceneName);
     }
 }

@@ -18,11 +18,11 @@ public sealed class SceneFlowTests
     {
         var host = MenuHost.Create(EntranceScene.Name);
         host.RunSeconds(0.95);
-        Assert.Equal((SceneNames.Entrance, "Entrance"), (host.ActiveScene!.Name, TheVariables.currentscene));
+        Assert.Equal((SceneNames.Entrance, SceneNames.Entrance), (host.ActiveScene!.Name, TheVariables.currentscene));
 
         host.RunSeconds(0.1);
         host.Frame(TestHost.Frame);
-        Assert.Equal((SceneNames.Main, "Main"), (host.ActiveScene!.Name, TheVariables.currentscene));
+        Assert.Equal((SceneNames.Main, SceneNames.Main), (host.ActiveScene!.Name, TheVariables.currentscene));
     }
 
     [Theory]
@@ -69,7 +69,7 @@ public sealed class SceneFlowTests
         var host = MenuHost.Create(AuthorScene.Name);
         host.Frame(TestHost.Frame);
         Assert.Equal("ZIPPLETON 1.6.5", host.Find<Engine.UI.Label>("Title").Text);
-        Assert.Equal("Author", TheVariables.currentscene);
+        Assert.Equal(SceneNames.Author, TheVariables.currentscene);
 
         host.Click(AuthorScene.BackButton);
         host.Frame(TestHost.Frame);

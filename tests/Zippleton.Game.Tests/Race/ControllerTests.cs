@@ -4,6 +4,7 @@ using Zippleton.Engine.Scenes;
 using Zippleton.Engine.UI;
 using Zippleton.Game.Race;
 using Zippleton.Game.State;
+using Zippleton.Game.Menus;
 
 namespace Zippleton.Game.Tests.Race;
 
@@ -39,10 +40,10 @@ public class ControllerTests
     public void Before_the_start_nothing_runs_and_the_start_panel_shows()
     {
         _host.RunSeconds(5);
-        Assert.Equal(("NotStarted", "Lap 1 / 3", "Time: 00:00.0", "Speed: 00 MPH"), (TheVariables.status, _c.lapstxt!.Text, _c.timetxt!.Text, _c.speedtxt!.Text));
+        Assert.Equal((RaceStatus.NotStarted, "Lap 1 / 3", "Time: 00:00.0", "Speed: 00 MPH"), (TheVariables.status, _c.lapstxt!.Text, _c.timetxt!.Text, _c.speedtxt!.Text));
         Assert.True(_c.startpopup!.ActiveSelf);
         Assert.False(_c.guidepopup!.ActiveSelf);
-        Assert.Equal("Game", TheVariables.currentscene);
+        Assert.Equal(SceneNames.Game, TheVariables.currentscene);
     }
 
     [Fact]
@@ -56,7 +57,7 @@ public class ControllerTests
         _host.RunUntil(() =>
         {
             if (_c.CountDown!.ActiveSelf && (shown.Count == 0 || shown[^1].Text != CountDown.Text)) shown.Add((CountDown.Text, _host.Clock.Now - pressed));
-            return TheVariables.status == "Playing";
+            return TheVariables.status == RaceStatus.Playing;
         }, 5);
         Assert.Equal(["3", "2", "1"], shown.Select(s => s.Text));
         Assert.Equal([0.5, 1.5, 2.5], shown.Select(s => Math.Round(s.At, 1)));
@@ -69,7 +70,7 @@ public class ControllerTests
     [Fact]
     public void The_clock_keeps_game_time_a_minute_of_race_reads_one_minute()
     {
-        TheVariables.status = "Playing";
+        TheVariables.status = RaceStatus.Playing;
         _host.RunSeconds(60);
         Assert.Equal("01:00.0", _c.totaltime);
         Assert.Equal("Time: 01:00.0", _c.timetxt!.Text);
@@ -79,11 +80,11 @@ public class ControllerTests
     }
 
     [Theory]
-    [InlineData("None", "Win")]
-    [InlineData("Lose", "Lose")]
+    [InlineData(RaceResult.None, RaceResult.Win)]
+    [InlineData(RaceResult.Lose, RaceResult.Lose)]
     public void Passing_the_last_lap_ends_the_race_for_the_player_with_the_clock_and_lap_read_out_where_they_were(string before, string after)
     {
-        TheVariables.status = "Playing";
+        TheVariables.status = RaceStatus.Playing;
         TheVariables.statusrace = before;
         for (var lap = 1; lap <= 3; lap++)
         {
@@ -94,34 +95,34 @@ public class ControllerTests
         var clock = _c.timetxt!.Text;
         TheVariables.lapcurrent = 4;
         _host.Frame(TestHost.Frame);
-        Assert.Equal(("GameOver", after, "Lap 3 / 3", clock), (TheVariables.status, TheVariables.statusrace, _c.lapstxt!.Text, _c.timetxt!.Text));
+        Assert.Equal((RaceStatus.GameOver, after, "Lap 3 / 3", clock), (TheVariables.status, TheVariables.statusrace, _c.lapstxt!.Text, _c.timetxt!.Text));
         _host.RunSeconds(1);
         Assert.Equal(clock, _c.timetxt!.Text);
     }
 
     [Theory]
-    [InlineData("NotStarted")]
-    [InlineData("Playing")]
-    [InlineData("GameOver")]
+    [InlineData(RaceStatus.NotStarted)]
+    [InlineData(RaceStatus.Playing)]
+    [InlineData(RaceStatus.GameOver)]
     public void A_hazard_word_is_handed_over_and_cleared_whatever_the_status(string status)
     {
         TheVariables.status = status;
-        foreach (var hazard in new[] { "Spinning", "RedArrow", "GreenArrow" })
+        foreach (var hazard in new[] { HazardStatus.Spinning, HazardStatus.RedArrow, HazardStatus.GreenArrow })
         {
             TheVariables.racerstatus = hazard;
             _host.Frame(TestHost.Frame);
-            Assert.Equal("None", TheVariables.racerstatus);
+            Assert.Equal(HazardStatus.None, TheVariables.racerstatus);
         }
     }
 
     [Theory]
-    [InlineData("L", true, false)]
-    [InlineData("R", false, true)]
-    [InlineData("N", false, false)]
+    [InlineData(SteeringWord.Left, true, false)]
+    [InlineData(SteeringWord.Right, false, true)]
+    [InlineData(SteeringWord.Straight, false, false)]
     public void The_steering_flags_follow_the_players_turning(string turning, bool left, bool right)
     {
-        TheVariables.status = "Playing";
-        TheVariables.Turning = turning == "N" ? "L" : "N";
+        TheVariables.status = RaceStatus.Playing;
+        TheVariables.Turning = turning == SteeringWord.Straight ? SteeringWord.Left : SteeringWord.Straight;
         _host.Frame(TestHost.Frame);
         TheVariables.Turning = turning;
         _host.Frame(TestHost.Frame);

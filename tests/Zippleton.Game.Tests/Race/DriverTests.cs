@@ -63,9 +63,9 @@ public class DriverTests
     }
 
     [Theory]
-    [InlineData("Playing")]
-    [InlineData("GameOver")]
-    [InlineData("GameOverDone")]
+    [InlineData(RaceStatus.Playing)]
+    [InlineData(RaceStatus.GameOver)]
+    [InlineData(RaceStatus.GameOverDone)]
     public void Once_started_the_driver_races_on_after_the_players_finish(string status)
     {
         TheVariables.status = status;
@@ -79,7 +79,7 @@ public class DriverTests
     [InlineData(true)]
     public void Without_a_target_or_when_told_to_stop_it_holds_a_slow_kart_without_reversing(bool noTarget)
     {
-        TheVariables.status = "Playing";
+        TheVariables.status = RaceStatus.Playing;
         if (noTarget) Driver.SetTarget(null);
         else Driver.m_Driving = false;
         _host.RunSeconds(2);
@@ -92,7 +92,7 @@ public class DriverTests
     public void A_rival_that_runs_into_another_from_behind_veers_away_and_halves_its_speed_the_one_in_front_only_veers()
     {
         var bed = new DriverTests(new Vector3(0.5f, 0.35f, -40f), new Vector3(0f, 0.35f, -37.6f));
-        TheVariables.status = "Playing";
+        TheVariables.status = RaceStatus.Playing;
         var (rear, front) = (bed._drivers[0], bed._drivers[1]);
         rear.m_Rigidbody!.Velocity = new Vector3(0f, 0f, 4f);
         Assert.True(bed._host.RunUntil(() => front.m_AvoidOtherCarTime > 0f, 1));

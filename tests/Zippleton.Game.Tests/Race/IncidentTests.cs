@@ -28,7 +28,7 @@ public class IncidentTests
             RaceFixture.Log(scene);
             _kart = RaceFixture.Kart(scene, "Racer1", Grid, 7);
             _ground = scene.CreateObject("Ground");
-            _ground.Tag = "Terrain";
+            _ground.Tag = Tags.Terrain;
         }, raceLog: _log);
         // The kart floats still: the stuck watch is off except where a test is about it.
         Stuck.racerstatus = 0;
@@ -49,11 +49,11 @@ public class IncidentTests
     }
 
     [Theory]
-    [InlineData(1999.9f, "Untagged", false, false)]
-    [InlineData(2000f, "Untagged", true, false)]
-    [InlineData(4999.9f, "Untagged", true, false)]
-    [InlineData(5000f, "Untagged", true, true)]
-    [InlineData(100f, "Terrain", true, true)]
+    [InlineData(1999.9f, GameObject.Untagged, false, false)]
+    [InlineData(2000f, GameObject.Untagged, true, false)]
+    [InlineData(4999.9f, GameObject.Untagged, true, false)]
+    [InlineData(5000f, GameObject.Untagged, true, true)]
+    [InlineData(100f, Tags.Terrain, true, true)]
     public void Impulses_from_2000_hit_from_5000_put_back_and_the_terrain_always_puts_back(float impulse, string otherTag, bool hit, bool putBack)
     {
         LastSpotReached();
@@ -73,7 +73,7 @@ public class IncidentTests
         Crashes.HandleHit(6000f, _ground);
         Assert.True(Crashes.iscollision);
         _host.RunSeconds(1.1);
-        Crashes.HandleHit(0f, _ground.WithTag("Terrain"));
+        Crashes.HandleHit(0f, _ground.WithTag(Tags.Terrain));
         Assert.True(_host.RunUntil(() => !Crashes.iscollision, 1.2));
         Assert.Equal(LastSpot, _kart.Transform.Position);
         _host.RunSeconds(2.0);
@@ -84,7 +84,7 @@ public class IncidentTests
     public void Each_terrain_contact_schedules_its_own_put_back()
     {
         LastSpotReached();
-        _ground.Tag = "Terrain";
+        _ground.Tag = Tags.Terrain;
         Crashes.HandleHit(10f, _ground);
         Crashes.HandleHit(10f, _ground);
         _host.RunSeconds(1.3);
@@ -125,7 +125,7 @@ public class IncidentTests
     [Fact]
     public void No_stuck_check_judges_before_the_start()
     {
-        TheVariables.status = "NotStarted";
+        TheVariables.status = RaceStatus.NotStarted;
         Stuck.racerstatus = 1;
         _host.RunSeconds(3);
         Assert.Empty(PutBacks);

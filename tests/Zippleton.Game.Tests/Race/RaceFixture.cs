@@ -97,6 +97,6 @@ internal static class RaceFixture
     public static void Playing()
     {
         TheVariables.ResetToInitialValues();
-        TheVariables.status = "Playing";
+        TheVariables.status = RaceStatus.Playing;
     }
 }

@@ -46,7 +46,7 @@ internal sealed class RaceTestBed
     public void Start()
     {
         Controller.StartGame();
-        if (!Host.RunUntil(() => TheVariables.status == "Playing", 5)) throw new InvalidOperationException("The countdown never ended.");
+        if (!Host.RunUntil(() => TheVariables.status == RaceStatus.Playing, 5)) throw new InvalidOperationException("The countdown never ended.");
     }
 
     public bool RunUntil(Func<bool> condition, double seconds) => Host.RunUntil(condition, seconds);

@@ -30,7 +30,7 @@ public class RaceTests
         bed.Start();
 
         Assert.True(bed.RunUntil(() => RivalSlots.FinishedCount() >= 1, RaceLimit), "nobody finished");
-        Assert.Equal("Lose", TheVariables.statusrace);
+        Assert.Equal(RaceResult.Lose, TheVariables.statusrace);
         Assert.True(bed.RunUntil(() => RivalSlots.FinishedCount() == 4, RaceLimit), $"finished: {RivalSlots.FinishedCount()}\n{log}");
         bed.Seconds(StopTime);
 
@@ -39,7 +39,7 @@ public class RaceTests
             Assert.False(rival.GetComponent<CarAIControl>()!.Enabled);
             Assert.True(rival.GetComponent<RigidBody>()!.Velocity.Length() < 0.5f, $"{rival.Tag} still moving");
         }
-        Assert.Equal("Playing", TheVariables.status);
+        Assert.Equal(RaceStatus.Playing, TheVariables.status);
 
         var events = RaceEvent.Parse(log.ToString());
         var laps = events.Where(e => e.Name == "lap").ToArray();

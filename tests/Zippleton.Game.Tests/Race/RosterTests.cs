@@ -23,8 +23,8 @@ public class RosterTests
         {
             var obj = scene.CreateObject(GameController.ObjectName);
             var controller = obj.AddComponent<GameController>();
-            controller.carracerplayer = Karts("Player", "Player");
-            controller.carracer = Karts("Rival", "Untagged");
+            controller.carracerplayer = Karts("Player", Tags.Player);
+            controller.carracer = Karts("Rival", GameObject.Untagged);
             controller.cartracks = [StandInTrack, StandInTrack, StandInTrack, StandInTrack];
             more?.Invoke(scene);
         }, seed: seed);
@@ -99,7 +99,7 @@ public class RosterTests
         }
         Assert.Equal((0, null), (TheVariables.Marker5, TheVariables.Racer5));
         Assert.Null(scene.Find("Marker5")!.GetComponent<Track2AI>()!.Racer);
-        Assert.Equal("Player", TheVariables.Racer0!.Tag);
+        Assert.Equal(Tags.Player, TheVariables.Racer0!.Tag);
     }
 
     [Theory]
@@ -136,7 +136,7 @@ public class RosterTests
             return kart;
         });
         host.RunSeconds(0.1);
-        Assert.Equal("Untagged", latecomer.Tag);
+        Assert.Equal(GameObject.Untagged, latecomer.Tag);
         Assert.Same(RivalSlots.KartOf(1), marker1.GetComponent<Track2AI>()!.Racer);
         Assert.Null(latecomer.GetComponent<CarAIControl>()!.m_Target);
     }

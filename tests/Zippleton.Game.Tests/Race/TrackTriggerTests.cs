@@ -27,7 +27,7 @@ public class TrackTriggerTests
         {
             RaceFixture.Log(scene);
             for (var i = 0; i < 3; i++) _checkpoints[i] = Volume(scene, "Checkpoint" + i, new Vector3(0f, 0f, 30f * i));
-            _checkpoints[0].Tag = "Finish";
+            _checkpoints[0].Tag = Tags.Finish;
             for (var i = 0; i < 3; i++)
             {
                 var point = _checkpoints[i].AddComponent<TrackTriggerPoint>();
@@ -36,7 +36,7 @@ public class TrackTriggerTests
             }
             _turbo = Volume(scene, "Turbo", new Vector3(100f, 0f, 0f)).AddComponent<SimTurboTrigger>();
             _turbo.triggerprobability = 1f;
-            _player = RaceFixture.Kart(scene, "Player", Away, 1);
+            _player = RaceFixture.Kart(scene, Tags.Player, Away, 1);
             _rival = RaceFixture.Kart(scene, "Racer1", Away + new Vector3(20f, 0f, 0f), 2);
             // A second collider: the kart still counts once.
             _rival.CreateChild("Bumper").AddComponent<BoxCollider>().Center = new Vector3(0f, 0f, 1.2f);

@@ -26,7 +26,7 @@ public class WaypointTests
             {
                 _markers[slot - 1] = RaceFixture.Marker(scene, "Marker" + slot, 2, 4, 3);
                 // Far apart sideways, so no kart ever touches another's marker by accident.
-                _karts[slot - 1] = RaceFixture.Kart(scene, "Untagged", new Vector3(-500f * slot, 0f, 0f), slot + 5);
+                _karts[slot - 1] = RaceFixture.Kart(scene, GameObject.Untagged, new Vector3(-500f * slot, 0f, 0f), slot + 5);
             }
         }, raceLog: _log);
         for (var slot = 1; slot <= 5; slot++) RaceFixture.Bind(_karts[slot - 1], _markers[slot - 1], slot);
@@ -73,7 +73,7 @@ public class WaypointTests
         {
             RaceFixture.Reach(_host, _karts[0], marker);
             if (marker.MarkTracker == 2 && marker.currentlap > 1) lanes.Add(marker.Transform.Position.X);
-            if (marker.currentlap > 1) TheVariables.statusrace = "None";
+            if (marker.currentlap > 1) TheVariables.statusrace = RaceResult.None;
             if (marker.currentlap == TheVariables.laptotal) marker.currentlap = 2;
         }
         Assert.True(lanes.Count > 1, $"lanes drawn on later laps: {lanes.Count}");
@@ -84,7 +84,7 @@ public class WaypointTests
     {
         var marker = _markers[0];
         var player = _karts[4];
-        player.Tag = "Player";
+        player.Tag = Tags.Player;
         RaceFixture.Reach(_host, player, marker);
         RaceFixture.Reach(_host, _karts[1], marker);
         Assert.Equal((1, 0, 0), (marker.MarkTracker, marker.currentlap, TheVariables.Racer1Laps));
@@ -103,7 +103,7 @@ public class WaypointTests
             if (marker.MarkTracker == 2) laps.Add((marker.currentlap, TheVariables.Racer1Laps));
         }
         Assert.Equal([(1, 1), (2, 2), (3, 3), (4, 4)], laps);
-        Assert.Equal("Lose", TheVariables.statusrace);
+        Assert.Equal(RaceResult.Lose, TheVariables.statusrace);
         Assert.Equal(25f, car.m_Topspeed);
         Assert.Equal(0, kart.GetComponent<CarCollisionRacer>()!.racerstatus);
         Assert.Equal(0, kart.GetComponent<CarStuckWall>()!.racerstatus);
@@ -124,10 +124,10 @@ public class WaypointTests
 
     /// <summary>The logged place counts the player in once the race has seen the player finish ("GameOver", then "GameOverDone").</summary>
     [Theory]
-    [InlineData("None", "Playing", "Lose", 1)]
-    [InlineData("Win", "GameOver", "Win", 2)]
-    [InlineData("Win", "GameOverDone", "Win", 2)]
-    [InlineData("Lose", "Playing", "Lose", 1)]
+    [InlineData(RaceResult.None, RaceStatus.Playing, RaceResult.Lose, 1)]
+    [InlineData(RaceResult.Win, RaceStatus.GameOver, RaceResult.Win, 2)]
+    [InlineData(RaceResult.Win, RaceStatus.GameOverDone, RaceResult.Win, 2)]
+    [InlineData(RaceResult.Lose, RaceStatus.Playing, RaceResult.Lose, 1)]
     public void Only_the_first_finisher_of_a_race_nobody_has_won_sets_Lose_and_the_place_counts_a_player_in(string before, string status, string after, int place)
     {
         var marker = _markers[1];

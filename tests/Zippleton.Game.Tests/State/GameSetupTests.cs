@@ -34,10 +34,10 @@ public sealed class GameSetupTests : IDisposable
              "Zippleton_volume", "Zippleton_music", "Zippleton_fullscreen", "Zippleton_quality"],
             store.Keys);
         Assert.Equal(2.0f, store.GetFloat("Zippleton_version"));
-        Assert.Equal("touch-key", store.GetString("Zippleton_control"));
+        Assert.Equal(ControlMode.TouchKey, store.GetString("Zippleton_control"));
         Assert.Equal("R", store.GetString("Zippleton_brakeside"));
         Assert.Equal(1, store.GetInt("Zippleton_guide"));
-        Assert.Equal(("touch-key", "R", 1), (TheVariables.control, TheVariables.brakeside, TheVariables.guide));
+        Assert.Equal((ControlMode.TouchKey, BrakeSide.Right, 1), (TheVariables.control, TheVariables.brakeside, TheVariables.guide));
         Assert.All(TheVariables.racerscore, s => Assert.Equal(0, s));
         Assert.All(Enumerable.Range(1, 4), n => Assert.Equal(0f, store.GetFloat($"Track{n}_bestlap")));
     }
@@ -60,14 +60,14 @@ public sealed class GameSetupTests : IDisposable
         Assert.Equal(expectedRacer10Wins, TheVariables.racerscore[9]);
         Assert.Equal(expectedRacer10Wins, store.GetInt("Racer10_score"));
         Assert.Equal(savedVersion == 1.0f ? 2.0f : savedVersion, store.GetFloat("Zippleton_version"));
-        Assert.Equal(("touch-key", "L", 0), (TheVariables.control, TheVariables.brakeside, TheVariables.guide));
+        Assert.Equal((ControlMode.TouchKey, BrakeSide.Left, 0), (TheVariables.control, TheVariables.brakeside, TheVariables.guide));
     }
 
     [Fact]
     public void A_partly_cleared_store_gets_its_missing_keys_back_and_keeps_the_rest()
     {
         var store = SettingsStore.Open(_folder, TextWriter.Null);
-        store.SetString("Zippleton_control", "motion");
+        store.SetString("Zippleton_control", ControlMode.Motion);
         store.SetString("Zippleton_brakeside", "L");
         store.SetInt("Racer3_score", 4);
 
@@ -76,8 +76,8 @@ public sealed class GameSetupTests : IDisposable
         var saved = SettingsStore.Open(_folder, TextWriter.Null);
         Assert.Equal(22, saved.Keys.Count());
         Assert.Equal(2.0f, saved.GetFloat("Zippleton_version"));
-        Assert.Equal(("motion", "L", 1), (saved.GetString("Zippleton_control"), saved.GetString("Zippleton_brakeside"), saved.GetInt("Zippleton_guide")));
-        Assert.Equal(("motion", "L", 1), (TheVariables.control, TheVariables.brakeside, TheVariables.guide));
+        Assert.Equal((ControlMode.Motion, BrakeSide.Left, 1), (saved.GetString("Zippleton_control"), saved.GetString("Zippleton_brakeside"), saved.GetInt("Zippleton_guide")));
+        Assert.Equal((ControlMode.Motion, BrakeSide.Left, 1), (TheVariables.control, TheVariables.brakeside, TheVariables.guide));
         Assert.Equal([0, 0, 4, 0, 0, 0, 0, 0, 0, 0], TheVariables.racerscore);
     }
 
@@ -96,8 +96,8 @@ public sealed class GameSetupTests : IDisposable
         Boot();
 
         var saved = SettingsStore.Open(_folder, TextWriter.Null);
-        Assert.Equal(("touch-key", "R", 1), (saved.GetString("Zippleton_control"), saved.GetString("Zippleton_brakeside"), saved.GetInt("Zippleton_guide")));
-        Assert.Equal(("touch-key", "R", 1), (TheVariables.control, TheVariables.brakeside, TheVariables.guide));
+        Assert.Equal((ControlMode.TouchKey, BrakeSide.Right, 1), (saved.GetString("Zippleton_control"), saved.GetString("Zippleton_brakeside"), saved.GetInt("Zippleton_guide")));
+        Assert.Equal((ControlMode.TouchKey, BrakeSide.Right, 1), (TheVariables.control, TheVariables.brakeside, TheVariables.guide));
     }
 
     [Theory]

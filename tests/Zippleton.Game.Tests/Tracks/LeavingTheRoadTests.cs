@@ -4,6 +4,7 @@ using Zippleton.Engine.Scenes;
 using Zippleton.Game.Content.Karts;
 using Zippleton.Game.Content.Tracks;
 using Zippleton.Game.Kart;
+using Zippleton.Game.State;
 
 namespace Zippleton.Game.Tests.Tracks;
 
@@ -28,7 +29,7 @@ public sealed class LeavingTheRoadTests
             kart.AddComponent<TagLog>().Tags = hits;
         });
         host.RunSeconds(4);
-        Assert.Equal(offRoad, hits.Contains("Terrain"));
+        Assert.Equal(offRoad, hits.Contains(Tags.Terrain));
     }
 
     private sealed class FullThrottle : Component

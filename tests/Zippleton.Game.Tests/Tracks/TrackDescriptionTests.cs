@@ -4,6 +4,7 @@ using Zippleton.Engine.Scenes;
 using Zippleton.Game.Content.Karts;
 using Zippleton.Game.Content.Tracks;
 using Zippleton.Game.Track;
+using Zippleton.Game.State;
 
 namespace Zippleton.Game.Tests.Tracks;
 
@@ -53,7 +54,7 @@ public sealed class TrackDescriptionTests
         }
 
         var finish = parts.Checkpoints[0];
-        Assert.Equal("Finish", finish.GameObject.Tag);
+        Assert.Equal(Tags.Finish, finish.GameObject.Tag);
         var finishAlong = Along(parts, finish.GameObject);
         var finishBack = finishAlong < parts.Layout.LapLength * 0.5f ? finishAlong : finishAlong - parts.Layout.LapLength;
         var playerNose = -lastAlong + KartTuning.Standard.BodySize.Z * 0.5f;
@@ -111,7 +112,7 @@ public sealed class TrackDescriptionTests
         {
             Assert.Same(chain[k].GameObject, chain[k].CurrentTrig);
             Assert.Same(chain[(k + 1) % chain.Length].GameObject, chain[k].NextTrig);
-            Assert.Equal(k == 0 ? "Finish" : "Untagged", chain[k].GameObject.Tag);
+            Assert.Equal(k == 0 ? Tags.Finish : GameObject.Untagged, chain[k].GameObject.Tag);
             var along = Along(parts, chain[k].GameObject);
             Assert.True(along > previous);
             previous = along;
@@ -150,8 +151,8 @@ public sealed class TrackDescriptionTests
         Assert.All(hazards.OilGroups, g => Assert.NotEmpty(g.Places));
         Assert.All(hazards.ArrowGroups, g => Assert.NotEmpty(g.GreenPlaces.Concat(g.RedPlaces)));
 
-        Assert.Equal("Terrain", parts.Terrain.GameObject.Tag);
-        Assert.False(parts.Road.GameObject.Tag == "Terrain" || parts.Walls.GameObject.Tag == "Terrain");
+        Assert.Equal(Tags.Terrain, parts.Terrain.GameObject.Tag);
+        Assert.False(parts.Road.GameObject.Tag == Tags.Terrain || parts.Walls.GameObject.Tag == Tags.Terrain);
     }
 
     [Theory]

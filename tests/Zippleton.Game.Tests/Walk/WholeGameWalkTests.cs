@@ -39,7 +39,7 @@ public sealed class WholeGameWalkTests : IDisposable
         host.Click("EnvironmentBtn");
         host.Click("EnvSnowBtn");
         host.Click("CloseEnvironmentsBtn");
-        Assert.Equal((7, 3, 3, "L"), (TheVariables.carracer, TheVariables.cartrack, TheVariables.enviroment, TheVariables.brakeside));
+        Assert.Equal((7, 3, 3, BrakeSide.Left), (TheVariables.carracer, TheVariables.cartrack, TheVariables.enviroment, TheVariables.brakeside));
         host.Click("RaceBtn");
         Assert.True(host.RunUntil(() => host.ActiveScene!.Name == GameScene.Name, SceneLimit));
 
@@ -47,12 +47,12 @@ public sealed class WholeGameWalkTests : IDisposable
         var controller = host.Find<GameController>(GameController.ObjectName);
         Assert.True(controller.ControlsLeft!.ActiveSelf && !controller.ControlsRight!.ActiveSelf, "the brake on the chosen side");
         Assert.True(host.RunUntil(() => controller.endingpopup!.ActiveSelf, RaceLimit), $"status {TheVariables.status}, lap {TheVariables.lapcurrent}");
-        var won = TheVariables.statusrace == "Win";
+        var won = TheVariables.statusrace == RaceResult.Win;
         host.Click(GameSceneDisplay.BackButton);
         Assert.True(host.RunUntil(() => host.ActiveScene!.Name == SceneNames.Main, SceneLimit));
 
         var saved = SettingsStore.Open(_folder, TextWriter.Null);
-        Assert.Equal("L", saved.GetString(SavedKeys.BrakeSide));
+        Assert.Equal(BrakeSide.Left, saved.GetString(SavedKeys.BrakeSide));
         Assert.Equal(won ? 1 : 0, saved.GetInt(SavedKeys.Score(7)));
         Assert.Equal(won ? 1 : 0, TheVariables.racerscore[6]);
     }

@@ -1,19 +1,19 @@
 using Zippleton.Engine.Physics;
 using Zippleton.Engine.Scenes;
 using Zippleton.Game.Kart;
+using Zippleton.Game.State;
 
 namespace Zippleton.Game.Content.Karts;
 
 /// <summary>The player's kart of a racer: tagged "Player", driven by the on-screen controls and put back after crashes, with the cameras and every particle object, its engine silent until the start.</summary>
 public static class PlayerKart
 {
-    public const string Tag = "Player";
 
     public static KartParts Build(Scene scene, Racer racer) => scene.Build(() =>
     {
         var parts = KartBuilder.Build(scene, racer, KartAnimations.Drive, engineOn: false);
         var root = parts.Root;
-        root.Tag = Tag;
+        root.Tag = Tags.Player;
         root.AddComponent<CarUserControl>();
         root.AddComponent<CarCollision>().carrigidbody = root.GetComponent<RigidBody>();
         root.AddComponent<CarSelfRightingPlayer>();

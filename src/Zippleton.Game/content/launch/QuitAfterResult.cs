@@ -40,5 +40,5 @@ public sealed class QuitAfterResult : Component
 
     private bool HasResult() => AfterPanel
         ? _controller?.endingpopup?.ActiveSelf == true
-        : TheVariables.status is "GameOver" or "GameOverDone";
+        : TheVariables.status is RaceStatus.GameOver or RaceStatus.GameOverDone;
 }

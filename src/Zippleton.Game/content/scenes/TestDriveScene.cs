@@ -8,6 +8,7 @@ using Zippleton.Game.Content.Karts;
 using Zippleton.Game.Content.TestDrive;
 using Zippleton.Game.Kart;
 using static Zippleton.Game.Content.TestGround.TestGround;
+using Zippleton.Game.State;
 
 namespace Zippleton.Game.Content.Scenes;
 
@@ -114,7 +115,7 @@ public static class TestDriveScene
     {
         var kart = KartBuilder.Build(scene, Racers.All[0], KartAnimations.Drive, engineOn: true).Root;
         kart.Transform.SetPose(Start, Quaternion.Identity);
-        kart.Tag = "Player";
+        kart.Tag = Tags.Player;
         return kart;
     }
 

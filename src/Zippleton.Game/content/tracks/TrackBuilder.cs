@@ -4,6 +4,7 @@ using Zippleton.Engine.Rendering;
 using Zippleton.Engine.Scenes;
 using Zippleton.Game.Content.Hazards;
 using Zippleton.Game.Track;
+using Zippleton.Game.State;
 using static Zippleton.Game.Content.Tracks.TrackTuning;
 
 namespace Zippleton.Game.Content.Tracks;
@@ -12,8 +13,6 @@ namespace Zippleton.Game.Content.Tracks;
 public static class TrackBuilder
 {
     public const string RootName = "Track";
-    public const string FinishTag = "Finish";
-    public const string TerrainTag = "Terrain";
     public const int Markers = 5;
 
     public static TrackParts Build(Scene scene, TrackDescription description) => scene.Build(() => Make(scene, description));
@@ -34,7 +33,7 @@ public static class TrackBuilder
         var road = roadMesh.AddTo(root, "Road");
         var walls = wallMesh.AddTo(root, "Walls");
         var terrain = terrainMesh.AddTo(root, "Terrain");
-        terrain.GameObject.Tag = TerrainTag;
+        terrain.GameObject.Tag = Tags.Terrain;
 
         var art = root.CreateChild("RoadArt");
         foreach (var piece in RoadArt.Pieces(shape, description.Look)) Static(art.CreateChild("RoadPiece"), piece);
@@ -155,7 +154,7 @@ public static class TrackBuilder
         {
             var frame = line.At(k * line.Length / count);
             var obj = Place(parent, "Checkpoint" + (k + 1), frame.Position, frame.Forward with { Y = 0f });
-            if (k == 0) obj.Tag = FinishTag;
+            if (k == 0) obj.Tag = Tags.Finish;
             var volume = obj.AddComponent<BoxCollider>();
             volume.IsTrigger = true;
             volume.Size = new Vector3(2f * (frame.HalfWidth + CheckpointMargin), CheckpointHeight, CheckpointDepth);

@@ -39,7 +39,7 @@ public sealed class WreckStaging : Component
 
     protected override void OnFrame()
     {
-        if (TheVariables.status != "Playing") return;
+        if (TheVariables.status != RaceStatus.Playing) return;
         if (float.IsPositiveInfinity(_hitAt)) _hitAt = Time.Now + HitAfterGo;
         if (Time.Now < _hitAt || TheVariables.Racer0?.GetComponent<CarCollision>() is not { } crashes) return;
         // A hit that hard takes most of the kart's speed, as a wall would.
