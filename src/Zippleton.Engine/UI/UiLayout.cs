@@ -70,15 +70,15 @@ public static class UiLayout
 
     /// <summary>
     /// The keyboard's layer: the highest draw order of a shown focusable widget that takes
-    /// pointers (an open popup's, else the screen's), or <see cref="int.MinValue"/> with none.
-    /// Keys reach only widgets on that layer or above it, so a key never presses a control
-    /// behind an open panel.
+    /// pointers or of a shown panel that holds the keys (an open popup's, else the screen's), or
+    /// <see cref="int.MinValue"/> with none. Keys reach only widgets on that layer or above it,
+    /// so a key never presses a control behind an open panel.
     /// </summary>
     public static int KeyboardLayer(List<Widget> shown, List<int> orders)
     {
         var top = int.MinValue;
         for (var i = 0; i < shown.Count; i++)
-            if (shown[i].Focusable && shown[i].TakesPointer && orders[i] > top) top = orders[i];
+            if ((shown[i].HoldsKeys || shown[i].Focusable && shown[i].TakesPointer) && orders[i] > top) top = orders[i];
         return top;
     }
 

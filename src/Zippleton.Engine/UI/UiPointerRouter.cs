@@ -81,7 +81,10 @@ public sealed class UiPointerRouter
         return false;
     }
 
-    /// <summary>Presses the focused widget while the focus shows, else the topmost shown default button; false when there is none.</summary>
+    /// <summary>
+    /// Presses the focused widget while the focus shows, else the topmost shown default button
+    /// that keys reach; false when there is none.
+    /// </summary>
     public bool PressDefault(Scene scene, int pointerId)
     {
         if (_held.ContainsKey(pointerId)) return false;
@@ -91,7 +94,8 @@ public sealed class UiPointerRouter
             return true;
         }
         UiLayout.CollectShown(scene, _shown, _orders);
-        for (var i = _shown.Count - 1; i >= 0; i--)
+        var layer = UiLayout.KeyboardLayer(_shown, _orders);
+        for (var i = _shown.Count - 1; i >= 0 && _orders[i] >= layer; i--)
         {
             if (_shown[i] is Button { IsDefault: true } button)
             {

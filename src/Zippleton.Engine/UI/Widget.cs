@@ -25,6 +25,11 @@ public abstract class Widget : Component
     public bool TakesPointer { get; set; }
     /// <summary>The keyboard's navigation keys can focus it (<see cref="UiFocus"/>); off for driving controls and decoration.</summary>
     public bool Focusable { get; set; }
+    /// <summary>
+    /// A panel that holds the keyboard while it shows, even before it has a control to press:
+    /// no key reaches a widget of lower order (<see cref="UiLayout.KeyboardLayer"/>).
+    /// </summary>
+    public bool HoldsKeys { get; set; }
     /// <summary>Drawn (and hit) above widgets of lower order; adds to the parents' order; ties keep scene order.</summary>
     public int Order { get; set; }
 

@@ -4,14 +4,15 @@ using Zippleton.Engine.UI;
 namespace Zippleton.Game.Menus;
 
 /// <summary>
-/// On the race's controls guide: the popup opens empty and explains the controls step by step,
-/// the left-hand hint, then the right-hand one, then the other controls, and last the heading,
+/// On the race's controls guide: the popup opens with its heading and the left-hand hint, then
+/// explains the controls step by step, the right-hand hint, then the other controls, and last
 /// the close button and the check box. The steps wait in game time, so a pause holds them.
 /// </summary>
 public sealed class GuideControl : Component
 {
-    public const float FirstStep = 1f;
     public const float StepTime = 2f;
+    /// <summary>From the opening until the close button shows.</summary>
+    public const float RevealTime = 3 * StepTime;
 
     public Label? Lefttxt;
     public Image? Leftimg;
@@ -24,12 +25,14 @@ public sealed class GuideControl : Component
     public GameObject? Closebtn;
     public GameObject? GuideChk;
 
+    // A popup that opened empty read as a broken box: it comes up with its first step.
     protected override void OnCreated()
     {
-        Show(false, Righttxt, Rightimg, Righticon, Lefttxt, Leftimg, Lefticon);
+        Show(false, Righttxt, Rightimg, Righticon);
+        Show(true, Leftimg, Lefticon, Lefttxt);
         Closebtn?.SetActive(false);
         GuideChk?.SetActive(false);
-        GuideHdr?.SetActive(false);
+        GuideHdr?.SetActive(true);
         ControlsGrp?.SetActive(false);
     }
 
@@ -37,8 +40,6 @@ public sealed class GuideControl : Component
 
     private IEnumerator<float> Reveal()
     {
-        yield return FirstStep;
-        Show(true, Leftimg, Lefticon, Lefttxt);
         yield return StepTime;
         Show(false, Leftimg);
         Show(true, Rightimg, Righticon, Righttxt);
@@ -46,7 +47,6 @@ public sealed class GuideControl : Component
         Show(false, Rightimg);
         ControlsGrp?.SetActive(true);
         yield return StepTime;
-        GuideHdr?.SetActive(true);
         Closebtn?.SetActive(true);
         GuideChk?.SetActive(true);
     }

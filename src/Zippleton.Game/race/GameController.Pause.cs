@@ -1,3 +1,4 @@
+using Zippleton.Engine.Scenes;
 using Zippleton.Game.Kart;
 using Zippleton.Game.State;
 
@@ -12,6 +13,8 @@ public sealed partial class GameController
     public const float WreckParticlesTime = 2f;
 
     private bool _musicWasPlaying, _engineWasPlaying;
+    /// <summary>What the pause panel covered: hidden while paused, shown again at the resume.</summary>
+    private readonly List<GameObject> _coveredByPause = new();
     private Action? _wreckParticlesEnd;
 
     public bool IsPaused => Time.TimeScale == 0f;
@@ -20,7 +23,8 @@ public sealed partial class GameController
     /// Pauses the whole race, or resumes it. Game time stands still while paused (the clock,
     /// physics, delayed calls and routines); frames and the display go on. Resuming restarts only
     /// what pausing stopped, so a pause in the countdown brings no engine before the start signal
-    /// and no music over the win fanfare.
+    /// and no music over the win fanfare. The pause panel stands alone: the other panels, the
+    /// countdown and the message step aside until the resume.
     /// </summary>
     public void PauseBtn()
     {
@@ -30,6 +34,11 @@ public sealed partial class GameController
             _engineWasPlaying = engine?.IsPlaying == true;
             engine?.StopSound();
             BtnSoundFx?.Play();
+            Cover(startpopup);
+            Cover(endingpopup);
+            Cover(guidepopup);
+            Cover(CountDown);
+            Cover(gamemessage);
             pausepopup?.SetActive(true);
             _musicWasPlaying = _music?.IsPlaying == true;
             _music?.Pause();
@@ -39,12 +48,21 @@ public sealed partial class GameController
         else
         {
             pausepopup?.SetActive(false);
+            foreach (var covered in _coveredByPause) covered.SetActive(true);
+            _coveredByPause.Clear();
             Time.TimeScale = 1f;
             if (_musicWasPlaying) _music?.Play();
             BtnSoundFx?.Play();
             if (_engineWasPlaying) engine?.StartSound();
             _log?.Write("resume", "");
         }
+    }
+
+    private void Cover(GameObject? shown)
+    {
+        if (shown is not { ActiveSelf: true }) return;
+        shown.SetActive(false);
+        _coveredByPause.Add(shown);
     }
 
     /// <summary>The next driving camera, in the cycle 1, 2, 0.</summary>

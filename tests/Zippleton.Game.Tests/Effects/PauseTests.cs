@@ -35,6 +35,18 @@ public class PauseTests
     }
 
     [Fact]
+    public void The_pause_panel_stands_alone_and_what_it_covered_comes_back_at_the_resume()
+    {
+        Assert.True(C.startpopup!.ActiveSelf);
+        C.gamemessage!.SetActive(true);
+        C.PauseBtn();
+        Assert.Equal((true, false, false, false), (C.pausepopup!.ActiveSelf, C.startpopup.ActiveSelf, C.gamemessage.ActiveSelf, C.endingpopup!.ActiveSelf));
+
+        C.PauseBtn();
+        Assert.Equal((false, true, true, false), (C.pausepopup.ActiveSelf, C.startpopup.ActiveSelf, C.gamemessage.ActiveSelf, C.endingpopup.ActiveSelf));
+    }
+
+    [Fact]
     public void Delayed_steps_wait_out_the_pause_but_a_hazard_recorded_meanwhile_is_handed_over()
     {
         TheVariables.racerstatus = HazardStatus.RedArrow;

@@ -1,4 +1,5 @@
 using Zippleton.Engine;
+using Zippleton.Engine.Input;
 using Zippleton.Engine.Scenes;
 using Zippleton.Engine.Storage;
 using Zippleton.Engine.UI;
@@ -55,17 +56,17 @@ public sealed class GuideTests
     }
 
     [Fact]
-    public void The_guide_opens_empty_and_reveals_the_left_hint_the_right_hint_the_controls_and_the_close_button_in_turn()
+    public void The_guide_opens_with_its_heading_and_the_left_hint_then_reveals_the_right_hint_the_controls_and_the_close_button_in_turn()
     {
         var bed = new GuideBed();
         bed.Host.RunSeconds(3);
         bed.Open();
-        Assert.Equal("000 000 0 000", bed.Shown());
+        Assert.Equal("111 000 0 100", bed.Shown());
 
         (double At, string Shown)[] steps =
         [
-            (0.9, "000 000 0 000"), (1.1, "111 000 0 000"), (2.9, "111 000 0 000"), (3.1, "011 111 0 000"),
-            (5.1, "011 011 1 000"), (6.9, "011 011 1 000"), (7.1, "011 011 1 111"),
+            (1.9, "111 000 0 100"), (2.1, "011 111 0 100"), (3.9, "011 111 0 100"),
+            (4.1, "011 011 1 100"), (5.9, "011 011 1 100"), (6.1, "011 011 1 111"),
         ];
         var elapsed = 0.0;
         foreach (var (at, shown) in steps)
@@ -84,11 +85,38 @@ public sealed class GuideTests
         bed.Host.RunSeconds(1.5);
         bed.Host.Clock.TimeScale = 0f;
         bed.Host.RunSeconds(10);
-        Assert.Equal("111 000 0 000", bed.Shown());
+        Assert.Equal("111 000 0 100", bed.Shown());
 
         bed.Host.Clock.TimeScale = 1f;
-        bed.Host.RunSeconds(2);
-        Assert.Equal("011 111 0 000", bed.Shown());
+        bed.Host.RunSeconds(1);
+        Assert.Equal("011 111 0 100", bed.Shown());
+    }
+
+    [Fact]
+    public void No_key_reaches_the_race_behind_the_guide_and_Enter_waits_for_its_close_button()
+    {
+        var host = Launch(SettingsStore.InMemory());
+        host.LoadScene(GameScene.Name);
+        host.RunSeconds(0.1);
+        var race = host.ActiveScene!.Find(GameController.ObjectName)!.GetComponent<GameController>()!;
+        var keys = new Keyboard(() => host);
+        var started = 0;
+        host.ActiveScene.Find(GameSceneDisplay.StartButton)!.GetComponent<Button>()!.Clicked += () => started++;
+
+        foreach (var key in new[] { Key.Enter, Key.Escape, Key.C, Key.Enter })
+        {
+            host.RunSeconds(1);
+            keys.Press(key);
+        }
+        Assert.Equal((0, false, 1), (started, race.IsPaused, TheVariables.livecamera));
+        Assert.True(race.guidepopup!.ActiveSelf);
+
+        host.RunSeconds(GuideControl.RevealTime);
+        keys.Press(Key.Enter);
+        Assert.False(race.guidepopup.ActiveSelf);
+        Assert.Equal(0, started);
+        keys.Press(Key.Enter);
+        Assert.Equal(1, started);
     }
 
     [Fact]
@@ -129,8 +157,8 @@ public sealed class GuideTests
         host.LoadScene(GameScene.Name);
         host.RunSeconds(0.5);
         var popup = host.ActiveScene!.Find("guidepopup")!;
-        Assert.False(popup.GetComponent<GuideControl>()!.GuideHdr!.ActiveSelf);
-        host.RunSeconds(GuideControl.FirstStep + 3 * GuideControl.StepTime);
+        Assert.False(popup.GetComponent<GuideControl>()!.Closebtn!.ActiveSelf);
+        host.RunSeconds(GuideControl.RevealTime);
 
         host.ActiveScene.Find(GuidePopup.CheckBox)!.GetComponent<CheckBox>()!.Toggle();
         host.ActiveScene.Find(GuidePopup.CloseButton)!.GetComponent<Button>()!.Click();

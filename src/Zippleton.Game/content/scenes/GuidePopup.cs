@@ -42,8 +42,9 @@ public static class GuidePopup
     public static GameObject Build(Scene scene, Image panel, GameController race)
     {
         GuideArt.AddTo(scene.Host.Pictures);
-        // Opaque: the start panel waits underneath.
+        // Opaque: the start panel waits underneath, and no key reaches it until the guide is closed.
         panel.Tint = UiPalette.Panel.WithAlpha(255);
+        panel.HoldsKeys = true;
         var guide = panel.GameObject.AddComponent<GuideControl>();
         var brakeOnRight = TheVariables.brakeside == PreGameController.RightSide;
 
