@@ -73,6 +73,7 @@ public static class GameLauncher
             Seed = options.Seed ?? (ulong)Environment.TickCount64,
             Quality = quality,
             RaceLog = options.RaceLog ? Console.Out : null,
+            StepHashes = options.StepHash ? Console.Error : null,
         });
         GameScenes.RegisterAll(host.Scenes);
         if (options.Race is { } race) RaceShortcut.Arrange(host, race);

@@ -23,6 +23,7 @@ public sealed class GameHost
         Random = new SeededRandom(services.Seed);
         Quality = services.Quality ?? QualitySettings.CreateDefault();
         RaceLog = services.RaceLog;
+        StepHashes = services.StepHashes;
     }
 
     public GameClock Clock { get; } = new();
@@ -35,6 +36,8 @@ public sealed class GameHost
     public IAudioOutput Audio { get; }
     /// <summary>Where a race writes one line per race event (--race-log); none when nobody asked.</summary>
     public TextWriter? RaceLog { get; }
+    /// <summary>Where each physics step's fingerprint of the world goes (a developer option); none when nobody asked.</summary>
+    public TextWriter? StepHashes { get; }
     public SceneRegistry Scenes { get; } = new();
     /// <summary>Pictures made in code, looked up by name by image widgets.</summary>
     public PictureLibrary Pictures { get; } = new();
@@ -68,6 +71,7 @@ public sealed class GameHost
                 Clock.EnterPhysicsStep();
                 try { scene.RunPhysicsStep(Clock.FixedStep); }
                 finally { Clock.LeavePhysicsStep(); }
+                if (StepHashes is not null) WriteStepHash(scene);
             }
             scene.RunStarts();
             scene.RunFrame();
@@ -78,6 +82,14 @@ public sealed class GameHost
         Audio.EndFrame(Clock.UnscaledDeltaTime);
         Input.EndFrame();
         if (_requestedScene is not null) SwitchScene();
+    }
+
+    private void WriteStepHash(Scene scene)
+    {
+        var hash = new Physics.StateHasher();
+        hash.Add(scene.PhysicsIfMade?.StateHash() ?? 0UL);
+        hash.Add(Random.State);
+        StepHashes!.WriteLine($"step frame={Clock.FrameCount} scene={scene.Name} world={hash.Value:x16} random={Random.State:x16}");
     }
 
     private void SwitchScene()
@@ -106,4 +118,5 @@ public sealed class GameServices
     public ulong Seed { get; init; } = 1;
     public QualitySettings? Quality { get; init; }
     public TextWriter? RaceLog { get; init; }
+    public TextWriter? StepHashes { get; init; }
 }

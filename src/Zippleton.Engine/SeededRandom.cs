@@ -9,6 +9,9 @@ public sealed class SeededRandom
 
     public SeededRandom(ulong seed) => Reseed(seed);
 
+    /// <summary>Where the sequence has got to, for the step fingerprints.</summary>
+    internal ulong State => _state;
+
     public void Reseed(ulong seed)
     {
         _increment = (seed << 1) | 1UL;

@@ -22,9 +22,9 @@ internal static class TestHost
     }
 
     /// <summary>A headless host with every scene of the game, none loaded yet; with <paramref name="autopilot"/> the computer drives the player's kart in each race.</summary>
-    public static GameHost WithGame(SettingsStore? store = null, ulong seed = 1, TextWriter? raceLog = null, bool autopilot = false)
+    public static GameHost WithGame(SettingsStore? store = null, ulong seed = 1, TextWriter? raceLog = null, bool autopilot = false, TextWriter? stepHashes = null)
     {
-        var host = new GameHost(new GameServices { Store = store ?? SettingsStore.InMemory(), Seed = seed, RaceLog = raceLog });
+        var host = new GameHost(new GameServices { Store = store ?? SettingsStore.InMemory(), Seed = seed, RaceLog = raceLog, StepHashes = stepHashes });
         GameScenes.RegisterAll(host.Scenes);
         if (autopilot) Autopilot.DriveRaces(host);
         return host;

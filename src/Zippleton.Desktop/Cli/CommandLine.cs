@@ -69,6 +69,8 @@ public static class CommandLine
         var raceLog = Add(OptionKinds.Flag("--race-log", "Print one line per race event to standard output"));
         var autopilot = Add(OptionKinds.Flag("--autopilot", "Let the computer drive the player's kart through the on-screen controls (tests and demos)"));
 
+        var stepHash = Add(OptionKinds.Flag("--step-hash", "Print a fingerprint of the world after every physics step to standard error (developers: finding where two runs part)"));
+
         var rules = new OptionRules();
         rules.Requires(screenshot, seconds, "the frame is saved when the run ends");
         rules.Excludes(screenshot, headless, "it needs the window");
@@ -96,6 +98,7 @@ public static class CommandLine
                 : null,
             RaceLog = parsed.GetValue(raceLog),
             Autopilot = parsed.GetValue(autopilot),
+            StepHash = parsed.GetValue(stepHash),
         }));
         return (root, rules);
     }

@@ -30,4 +30,6 @@ public sealed record LaunchOptions
     public bool RaceLog { get; init; }
     /// <summary>The computer drives the player's kart.</summary>
     public bool Autopilot { get; init; }
+    /// <summary>Print a fingerprint of the world after every physics step to standard error.</summary>
+    public bool StepHash { get; init; }
 }

@@ -7,14 +7,23 @@ namespace Zippleton.Engine.Physics;
 /// Touching pairs of colliders, built from the simulation's contact pairs of shapes (a kart
 /// against a wall mesh is one pair however many triangles it touches). Impulses are summed after
 /// every substep, so the first report of a pair carries everything its first step resolved.
+/// The simulation begins shape pairs in an order of its own, which differs between processes, so
+/// impulses are summed in the order of the shapes' ids and pairs are reported in the order their
+/// colliders were made.
 /// </summary>
 internal sealed class ContactTracker
 {
     private readonly Dictionary<Arbiter, ContactPair> _byArbiter = new();
+    private readonly List<ShapePair> _shapePairs = new();
     private readonly Dictionary<(Collider, Collider), ContactPair> _byColliders = new();
     private readonly List<ContactPair> _pairs = new();
     private readonly Stack<ContactPair> _pool = new();
-    private readonly List<Arbiter> _forgotten = new();
+    private bool _pairsUnsorted;
+
+    private static readonly Comparison<ContactPair> ByColliders = static (x, y) =>
+        x.A.Id != y.A.Id ? x.A.Id.CompareTo(y.A.Id)
+        : x.B.Id != y.B.Id ? x.B.Id.CompareTo(y.B.Id)
+        : y.IsEnded.CompareTo(x.IsEnded);
 
     public ContactTracker()
     {
@@ -28,7 +37,7 @@ internal sealed class ContactTracker
     /// <summary>After each substep: adds what the solver just pushed.</summary>
     public void SumImpulses()
     {
-        foreach (var (arbiter, pair) in _byArbiter)
+        foreach (var (_, arbiter, pair) in _shapePairs)
         {
             ref var data = ref arbiter.Handle.Data;
             // Valid now, or used by this solve and broken since.
@@ -44,6 +53,11 @@ internal sealed class ContactTracker
 
     public void Dispatch()
     {
+        if (_pairsUnsorted)
+        {
+            _pairs.Sort(ByColliders);
+            _pairsUnsorted = false;
+        }
         // Events may switch colliders off, which ends pairs; ended pairs go after the loop.
         for (var i = 0; i < _pairs.Count; i++)
         {
@@ -71,10 +85,13 @@ internal sealed class ContactTracker
     /// <summary>Ends every pair of a collider leaving the world; the simulation drops their shape pairs silently.</summary>
     public void Forget(Collider collider)
     {
-        foreach (var (arbiter, pair) in _byArbiter)
-            if (pair.A == collider || pair.B == collider) _forgotten.Add(arbiter);
-        foreach (var arbiter in _forgotten) _byArbiter.Remove(arbiter);
-        _forgotten.Clear();
+        for (var i = _shapePairs.Count - 1; i >= 0; i--)
+        {
+            var (_, arbiter, pair) = _shapePairs[i];
+            if (pair.A != collider && pair.B != collider) continue;
+            _byArbiter.Remove(arbiter);
+            _shapePairs.RemoveAt(i);
+        }
         foreach (var pair in _pairs)
             if (pair.A == collider || pair.B == collider) pair.IsEnded = true;
     }
@@ -95,14 +112,34 @@ internal sealed class ContactTracker
             pair.Reset(a, b);
             _byColliders.Add((a, b), pair);
             _pairs.Add(pair);
+            _pairsUnsorted = true;
         }
         pair.Arbiters++;
         _byArbiter.Add(arbiter, pair);
+        _shapePairs.Insert(~IndexOf(key), new ShapePair(key, arbiter, pair));
     }
 
     private void OnEnd(Arbiter arbiter)
     {
-        if (_byArbiter.Remove(arbiter, out var pair)) pair.Arbiters--;
+        if (!_byArbiter.Remove(arbiter, out var pair)) return;
+        pair.Arbiters--;
+        _shapePairs.RemoveAt(IndexOf(arbiter.Handle.Data.Key));
+    }
+
+    /// <summary>Where the shape pair is in <see cref="_shapePairs"/>, or the complement of where it would go.</summary>
+    private int IndexOf(ArbiterKey key)
+    {
+        int low = 0, high = _shapePairs.Count - 1;
+        while (low <= high)
+        {
+            var mid = (low + high) >>> 1;
+            var at = _shapePairs[mid].Key;
+            var order = at.Key1 != key.Key1 ? at.Key1.CompareTo(key.Key1) : at.Key2.CompareTo(key.Key2);
+            if (order == 0) return mid;
+            if (order < 0) low = mid + 1;
+            else high = mid - 1;
+        }
+        return ~low;
     }
 
     private static Collider? ColliderOf(JRigidBody body, ArbiterKey key)
@@ -135,6 +172,9 @@ internal sealed class ContactTracker
         }
     }
 }
+
+/// <summary>A pair of shapes in touch and the colliders' pair it counts for.</summary>
+internal readonly record struct ShapePair(ArbiterKey Key, Arbiter Arbiter, ContactPair Pair);
 
 /// <summary>Two colliders in touch, with the event each side is told.</summary>
 internal sealed class ContactPair

@@ -42,6 +42,8 @@ public sealed class PhysicsWorld : IDisposable
     {
         Scene = scene;
         _world.Gravity = new Vector3(0f, -9.81f, 0f);
+        // The regular solver orders contacts differently in every process; races must repeat.
+        _world.SolveMode = SolveMode.Deterministic;
         _triggers = new TriggerTracker(_world.NarrowPhaseFilter);
         _world.NarrowPhaseFilter = _triggers;
         _world.PostSubStep += _ => _contacts.SumImpulses();
@@ -83,6 +85,30 @@ public sealed class PhysicsWorld : IDisposable
     }
 
     public void Dispose() => _world.Dispose();
+
+    /// <summary>
+    /// A fingerprint of every body's pose and motion, bit for bit: two runs that should be the
+    /// same race print the same fingerprints step by step, and the first that differs shows where
+    /// they parted.
+    /// </summary>
+    public ulong StateHash()
+    {
+        var hash = new StateHasher();
+        hash.Add(_bodies.Count);
+        foreach (var body in _bodies)
+        {
+            if (body.Body is not { } b) continue;
+            hash.Add(b.Position);
+            hash.Add(b.Velocity);
+            hash.Add(b.AngularVelocity);
+            JQuaternion q = b.Orientation;
+            hash.Add(q.X);
+            hash.Add(q.Y);
+            hash.Add(q.Z);
+            hash.Add(q.W);
+        }
+        return hash.Value;
+    }
 
     /// <summary>
     /// A ray per wheel against what lies near the body: the standing shapes from a search of the

@@ -8,7 +8,9 @@ namespace Zippleton.Engine.Physics;
 /// Trigger volumes. The narrow phase hands every touching pair of shapes to <see cref="Filter"/>;
 /// pairs with a trigger are noted and dropped there, so nothing ever pushes against a trigger.
 /// After the step, pairs noted for the first time are reported; pairs no longer noted have left,
-/// unless the other body sleeps (sleeping pairs are not tested, yet still there).
+/// unless the other body sleeps (sleeping pairs are not tested, yet still there). The simulation
+/// meets pairs in an order of its own, which differs between processes, so entries are reported
+/// in the order the colliders were made.
 /// </summary>
 internal sealed class TriggerTracker(INarrowPhaseFilter? next) : INarrowPhaseFilter
 {
@@ -16,6 +18,8 @@ internal sealed class TriggerTracker(INarrowPhaseFilter? next) : INarrowPhaseFil
     private readonly HashSet<(Collider Trigger, Collider Other)> _inside = new();
     private readonly List<(Collider Trigger, Collider Other)> _changes = new();
     private readonly List<(Collider Trigger, Collider Other)> _forgotten = new();
+    private static readonly Comparison<(Collider Trigger, Collider Other)> ByCreation = static (x, y) =>
+        x.Trigger.Id != y.Trigger.Id ? x.Trigger.Id.CompareTo(y.Trigger.Id) : x.Other.Id.CompareTo(y.Other.Id);
 
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {
@@ -39,6 +43,7 @@ internal sealed class TriggerTracker(INarrowPhaseFilter? next) : INarrowPhaseFil
         foreach (var pair in _touching)
             if (_inside.Add(pair)) _changes.Add(pair);
         _touching.Clear();
+        _changes.Sort(ByCreation);
 
         // Entries may switch colliders off; each is checked again as it is reported.
         for (var i = 0; i < _changes.Count; i++)

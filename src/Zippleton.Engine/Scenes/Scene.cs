@@ -38,6 +38,7 @@ public sealed class Scene
 
     /// <summary>The scene's physics world, made on first use.</summary>
     public PhysicsWorld Physics => _physics ??= new PhysicsWorld(this);
+    internal PhysicsWorld? PhysicsIfMade => _physics;
 
     public GameObject CreateObject(string name)
     {

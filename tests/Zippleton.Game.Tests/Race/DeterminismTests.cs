@@ -1,0 +1,46 @@
+using Zippleton.Game.Content.Launch;
+using Zippleton.Game.Content.Scenes;
+using Zippleton.Game.State;
+
+namespace Zippleton.Game.Tests.Race;
+
+/// <summary>A seed, the choices and the input are the race: nothing else may change it.</summary>
+[Collection(GameStateCollection.Name)]
+public sealed class DeterminismTests
+{
+    [Fact]
+    public void The_same_seed_and_choices_race_the_same_every_time_step_by_step()
+    {
+        var (firstLog, firstSteps) = Race();
+        var (secondLog, secondSteps) = Race();
+
+        // The opening seconds take pickups, turbo volumes and hazards, and the karts bump off the grid.
+        Assert.True(firstLog.Contains("race pickup "), firstLog);
+        Assert.Contains("race hazard ", firstLog);
+        Assert.Contains("who=rival", firstLog);
+        Assert.Equal(firstLog, secondLog);
+        Assert.Equal("none", FirstDifference(firstSteps, secondSteps));
+    }
+
+    private static (string Log, string Steps) Race()
+    {
+        TheVariables.ResetToInitialValues();
+        var log = new StringWriter();
+        var steps = new StringWriter();
+        var host = TestHost.WithGame(seed: 2, raceLog: log, autopilot: true, stepHashes: steps);
+        RaceShortcut.Arrange(host, new RaceChoice(Track: 2, Racer: 1, Environment: 2, BrakeSide: null, Start: true));
+        host.LoadScene(GameScenes.First);
+        host.RunSeconds(40);
+        return (log.ToString(), steps.ToString());
+    }
+
+    /// <summary>The first step line that differs, so a failure shows where the runs parted.</summary>
+    private static string FirstDifference(string a, string b)
+    {
+        var x = a.Split('\n');
+        var y = b.Split('\n');
+        for (var i = 0; i < Math.Min(x.Length, y.Length); i++)
+            if (x[i] != y[i]) return $"line {i + 1}: {x[i]} / {y[i]}";
+        return x.Length == y.Length ? "none" : "lengths differ";
+    }
+}
