@@ -59,10 +59,14 @@ public sealed class GameHost
         if (ActiveScene is null) SwitchScene();
     }
 
-    /// <summary>Runs one frame of <paramref name="frameTime"/> real seconds.</summary>
-    public void Frame(float frameTime)
+    /// <summary>
+    /// Runs one frame of <paramref name="frameTime"/> real seconds, of which the frame's own work
+    /// took <paramref name="workTime"/> (the rest was waiting for the display or a cap; all of
+    /// it when not given).
+    /// </summary>
+    public void Frame(float frameTime, float? workTime = null)
     {
-        Clock.BeginFrame(frameTime);
+        Clock.BeginFrame(frameTime, workTime ?? frameTime);
         var scene = ActiveScene;
         if (scene is not null)
         {

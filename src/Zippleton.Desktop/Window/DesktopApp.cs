@@ -25,6 +25,9 @@ internal sealed class DesktopApp : IDisposable
     private readonly DesktopSettingsApplier _settings;
     /// <summary>Watches whether waiting for the display holds the frame rate; gone once the loop is capped.</summary>
     private FramePacer? _pacer;
+    /// <summary>Frames a second the loop waits itself down to, after each frame is shown; none while the display or nothing holds it.</summary>
+    private int? _cap;
+    private readonly FrameWork _work = new();
 
     /// <summary>Opens the game window; false when there is no display to open it on.</summary>
     public static bool OpenWindow(LaunchOptions options)
@@ -48,7 +51,7 @@ internal sealed class DesktopApp : IDisposable
         SetExitKey(KeyboardKey.Null);
         if (_bench is null)
         {
-            if (options.FpsCap is { } cap) SetTargetFPS(cap);
+            if (options.FpsCap is { } cap) _cap = cap;
             else if (options.VSync) _pacer = new FramePacer();
         }
         _renderer = new SceneRenderer(host);
@@ -67,6 +70,7 @@ internal sealed class DesktopApp : IDisposable
         // Closing the window loses nothing: every setting is saved when it changes.
         while (!WindowShouldClose() && !_host.QuitRequested && (seconds is null || elapsed < seconds) && _bench?.Done != true)
         {
+            _work.Started();
             var frameTime = _bench is null ? GetFrameTime() : FrameBenchmark.StepSeconds;
             elapsed += frameTime;
             HandleWindowKeys();
@@ -74,12 +78,14 @@ internal sealed class DesktopApp : IDisposable
             if (_bench is null) _settings.Apply();
             _input.Update(_host);
             if (_options.Race is null) _bench?.Steer(_host.Input);
-            _host.Frame(frameTime);
+            _host.Frame(frameTime, _bench is null ? _work.Seconds : frameTime);
             BeginDrawing();
             DrawScene();
             var capture = IsKeyPressed(KeyboardKey.F12);
             if (capture) _screenshots.SaveToFolder();
+            _work.Swapping();
             EndDrawing();
+            _work.Shown(_pacer is null ? 0 : 1.0 / RefreshRate());
             if (capture) _screenshots.RemoveLibraryCapture();
             _bench?.FrameShown(_renderer.Stats);
             Pace();
@@ -98,12 +104,18 @@ internal sealed class DesktopApp : IDisposable
         return exitCode;
     }
 
+    /// <summary>Waits out the rest of the frame under the cap, once the loop has one.</summary>
     private void Pace()
     {
-        if (_pacer?.FrameShown(GetFrameTime(), GetMonitorRefreshRate(GetCurrentMonitor())) is not { } rate) return;
-        SetTargetFPS(rate);
-        _pacer = null;
+        if (_pacer?.FrameShown(GetFrameTime(), GetMonitorRefreshRate(GetCurrentMonitor())) is { } rate)
+        {
+            _cap = rate;
+            _pacer = null;
+        }
+        if (_cap is { } cap && 1.0 / cap - _work.SinceStart is > 0 and var rest) WaitTime(rest);
     }
+
+    private static int RefreshRate() => GetMonitorRefreshRate(GetCurrentMonitor()) is > 0 and var rate ? rate : FramePacer.UnknownRefreshRate;
 
     private void DrawScene()
     {

@@ -36,15 +36,27 @@ public sealed class GameClock
     /// <summary>Real length of this frame (clamped), unaffected by the time scale.</summary>
     public float UnscaledDeltaTime { get; private set; }
 
+    /// <summary>Real length of this frame, not clamped: what a measure of the machine reads.</summary>
+    public float RealDeltaTime { get; private set; }
+
+    /// <summary>
+    /// The part of this frame's real length its own work took (logic, drawing, presenting),
+    /// without the waits for the display or a frame cap; not clamped. Where nothing waits
+    /// (a headless run) it is the whole frame.
+    /// </summary>
+    public float WorkTime { get; private set; }
+
     /// <summary>Real seconds of all frames so far, unaffected by the time scale.</summary>
     public double RealTime { get; private set; }
 
     public long FrameCount { get; private set; }
     public bool InPhysicsStep { get; private set; }
 
-    internal void BeginFrame(float frameTime)
+    internal void BeginFrame(float frameTime, float workTime)
     {
         if (!(frameTime > 0f)) frameTime = 0f;
+        RealDeltaTime = frameTime;
+        WorkTime = workTime > 0f ? MathF.Min(workTime, frameTime) : 0f;
         UnscaledDeltaTime = MathF.Min(frameTime, MaxFrameTime);
         FrameDelta = UnscaledDeltaTime * _timeScale;
         _time += FrameDelta;

@@ -6,7 +6,8 @@ namespace Zippleton.Game.Menus;
 /// <summary>
 /// The quality adjustment a scene carries. With the automatic choice saved, the scene measures the
 /// frame rate and adjusts the level on its own (the entrance first drops to the lowest level); a
-/// level the player chose holds instead, and the entrance selects it.
+/// level the player chose holds instead, and the entrance selects it. A level held from outside
+/// (the command line, a benchmark) leaves no adjustment to make.
 /// </summary>
 public static class QualityManager
 {
@@ -15,6 +16,7 @@ public static class QualityManager
     public static void AddTo(Scene scene, bool startLowest)
     {
         var quality = scene.Host.Quality;
+        if (quality.IsHeld) return;
         if (DesktopSettings.QualityLevel(scene.Host.Store, quality.Count) is { } level)
         {
             if (startLowest) quality.SetLevel(level, applyExpensiveChanges: true);

@@ -5,7 +5,10 @@ namespace Zippleton.Game.Quality;
 
 /// <summary>
 /// Steps the quality level down or up by the frame rate measured over windows of time, then
-/// settles on the level used at the end of the most windows and switches itself off.
+/// settles on the level used at the end of the most windows and switches itself off. The rate is
+/// the one the machine could reach: frames over the time their own work took, without the waits
+/// for the display or a frame cap, so a machine held at a 60 Hz display that could draw faster
+/// still moves up. Windows and the settling time run in real time.
 /// </summary>
 public sealed class Auto_Quality_FPS : Component
 {
@@ -24,6 +27,8 @@ public sealed class Auto_Quality_FPS : Component
     public bool OK_To_Start_Counting;
     public int Current_Frames;
     public float Current_Time;
+    /// <summary>Seconds of the frames' own work in the running window: what the rate is measured over.</summary>
+    public float Current_WorkTime;
     public float Total_Time;
     public float Currently_CheckEvery;
     public float Current_FPS;
@@ -38,6 +43,7 @@ public sealed class Auto_Quality_FPS : Component
         CurrentFramesSkiped_AfterTheQualityHasChanged = 0;
         Current_Frames = 0;
         Current_Time = 0f;
+        Current_WorkTime = 0f;
         Total_Time = DelayBeforeStarting;
         Currently_CheckEvery = AtStart_CheckEvery;
         StayOnTheMostUsedQualitySettingsAfterTheTimeBelow = StayOnTheMostUsedQualitySettingsAfter > 0f;
@@ -66,8 +72,9 @@ public sealed class Auto_Quality_FPS : Component
         }
 
         Current_Frames++;
-        // Real frame time: a paused race must not read as a fast device.
-        Current_Time += Time.UnscaledDeltaTime;
+        // Real time, not game time: a paused race must not read as a fast device.
+        Current_Time += Time.RealDeltaTime;
+        Current_WorkTime += Time.WorkTime;
         if (Current_Time >= Currently_CheckEvery) EndWindow();
 
         if (StayOnTheMostUsedQualitySettingsAfterTheTimeBelow && Total_Time >= StayOnTheMostUsedQualitySettingsAfter)
@@ -80,7 +87,7 @@ public sealed class Auto_Quality_FPS : Component
     private void EndWindow()
     {
         var quality = Host.Quality;
-        Current_FPS = Current_Frames / Current_Time;
+        Current_FPS = Current_Frames / MathF.Max(Current_WorkTime, float.Epsilon);
         Current_Quality = quality.CurrentIndex;
         Log("Current FPS = " + Current_FPS.ToString("0.0", CultureInfo.InvariantCulture));
 
@@ -122,6 +129,7 @@ public sealed class Auto_Quality_FPS : Component
         Total_Time += Current_Time;
         Current_Frames = 0;
         Current_Time = 0f;
+        Current_WorkTime = 0f;
     }
 
     private void Settle()

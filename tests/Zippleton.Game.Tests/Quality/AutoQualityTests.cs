@@ -1,4 +1,5 @@
 using Zippleton.Engine.Quality;
+using Zippleton.Game.Menus;
 using Zippleton.Game.Quality;
 
 namespace Zippleton.Game.Tests.Quality;
@@ -59,6 +60,32 @@ public class AutoQualityTests
             ["Increasing Quality Level from (0) to (1)", "Increasing Quality Level from (1) to (2)",
              "Increasing Quality Level from (2) to (3)", "Currently in the highest quality level (3)"],
             host.Log.Lines.Where(l => !l.StartsWith("Current FPS")));
+    }
+
+    [Theory]
+    [InlineData(1f / 60f, 1f / 110f, "Current FPS = 110.0", "Increasing Quality Level from (0) to (1)")]
+    [InlineData(1f / 60f, 1f / 60f, "Current FPS = 60.0", "Currently in the lowest quality level (0)")]
+    [InlineData(0.5f, 0.5f, "Current FPS = 2.0", "Currently in the lowest quality level (0)")]
+    public void The_rate_is_measured_over_the_frames_own_work_in_real_time(float frameTime, float workTime, string rate, string step)
+    {
+        // Frames held at a 60 Hz display whose work is short move up; a 2 fps machine reads 2, past the clock's clamp on long frames.
+        var (host, _) = Start();
+        while (host.Log.Lines.Count < 2) host.Frame(frameTime, workTime);
+
+        Assert.Equal([rate, step], host.Log.Lines);
+    }
+
+    [Fact]
+    public void A_level_held_from_outside_gets_no_adjuster()
+    {
+        var quality = QualitySettings.CreateDefault();
+        quality.Hold(3);
+        var host = TestHost.WithScene(s => QualityManager.AddTo(s, startLowest: true), quality: quality);
+        host.RunSeconds(10);
+
+        Assert.Null(host.ActiveScene!.Find(QualityManager.ObjectName));
+        Assert.Empty(host.Log.Lines);
+        Assert.Equal(3, quality.CurrentIndex);
     }
 
     [Theory]
