@@ -6,7 +6,7 @@ using Zippleton.Game.Kart;
 namespace Zippleton.Bench;
 
 /// <summary>Drives its kart round the track: full throttle, steering at a point ahead on its lane beside the centre line.</summary>
-internal sealed class LineFollower : Component
+internal sealed class LineFollower : Component, IPhysicsStepHook
 {
     private const float LookAhead = 20f;
     private const float SteerPerDegree = 1f / 15f;
@@ -26,7 +26,7 @@ internal sealed class LineFollower : Component
         _last = Transform.Position;
     }
 
-    protected override void OnPhysicsStep()
+    void IPhysicsStepHook.OnPhysicsStep()
     {
         var position = Transform.Position;
         Distance += Vector3.Distance(position, _last);

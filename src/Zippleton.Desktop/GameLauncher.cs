@@ -1,6 +1,7 @@
 using Zippleton.Desktop.Audio;
 using Zippleton.Desktop.Cli;
 using Zippleton.Desktop.Platform;
+using Zippleton.Desktop.UI;
 using Zippleton.Desktop.Window;
 using Zippleton.Engine;
 using Zippleton.Engine.Audio;
@@ -41,6 +42,7 @@ public static class GameLauncher
         if (!options.Headless)
         {
             QuietDeviceLibraries(options.Log);
+            UiFonts.RasteriseAhead();
             if (!DesktopApp.OpenWindow(options))
             {
                 Console.Error.WriteLine(LibraryLog.NoDisplay);

@@ -21,7 +21,7 @@ internal static class TestHost
 }
 
 /// <summary>Records lifecycle calls so tests can check their order.</summary>
-internal sealed class Probe : Component
+internal sealed class Probe : Component, IFrameHook
 {
     public Probe(List<string> journal, string label)
     {
@@ -36,5 +36,5 @@ internal sealed class Probe : Component
     protected internal override void OnEnabled() => Journal.Add($"{Label}.enabled");
     protected internal override void OnDisabled() => Journal.Add($"{Label}.disabled");
     protected internal override void OnStarted() => Journal.Add($"{Label}.started");
-    protected internal override void OnFrame() => Journal.Add($"{Label}.frame");
+    void IFrameHook.OnFrame() => Journal.Add($"{Label}.frame");
 }

@@ -7,7 +7,7 @@ namespace Zippleton.Engine.Animation;
 /// states. Headless it only tracks the state; a state's pose function may move child transforms.
 /// A trigger stays pending until a transition uses it.
 /// </summary>
-public sealed class Animator : Component
+public sealed class Animator : Component, IFrameHook
 {
     private readonly Dictionary<string, AnimationState> _states = new(StringComparer.Ordinal);
     private readonly Dictionary<string, bool> _bools = new(StringComparer.Ordinal);
@@ -62,7 +62,7 @@ public sealed class Animator : Component
         if (_states.TryGetValue(stateName, out var state)) Enter(state);
     }
 
-    protected internal override void OnFrame()
+    void IFrameHook.OnFrame()
     {
         if (CurrentState is null) return;
         StateTime += Time.DeltaTime;

@@ -21,7 +21,7 @@ public struct Particle
 /// level's particle density thins what is emitted. Particles stay where they were emitted in the
 /// world when the emitter moves on.
 /// </summary>
-public sealed class ParticleEffect : Component
+public sealed class ParticleEffect : Component, IFrameHook
 {
     private const ulong RandomSeed = 0x5EED_F1A5;
     private readonly SeededRandom _random = new(RandomSeed);
@@ -69,7 +69,7 @@ public sealed class ParticleEffect : Component
 
     protected internal override void OnDisabled() => _count = 0;
 
-    protected internal override void OnFrame() => Advance(Time.DeltaTime);
+    void IFrameHook.OnFrame() => Advance(Time.DeltaTime);
 
     private float Density => Host.Quality.Current.ParticleDensity;
 

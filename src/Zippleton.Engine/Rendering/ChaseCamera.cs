@@ -4,7 +4,7 @@ using Zippleton.Engine.Scenes;
 namespace Zippleton.Engine.Rendering;
 
 /// <summary>Follows a target from behind and above, smoothing its moves so bumps don't shake the view.</summary>
-public sealed class ChaseCamera : Component
+public sealed class ChaseCamera : Component, IAfterFrameHook
 {
     public Transform? Target { get; set; }
     public float Distance { get; set; } = 6.5f;
@@ -26,7 +26,7 @@ public sealed class ChaseCamera : Component
 
     protected internal override void OnEnabled() => Snap();
 
-    protected internal override void OnAfterFrame()
+    void IAfterFrameHook.OnAfterFrame()
     {
         if (Target is null) return;
         var blend = 1f - MathF.Exp(-Stiffness * Time.UnscaledDeltaTime);

@@ -5,7 +5,8 @@ namespace Zippleton.Engine.Scenes;
 
 /// <summary>
 /// Behaviour attached to a scene object. The engine calls the lifecycle methods; a component
-/// overrides only the moments it cares about.
+/// overrides only the moments it cares about, and implements <see cref="IFrameHook"/>,
+/// <see cref="IAfterFrameHook"/> or <see cref="IPhysicsStepHook"/> to act in each step.
 /// </summary>
 public abstract class Component
 {
@@ -49,12 +50,6 @@ public abstract class Component
     protected internal virtual void OnDisabled() { }
     /// <summary>Once, before the first frame step.</summary>
     protected internal virtual void OnStarted() { }
-    /// <summary>Every rendered frame.</summary>
-    protected internal virtual void OnFrame() { }
-    /// <summary>After every component's frame step: camera followers.</summary>
-    protected internal virtual void OnAfterFrame() { }
-    /// <summary>Every fixed physics step, before the world steps.</summary>
-    protected internal virtual void OnPhysicsStep() { }
     /// <summary>A collider entered a trigger volume on this object.</summary>
     protected internal virtual void OnTriggerEntered(Collider other) { }
     /// <summary>This object's body started touching another.</summary>

@@ -12,7 +12,7 @@ public sealed class Scene
 {
     private readonly List<GameObject> _objects = new();
     private readonly List<Component> _components = new();
-    // Only the components that override a step are visited in it: a race holds thousands of objects.
+    // Only the components that act in a step are visited in it: a race holds thousands of objects.
     private readonly List<Component> _framers = new();
     private readonly List<Component> _physicsSteppers = new();
     private readonly List<Component> _afterFramers = new();
@@ -133,10 +133,9 @@ public sealed class Scene
     internal void Register(Component component)
     {
         _components.Add(component);
-        var hooks = StepHookTable.Of(component);
-        if ((hooks & StepHooks.Frame) != 0) _framers.Add(component);
-        if ((hooks & StepHooks.PhysicsStep) != 0) _physicsSteppers.Add(component);
-        if ((hooks & StepHooks.AfterFrame) != 0) _afterFramers.Add(component);
+        if (component is IFrameHook) _framers.Add(component);
+        if (component is IPhysicsStepHook) _physicsSteppers.Add(component);
+        if (component is IAfterFrameHook) _afterFramers.Add(component);
         if (_buildDepth > 0) _deferred.Add(component);
         else Refresh(component);
     }
@@ -202,7 +201,7 @@ public sealed class Scene
         for (var i = 0; i < count; i++)
         {
             var c = _physicsSteppers[i];
-            if (c.IsLive && c.WasStarted) c.OnPhysicsStep();
+            if (c.IsLive && c.WasStarted) ((IPhysicsStepHook)c).OnPhysicsStep();
         }
         _physics?.Step(dt);
     }
@@ -226,7 +225,7 @@ public sealed class Scene
         for (var i = 0; i < count; i++)
         {
             var c = _framers[i];
-            if (c.IsLive && c.WasStarted) c.OnFrame();
+            if (c.IsLive && c.WasStarted) ((IFrameHook)c).OnFrame();
         }
     }
 
@@ -236,7 +235,7 @@ public sealed class Scene
         for (var i = 0; i < count; i++)
         {
             var c = _afterFramers[i];
-            if (c.IsLive && c.WasStarted) c.OnAfterFrame();
+            if (c.IsLive && c.WasStarted) ((IAfterFrameHook)c).OnAfterFrame();
         }
     }
 

@@ -1,33 +1,22 @@
-using System.Collections.Concurrent;
-using System.Reflection;
-
 namespace Zippleton.Engine.Scenes;
 
-/// <summary>The per-step moments a component type overrides, so a scene visits only those.</summary>
-[Flags]
-internal enum StepHooks
+// A component declares the per-step moments it acts in, so a scene visits only those: a race
+// holds thousands of components and few of them act every frame.
+
+/// <summary>A component that acts every rendered frame.</summary>
+public interface IFrameHook
 {
-    None = 0,
-    Frame = 1,
-    PhysicsStep = 2,
-    AfterFrame = 4,
+    void OnFrame();
 }
 
-internal static class StepHookTable
+/// <summary>A component that acts after every component's frame step: camera followers.</summary>
+public interface IAfterFrameHook
 {
-    private static readonly ConcurrentDictionary<Type, StepHooks> ByType = new();
+    void OnAfterFrame();
+}
 
-    public static StepHooks Of(Component component) => ByType.GetOrAdd(component.GetType(), Find);
-
-    private static StepHooks Find(Type type)
-    {
-        var hooks = StepHooks.None;
-        if (Overrides(type, nameof(Component.OnFrame))) hooks |= StepHooks.Frame;
-        if (Overrides(type, nameof(Component.OnPhysicsStep))) hooks |= StepHooks.PhysicsStep;
-        if (Overrides(type, nameof(Component.OnAfterFrame))) hooks |= StepHooks.AfterFrame;
-        return hooks;
-    }
-
-    private static bool Overrides(Type type, string method) =>
-        type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)!.DeclaringType != typeof(Component);
+/// <summary>A component that acts every fixed physics step, before the world steps.</summary>
+public interface IPhysicsStepHook
+{
+    void OnPhysicsStep();
 }

@@ -9,7 +9,7 @@ namespace Zippleton.Engine.UI;
 /// lines up along their parent's x axis, the focused one at the parent's origin. Released, it
 /// snaps to the nearest item, and it reports each newly focused item by its object name.
 /// </summary>
-public sealed class Carousel : Widget
+public sealed class Carousel : Widget, IFrameHook
 {
     private readonly List<GameObject> _items = new();
     /// <summary>The item a key step or <see cref="FocusOn"/> is gliding to; -1 follows the scroll.</summary>
@@ -68,7 +68,7 @@ public sealed class Carousel : Widget
 
     internal override void PointerReleased(int pointerId, bool over) => EndDrag();
 
-    protected internal override void OnFrame()
+    void IFrameHook.OnFrame()
     {
         if (_items.Count == 0) return;
         if (!IsDragging)

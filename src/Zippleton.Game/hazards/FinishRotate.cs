@@ -4,9 +4,9 @@ using Zippleton.Engine.Scenes;
 namespace Zippleton.Game.Hazards;
 
 /// <summary>Turns its object about the world's vertical a degree every frame, however long the frame.</summary>
-public sealed class FinishRotate : Component
+public sealed class FinishRotate : Component, IFrameHook
 {
     public const float DegreesPerFrame = 1f;
 
-    protected override void OnFrame() => Transform.Rotate(Vector3.UnitY, DegreesPerFrame);
+    void IFrameHook.OnFrame() => Transform.Rotate(Vector3.UnitY, DegreesPerFrame);
 }

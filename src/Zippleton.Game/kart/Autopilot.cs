@@ -19,7 +19,7 @@ namespace Zippleton.Game.Kart;
 /// checkpoint if it has left it behind; without a road it aims from checkpoint to checkpoint.
 /// Stuck, it backs out in reverse; outside a wall, it makes for the nearest gap.
 /// </summary>
-public sealed class Autopilot : Component
+public sealed class Autopilot : Component, IPhysicsStepHook
 {
     /// <summary>Its pointers; the mouse is 0, fingers 1 to 10, keys from 100.</summary>
     public const int FirstPointerId = 200;
@@ -123,7 +123,7 @@ public sealed class Autopilot : Component
     /// <summary>Puts an autopilot into this scene; it waits for the player's kart and the race.</summary>
     public static Autopilot AttachTo(Scene scene) => scene.CreateObject(nameof(Autopilot)).AddComponent<Autopilot>();
 
-    protected override void OnPhysicsStep()
+    void IPhysicsStepHook.OnPhysicsStep()
     {
         var status = TheVariables.status;
         if (status == RaceStatus.NotStarted) PressStart();

@@ -19,7 +19,7 @@ public enum BrakeCondition
 /// veers off other rivals it touches. It holds the kart on the grid until the start, then races
 /// until its own finish stops it, whether or not the player has finished.
 /// </summary>
-public sealed class CarAIControl : Component
+public sealed class CarAIControl : Component, IPhysicsStepHook
 {
     private const float RadiansToDegrees = 57.29578f;
     /// <summary>Above this share of the top speed the kart heads where it travels, not where it points.</summary>
@@ -71,7 +71,7 @@ public sealed class CarAIControl : Component
         m_Driving = true;
     }
 
-    protected override void OnPhysicsStep()
+    void IPhysicsStepHook.OnPhysicsStep()
     {
         if (m_CarController is not { } car || m_Rigidbody is null) return;
         if (TheVariables.status == RaceStatus.NotStarted || m_Target is null || !m_Driving)

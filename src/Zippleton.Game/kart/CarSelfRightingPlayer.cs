@@ -9,7 +9,7 @@ namespace Zippleton.Game.Kart;
 /// Turns the player's kart upright when it has lain upside down and slow for a while, in every
 /// phase of the race. Announced as a wreck with its own count.
 /// </summary>
-public sealed class CarSelfRightingPlayer : Component
+public sealed class CarSelfRightingPlayer : Component, IFrameHook
 {
     private const float RightingDelay = 1.5f;
     private const float Lift = 1f;
@@ -38,7 +38,7 @@ public sealed class CarSelfRightingPlayer : Component
         _sounds = crashsound?.GetComponent<CrashEffect>();
     }
 
-    protected override void OnFrame()
+    void IFrameHook.OnFrame()
     {
         var speed = m_Rigidbody?.Velocity.Length() ?? 0f;
         if (Transform.Up.Y > 0f || speed > m_VelocityThreshold) m_LastOkTime = Time.Now;

@@ -11,7 +11,7 @@ namespace Zippleton.Game.Kart;
 /// player steers with the two turn buttons (or by tilting) and holds the brake. After the finish
 /// it brings the kart to rest and marks the race done.
 /// </summary>
-public sealed class CarUserControl : Component
+public sealed class CarUserControl : Component, IPhysicsStepHook
 {
     public const string TurnLeftName = "TurnLeft";
     public const string TurnRightName = "TurnRight";
@@ -65,7 +65,7 @@ public sealed class CarUserControl : Component
         touchbrake = ButtonOn(TheVariables.brakeside == BrakeSide.Right ? BrakeRightName : BrakeLeftName);
     }
 
-    protected override void OnPhysicsStep()
+    void IPhysicsStepHook.OnPhysicsStep()
     {
         if (m_Car?.m_Rigidbody is not { } body) return;
         var status = TheVariables.status;

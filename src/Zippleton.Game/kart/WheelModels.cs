@@ -6,12 +6,12 @@ namespace Zippleton.Game.Kart;
 /// The drawn wheels ride on the kart's animated body, so flips and spins take them along; each
 /// frame they copy the pose, relative to the kart, of the wheel places the drive model keeps.
 /// </summary>
-public sealed class WheelModels : Component
+public sealed class WheelModels : Component, IFrameHook
 {
     public readonly Transform?[] Places = new Transform?[4];
     public readonly Transform?[] Models = new Transform?[4];
 
-    protected override void OnFrame()
+    void IFrameHook.OnFrame()
     {
         for (var i = 0; i < Places.Length; i++)
         {

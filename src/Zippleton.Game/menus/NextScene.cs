@@ -9,7 +9,7 @@ namespace Zippleton.Game.Menus;
 /// the button clicks as if pressed, and takes the press. Hidden buttons (on a closed panel) and
 /// buttons behind an open panel do not answer, so Escape closes the innermost panel first.
 /// </summary>
-public sealed class NextScene : Component
+public sealed class NextScene : Component, IFrameHook
 {
     public Key Input = Key.N;
     public bool LockCursor;
@@ -25,7 +25,7 @@ public sealed class NextScene : Component
         Host.Input.CursorVisible = !LockCursor;
     }
 
-    protected override void OnFrame()
+    void IFrameHook.OnFrame()
     {
         if (!Host.Input.WentDown(Input) || _button is null || !UiLayout.KeysReach(Scene, _button, _shown, _orders)) return;
         Host.Input.Consume(Input);

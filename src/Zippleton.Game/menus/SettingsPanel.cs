@@ -9,7 +9,7 @@ namespace Zippleton.Game.Menus;
 /// The settings panel of the main menu: sound volume, music, full screen and quality. Each change
 /// is saved at once; the desktop applies it from the saved settings.
 /// </summary>
-public sealed class SettingsPanel : Component
+public sealed class SettingsPanel : Component, IFrameHook
 {
     public const string AutomaticName = "Automatic";
 
@@ -29,7 +29,7 @@ public sealed class SettingsPanel : Component
     }
 
     // The window's own key (F11) can switch the full screen while the panel is open.
-    protected override void OnFrame()
+    void IFrameHook.OnFrame()
     {
         if (Panel is { ActiveSelf: true } && FullScreen is not null) FullScreen.IsOn = DesktopSettings.FullScreen(Host.Store);
     }

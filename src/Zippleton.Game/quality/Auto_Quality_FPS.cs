@@ -10,7 +10,7 @@ namespace Zippleton.Game.Quality;
 /// for the display or a frame cap, so a machine held at a 60 Hz display that could draw faster
 /// still moves up. Windows and the settling time run in real time.
 /// </summary>
-public sealed class Auto_Quality_FPS : Component
+public sealed class Auto_Quality_FPS : Component, IFrameHook
 {
     public bool ShowDebugLog = true;
     public float TargetFPS_min = 75f;
@@ -58,7 +58,7 @@ public sealed class Auto_Quality_FPS : Component
         OK_To_Start_Counting = true;
     }
 
-    protected override void OnFrame()
+    void IFrameHook.OnFrame()
     {
         if (!OK_To_Start_Counting) return;
         if (ItsTimeToSkipFrames_ToLetTheNewQualityApply)

@@ -10,7 +10,7 @@ namespace Zippleton.Game.Race;
 /// moves on with the kart's velocity before trailing: a trail behind the speed itself would
 /// leave the kart metres ahead at a turbo, past the side view and out of its frame.
 /// </summary>
-public sealed class CameraFocus : Component
+public sealed class CameraFocus : Component, IAfterFrameHook
 {
     /// <summary>The kart whose heading and place the rig follows.</summary>
     public GameObject? theracer;
@@ -37,7 +37,7 @@ public sealed class CameraFocus : Component
 
     protected override void OnEnabled() => Snap();
 
-    protected override void OnAfterFrame()
+    void IAfterFrameHook.OnAfterFrame()
     {
         if (theracer is null) return;
         var kart = theracer.Transform;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zippleton.Engine.Scenes;
 using Zippleton.Engine.UI;
 using Zippleton.Game.State;
 using Zippleton.Game.Menus;
@@ -6,7 +7,7 @@ using Zippleton.Game.Menus;
 namespace Zippleton.Game.Race;
 
 /// <summary>The race loop: scene load, start, countdown, and every frame the finish, clock, read-outs and hazards.</summary>
-public sealed partial class GameController
+public sealed partial class GameController : IFrameHook
 {
     public const int RandomEnvironment = 99;
     public static readonly Vector3 TrackPosition = new(275f, 2f, -45f);
@@ -114,7 +115,7 @@ public sealed partial class GameController
         _log?.Go();
     }
 
-    protected override void OnFrame()
+    void IFrameHook.OnFrame()
     {
         TimePlayerLaps();
         var playing = TheVariables.status == RaceStatus.Playing;

@@ -48,7 +48,7 @@ internal sealed class KartTestBed
 }
 
 /// <summary>Calls Move every physics step with inputs the test sets, with hooks around the call.</summary>
-internal sealed class ScriptedDriver : Component
+internal sealed class ScriptedDriver : Component, IPhysicsStepHook
 {
     public float Steering, Accel, Footbrake, Handbrake;
     public bool Driving = true;
@@ -57,7 +57,7 @@ internal sealed class ScriptedDriver : Component
 
     public CarController Car => GetComponent<CarController>()!;
 
-    protected override void OnPhysicsStep()
+    void IPhysicsStepHook.OnPhysicsStep()
     {
         if (!Driving) return;
         var car = Car;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Zippleton.Engine.Audio;
 using Zippleton.Engine.Effects;
 using Zippleton.Engine.Rendering;
+using Zippleton.Engine.Scenes;
 using Zippleton.Game.Content.Karts;
 using Zippleton.Game.Kart;
 
@@ -130,11 +131,11 @@ public class KartSoundTests
         Assert.Equal(forwards, source.Volume, 4);
     }
 
-    private sealed class ThrottleDriver : Zippleton.Engine.Scenes.Component
+    private sealed class ThrottleDriver : Zippleton.Engine.Scenes.Component, IPhysicsStepHook
     {
         public float Accel = 1f;
 
-        protected override void OnPhysicsStep() => GetComponent<CarController>()!.Move(0f, Accel, 0f, 0f);
+        void IPhysicsStepHook.OnPhysicsStep() => GetComponent<CarController>()!.Move(0f, Accel, 0f, 0f);
     }
 }
 

@@ -32,9 +32,9 @@ public sealed class LeavingTheRoadTests
         Assert.Equal(offRoad, hits.Contains(Tags.Terrain));
     }
 
-    private sealed class FullThrottle : Component
+    private sealed class FullThrottle : Component, IPhysicsStepHook
     {
-        protected override void OnPhysicsStep() => GetComponent<CarController>()!.Move(0f, 1f, 0f, 0f);
+        void IPhysicsStepHook.OnPhysicsStep() => GetComponent<CarController>()!.Move(0f, 1f, 0f, 0f);
     }
 
     private sealed class TagLog : Component

@@ -5,7 +5,7 @@ using Zippleton.Game.Content.Tracks;
 namespace Zippleton.Game.Content.EnvironmentView;
 
 /// <summary>Carries its camera round the track's road at a kart's pace, from where a chase camera would look.</summary>
-public sealed class RoadTour : Component
+public sealed class RoadTour : Component, IFrameHook
 {
     public TrackLayout? Layout { get; set; }
     public float Speed { get; set; } = 22f;
@@ -23,7 +23,7 @@ public sealed class RoadTour : Component
         Place();
     }
 
-    protected override void OnFrame()
+    void IFrameHook.OnFrame()
     {
         _along += Speed * Time.DeltaTime;
         Place();

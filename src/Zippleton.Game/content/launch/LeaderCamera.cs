@@ -10,7 +10,7 @@ namespace Zippleton.Game.Content.Launch;
 /// A chase view of the leading rival, above every kart camera: the render benchmark watches the
 /// thick of the race wherever the player's kart is.
 /// </summary>
-public sealed class LeaderCamera : Component
+public sealed class LeaderCamera : Component, IFrameHook
 {
     /// <summary>Above the kart cameras, the effect view and the ending camera.</summary>
     private const float ViewDepth = 10f;
@@ -30,7 +30,7 @@ public sealed class LeaderCamera : Component
 
     protected override void OnStarted() => _chase = GameObject.AddComponent<ChaseCamera>();
 
-    protected override void OnFrame()
+    void IFrameHook.OnFrame()
     {
         if (_markers.Count == 0) Scene.FindComponents(_markers);
         Track2AI? leader = null;

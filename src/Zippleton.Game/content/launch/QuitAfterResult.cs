@@ -11,7 +11,7 @@ namespace Zippleton.Game.Content.Launch;
 /// length: a run without a window after the finish, a window that is photographed once the
 /// result panel has come up (its last frame is the picture).
 /// </summary>
-public sealed class QuitAfterResult : Component
+public sealed class QuitAfterResult : Component, IFrameHook
 {
     /// <summary>Long enough for the result's sound and the rivals' next events, or a settled panel.</summary>
     public const float Linger = 3f;
@@ -31,7 +31,7 @@ public sealed class QuitAfterResult : Component
 
     protected override void OnStarted() => _controller = Scene.Find(GameController.ObjectName)?.GetComponent<GameController>();
 
-    protected override void OnFrame()
+    void IFrameHook.OnFrame()
     {
         if (_finished || !HasResult()) return;
         _finished = true;

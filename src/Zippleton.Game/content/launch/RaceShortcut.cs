@@ -39,9 +39,9 @@ public sealed class RaceShortcut : Component
 }
 
 /// <summary>Fires the race's start button on the first frame it is shown.</summary>
-public sealed class StartPresser : Component
+public sealed class StartPresser : Component, IFrameHook
 {
-    protected override void OnFrame()
+    void IFrameHook.OnFrame()
     {
         if (Scene.Find(GameSceneDisplay.StartButton)?.GetComponent<Button>() is not { IsActiveAndEnabled: true } start) return;
         start.Click();

@@ -9,7 +9,7 @@ namespace Zippleton.Game.Content.Lineup;
 /// Moves the line-up's camera: the whole line first, then each kart close up in turn, where it
 /// plays one of its animations, so a screenshot at a chosen second shows a chosen kart and move.
 /// </summary>
-public sealed class LineupDirector : Component
+public sealed class LineupDirector : Component, IAfterFrameHook
 {
     public const float OverviewSeconds = 3f;
     public const float CloseUpSeconds = 2f;
@@ -24,7 +24,7 @@ public sealed class LineupDirector : Component
     public readonly List<Animator> Karts = new();
     private int _moved = -1;
 
-    protected override void OnAfterFrame()
+    void IAfterFrameHook.OnAfterFrame()
     {
         var t = Time.Now - OverviewSeconds;
         if (t < 0f || Karts.Count == 0)

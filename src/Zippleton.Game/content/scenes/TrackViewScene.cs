@@ -43,7 +43,7 @@ public static class TrackViewScene
     }
 
     /// <summary>Circles a point slowly, looking down at it.</summary>
-    private sealed class Orbit : Component
+    private sealed class Orbit : Component, IAfterFrameHook
     {
         private const float DegreesPerSecond = 6f;
 
@@ -51,7 +51,7 @@ public static class TrackViewScene
         public float Radius { get; set; }
         public float Height { get; set; }
 
-        protected override void OnAfterFrame()
+        void IAfterFrameHook.OnAfterFrame()
         {
             var angle = Time.Now * DegreesPerSecond * Rotations.DegToRad;
             var eye = Centre + new Vector3(MathF.Sin(angle) * Radius, Height, -MathF.Cos(angle) * Radius);

@@ -5,7 +5,7 @@ using Zippleton.Game.Kart;
 namespace Zippleton.Game.Content.TestDrive;
 
 /// <summary>Shows a kart's speed, gear and revs. Every text is made up front, so a frame allocates nothing.</summary>
-public sealed class DriveReadout : Component
+public sealed class DriveReadout : Component, IFrameHook
 {
     private const int FastestShown = 199;
     private static readonly string[] SpeedTexts = Texts(FastestShown + 1, i => $"{i} mph");
@@ -17,7 +17,7 @@ public sealed class DriveReadout : Component
     public Label? Gear { get; set; }
     public Label? Revs { get; set; }
 
-    protected override void OnFrame()
+    void IFrameHook.OnFrame()
     {
         if (Car is null) return;
         if (Speed is not null) Speed.Text = SpeedTexts[Math.Clamp((int)MathF.Round(Car.CurrentSpeed), 0, FastestShown)];

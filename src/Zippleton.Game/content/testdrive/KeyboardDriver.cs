@@ -5,11 +5,11 @@ using Zippleton.Game.Kart;
 namespace Zippleton.Game.Content.TestDrive;
 
 /// <summary>Drives a kart from the axes: up throttles, down brakes then reverses, Space pulls the handbrake.</summary>
-public sealed class KeyboardDriver : Component
+public sealed class KeyboardDriver : Component, IPhysicsStepHook
 {
     public CarController? Car { get; set; }
 
-    protected override void OnPhysicsStep()
+    void IPhysicsStepHook.OnPhysicsStep()
     {
         if (Car is null) return;
         var input = Host.Input;

@@ -4,7 +4,7 @@ using Zippleton.Engine.UI;
 namespace Zippleton.Game.Content.UiCheck;
 
 /// <summary>Shows the scene's running time like the race clock, rewritten every frame without making strings.</summary>
-public sealed class ClockReadout : Component
+public sealed class ClockReadout : Component, IFrameHook
 {
     private const string Prefix = "Time: ";
     private readonly char[] _text = new char[32];
@@ -12,7 +12,7 @@ public sealed class ClockReadout : Component
 
     protected override void OnCreated() => _label = GetComponent<Label>();
 
-    protected override void OnFrame()
+    void IFrameHook.OnFrame()
     {
         if (_label is not { } label) return;
         var t = Time.Now;

@@ -22,7 +22,7 @@ public static class WreckCheckScene
 }
 
 /// <summary>Closes the guide and presses start, then gives the player's kart one hard hit once the race has run a while.</summary>
-public sealed class WreckStaging : Component
+public sealed class WreckStaging : Component, IFrameHook
 {
     /// <summary>Long enough after the start signal for the kart to be under way and its poses saved.</summary>
     public const float HitAfterGo = 4.5f;
@@ -37,7 +37,7 @@ public sealed class WreckStaging : Component
         controller.StartGame();
     }
 
-    protected override void OnFrame()
+    void IFrameHook.OnFrame()
     {
         if (TheVariables.status != RaceStatus.Playing) return;
         if (float.IsPositiveInfinity(_hitAt)) _hitAt = Time.Now + HitAfterGo;
