@@ -11,4 +11,8 @@ public static class Interpolation
 
     /// <summary>(1 - t) × a + t × b, with t not clamped.</summary>
     public static float ULerp(float a, float b, float t) => (1f - t) * a + t * b;
+
+    /// <summary>From <paramref name="current"/> towards <paramref name="target"/> by at most <paramref name="step"/>.</summary>
+    public static float MoveTowards(float current, float target, float step) =>
+        MathF.Abs(target - current) <= step ? target : current + MathF.CopySign(step, target - current);
 }

@@ -45,6 +45,8 @@ public sealed class CarUserControl : Component, IPhysicsStepHook
     public TouchButton? touchleft;
     public TouchButton? touchright;
     public TouchButton? touchbrake;
+    /// <summary>What the kart drives on; its share of the top speed multiplies in after the boost's.</summary>
+    public KartSurface? surface;
 
     /// <summary>The brake lowered the top speed to a creep; released in reverse, the top speed comes back.</summary>
     private bool _creeping;
@@ -60,6 +62,7 @@ public sealed class CarUserControl : Component, IPhysicsStepHook
     protected override void OnCreated()
     {
         m_Car = GetComponent<CarController>();
+        surface = GetComponent<KartSurface>();
         touchright = ButtonOn(TurnRightName);
         touchleft = ButtonOn(TurnLeftName);
         touchbrake = ButtonOn(TheVariables.brakeside == BrakeSide.Right ? BrakeRightName : BrakeLeftName);
@@ -138,7 +141,7 @@ public sealed class CarUserControl : Component, IPhysicsStepHook
             b = 0f;
             var boost = TheVariables.racerboost;
             v = boost == 1.0f ? Throttle : BoostThrottle;
-            car.m_Topspeed = boost == 1.0f ? car.m_TopspeedOrig : car.m_TopspeedOrig * boost;
+            car.m_Topspeed = (boost == 1.0f ? car.m_TopspeedOrig : car.m_TopspeedOrig * boost) * (surface?.TopSpeedShare ?? 1f);
         }
         else
         {

@@ -20,6 +20,14 @@ public sealed class EngineSound : Component, IFrameHook
     private const float CameraScanInterval = 0.5f;
     /// <summary>Share of the volume that comes with the throttle; the rest is heard at idle.</summary>
     private const float ThrottleVolume = 0.3f;
+    /// <summary>
+    /// Labouring off the road: the note rises by this share at full strain and trembles this much
+    /// (share of the pitch) this many times a second, a little louder.
+    /// </summary>
+    private const float StrainPitch = 0.18f;
+    private const float StrainTremble = 0.06f;
+    private const float StrainTrembleHz = 7f;
+    private const float StrainVolume = 0.25f;
 
     public CarController? Car;
     public AudioClip? Clip;
@@ -28,6 +36,8 @@ public sealed class EngineSound : Component, IFrameHook
     public float TopPitch = 2.5f;
     public float Volume = 0.6f;
     public bool HeardByDistance;
+    /// <summary>0 to 1: how hard the engine labours (set by the kart's surface).</summary>
+    public float Strain;
 
     private readonly List<Camera> _cameras = new();
     private AudioSource? _source;
@@ -69,8 +79,9 @@ public sealed class EngineSound : Component, IFrameHook
         var revs = Car?.Revs ?? 0f;
         // Backing off in reverse works the engine as hard as driving forwards.
         var throttle = Math.Clamp(MathF.Abs(Car?.AccelInput ?? 0f), 0f, 1f);
-        _source!.Pitch = IdlePitch + (TopPitch - IdlePitch) * revs;
-        _source.Volume = Volume * (1f - ThrottleVolume + ThrottleVolume * throttle) * (HeardByDistance ? DistanceFactor() : 1f);
+        var tremble = StrainTremble * MathF.Sin(MathF.Tau * StrainTrembleHz * Time.Now);
+        _source!.Pitch = (IdlePitch + (TopPitch - IdlePitch) * revs) * (1f + Strain * (StrainPitch + tremble));
+        _source.Volume = Volume * (1f - ThrottleVolume + ThrottleVolume * throttle) * (1f + StrainVolume * Strain) * (HeardByDistance ? DistanceFactor() : 1f);
     }
 
     private float DistanceFactor()

@@ -31,6 +31,7 @@ internal sealed class PlayerKartBed
             around?.Invoke(scene);
             var kart = KartRig.Build(scene, "PlayerKart", at ?? new Vector3(-30f, 0.3f, -10f), Rotations.FromEuler(0f, heading, 0f));
             kart.Tag = Tags.Player;
+            Surface = kart.AddComponent<KartSurface>();
             Control = kart.AddComponent<CarUserControl>();
         });
         Host.Clock.FixedStep = Step;
@@ -39,6 +40,7 @@ internal sealed class PlayerKartBed
 
     public GameHost Host { get; }
     public CarUserControl Control { get; private set; } = null!;
+    public KartSurface Surface { get; private set; } = null!;
     public CarController Car => Control.m_Car!;
     public RigidBody Body => Car.m_Rigidbody!;
     public DeviceFrame Device { get; } = new();

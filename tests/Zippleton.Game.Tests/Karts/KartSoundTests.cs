@@ -111,6 +111,24 @@ public class KartSoundTests
         Assert.True(front.SkidSound!.IsPlaying);
     }
 
+    [Fact]
+    public void A_straining_engine_sounds_higher_and_louder_at_the_same_revs()
+    {
+        var stage = new KartStage();
+        var kart = Kart(stage, rival: true);
+        var camera = stage.Scene.CreateObject("Viewer");
+        camera.Transform.Position = new Vector3(-30f, 2f, -56f);
+        camera.AddComponent<Camera>();
+        kart.Engine.Enabled = true;
+        var source = kart.Root.GetComponent<AudioSource>()!;
+        stage.Seconds(0.5f);
+        var (pitch, volume) = (source.Pitch, source.Volume);
+        kart.Engine.Strain = 1f;
+        stage.Seconds(0.1f);
+        Assert.True(source.Pitch > pitch * 1.1f, $"pitch {pitch:0.00} at ease, {source.Pitch:0.00} straining");
+        Assert.True(source.Volume > volume);
+    }
+
     /// <summary>Full throttle every physics step.</summary>
     [Fact]
     public void Backing_off_in_reverse_sounds_as_loud_as_driving_forwards_on_the_same_throttle()

@@ -1,4 +1,5 @@
 using Zippleton.Engine;
+using Zippleton.Engine.Physics;
 using Zippleton.Engine.Scenes;
 using Zippleton.Engine.Storage;
 using Zippleton.Game.Content.Scenes;
@@ -10,7 +11,7 @@ namespace Zippleton.Game.Tests.Race;
 
 /// <summary>
 /// The real "Game" scene on a chosen track, headless: the record set as the selection leaves
-/// it, the roster on the grid, and a start command away from the countdown.
+/// it, the rivals on the grid (the player's kart parked beside it), and a start command away from the countdown.
 /// </summary>
 internal sealed class RaceTestBed
 {
@@ -26,9 +27,19 @@ internal sealed class RaceTestBed
         Host.LoadScene(GameScene.Name);
         // The track hands over its grid when it starts and the roster follows 0.3 s later.
         if (!Host.RunUntil(() => TheVariables.Racer4 is not null, 2)) throw new InvalidOperationException("No roster on the grid.");
-        // The player's kart stays idle on the grid.
-        if (TheVariables.Racer0?.GetComponent<CarUserControl>() is { } input) input.Enabled = false;
+        // The player's kart is parked beside the road by its grid place and held there: on the
+        // grid it would be shoved about by the rivals every lap and set rolling round the race.
+        if (TheVariables.Racer0 is { } player)
+        {
+            player.GetComponent<CarUserControl>()!.Enabled = false;
+            player.GetComponent<CarCollision>()!.racerstatus = 0; // no put-backs onto the grid
+            player.Transform.Position += player.Transform.Right * ParkedAside;
+            player.GetComponent<RigidBody>()!.IsKinematic = true;
+        }
     }
+
+    /// <summary>How far to the right of its grid place the idle player's kart is parked (m): clear of the road on every track.</summary>
+    private const float ParkedAside = 16f;
 
     public GameHost Host { get; }
     public Scene Scene => Host.ActiveScene!;

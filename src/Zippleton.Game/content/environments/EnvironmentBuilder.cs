@@ -4,7 +4,7 @@ using Zippleton.Engine.Scenes;
 namespace Zippleton.Game.Content.Environments;
 
 /// <summary>
-/// Builds an environment's tree at the origin: "Environment" with its sky and fog, and the
+/// Builds an environment's tree at the origin: "Environment" with its sky and fog, its ground's colours, and the
 /// children "Ground", "Landforms" and "Props" (filled when the scene starts, round the track).
 /// </summary>
 public static class EnvironmentBuilder
@@ -13,6 +13,7 @@ public static class EnvironmentBuilder
     {
         var root = scene.CreateObject("Environment");
         style.Sky.ApplyTo(root.AddComponent<SceneLook>());
+        root.AddComponent<EnvironmentGround>().Style = style.Ground;
         GroundTiles.Build(root.CreateChild("Ground"), style.Ground);
         Landforms.Build(root.CreateChild("Landforms"), style);
         root.CreateChild("Props").AddComponent<PropScatter>().Style = style;

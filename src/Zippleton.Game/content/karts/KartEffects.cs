@@ -19,6 +19,13 @@ public static class KartEffects
         StartColor = Rgba.Hex(0xEEEAE2, 150),
     };
 
+    /// <summary>Thrown up and back off a wheel on the ground beside the road; it takes the ground's colours (sand, grass, snow) at the race.</summary>
+    public static readonly ParticleSettings Dust = ParticleSettings.Smoke with
+    {
+        Rate = 24f, Lifetime = 1.1f, Speed = 2.4f, Spread = 30f, Gravity = 1.5f, Drag = 1.6f, StartSize = 0.3f, EndSize = 1.4f,
+        EmitterHalfSize = new(0.12f, 0f, 0.12f), StartColor = Rgba.Hex(0xFFFFFF, 210), EndColor = Rgba.Hex(0xFFFFFF, 0),
+    };
+
     /// <summary>A black cloud that billows up over the kart and greys as it thins, so it reads as smoke, not a shadow on the road.</summary>
     private static readonly ParticleSettings Wreck = ParticleSettings.Smoke with
     {
@@ -57,6 +64,17 @@ public static class KartEffects
 
     /// <summary>Snow over the ground ahead of the driving view: hung from the camera rig, so it follows the view.</summary>
     public static GameObject Snow(GameObject cameraRig) => Effect(cameraRig, "SnowParticles", ParticleSettings.Snow, new Vector3(0f, 9f, 14f));
+
+    /// <summary>A wheel's dust, on its mount and pointed up and back; it emits only while the wheel is on the ground beside the road.</summary>
+    public static ParticleEffect WheelDust(GameObject wheelMount)
+    {
+        var obj = wheelMount.CreateChild("Dust");
+        obj.Transform.LocalRotation = Rotations.FromEuler(-55f, 0f, 0f);
+        var dust = obj.AddComponent<ParticleEffect>();
+        dust.Settings = Dust;
+        dust.Emitting = false;
+        return dust;
+    }
 
     private static GameObject Effect(GameObject parent, string name, ParticleSettings settings, Vector3 at)
     {

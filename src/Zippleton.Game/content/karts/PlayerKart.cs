@@ -5,7 +5,7 @@ using Zippleton.Game.State;
 
 namespace Zippleton.Game.Content.Karts;
 
-/// <summary>The player's kart of a racer: tagged "Player", driven by the on-screen controls and put back after crashes, with the cameras and every particle object, its engine silent until the start.</summary>
+/// <summary>The player's kart of a racer: tagged "Player", driven by the on-screen controls, slowed off the road and put back after crashes, with the cameras and every particle object, its engine silent until the start.</summary>
 public static class PlayerKart
 {
 
@@ -14,6 +14,9 @@ public static class PlayerKart
         var parts = KartBuilder.Build(scene, racer, KartAnimations.Drive, engineOn: false);
         var root = parts.Root;
         root.Tag = Tags.Player;
+        // Read before the input sets the top speed in each physics step.
+        var surface = root.AddComponent<KartSurface>();
+        for (var i = 0; i < 4; i++) surface.Dust[i] = KartEffects.WheelDust(parts.Car.m_WheelEffects[i]!.GameObject);
         root.AddComponent<CarUserControl>();
         root.AddComponent<CarCollision>().carrigidbody = root.GetComponent<RigidBody>();
         root.AddComponent<CarSelfRightingPlayer>();
