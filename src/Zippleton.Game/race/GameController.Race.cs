@@ -110,6 +110,7 @@ public sealed partial class GameController : IFrameHook
         }
         TheVariables.status = RaceStatus.Playing;
         TheVariables.lapcurrent = 0;
+        _goAt = Time.Now;
         if (racerplayer?.GetComponent<Kart.EngineSound>() is { } engine) engine.Enabled = true;
         _music?.Play();
         _log?.Go();
@@ -117,6 +118,7 @@ public sealed partial class GameController : IFrameHook
 
     void IFrameHook.OnFrame()
     {
+        UpdateStandings();
         TimePlayerLaps();
         var playing = TheVariables.status == RaceStatus.Playing;
         if (TheVariables.lapcurrent > TheVariables.laptotal && playing)

@@ -34,6 +34,9 @@ public sealed class WholeRaceTests : IDisposable
         var events = RaceEvent.Parse(log.ToString());
         Assert.Equal([1, 2, 3], events.Where(e => e.Name == "lap" && e.Fields["who"] == "player").Select(e => e.Int("lap")));
         var result = events.Single(e => e.Name == "result");
+        var positions = events.TakeWhile(e => e.Name != "result").Where(e => e.Name == "position").ToArray();
+        Assert.Equal(result.Int("place"), positions[^1].Int("place"));
+        Assert.All(positions, p => Assert.True(p.Time >= events.Single(e => e.Name == "go").Time));
         var won = TheVariables.statusrace == RaceResult.Win;
         Assert.Equal(won ? "win" : "lose", result.Fields["outcome"]);
         Assert.Equal(controller.totaltime, result.Fields["time"]);

@@ -42,6 +42,8 @@ public static class GameSceneDisplay
     private const float CountdownFont = 220f;
     private static readonly Vector2 CountdownSize = new(400f, 260f);
     private static readonly Vector2 LapSize = new(210f, ReadoutHeight);
+    /// <summary>The place stands beside the lap, larger than the other read-outs: it is read at a glance.</summary>
+    private static readonly Vector2 PlaceSize = new(220f, 84f);
     private static readonly Vector2 ClockSize = new(290f, ReadoutHeight);
     private static readonly Vector2 SpeedSize = new(290f, ReadoutHeight);
     private static readonly Vector2 PanelSize = new(600f, 330f);
@@ -71,6 +73,8 @@ public static class GameSceneDisplay
     {
         RaceDisplayArt.AddTo(scene.Host.Pictures);
         c.lapstxt = Readout(scene, "lapstxt", new Slot(new Vector2(0f, 0f), new Vector2(Margin, Margin), LapSize), "Lap 1 / 3");
+        c.placetxt = Readout(scene, "placetxt", new Slot(new Vector2(0f, 0f), new Vector2(Margin + LapSize.X + Gap, Margin), PlaceSize), "");
+        c.placetxt.FontSize = UiStyle.Heading;
         c.timetxt = Readout(scene, "timetxt", new Slot(new Vector2(0.5f, 0f), new Vector2(0f, Margin), ClockSize), RaceReadouts.ClockLabel + "00:00.0");
         c.speedtxt = Readout(scene, "speedtxt", new Slot(new Vector2(0.5f, 1f), new Vector2(0f, -Margin), SpeedSize), "Speed: 00 MPH");
 

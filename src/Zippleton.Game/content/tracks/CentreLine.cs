@@ -85,12 +85,25 @@ public sealed class CentreLine
     }
 
     /// <summary>The frame at the point of the line nearest to <paramref name="point"/>, measured level.</summary>
-    public RoadFrame Nearest(Vector3 point)
+    public RoadFrame Nearest(Vector3 point) => NearestAmong(point, 0, _points.Length);
+
+    /// <summary>
+    /// The nearest point within <paramref name="reach"/> metres of <paramref name="along"/>: a
+    /// kart followed from frame to frame keeps to its own stretch where another passes close by.
+    /// </summary>
+    public RoadFrame NearestAround(Vector3 point, float along, float reach)
+    {
+        var samples = Math.Min((int)(reach / Spacing), _points.Length / 2);
+        return NearestAmong(point, (int)(along / Spacing) - samples, 2 * samples + 1);
+    }
+
+    private RoadFrame NearestAmong(Vector3 point, int first, int count)
     {
         var best = 0;
         var bestDistance = float.MaxValue;
-        for (var i = 0; i < _points.Length; i++)
+        for (var k = 0; k < count; k++)
         {
+            var i = Wrap(first + k);
             var d = LevelDistanceSquared(_points[i], point);
             if (d < bestDistance)
             {

@@ -32,6 +32,10 @@ public sealed class TrackLayout : Component
         return ToWorld(frame);
     }
 
+    /// <summary>How far along the lap the centre line's point nearest to a world point lies, looked for within <paramref name="reach"/> metres of <paramref name="near"/>.</summary>
+    public float AlongNear(Vector3 worldPosition, float near, float reach) =>
+        Line.NearestAround(Transform.InverseTransformPoint(worldPosition), near, reach).Along;
+
     /// <summary>The centre line's frame a distance along the lap from the start line; any distance, it wraps.</summary>
     public RoadFrame At(float along) => ToWorld(Line.At(along));
 

@@ -1,0 +1,124 @@
+using System.Globalization;
+using Zippleton.Engine.UI;
+using Zippleton.Game.Content.Karts;
+using Zippleton.Game.Content.Tracks;
+using Zippleton.Game.Kart;
+using Zippleton.Game.State;
+
+namespace Zippleton.Game.Race;
+
+/// <summary>
+/// The running order, every frame: the place read-out beside the lap, the `position` line of the
+/// race log when the player's place changes, and the order the result panel's table and the
+/// minimap read.
+/// </summary>
+public sealed partial class GameController
+{
+    public Label? placetxt;
+
+    /// <summary>Every kart of the race, the player's included; filled as the karts take the grid.</summary>
+    public RaceOrder Standings { get; } = new(RivalSlots.Count + 1, TheVariables.laptotal);
+
+    /// <summary>The player's runner, or none until the player's kart is on the grid.</summary>
+    public Runner? PlayerRunner => _playerRunner < 0 ? null : Standings.Runner(_playerRunner);
+
+    private TrackLayout? _layout;
+    private int _playerRunner = -1;
+    private string[] _placeTexts = [];
+    private int _placeShown, _placeLogged;
+    private float _goAt;
+    /// <summary>How far from last frame's place on the centre line a kart is looked for (m).</summary>
+    private const float FollowReach = 150f;
+
+    public static string Ordinal(int place) => place switch
+    {
+        1 => "1st",
+        2 => "2nd",
+        3 => "3rd",
+        _ => place.ToString(CultureInfo.InvariantCulture) + "th",
+    };
+
+    /// <summary>Runs first in the frame, so the finish frame's place is the one the result gives.</summary>
+    private void UpdateStandings()
+    {
+        if (TheVariables.status == RaceStatus.NotStarted) TakeGrid();
+        if (Standings.Count == 0) return;
+        var started = TheVariables.status != RaceStatus.NotStarted;
+        var now = Time.Now - _goAt;
+        // Rivals first: one home in the same frame as the player counts ahead, as the result counts it.
+        for (var i = 0; i < Standings.Count; i++)
+        {
+            var runner = Standings.Runner(i);
+            if (runner.IsPlayer) continue;
+            Standings.Report(i, RivalSlots.LapsOf(runner.Slot), AlongLap(runner), now);
+        }
+        // The player's crossings count from the start signal; before it they are last race's.
+        if (_playerRunner >= 0)
+            Standings.Report(_playerRunner, started ? TheVariables.lapcurrent : 0, AlongLap(Standings.Runner(_playerRunner)), (float)_raceSeconds);
+        Standings.Sort();
+        ShowPlace();
+    }
+
+    /// <summary>Builds the order again whenever another kart has taken its place on the grid: the rivals by slot, then the player.</summary>
+    private void TakeGrid()
+    {
+        var karts = racerplayer is null ? 0 : 1;
+        for (var slot = 1; slot <= RivalSlots.Count; slot++)
+            if (RivalSlots.KartOf(slot) is not null) karts++;
+        if (karts == Standings.Count) return;
+
+        Standings.Clear();
+        _playerRunner = -1;
+        for (var slot = 1; slot <= RivalSlots.Count; slot++)
+            if (RivalSlots.KartOf(slot) is { } rival)
+                Standings.Add(NewRunner(rival, rival.GetComponent<RacerSetup>()?.ID ?? 0, slot));
+        if (racerplayer is not null) _playerRunner = Standings.Add(NewRunner(racerplayer, TheVariables.carracer, 0));
+        _placeTexts = new string[Standings.Count];
+        for (var place = 1; place <= Standings.Count; place++)
+            _placeTexts[place - 1] = Ordinal(place) + " / " + Standings.Count.ToString(CultureInfo.InvariantCulture);
+        _placeShown = 0;
+        _layout ??= Scene.FindComponent<TrackLayout>();
+        if (_layout is not null) Standings.LapLength = _layout.LapLength;
+    }
+
+    private static Runner NewRunner(Engine.Scenes.GameObject kart, int racer, int slot)
+    {
+        var known = racer is >= 1 and <= Racers.Count;
+        return new Runner
+        {
+            Name = known ? Racers.ByNumber(racer).DisplayName : kart.Name,
+            Colour = known ? Racers.ByNumber(racer).Body : UiPalette.Text,
+            IsPlayer = slot == 0,
+            Kart = kart,
+            Slot = slot,
+        };
+    }
+
+    /// <summary>
+    /// Metres along the lap from the line, where the kart's nearest point of the centre line is:
+    /// looked for near where it was last frame, so a kart cutting a hairpin stays on its own
+    /// stretch (a put-back moves it only a few seconds' drive).
+    /// </summary>
+    private float AlongLap(Runner runner)
+    {
+        if (_layout is not { } layout || runner.Kart is not { } kart) return 0f;
+        var position = kart.Transform.Position;
+        runner.Along = runner.Tracked ? layout.AlongNear(position, runner.Along, FollowReach) : layout.Nearest(position, out _).Along;
+        runner.Tracked = true;
+        return runner.Along;
+    }
+
+    private void ShowPlace()
+    {
+        if (PlayerRunner is not { } player) return;
+        var place = player.Place;
+        if (place != _placeShown)
+        {
+            _placeShown = place;
+            placetxt?.SetText(_placeTexts[place - 1]);
+        }
+        if (place == _placeLogged || TheVariables.status != RaceStatus.Playing) return;
+        _placeLogged = place;
+        if (_log is { IsOn: true } log) log.Write("position", FormattableString.Invariant($"who=player place={place}"));
+    }
+}
