@@ -20,6 +20,8 @@ public static class GameLauncher
 {
     /// <summary>Exit code of a windowed launch that found no display to open the window on.</summary>
     public const int NoDisplay = 1;
+    /// <summary>Exit code of a windowed launch on a data folder that a running game holds.</summary>
+    public const int AlreadyRunning = 1;
 
     public static int Run(LaunchOptions options)
     {
@@ -37,6 +39,15 @@ public static class GameLauncher
         }
 
         var dataFolder = DataFolder.Resolve(options.DataDir);
+        // One window per data folder: a player expects one game. Headless runs (tests, tools) may run
+        // beside it; the store's saves add up their wins rather than overwrite each other's.
+        IDisposable? folderHold = null;
+        if (!options.Headless && !DataFolder.TryHold(dataFolder, out folderHold))
+        {
+            Console.Error.WriteLine($"zippleton: the game is already running with the data folder {dataFolder}; switch to that window, or give another --data-dir");
+            return AlreadyRunning;
+        }
+        using var held = folderHold;
         var store = SettingsStore.Open(dataFolder, Console.Error);
         IAudioOutput audio = new RecordingAudioOutput { KeepsLog = false };
         if (!options.Headless)

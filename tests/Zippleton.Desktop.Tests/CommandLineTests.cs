@@ -63,6 +63,13 @@ public sealed class CommandLineTests : IDisposable
         { ["--race", "--brake-side", "middle"], "--brake-side \"middle\" is not one of L, R" },
         { ["--track", "2"], "--track needs --race: it chooses what the race is" },
         { ["--race", "--scene", TestDriveScene.Name], "--race cannot go with --scene: a race opens its own scene" },
+        { ["-headless"], "unknown option -headless" },
+        { ["-hx"], "unknown option -hx" },
+        { ["-?x"], "unknown option -?x" },
+        { ["/h"], "unexpected argument \"/h\"" },
+        { ["--help", "--bogus"], "unknown option --bogus" },
+        { ["--help", "--seconds", "x"], "--seconds \"x\" is not a number from 0 to 31536000" },
+        { ["--data-dir", "/dev/null"], "--data-dir \"/dev/null\" is not a folder" },
     };
 
     [Theory]
@@ -95,6 +102,26 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void The_data_folder_is_refused_at_once_where_files_could_not_be_made_in_it()
+    {
+        var file = Path.Combine(_data, "a-file");
+        Directory.CreateDirectory(_data);
+        File.WriteAllText(file, "");
+        foreach (var (folder, problem) in new[] { (file, "is not a folder"), (Path.Combine(file, "under"), "cannot be written: "), ("/proc/zippleton", "cannot be written: ") })
+        {
+            var (exitCode, errors, _) = Parse("--data-dir", folder);
+            Assert.Equal(2, exitCode);
+            Assert.StartsWith($"zippleton: --data-dir \"{folder}\" {problem}", errors);
+            Assert.Single(errors.TrimEnd().Split('\n'));
+        }
+
+        var nested = Path.Combine(_data, "new", "deeper");
+        Assert.Equal(nested, Parse("--data-dir", nested).Options?.DataDir);
+        Assert.Equal(_data, Parse("--data-dir", _data).Options?.DataDir);
+        Assert.Equal(["a-file"], Directory.GetFileSystemEntries(_data).Select(Path.GetFileName));
+    }
+
+    [Fact]
     public void Good_values_read_with_the_invariant_culture_and_any_letter_case_where_words_are_allowed()
     {
         var (exitCode, errors, launched) = Parse("--headless", "--seconds", "1.5e1", "--frame-time", "0.005", "--seed", "18446744073709551615",
@@ -104,7 +131,7 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(new LaunchOptions
         {
             Headless = true, Seconds = 15, FrameTime = 0.005f, Seed = ulong.MaxValue, Quality = new QualityChoice(null),
-            FpsCap = 1000, DataDir = "d", Scene = TestDriveScene.Name,
+            FpsCap = 1000, DataDir = Path.GetFullPath("d"), Scene = TestDriveScene.Name,
         }, launched);
         Assert.Equal(new LaunchOptions(), Parse().Options);
         Assert.Equal(new QualityChoice(2), Parse("--quality", "2").Options?.Quality);
@@ -114,10 +141,13 @@ public sealed class CommandLineTests : IDisposable
     public void Version_and_help_answer_and_the_real_executable_refuses_bad_input_in_one_line_before_opening_anything()
     {
         Assert.Equal("ZIPPLETON 1.6.5", GameProcess.Run(["--version"]).Output.Trim());
-        var help = GameProcess.Run(["--help"]);
-        Assert.Equal(0, help.ExitCode);
-        Assert.Contains("--headless", help.Output);
-        Assert.Contains("without it the game runs until it is closed", help.Output);
+        foreach (var name in new[] { "--help", "-h", "-?" })
+        {
+            var help = GameProcess.Run([name]);
+            Assert.Equal(0, help.ExitCode);
+            Assert.Contains("--headless", help.Output);
+            Assert.Contains("without it the game runs until it is closed", help.Output);
+        }
 
         // Windowed, so a check made after the sound device opened would show its line first.
         string[][] badLines = [["--seconds", "abc"], ["--fps-cap", "99999999999"], ["--seed", "-3", "--seconds", "1"]];

@@ -15,8 +15,11 @@ public static class CommandLine
     private const int MaxFpsCap = 1000;
     private const int MaxBenchFrames = 1_000_000;
 
-    // Arguments are only what was typed: no "@file" expansion.
-    private static readonly ParserConfiguration Parsing = new() { ResponseFileTokenReplacer = null };
+    // Arguments are only what was typed: no "@file" expansion, and no "-abc" read as "-a -b -c"
+    // (which made "-headless" ask for the help).
+    private static readonly ParserConfiguration Parsing = new() { ResponseFileTokenReplacer = null, EnablePosixBundling = false };
+    /// <summary>The help's names that are kept; the library's "/h" and "/?" are not the game's conventions.</summary>
+    private static readonly string[] HelpNames = ["--help", "-h", "-?"];
 
     /// <summary>
     /// Parses <paramref name="args"/> and runs the game with them, or answers --help or --version.
@@ -26,7 +29,10 @@ public static class CommandLine
     {
         var (root, rules) = Build(run);
         var parsed = root.Parse(args, Parsing);
-        if (parsed.Action is not (HelpAction or PrintVersion) && (Usage.FirstProblem(parsed) ?? rules.FirstBroken(parsed)) is { } problem)
+        // The library leaves the values unchecked once it sees a help name, so the rest is checked on its own:
+        // a problem beside --help is said, not hidden behind the help.
+        var checkedPart = parsed.Action is HelpAction ? root.Parse(args.Where(a => !HelpNames.Contains(a)).ToList(), Parsing) : parsed;
+        if ((Usage.FirstProblem(checkedPart) ?? rules.FirstBroken(checkedPart)) is { } problem)
             return Usage.Fail(errors, problem);
         return parsed.Invoke(new InvocationConfiguration { Output = output, Error = errors });
     }
@@ -36,7 +42,11 @@ public static class CommandLine
         var root = new RootCommand($"{TheVariables.Title}: a kart racing game");
         root.Directives.Clear();
         foreach (var option in root.Options)
+        {
             if (option is VersionOption version) version.Action = new PrintVersion();
+            if (option is HelpOption help)
+                foreach (var alias in help.Aliases.Except(HelpNames).ToList()) help.Aliases.Remove(alias);
+        }
         T Add<T>(T option) where T : Option
         {
             root.Options.Add(option);
@@ -48,7 +58,7 @@ public static class CommandLine
             $"Stop after S seconds of game time (up to {MaxSeconds:0}); without it the game runs until it is closed"));
         var frameTime = Add(OptionKinds.Number("--frame-time", "T", MinFrameTime, MaxFrameTime,
             $"Fixed frame time of a headless run, in seconds ({MinFrameTime} to {MaxFrameTime}; default 1/60)"));
-        var dataDir = Add(OptionKinds.Text("--data-dir", "DIR", "a folder name", "Folder for saved settings and screenshots"));
+        var dataDir = Add(OptionKinds.Folder("--data-dir", "DIR", "Folder for saved settings and screenshots"));
         var seed = Add(OptionKinds.WholeNumber("--seed", "N", ulong.MinValue, ulong.MaxValue, "Seed of the game's random numbers (0 to 2^64-1)"));
         var log = Add(OptionKinds.Flag("--log", "Write the developer log to standard error"));
         var scene = Add(OptionKinds.Text("--scene", "NAME", "a scene name", "Open this scene instead of the first (developers: TestDrive)"));

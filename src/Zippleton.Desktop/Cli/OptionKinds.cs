@@ -46,6 +46,12 @@ internal static class OptionKinds
             text => text.EndsWith(extension, StringComparison.OrdinalIgnoreCase) ? Path.GetFullPath(text) : null,
             path => WritableFile.Problem(path!));
 
+    /// <summary>A folder where files can be made (it may be made later); the value is the full path.</summary>
+    public static Option<string?> Folder(string name, string valueName, string description) =>
+        Value<string?>(name, valueName, "a folder name", description,
+            text => text.Length > 0 ? Path.GetFullPath(text) : null,
+            path => WritableFile.FolderProblem(path!));
+
     /// <summary>
     /// An option with one value: <paramref name="parse"/> reads it or turns it down with null, then
     /// <paramref name="check"/>, if given, may still find a problem with it. <paramref name="allowed"/>

@@ -12,4 +12,27 @@ public static class DataFolder
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         return Path.Combine(home, ".local", "share", "zippleton");
     }
+
+    /// <summary>The lock a windowed game holds on its data folder while it runs.</summary>
+    public const string LockName = "zippleton.lock";
+
+    /// <summary>
+    /// Holds <paramref name="folder"/> for this process until the result is disposed or the
+    /// process ends; false while another process holds it. A folder that cannot be made or
+    /// written is not held, and true is returned: the saves report that problem themselves.
+    /// </summary>
+    public static bool TryHold(string folder, out IDisposable? hold)
+    {
+        hold = null;
+        try
+        {
+            Directory.CreateDirectory(folder);
+            hold = FileLock.TryTake(Path.Combine(folder, LockName));
+            return hold is not null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return true;
+        }
+    }
 }

@@ -8,18 +8,26 @@ namespace Zippleton.Engine.Storage;
 /// The saved settings: typed keys (integer, float, text) in one human-readable file. Every write
 /// replaces the file atomically before the setter returns; the writes of a <see cref="Batch"/>
 /// replace it once, together. A missing key, or a key read as another type than it was stored,
-/// reads as 0 or the empty text.
+/// reads as 0 or the empty text. Several copies of the game may share the file: each save takes
+/// in what the others saved since, and adds this copy's rise of a count (<see cref="AddCount"/>) to theirs.
 /// </summary>
 public sealed class SettingsStore
 {
     public const string FileName = "settings.txt";
-    private const string Header = "# ZIPPLETON saved settings: <type> <key> = <value>; types int, float, text";
-    // A write goes to ".settings.txt.<process id>.tmp" first.
-    private const string TempPrefix = "." + FileName + ".", TempSuffix = ".tmp";
+    /// <summary>Far above any real settings file; a larger one is set aside unread.</summary>
+    public const int MaxFileBytes = 1 << 20;
+    // A write goes to ".settings.txt.<process id>.tmp" first; saves take turns on ".settings.txt.lock".
+    private const string TempSuffix = ".tmp";
+    private static readonly TimeSpan LockPatience = TimeSpan.FromSeconds(2);
+    private static readonly TimeSpan LockRetry = TimeSpan.FromMilliseconds(5);
 
-    private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
+    private readonly OrderedDictionary<string, SettingsEntry> _entries = new(StringComparer.Ordinal);
+    /// <summary>The values as this copy last read or wrote the file; what others changed since shows against them.</summary>
+    private OrderedDictionary<string, SettingsEntry> _synced = new(StringComparer.Ordinal);
+    /// <summary>The file's bytes as this copy last read or wrote them; none while there is no file.</summary>
+    private byte[]? _syncedBytes;
+    private readonly HashSet<string> _counts = new(StringComparer.Ordinal);
     private readonly TextWriter _errors;
-    private bool _writeFailureReported;
     private bool _blocked;
     private bool _inBatch;
 
@@ -32,17 +40,21 @@ public sealed class SettingsStore
     /// <summary>The file behind the store; none for a store kept in memory.</summary>
     public string? FilePath { get; }
 
+    /// <summary>Why the last save failed, in a few words ("disk full"); null once a save has succeeded.</summary>
+    public string? SaveProblem { get; private set; }
+
     /// <summary>A store that lives only as long as the process (tests, benchmarks).</summary>
     public static SettingsStore InMemory() => new(null, TextWriter.Null);
 
     /// <summary>
-    /// Opens the store in <paramref name="folder"/>. An unreadable or damaged file is moved aside
-    /// and the game starts as a first run; problems are reported on <paramref name="errors"/>.
+    /// Opens the store in <paramref name="folder"/>. Unreadable lines cost only their keys; a file
+    /// that is not text, not a regular file or too large is moved aside and the game starts as a
+    /// first run; problems are reported on <paramref name="errors"/>.
     /// </summary>
     public static SettingsStore Open(string folder, TextWriter errors, Func<DateTime>? clock = null)
     {
         var store = new SettingsStore(Path.Combine(folder, FileName), errors);
-        RemoveAbandonedTempFiles(folder);
+        RemoveAbandonedTempFiles(store.Target);
         store.Load(clock ?? (() => DateTime.UtcNow));
         return store;
     }
@@ -60,7 +72,7 @@ public sealed class SettingsStore
     /// <summary>True when <paramref name="key"/> holds an integer.</summary>
     public bool TryGetInt(string key, out int value)
     {
-        var found = TryGet(key, ValueType.Int, out var e);
+        var found = TryGet(key, SettingsType.Int, out var e);
         value = e.Int;
         return found;
     }
@@ -68,7 +80,7 @@ public sealed class SettingsStore
     /// <summary>True when <paramref name="key"/> holds a float.</summary>
     public bool TryGetFloat(string key, out float value)
     {
-        var found = TryGet(key, ValueType.Float, out var e);
+        var found = TryGet(key, SettingsType.Float, out var e);
         value = e.Float;
         return found;
     }
@@ -76,12 +88,12 @@ public sealed class SettingsStore
     /// <summary>True when <paramref name="key"/> holds a text.</summary>
     public bool TryGetString(string key, out string value)
     {
-        var found = TryGet(key, ValueType.Text, out var e);
+        var found = TryGet(key, SettingsType.Text, out var e);
         value = e.Text ?? "";
         return found;
     }
 
-    private bool TryGet(string key, ValueType type, out Entry entry)
+    private bool TryGet(string key, SettingsType type, out SettingsEntry entry)
     {
         if (_entries.TryGetValue(key, out entry) && entry.Type == type) return true;
         entry = default;
@@ -100,7 +112,8 @@ public sealed class SettingsStore
             writes();
             return;
         }
-        var before = new Dictionary<string, Entry>(_entries, _entries.Comparer);
+        var before = new OrderedDictionary<string, SettingsEntry>(_entries, _entries.Comparer);
+        var counts = _counts.ToArray();
         _inBatch = true;
         try
         {
@@ -108,8 +121,9 @@ public sealed class SettingsStore
         }
         catch
         {
-            _entries.Clear();
-            foreach (var (key, entry) in before) _entries[key] = entry;
+            Copy(before, _entries);
+            _counts.Clear();
+            _counts.UnionWith(counts);
             throw;
         }
         finally
@@ -119,68 +133,127 @@ public sealed class SettingsStore
         Save();
     }
 
-    public void SetInt(string key, int value) => Set(key, new Entry(ValueType.Int, value, 0f, null));
+    public void SetInt(string key, int value) => Set(key, new SettingsEntry(SettingsType.Int, value, 0f, null));
 
-    public void SetFloat(string key, float value) => Set(key, new Entry(ValueType.Float, 0, value, null));
+    public void SetFloat(string key, float value) => Set(key, new SettingsEntry(SettingsType.Float, 0, value, null));
 
-    public void SetString(string key, string value) => Set(key, new Entry(ValueType.Text, 0, 0f, value ?? ""));
+    public void SetString(string key, string value) => Set(key, new SettingsEntry(SettingsType.Text, 0, 0f, value ?? ""));
 
-    private void Set(string key, Entry entry)
+    /// <summary>
+    /// Adds <paramref name="amount"/> to a count (wins, say), stopping at the integer's limits, and
+    /// returns the new count; a count not in the store yet starts from <paramref name="missing"/>.
+    /// Where another copy of the game raised the same count in the file meanwhile, the save adds
+    /// this copy's rise to theirs instead of overwriting it.
+    /// </summary>
+    public int AddCount(string key, int amount, int missing = 0)
     {
-        ValidateKey(key);
-        _entries[key] = entry;
+        var value = Saturate((long)(TryGetInt(key, out var count) ? count : missing) + amount);
+        _counts.Add(key);
+        SetInt(key, value);
+        return GetInt(key);
+    }
+
+    private void Set(string key, SettingsEntry entry)
+    {
+        if (!SettingsText.IsUsableKey(key ?? "")) throw new ArgumentException($"Not a usable settings key: \"{key}\"", nameof(key));
+        _entries[key!] = entry;
         if (!_inBatch) Save();
     }
 
-    private static void ValidateKey(string key)
+    /// <summary>The file a save replaces: the settings file, or the file its symbolic link leads to (the link stays).</summary>
+    private string Target
     {
-        if (string.IsNullOrEmpty(key) || key.Any(c => char.IsWhiteSpace(c) || char.IsControl(c) || c == '='))
-            throw new ArgumentException($"Not a usable settings key: \"{key}\"", nameof(key));
+        get
+        {
+            try
+            {
+                return File.ResolveLinkTarget(FilePath!, returnFinalTarget: true)?.FullName ?? FilePath!;
+            }
+            catch (IOException)
+            {
+                return FilePath!;
+            }
+        }
     }
 
     private void Load(Func<DateTime> clock)
     {
         var path = FilePath!;
-        if (!File.Exists(path)) return;
+        byte[] bytes;
         try
         {
-            Parse(File.ReadAllLines(path, Encoding.UTF8));
+            var kind = FileKind.Of(path);
+            if (kind.What == FileKind.Sort.Missing) return;
+            if (kind.What is not (FileKind.Sort.Regular or FileKind.Sort.Unknown))
+            {
+                SetAside(path, kind.Describe(), clock());
+                return;
+            }
+            if (ReadCapped(path) is not { } read)
+            {
+                SetAside(path, $"it is larger than {MaxFileBytes / (1 << 20)} MB", clock());
+                return;
+            }
+            bytes = read;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _entries.Clear();
             SetAside(path, e.Message, clock());
+            return;
         }
+
+        var reading = SettingsText.Read(bytes);
+        if (!reading.IsText)
+        {
+            SetAside(path, "it is not text", clock());
+            return;
+        }
+        Copy(reading.Entries, _entries);
+        _synced = new OrderedDictionary<string, SettingsEntry>(_entries, _entries.Comparer);
+        _syncedBytes = bytes;
+        if (reading.Dropped.Count > 0) KeepDamagedCopy(path, bytes, reading.Dropped, clock());
     }
 
-    private void Parse(string[] lines)
+    /// <summary>The file's bytes, or null when it holds more than <see cref="MaxFileBytes"/>.</summary>
+    private static byte[]? ReadCapped(string path)
     {
-        for (var n = 0; n < lines.Length; n++)
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        var buffer = new byte[MaxFileBytes + 1];
+        var length = 0;
+        for (int n; length < buffer.Length && (n = file.Read(buffer, length, buffer.Length - length)) > 0;) length += n;
+        return length > MaxFileBytes ? null : buffer[..length];
+    }
+
+    private static string AsidePath(string path, DateTime now)
+    {
+        var stamp = now.ToUniversalTime().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var aside = $"{path}.damaged-{stamp}";
+        for (var i = 2; Path.Exists(aside); i++) aside = $"{path}.damaged-{stamp}-{i}";
+        return aside;
+    }
+
+    /// <summary>Lines were dropped: the file stays (the next save repairs it) and a copy of it as found is kept beside it.</summary>
+    private void KeepDamagedCopy(string path, byte[] bytes, IReadOnlyList<string> dropped, DateTime now)
+    {
+        var lost = string.Join(", ", dropped);
+        var aside = AsidePath(path, now);
+        try
         {
-            var line = lines[n];
-            if (line.Length == 0 || line[0] == '#') continue;
-            var typeEnd = line.IndexOf(' ');
-            var equals = line.IndexOf(" = ", StringComparison.Ordinal);
-            if (typeEnd <= 0 || equals <= typeEnd) throw new FormatException($"line {n + 1} is not <type> <key> = <value>");
-            var type = line[..typeEnd];
-            var key = line[(typeEnd + 1)..equals];
-            var value = line[(equals + 3)..];
-            if (key.Length == 0 || key.Any(char.IsWhiteSpace)) throw new FormatException($"line {n + 1} has no usable key");
-            _entries[key] = type switch
-            {
-                "int" when int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i) => new Entry(ValueType.Int, i, 0f, null),
-                "float" when float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) => new Entry(ValueType.Float, 0, f, null),
-                "text" => new Entry(ValueType.Text, 0, 0f, Unescape(value, n + 1)),
-                _ => throw new FormatException($"line {n + 1} holds an unknown type or an unreadable value"),
-            };
+            using (var copy = new FileStream(aside, FileMode.CreateNew, FileAccess.Write)) copy.Write(bytes);
+            _errors.WriteLine($"zippleton: saved settings had lines that could not be read ({lost}); those start again from their first-run values, the rest is kept; the file as found is at {aside}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Without the copy the dropped lines would be gone for good: keep this run in memory only.
+            _blocked = true;
+            _errors.WriteLine($"zippleton: saved settings had lines that could not be read ({lost}) and no copy could be kept ({IoProblem.Describe(e)}); this run's settings will not be saved");
         }
     }
 
     private void SetAside(string path, string reason, DateTime now)
     {
-        var stamp = now.ToUniversalTime().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var aside = $"{path}.damaged-{stamp}";
-        for (var i = 2; File.Exists(aside); i++) aside = $"{path}.damaged-{stamp}-{i}";
+        _entries.Clear();
+        var aside = AsidePath(path, now);
         try
         {
             File.Move(path, aside);
@@ -189,9 +262,8 @@ public sealed class SettingsStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Leaving it in place is safer than overwriting it: keep this run in memory only.
-            _writeFailureReported = true;
-            _errors.WriteLine($"zippleton: saved settings at {path} could not be read ({reason}) nor moved aside ({e.Message}); this run's settings will not be saved");
             _blocked = true;
+            _errors.WriteLine($"zippleton: saved settings at {path} could not be read ({reason}) nor moved aside ({e.Message}); this run's settings will not be saved");
         }
     }
 
@@ -199,83 +271,106 @@ public sealed class SettingsStore
     {
         if (FilePath is null || _blocked) return;
         var folder = Path.GetDirectoryName(FilePath)!;
-        var temp = TempPath(folder, Environment.ProcessId);
+        var target = Target;
+        var temp = TempPath(target, Environment.ProcessId);
         try
         {
             Directory.CreateDirectory(folder);
+            using var turn = TakeTurn(folder);
+            if (turn is null)
+            {
+                Failed("another copy of the game is saving", $"another copy of the game held {FilePath} for {LockPatience.TotalSeconds:0} s");
+                return;
+            }
+            TakeInOthersChanges(target);
+            var bytes = Encoding.UTF8.GetBytes(SettingsText.Write(_entries));
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                var bytes = Encoding.UTF8.GetBytes(Serialise());
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
-            File.Move(temp, FilePath, overwrite: true);
+            File.Move(temp, target, overwrite: true);
+            _synced = new OrderedDictionary<string, SettingsEntry>(_entries, _entries.Comparer);
+            _syncedBytes = bytes;
+            if (SaveProblem is not null) _errors.WriteLine($"zippleton: settings saved again in {folder}");
+            SaveProblem = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             TryDelete(temp);
-            if (_writeFailureReported) return;
-            _writeFailureReported = true;
-            _errors.WriteLine($"zippleton: cannot save settings in {folder} ({e.Message}); settings are kept for this run only");
+            Failed(IoProblem.Describe(e), $"{e.Message}");
         }
-    }
 
-    private string Serialise()
-    {
-        var text = new StringBuilder(Header).Append('\n');
-        foreach (var (key, e) in _entries)
+        void Failed(string problem, string detail)
         {
-            text.Append(e.Type switch { ValueType.Int => "int", ValueType.Float => "float", _ => "text" })
-                .Append(' ').Append(key).Append(" = ")
-                .Append(e.Type switch
-                {
-                    ValueType.Int => e.Int.ToString(CultureInfo.InvariantCulture),
-                    ValueType.Float => e.Float.ToString("R", CultureInfo.InvariantCulture),
-                    _ => Escape(e.Text!),
-                })
-                .Append('\n');
+            // One line when saving starts to fail or fails differently, not one per retry.
+            if (problem != SaveProblem)
+                _errors.WriteLine($"zippleton: cannot save settings in {folder} ({detail}); settings are kept for this run and saved at the next change that can be");
+            SaveProblem = problem;
         }
-        return text.ToString();
     }
 
-    private static string Escape(string value) =>
-        value.Replace("\\", "\\\\").Replace("\n", "\\n").Replace("\r", "\\r").Replace("\t", "\\t");
-
-    private static string Unescape(string value, int line)
+    /// <summary>Saves take turns: a copy of the game reads, merges and replaces the file while the others wait.</summary>
+    private static FileLock? TakeTurn(string folder)
     {
-        if (value.IndexOf('\\') < 0) return value;
-        var text = new StringBuilder(value.Length);
-        for (var i = 0; i < value.Length; i++)
+        var path = Path.Combine(folder, "." + FileName + ".lock");
+        var waited = Stopwatch.StartNew();
+        while (true)
         {
-            if (value[i] != '\\') { text.Append(value[i]); continue; }
-            if (++i == value.Length) throw new FormatException($"line {line} ends inside an escape");
-            text.Append(value[i] switch
-            {
-                '\\' => '\\',
-                'n' => '\n',
-                'r' => '\r',
-                't' => '\t',
-                _ => throw new FormatException($"line {line} has an unknown escape"),
-            });
+            if (FileLock.TryTake(path) is { } turn) return turn;
+            if (waited.Elapsed > LockPatience) return null;
+            Thread.Sleep(LockRetry);
         }
-        return text.ToString();
     }
 
-    private static string TempPath(string folder, int processId) =>
-        Path.Combine(folder, TempPrefix + processId.ToString(CultureInfo.InvariantCulture) + TempSuffix);
+    /// <summary>
+    /// Another copy of the game saved since this one last read or wrote the file: its values are
+    /// taken where this copy changed nothing, and its counts are added to.
+    /// </summary>
+    private void TakeInOthersChanges(string target)
+    {
+        if (FileKind.Of(target).What is not (FileKind.Sort.Regular or FileKind.Sort.Missing)) return;
+        var bytes = File.Exists(target) ? ReadCapped(target) : null;
+        if (bytes is null || _syncedBytes is not null && bytes.AsSpan().SequenceEqual(_syncedBytes)) return;
+        var reading = SettingsText.Read(bytes);
+        if (!reading.IsText) return;
+        foreach (var (key, theirs) in reading.Entries)
+        {
+            var hadBase = _synced.TryGetValue(key, out var seen);
+            var hasMine = _entries.TryGetValue(key, out var mine);
+            if (!hasMine || hadBase && mine == seen) _entries[key] = theirs;
+            else if (_counts.Contains(key) && hadBase && (mine.Type, seen.Type, theirs.Type) is (SettingsType.Int, SettingsType.Int, SettingsType.Int))
+                _entries[key] = mine with { Int = Saturate((long)theirs.Int + mine.Int - seen.Int) };
+        }
+    }
+
+    private static int Saturate(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
+
+    private static void Copy(OrderedDictionary<string, SettingsEntry> from, OrderedDictionary<string, SettingsEntry> to)
+    {
+        to.Clear();
+        foreach (var (key, entry) in from) to.Add(key, entry);
+    }
+
+    private static string TempPrefix(string target) => "." + Path.GetFileName(target) + ".";
+
+    private static string TempPath(string target, int processId) =>
+        Path.Combine(Path.GetDirectoryName(target)!, TempPrefix(target) + processId.ToString(CultureInfo.InvariantCulture) + TempSuffix);
 
     /// <summary>
     /// Removes the temporary files of writers killed before their rename. The file of a process
     /// that still runs may be another instance's write in progress and is left alone.
     /// </summary>
-    private static void RemoveAbandonedTempFiles(string folder)
+    private static void RemoveAbandonedTempFiles(string target)
     {
+        var folder = Path.GetDirectoryName(target)!;
+        var prefix = TempPrefix(target);
         if (!Directory.Exists(folder)) return;
         try
         {
-            foreach (var path in Directory.EnumerateFiles(folder, TempPrefix + "*" + TempSuffix))
+            foreach (var path in Directory.EnumerateFiles(folder, prefix + "*" + TempSuffix))
             {
-                var id = Path.GetFileName(path)[TempPrefix.Length..^TempSuffix.Length];
+                var id = Path.GetFileName(path)[prefix.Length..^TempSuffix.Length];
                 if (!int.TryParse(id, NumberStyles.None, CultureInfo.InvariantCulture, out var processId)) continue;
                 // Our own id on a leftover file means the id was reused after its writer died.
                 if (processId == Environment.ProcessId || !IsRunning(processId)) TryDelete(path);
@@ -305,8 +400,4 @@ public sealed class SettingsStore
         try { File.Delete(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
-
-    private enum ValueType { Int, Float, Text }
-
-    private readonly record struct Entry(ValueType Type, int Int, float Float, string? Text);
 }

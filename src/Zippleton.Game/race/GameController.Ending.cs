@@ -91,13 +91,17 @@ public sealed partial class GameController
         SoundFx?.Play();
     }
 
-    /// <summary>Raises and saves the player's racer's win count; a racer outside 1 to 10 changes nothing.</summary>
+    /// <summary>
+    /// Raises and saves the player's racer's win count, which stops at the largest integer; a
+    /// racer outside 1 to 10 changes nothing. Wins another copy of the game saved meanwhile are
+    /// kept, and show in the record.
+    /// </summary>
     public void savingstats()
     {
         var racer = TheVariables.carracer;
         if (racer < 1 || racer > SavedKeys.RacerCount) return;
-        var wins = ++TheVariables.racerscore[racer - 1];
-        Host.Store.SetInt(SavedKeys.Score(racer), wins);
+        ref var wins = ref TheVariables.racerscore[racer - 1];
+        wins = Host.Store.AddCount(SavedKeys.Score(racer), 1, missing: wins);
     }
 
     /// <summary>Restarts the confetti burst; four bursts in all.</summary>

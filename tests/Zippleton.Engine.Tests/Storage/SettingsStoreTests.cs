@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Zippleton.Engine.Storage;
 
 namespace Zippleton.Engine.Tests.Storage;
@@ -15,6 +16,10 @@ public sealed class SettingsStoreTests : IDisposable
     private SettingsStore Open() => SettingsStore.Open(_folder, _errors, () => new DateTime(2026, 12, 23, 2, 16, 7, DateTimeKind.Utc));
 
     private string FilePath => Path.Combine(_folder, SettingsStore.FileName);
+
+    /// <summary>The folder's files but the lock saves take turns on, which stays.</summary>
+    private IEnumerable<string?> Files() =>
+        Directory.GetFiles(_folder).Select(Path.GetFileName).Where(n => n != "." + SettingsStore.FileName + ".lock").Order();
 
     [Fact]
     public void Values_survive_a_reopen_with_their_types_and_awkward_text()
@@ -61,7 +66,7 @@ public sealed class SettingsStoreTests : IDisposable
         store.SetInt("b", 2);
 
         Assert.NotEqual(before, File.ReadAllText(FilePath));
-        Assert.Equal([SettingsStore.FileName], Directory.GetFiles(_folder).Select(Path.GetFileName));
+        Assert.Equal([SettingsStore.FileName], Files());
         Assert.Contains("int b = 2", File.ReadAllText(FilePath));
     }
 
@@ -89,7 +94,7 @@ public sealed class SettingsStoreTests : IDisposable
         }));
         Assert.Equal(written, File.ReadAllText(FilePath));
         Assert.Equal(2, store.GetInt("a"));
-        Assert.Equal([SettingsStore.FileName], Directory.GetFiles(_folder).Select(Path.GetFileName));
+        Assert.Equal([SettingsStore.FileName], Files());
     }
 
     [Fact]
@@ -103,28 +108,136 @@ public sealed class SettingsStoreTests : IDisposable
 
         Open();
 
-        Assert.Equal([running], Directory.GetFiles(_folder).Select(Path.GetFileName));
+        Assert.Equal([running], Files());
     }
 
-    [Theory]
-    [InlineData("int Racer1_score = lots\n")]
-    [InlineData("Racer1_score 5\n")]
-    [InlineData("colour Racer1_score = 5\n")]
-    [InlineData("text Zippleton_control = bad\\qescape\n")]
-    public void A_damaged_file_is_moved_aside_never_overwritten(string content)
+    [Fact]
+    public void An_unreadable_line_costs_only_its_key_and_a_copy_of_the_file_as_found_is_kept()
     {
         Directory.CreateDirectory(_folder);
+        const string content = "int Racer1_score = 4\nint Racer2_score = lots\n= 0x10\ntext Zippleton_control = motion\n";
         File.WriteAllText(FilePath, content);
 
         var store = Open();
-        Assert.False(store.HasKey("Racer1_score"));
+        Assert.Equal((4, false, "motion"), (store.GetInt("Racer1_score"), store.HasKey("Racer2_score"), store.GetString("Zippleton_control")));
+        Assert.Equal(content, File.ReadAllText(Path.Combine(_folder, SettingsStore.FileName + ".damaged-20261223T021607Z")));
+        Assert.Equal(content, File.ReadAllText(FilePath));
+        var error = Assert.Single(_errors.ToString().Trim().Split('\n'));
+        Assert.Contains("(Racer2_score, line 3)", error);
+
+        store.SetInt("Racer2_score", 0);
+        Assert.Equal(["int Racer1_score = 4", "text Zippleton_control = motion", "int Racer2_score = 0"], File.ReadAllLines(FilePath).Skip(1));
+    }
+
+    public static TheoryData<string, byte[]> FilesThatAreNotText => new()
+    {
+        { "binary", [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 0x0D] },
+        { "UTF-16", System.Text.Encoding.Unicode.GetBytes("int Racer1_score = 4\n") },
+        { "Latin-1 throughout", System.Text.Encoding.Latin1.GetBytes("text Zippleton_control = \u00e9\u00e0\ntext b = \u00fc\n") },
+    };
+
+    [Theory]
+    [MemberData(nameof(FilesThatAreNotText))]
+    public void A_file_that_is_not_text_is_moved_aside_whole_never_overwritten(string what, byte[] content)
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllBytes(FilePath, content);
+
+        var store = Open();
+        Assert.Empty(store.Keys);
         var aside = Path.Combine(_folder, SettingsStore.FileName + ".damaged-20261223T021607Z");
-        Assert.Equal(content, File.ReadAllText(aside));
-        Assert.Contains(aside, _errors.ToString());
+        Assert.True(content.SequenceEqual(File.ReadAllBytes(aside)), what);
         Assert.Single(_errors.ToString().Trim().Split('\n'));
 
         store.SetInt("Racer1_score", 0);
-        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.True(content.SequenceEqual(File.ReadAllBytes(aside)), what);
+    }
+
+    [Fact]
+    public async Task A_pipe_a_device_or_an_oversized_file_is_set_aside_unread_and_the_game_starts_as_a_first_run()
+    {
+        Directory.CreateDirectory(_folder);
+        var odd = new (string What, Action Make)[]
+        {
+            ("named pipe", () => Process.Start("mkfifo", [FilePath])!.WaitForExit()),
+            ("device", () => File.CreateSymbolicLink(FilePath, "/dev/zero")),
+            ("larger than 1 MB", () => File.WriteAllText(FilePath, "int Racer1_score = 1\n" + new string('#', SettingsStore.MaxFileBytes))),
+        };
+        foreach (var (what, make) in odd)
+        {
+            make();
+            // A read of the pipe would wait for a writer forever, one of the device would never end.
+            var opened = await Task.Run(Open).WaitAsync(TimeSpan.FromSeconds(30));
+            Assert.Empty(opened.Keys);
+            Assert.Contains(what, _errors.ToString());
+            Assert.False(Path.Exists(FilePath));
+            Directory.Delete(_folder, recursive: true);
+            Directory.CreateDirectory(_folder);
+        }
+    }
+
+    [Fact]
+    public void A_linked_settings_file_is_read_and_saved_through_its_link()
+    {
+        var elsewhere = Path.Combine(_folder, "dotfiles", "zippleton.txt");
+        Directory.CreateDirectory(Path.GetDirectoryName(elsewhere)!);
+        File.WriteAllText(elsewhere, "int Racer1_score = 4\n");
+        File.CreateSymbolicLink(FilePath, Path.Combine("dotfiles", "zippleton.txt"));
+
+        var store = Open();
+        store.SetInt("Racer1_score", 5);
+
+        Assert.NotNull(new FileInfo(FilePath).LinkTarget);
+        Assert.Contains("int Racer1_score = 5", File.ReadAllLines(elsewhere));
+        Assert.Equal(["zippleton.txt"], Directory.GetFiles(Path.GetDirectoryName(elsewhere)!).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void A_failed_save_is_told_until_a_later_change_saves()
+    {
+        var store = Open();
+        store.SetInt("Racer1_score", 1);
+        Assert.Null(store.SaveProblem);
+        // Where the write would go stands a folder.
+        var blocker = Path.Combine(_folder, $".{SettingsStore.FileName}.{Environment.ProcessId}.tmp");
+        Directory.CreateDirectory(blocker);
+
+        store.SetInt("Racer1_score", 2);
+        store.SetInt("Racer1_score", 3);
+        Assert.Equal("no permission to write there", store.SaveProblem);
+        Assert.Equal(3, store.GetInt("Racer1_score"));
+        Assert.Contains("int Racer1_score = 1", File.ReadAllLines(FilePath));
+        Assert.Single(_errors.ToString().Trim().Split('\n'));
+
+        Directory.Delete(blocker);
+        store.SetString("Zippleton_brakeside", "L");
+        Assert.Null(store.SaveProblem);
+        Assert.Contains("int Racer1_score = 3", File.ReadAllLines(FilePath));
+    }
+
+    [Fact]
+    public void Two_copies_on_one_file_keep_each_others_changes_and_add_up_their_counts()
+    {
+        var first = Open();
+        first.Batch(() =>
+        {
+            first.SetInt("Racer1_score", 5);
+            first.SetInt("Racer2_score", 1);
+            first.SetString("Zippleton_brakeside", "R");
+        });
+        var second = Open();
+
+        first.AddCount("Racer1_score", 1);
+        second.AddCount("Racer1_score", 1);
+        second.AddCount("Racer2_score", 1);
+        second.SetString("Zippleton_brakeside", "L");
+        first.AddCount("Racer1_score", 1);
+        Assert.Equal(int.MaxValue, first.AddCount("Racer9_score", 1, missing: int.MaxValue));
+
+        // Racer 1 won twice in the first copy and once in the second.
+        var saved = Open();
+        Assert.Equal((8, 2, "L"), (saved.GetInt("Racer1_score"), saved.GetInt("Racer2_score"), saved.GetString("Zippleton_brakeside")));
+        Assert.Equal(8, first.GetInt("Racer1_score"));
     }
 
     [Fact]

@@ -45,6 +45,18 @@ public class EndingTests
         AssertRaised(raised, bed);
     }
 
+    [Fact]
+    public void A_win_count_stops_at_the_largest_integer()
+    {
+        var bed = new EndingBed(2);
+        TheVariables.racerscore[1] = int.MaxValue;
+
+        bed.Finish(5, []);
+
+        Assert.Equal(int.MaxValue, TheVariables.racerscore[1]);
+        Assert.Equal(int.MaxValue, bed.Store.GetInt(SavedKeys.Score(2)));
+    }
+
     /// <summary>Only element <paramref name="raised"/> is one up, and only its key is saved (the bed's store starts empty).</summary>
     private static void AssertRaised(int raised, EndingBed bed)
     {

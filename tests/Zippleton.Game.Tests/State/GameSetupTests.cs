@@ -127,4 +127,49 @@ public sealed class GameSetupTests : IDisposable
         Assert.Equal(38.5f, BestLaps.Of(store, 3));
         Assert.Equal(0f, BestLaps.Of(store, 1));
     }
+
+    /// <summary>A whole file a player has played on: every value away from its first-run value.</summary>
+    private static readonly string[] PlayedFile =
+    [
+        "float Zippleton_version = 2",
+        "text Zippleton_control = motion",
+        "text Zippleton_brakeside = L",
+        "int Zippleton_guide = 0",
+        .. Enumerable.Range(1, 10).Select(n => $"int Racer{n}_score = {n + 10}"),
+        "float Zippleton_volume = 0.5",
+        "int Zippleton_music = 0",
+    ];
+
+    [Theory]
+    [InlineData("Racer2_score", "int Racer2_score = ")]
+    [InlineData("Racer2_score", "int Racer2_score = 0x10")]
+    [InlineData("Racer2_score", "int Racer2_score = 99999999999999999999")]
+    [InlineData("Racer2_score", "int\tRacer2_score\t=\t12")]
+    [InlineData("Racer2_score", " int Racer2_score = 12")]
+    [InlineData("Racer2_score", "bool Racer2_score = true")]
+    [InlineData("Zippleton_volume", "float Zippleton_volume = 0,5")]
+    [InlineData("Zippleton_control", "text Zippleton_control = bad\\qescape")]
+    [InlineData(null, "= 0x10")]
+    public void A_line_that_cannot_be_read_costs_only_its_key_and_every_other_value_stays(string? key, string badLine)
+    {
+        var expected = PlayedFile.Select(l => l.Split(' ')[1]).Zip(PlayedFile).ToDictionary(p => p.First, p => p.Second);
+        var firstRun = new Dictionary<string, string>
+        {
+            ["Racer2_score"] = "int Racer2_score = 0",
+            ["Zippleton_volume"] = "float Zippleton_volume = 0.8",
+            ["Zippleton_control"] = "text Zippleton_control = touch-key",
+        };
+        var lines = key is null ? [.. PlayedFile, badLine] : PlayedFile.Select(l => l.Split(' ')[1] == key ? badLine : l).ToArray();
+        if (key is not null) expected[key] = firstRun[key];
+        Directory.CreateDirectory(_folder);
+        File.WriteAllLines(Path.Combine(_folder, SettingsStore.FileName), lines);
+
+        Boot();
+
+        var saved = File.ReadAllLines(Path.Combine(_folder, SettingsStore.FileName)).ToHashSet();
+        Assert.All(expected.Values, line => Assert.Contains(line, saved));
+        Assert.Equal([11, key == "Racer2_score" ? 0 : 12, 13, 14, 15, 16, 17, 18, 19, 20], TheVariables.racerscore);
+        var aside = Assert.Single(Directory.GetFiles(_folder, SettingsStore.FileName + ".damaged-*"));
+        Assert.Equal(lines, File.ReadAllLines(aside));
+    }
 }
