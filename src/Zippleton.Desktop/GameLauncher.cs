@@ -76,7 +76,7 @@ public static class GameLauncher
 
     private static GameHost CreateHost(LaunchOptions options, SettingsStore store, QualitySettings quality, IAudioOutput audio)
     {
-        var log = new DevLog { Sink = options.Log ? Console.Error : null };
+        var log = new DevLog { Sink = options.Log ? Console.Error : null, ThrowOnFault = false };
         var host = new GameHost(new GameServices
         {
             Store = store,

@@ -5,13 +5,15 @@ namespace Zippleton.Engine.Animation;
 /// <summary>
 /// An animation state machine: named states, bool parameters, triggers and transitions between
 /// states. Headless it only tracks the state; a state's pose function may move child transforms.
-/// A trigger stays pending until a transition uses it.
+/// A trigger stays pending until a transition uses it. A state, trigger or bool the machine does
+/// not define is a fault (<see cref="Diagnostics.DevLog.Fault"/>): a misspelt name fails loudly.
 /// </summary>
 public sealed class Animator : Component, IFrameHook
 {
     private readonly Dictionary<string, AnimationState> _states = new(StringComparer.Ordinal);
     private readonly Dictionary<string, bool> _bools = new(StringComparer.Ordinal);
     private readonly HashSet<string> _triggers = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _triggerNames = new(StringComparer.Ordinal);
     private readonly List<AnimationTransition> _transitions = new();
 
     public AnimationState? CurrentState { get; private set; }
@@ -29,12 +31,21 @@ public sealed class Animator : Component, IFrameHook
     }
 
     /// <summary>Leaves <paramref name="from"/> (any state when none) for <paramref name="to"/> when a trigger fires.</summary>
-    public void OnTrigger(string trigger, string to, string? from = null) =>
+    public void OnTrigger(string trigger, string to, string? from = null)
+    {
+        _triggerNames.Add(trigger);
         _transitions.Add(new AnimationTransition(from, to, trigger, null, false));
+    }
 
     /// <summary>Leaves <paramref name="from"/> (any state when none) for <paramref name="to"/> while a bool has a value.</summary>
-    public void WhenBool(string parameter, bool value, string to, string? from = null) =>
+    public void WhenBool(string parameter, bool value, string to, string? from = null)
+    {
+        AddBool(parameter);
         _transitions.Add(new AnimationTransition(from, to, null, parameter, value));
+    }
+
+    /// <summary>Defines a bool parameter that no transition reads (a pose may).</summary>
+    public void AddBool(string name) => _bools.TryAdd(name, false);
 
     /// <summary>Leaves <paramref name="from"/> for <paramref name="to"/> once it has played its length.</summary>
     public void WhenFinished(string from, string to) =>
@@ -42,25 +53,40 @@ public sealed class Animator : Component, IFrameHook
 
     public void SetBool(string name, bool value)
     {
+        if (!_bools.ContainsKey(name)) { Unknown("bool", name); return; }
         _bools[name] = value;
         Evaluate();
     }
 
-    public bool GetBool(string name) => _bools.GetValueOrDefault(name);
+    public bool GetBool(string name)
+    {
+        if (_bools.TryGetValue(name, out var value)) return value;
+        Unknown("bool", name);
+        return false;
+    }
 
     public void SetTrigger(string name)
     {
+        if (!_triggerNames.Contains(name)) { Unknown("trigger", name); return; }
         _triggers.Add(name);
         Evaluate();
     }
 
-    public bool IsTriggerPending(string name) => _triggers.Contains(name);
+    public bool IsTriggerPending(string name)
+    {
+        if (!_triggerNames.Contains(name)) Unknown("trigger", name);
+        return _triggers.Contains(name);
+    }
 
-    /// <summary>Jumps to a named state; an unknown name changes nothing.</summary>
+    /// <summary>Jumps to a named state.</summary>
     public void Play(string stateName)
     {
         if (_states.TryGetValue(stateName, out var state)) Enter(state);
+        else Unknown("state", stateName);
     }
+
+    private void Unknown(string kind, string name) =>
+        Host.Log.Fault($"animator of \"{GameObject.Name}\" has no {kind} \"{name}\"");
 
     void IFrameHook.OnFrame()
     {

@@ -4,6 +4,7 @@ using Zippleton.Engine.Physics;
 using Zippleton.Engine.Scenes;
 using Zippleton.Game.Race;
 using Zippleton.Game.State;
+using Zippleton.Game.Content.Karts;
 
 namespace Zippleton.Game.Kart;
 
@@ -105,7 +106,7 @@ public sealed class CarCollision : Component
     {
         _sounds?.CrashSoundFx(CrashEffect.Wreck);
         iscollision = true;
-        anim?.SetTrigger("Hit1");
+        anim?.SetTrigger(KartAnimations.Hit);
         _controller?.WreckParticlesStart();
         After(WreckMessageDelay, _wreckMessage);
         isrestoregoing = true;
@@ -162,7 +163,7 @@ public sealed class CarCollision : Component
         var (position, rotation) = OldestPose;
         carrigidbody?.Transform.SetPose(position, rotation);
         GameMessage.Hide(gamemessage);
-        anim?.Play("drive");
+        anim?.Play(KartAnimations.Drive);
         Log?.Write("putback", logFields);
     }
 

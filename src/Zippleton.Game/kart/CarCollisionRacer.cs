@@ -2,6 +2,7 @@ using Zippleton.Engine.Animation;
 using Zippleton.Engine.Physics;
 using Zippleton.Engine.Scenes;
 using Zippleton.Game.State;
+using Zippleton.Game.Content.Karts;
 
 namespace Zippleton.Game.Kart;
 
@@ -30,17 +31,17 @@ public sealed class CarCollisionRacer : Component
         if (impulse >= HardCrashImpulse)
         {
             iscollision = true;
-            anim?.SetTrigger("Hit1");
+            anim?.SetTrigger(KartAnimations.Hit);
             After(CrashPause + Random.Value, RestoreRacer);
         }
         else if (impulse >= MediumCrashImpulse)
         {
-            anim?.SetTrigger("Hit1");
+            anim?.SetTrigger(KartAnimations.Hit);
             After(CrashPause, DriveFast);
         }
         else if (other.Tag == Tags.Terrain)
         {
-            anim?.SetTrigger("Hit1");
+            anim?.SetTrigger(KartAnimations.Hit);
             After(TerrainPause + Random.Value, RestoreRacer);
         }
     }
@@ -51,8 +52,8 @@ public sealed class CarCollisionRacer : Component
         var cause = iscollision ? "crash" : "terrain";
         iscollision = false;
         RivalPutBack.Run(GameObject, cause);
-        anim?.Play("drive_fast");
+        anim?.Play(KartAnimations.DriveFast);
     }
 
-    public void DriveFast() => anim?.Play("drive_fast");
+    public void DriveFast() => anim?.Play(KartAnimations.DriveFast);
 }

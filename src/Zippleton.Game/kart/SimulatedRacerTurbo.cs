@@ -1,6 +1,7 @@
 using Zippleton.Engine.Animation;
 using Zippleton.Engine.Scenes;
 using Zippleton.Game.Race;
+using Zippleton.Game.Content.Karts;
 
 namespace Zippleton.Game.Kart;
 
@@ -16,7 +17,7 @@ public sealed class SimulatedRacerTurbo : Component
     public void SimRacerTurbo()
     {
         TurboParticles?.SetActive(true);
-        anim?.SetTrigger("BoostStart");
+        anim?.SetTrigger(KartAnimations.BoostStart);
         if (GetComponent<CarController>() is { } car) car.m_Topspeed = car.m_TopspeedOrig * TurboFactor;
         After(TurboLength, TurboBoostOff);
         RaceLog.Of(Scene)?.Turbo(GameObject);
@@ -25,7 +26,7 @@ public sealed class SimulatedRacerTurbo : Component
     public void TurboBoostOff()
     {
         if (GetComponent<CarController>() is { } car) car.m_Topspeed = car.m_TopspeedOrig;
-        anim?.Play("drive_fast");
+        anim?.Play(KartAnimations.DriveFast);
         TurboParticles?.SetActive(false);
     }
 }

@@ -2,6 +2,7 @@ using Zippleton.Engine.Animation;
 using Zippleton.Engine.Audio;
 using Zippleton.Engine.Scenes;
 using Zippleton.Game.State;
+using Zippleton.Game.Content.MainMenu;
 
 namespace Zippleton.Game.Menus;
 
@@ -12,10 +13,6 @@ namespace Zippleton.Game.Menus;
 public sealed class MainController : Component
 {
     public const float LeaveDelay = 1f;
-    public const string DriveTrigger = "Drive";
-
-    /// <summary>The idle poses by draw number, each a bool of the racer model's state machine.</summary>
-    public static readonly string[] Poses = ["Waving", "Standing", "LayingDown", "Sitting", "JumpDown"];
 
     public GameObject? Racer1, Racer2, Racer3, Racer4, Racer5;
     public GameObject? Loading;
@@ -38,8 +35,8 @@ public sealed class MainController : Component
     private Animator? Pose(GameObject? racer)
     {
         var anim = racer?.GetComponent<Animator>();
-        var draw = Random.Range(0, Poses.Length);
-        anim?.SetBool(Poses[draw], true);
+        var draw = Random.Range(0, MenuRacerPoses.Poses.Length);
+        anim?.SetBool(MenuRacerPoses.Poses[draw], true);
         return anim;
     }
 
@@ -47,11 +44,11 @@ public sealed class MainController : Component
     {
         if (!BeginLeaving()) return;
         Loading?.SetActive(true);
-        Racer1anim?.SetTrigger(DriveTrigger);
-        Racer2anim?.SetTrigger(DriveTrigger);
-        Racer3anim?.SetTrigger(DriveTrigger);
-        Racer4anim?.SetTrigger(DriveTrigger);
-        Racer5anim?.SetTrigger(DriveTrigger);
+        Racer1anim?.SetTrigger(MenuRacerPoses.DriveTrigger);
+        Racer2anim?.SetTrigger(MenuRacerPoses.DriveTrigger);
+        Racer3anim?.SetTrigger(MenuRacerPoses.DriveTrigger);
+        Racer4anim?.SetTrigger(MenuRacerPoses.DriveTrigger);
+        Racer5anim?.SetTrigger(MenuRacerPoses.DriveTrigger);
         After(LeaveDelay, GoToPreGame);
     }
 

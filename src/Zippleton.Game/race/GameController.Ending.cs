@@ -2,6 +2,7 @@ using System.Globalization;
 using Zippleton.Game.Kart;
 using Zippleton.Game.Menus;
 using Zippleton.Game.State;
+using Zippleton.Game.Content.Karts;
 
 namespace Zippleton.Game.Race;
 
@@ -45,7 +46,7 @@ public sealed partial class GameController
         }
         else
         {
-            anim?.SetTrigger("Lose");
+            anim?.SetTrigger(KartAnimations.Lose);
             place = PlaceAfterLoss();
             SetText(endingtxt, LostText);
             SetText(endingdetailstxt, PlaceText + place.ToString(CultureInfo.InvariantCulture));
@@ -72,12 +73,12 @@ public sealed partial class GameController
     {
         if (TheVariables.statusrace == RaceResult.Win)
         {
-            anim?.SetBool("IsLeft", false);
-            anim?.SetBool("IsRight", false);
-            anim?.SetBool("IsBoost", false);
+            anim?.SetBool(KartAnimations.IsLeft, false);
+            anim?.SetBool(KartAnimations.IsRight, false);
+            anim?.SetBool(KartAnimations.IsBoost, false);
             cameragroup?.SetActive(false);
             cameraending?.SetActive(true);
-            anim?.SetTrigger("IsWonRace");
+            anim?.SetTrigger(KartAnimations.WonRace);
             After(ConfettiDelay, ConfettiCelebration);
             After(CelebrationLength, GameEndingStopAnim);
             StopPlayerEngine();

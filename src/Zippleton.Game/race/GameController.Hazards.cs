@@ -1,4 +1,5 @@
 using Zippleton.Game.State;
+using Zippleton.Game.Content.Karts;
 
 namespace Zippleton.Game.Race;
 
@@ -27,7 +28,7 @@ public sealed partial class GameController
     public void OilAction()
     {
         if (TheVariables.livecamera == 0) ShowEffectCamera();
-        anim?.SetTrigger("Spinning");
+        anim?.SetTrigger(KartAnimations.Spinning);
         PlayEffect(SpinningFx);
         After(SpinTime, _cleartriggers ??= Cleartriggers);
     }

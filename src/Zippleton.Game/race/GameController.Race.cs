@@ -3,6 +3,7 @@ using Zippleton.Engine.Scenes;
 using Zippleton.Engine.UI;
 using Zippleton.Game.State;
 using Zippleton.Game.Menus;
+using Zippleton.Game.Content.Karts;
 
 namespace Zippleton.Game.Race;
 
@@ -191,9 +192,9 @@ public sealed partial class GameController : IFrameHook
     {
         var turning = TheVariables.Turning;
         if (oldturning == turning && oldturbo == TheVariables.racerboost) return;
-        anim?.SetBool("IsLeft", turning == SteeringWord.Left);
-        anim?.SetBool("IsRight", turning == SteeringWord.Right);
-        anim?.SetBool("IsBoost", false);
+        anim?.SetBool(KartAnimations.IsLeft, turning == SteeringWord.Left);
+        anim?.SetBool(KartAnimations.IsRight, turning == SteeringWord.Right);
+        anim?.SetBool(KartAnimations.IsBoost, false);
         oldturning = turning;
         oldturbo = TheVariables.racerboost;
     }

@@ -1,6 +1,7 @@
 using Zippleton.Engine.Audio;
 using Zippleton.Engine.UI;
 using Zippleton.Game.State;
+using Zippleton.Game.Content.Karts;
 
 namespace Zippleton.Game.Race;
 
@@ -16,7 +17,11 @@ public sealed partial class GameController
     public const float TrickTime = 1.5f;
 
     /// <summary>The tricks in the order the draw shares them out; <c>tricksingame</c> of them, from the front, are in play.</summary>
-    public static readonly string[] TrickTable = ["Trick5", "Trick6", "Trick7", "Trick2", "Trick4", "Trick8", "Trick9", "Trick10"];
+    public static readonly string[] TrickTable = 
+    [
+        KartAnimations.Trick5, KartAnimations.Trick6, KartAnimations.Trick7, KartAnimations.Trick2,
+        KartAnimations.Trick4, KartAnimations.Trick8, KartAnimations.Trick9, KartAnimations.Trick10,
+    ];
 
     /// <summary>The trick sound's shares of the same draw: below the first, the first sound; between, the second; else the third.</summary>
     private const float TrickSoundFirst = 0.33f;
@@ -52,7 +57,7 @@ public sealed partial class GameController
         if (TheVariables.livecamera != 0)
         {
             TurboParticles?.SetActive(true);
-            anim?.SetTrigger("BoostStart");
+            anim?.SetTrigger(KartAnimations.BoostStart);
         }
         After(TurboParticlesTime, _cleartriggers ??= Cleartriggers);
         After(TurboEndSoundAfter, _turboBoostOff ??= TurboBoostOff);
@@ -111,7 +116,7 @@ public sealed partial class GameController
         // The effect camera always goes: a camera switch during the effect must not leave two cameras live.
         cameraplayer3?.SetActive(false);
         if (TheVariables.livecamera == 0) cameraplayer0?.SetActive(true);
-        anim?.Play("drive");
+        anim?.Play(KartAnimations.Drive);
         TrickParticles?.SetActive(false);
         TurboParticles?.SetActive(false);
     }

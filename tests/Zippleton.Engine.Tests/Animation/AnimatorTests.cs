@@ -17,6 +17,7 @@ public class AnimatorTests
             anim.WhenBool("IsLeft", true, "left", from: "drive");
             anim.WhenBool("IsLeft", false, "drive", from: "left");
             anim.OnTrigger("Spinning", "spin");
+            anim.OnTrigger("Hit1", "spin", from: "spin");
             anim.WhenFinished("spin", "drive");
         });
         host.Frame(TestHost.Frame);
@@ -45,10 +46,31 @@ public class AnimatorTests
         var (_, anim) = Kart();
         anim.Play("drive_fast");
         Assert.Equal("drive_fast", anim.CurrentStateName);
-        anim.Play("no such state");
-        Assert.Equal("drive_fast", anim.CurrentStateName);
 
         anim.SetTrigger("Hit1");
         Assert.True(anim.IsTriggerPending("Hit1"));
+    }
+
+    [Theory]
+    [InlineData("state")]
+    [InlineData("trigger")]
+    [InlineData("bool")]
+    public void A_name_the_machine_does_not_define_is_a_fault_thrown_or_logged_once(string kind)
+    {
+        var (host, anim) = Kart();
+        Action misspelt = kind switch
+        {
+            "state" => () => anim.Play("drive-fast"),
+            "trigger" => () => anim.SetTrigger("Spining"),
+            _ => () => anim.SetBool("isLeft", true),
+        };
+        Assert.Throws<InvalidOperationException>(misspelt);
+
+        host.Log.ThrowOnFault = false;
+        host.Log.Keep = true;
+        misspelt();
+        misspelt();
+        Assert.Equal(("drive", false), (anim.CurrentStateName, anim.IsTriggerPending("Spinning")));
+        Assert.Contains(kind, Assert.Single(host.Log.Lines));
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Zippleton.Engine.Scenes;
 using Zippleton.Game.Kart;
 using Zippleton.Game.State;
+using Zippleton.Game.Content.Karts;
 
 namespace Zippleton.Game.Tests.Crash;
 
@@ -23,7 +24,7 @@ public class CarCollisionTests
         bed.Crashes.HandleHit(impulse);
         Assert.StartsWith(sound, Assert.Single(bed.Sounds));
         Assert.Equal(wreck, bed.Crashes.iscollision);
-        Assert.Equal(wreck ? "hit" : "drive", bed.Anim.CurrentStateName);
+        Assert.Equal(wreck ? KartAnimations.HitState : KartAnimations.Drive, bed.Anim.CurrentStateName);
         Assert.Equal(wreck, bed.Smoke);
         Assert.Equal(wreck ? ["wreck who=player"] : [], bed.Events);
     }
@@ -37,17 +38,17 @@ public class CarCollisionTests
         bed.Crashes.HandleHit(9000f);
         bed.RunTo(2.1f);
         Assert.Null(bed.Message);
+        Assert.Equal(KartAnimations.HitState, bed.Anim.CurrentStateName);
         bed.RunTo(2.3f);
         Assert.Equal("Wreck!", bed.Message);
         bed.RunTo(3.4f);
-        Assert.Equal("hit", bed.Anim.CurrentStateName);
         Assert.True(bed.Smoke);
         Assert.True(bed.RunUntilPutBack(0.2f));
         Assert.Equal(3.5f, bed.Now, 0.02f);
         // One save so far (slot 1, at 1 s): the oldest slot still holds the grid pose.
         bed.AssertOnGrid();
         Assert.Null(bed.Message);
-        Assert.Equal("drive", bed.Anim.CurrentStateName);
+        Assert.Equal(KartAnimations.Drive, bed.Anim.CurrentStateName);
         Assert.False(bed.Smoke);
         Assert.False(bed.Crashes.iscollision || bed.Crashes.isrestoregoing);
         Assert.Equal(["wreck who=player", "putback who=player cause=wreck"], bed.Events);

@@ -9,6 +9,7 @@ using Zippleton.Game.Content.Art.Sound;
 using Zippleton.Game.Kart;
 using Zippleton.Game.Race;
 using Zippleton.Game.State;
+using Zippleton.Game.Content.Karts;
 
 namespace Zippleton.Game.Tests.Crash;
 
@@ -51,9 +52,7 @@ internal sealed class CrashBed
             Body.LinearDrag = 0f;
             Kart.CreateChild("Shell").AddComponent<BoxCollider>().Size = new Vector3(1.2f, 0.6f, 2f);
             var anim = Kart.AddComponent<Animator>();
-            anim.AddState("drive");
-            anim.AddState("hit");
-            anim.OnTrigger("Hit1", "hit");
+            KartAnimations.Add(anim, poser: null, KartAnimations.Drive);
             Controller.WreckParticles = Kart.CreateChild("WreckParticles");
             Controller.WreckParticles.SetActive(false);
             Controller.racerplayer = Kart;

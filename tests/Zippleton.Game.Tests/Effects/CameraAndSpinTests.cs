@@ -1,5 +1,6 @@
 using Zippleton.Game.Race;
 using Zippleton.Game.State;
+using Zippleton.Game.Content.Karts;
 
 namespace Zippleton.Game.Tests.Effects;
 
@@ -50,18 +51,18 @@ public class CameraAndSpinTests
         var start = _bed.Now;
         TheVariables.racerstatus = HazardStatus.Spinning;
         _bed.Frame();
-        Assert.Equal("Spinning", _bed.Anim.CurrentStateName);
+        Assert.Equal(KartAnimations.SpinState, _bed.Anim.CurrentStateName);
         Assert.Equal([3], _bed.LiveCameras);
         _bed.RunTo(start + 1);
         TheVariables.racerstatus = HazardStatus.Spinning;
         _bed.Frame();
         // The spin starts over.
-        Assert.Equal("Spinning", _bed.Anim.CurrentStateName);
+        Assert.Equal(KartAnimations.SpinState, _bed.Anim.CurrentStateName);
         Assert.True(_bed.Anim.StateTime < 0.1f);
         _bed.RunTo(start + 1.45);
-        Assert.Equal("Spinning", _bed.Anim.CurrentStateName);
+        Assert.Equal(KartAnimations.SpinState, _bed.Anim.CurrentStateName);
         _bed.RunTo(start + 1.55);
-        Assert.Equal("drive", _bed.Anim.CurrentStateName);
+        Assert.Equal(KartAnimations.Drive, _bed.Anim.CurrentStateName);
         Assert.Equal([0], _bed.LiveCameras);
         Assert.Equal(2, _bed.Sounds.Count(s => s.Clip == nameof(C.SpinningFx)));
         Assert.Equal(1f, TheVariables.racerboost);

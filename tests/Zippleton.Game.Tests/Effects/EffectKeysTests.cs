@@ -1,6 +1,7 @@
 using Zippleton.Engine.Input;
 using Zippleton.Game.Race;
 using Zippleton.Game.State;
+using Zippleton.Game.Content.Karts;
 
 namespace Zippleton.Game.Tests.Effects;
 
@@ -48,7 +49,7 @@ public sealed class EffectKeysTests
         C.updatestars(1);
         Press(key);
         Assert.Equal(1, TheVariables.racertricks);
-        Assert.Contains(_bed.Anim.CurrentStateName, GameController.TrickTable);
+        Assert.Contains(_bed.Anim.CurrentStateName, KartAnimations.TrickStates);
     }
 
     [Fact]

@@ -98,12 +98,7 @@ internal sealed class EffectsBed
         var kart = scene.CreateObject("PlayerKart");
         kart.Tag = Tags.Player;
         Anim = kart.AddComponent<Animator>();
-        Anim.AddState(KartAnimations.Drive);
-        foreach (var trigger in KartAnimations.Triggers)
-        {
-            Anim.AddState(trigger);
-            Anim.OnTrigger(trigger, trigger);
-        }
+        KartAnimations.Add(Anim, poser: null, KartAnimations.Drive);
         Engine = kart.AddComponent<EngineSound>();
         Engine.Clip = Clip("Engine", 1f);
         Engine.Enabled = false;

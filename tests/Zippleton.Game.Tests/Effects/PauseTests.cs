@@ -55,14 +55,14 @@ public class PauseTests
         C.PauseBtn();
         TheVariables.racerstatus = HazardStatus.Spinning;
         _bed.Host.RunSeconds(10);
-        Assert.Equal((HazardStatus.None, "Spinning", 0.75f, start), (TheVariables.racerstatus, _bed.Anim.CurrentStateName, TheVariables.racerboost, _bed.Now));
+        Assert.Equal((HazardStatus.None, KartAnimations.SpinState, 0.75f, start), (TheVariables.racerstatus, _bed.Anim.CurrentStateName, TheVariables.racerboost, _bed.Now));
         C.PauseBtn();
         _bed.RunTo(start + 0.45);
         Assert.Equal(0.75f, TheVariables.racerboost);
         _bed.RunTo(start + 0.55);
         Assert.Equal(0.5f, TheVariables.racerboost);
         _bed.RunTo(start + 1.55);
-        Assert.Equal("drive", _bed.Anim.CurrentStateName);
+        Assert.Equal(KartAnimations.Drive, _bed.Anim.CurrentStateName);
     }
 
     [Fact]

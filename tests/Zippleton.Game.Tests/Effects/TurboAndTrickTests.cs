@@ -10,7 +10,7 @@ namespace Zippleton.Game.Tests.Effects;
 [Collection(GameStateCollection.Name)]
 public class TurboAndTrickTests
 {
-    private const string KartDrive = "drive";
+    private const string KartDrive = KartAnimations.Drive;
     private readonly EffectsBed _bed = new();
     private GameController C => _bed.C;
 
@@ -97,12 +97,12 @@ public class TurboAndTrickTests
         _bed.Sounds.Clear();
         _bed.Press(C.Trick);
         _bed.Frame();
-        Assert.Contains(_bed.Anim.CurrentStateName, GameController.TrickTable);
+        Assert.Contains(_bed.Anim.CurrentStateName, KartAnimations.TrickStates);
         Assert.True(C.TrickParticles!.ActiveSelf);
         Assert.Equal(during, _bed.LiveCameras);
         Assert.Single(_bed.Sounds, s => s.Clip.StartsWith("TrickFx", StringComparison.Ordinal));
         var trick = _bed.Events.Single(e => e.Name == "trick");
-        Assert.Equal(("player", _bed.Anim.CurrentStateName), (trick.Fields["who"], trick.Fields["name"]));
+        Assert.Equal(("player", KartAnimations.TrickTriggers[Array.IndexOf(KartAnimations.TrickStates, _bed.Anim.CurrentStateName)]), (trick.Fields["who"], trick.Fields["name"]));
 
         _bed.RunTo(_bed.Now + 1.4);
         Assert.True(C.TrickParticles!.ActiveSelf);
@@ -132,7 +132,7 @@ public class TurboAndTrickTests
         C.TurboBoost();
         _bed.Frame();
         Assert.Equal(flames, C.TurboParticles!.ActiveSelf);
-        Assert.Equal(flames ? "BoostStart" : KartDrive, _bed.Anim.CurrentStateName);
+        Assert.Equal(flames ? KartAnimations.BoostStartState : KartDrive, _bed.Anim.CurrentStateName);
         Assert.Single(_bed.Events, e => e.Name == "turbo" && e.Fields["who"] == "player");
         _bed.RunTo(_bed.Now + 1.8);
         Assert.False(C.TurboParticles!.ActiveSelf);

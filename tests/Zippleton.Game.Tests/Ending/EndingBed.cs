@@ -6,6 +6,7 @@ using Zippleton.Engine.Storage;
 using Zippleton.Game.Content.Scenes;
 using Zippleton.Game.Race;
 using Zippleton.Game.State;
+using Zippleton.Game.Content.Karts;
 
 namespace Zippleton.Game.Tests.Ending;
 
@@ -77,7 +78,7 @@ internal sealed class EndingBed
 
         var kart = scene.CreateObject("PlayerKart");
         Anim = kart.AddComponent<Animator>();
-        Anim.AddState("drive");
+        KartAnimations.Add(Anim, poser: null, KartAnimations.Drive);
         C.anim = Anim;
         C.cameragroup = kart.CreateChild("cameragroup");
         C.cameraending = kart.CreateChild("cameraending");

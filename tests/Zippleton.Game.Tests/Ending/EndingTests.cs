@@ -3,6 +3,7 @@ using Zippleton.Engine.UI;
 using Zippleton.Game.Content.Scenes;
 using Zippleton.Game.State;
 using Zippleton.Game.Tests.Race;
+using Zippleton.Game.Content.Karts;
 
 namespace Zippleton.Game.Tests.Ending;
 
@@ -21,7 +22,7 @@ public class EndingTests
         bed.Finish(12.25, rivalLaps);
 
         Assert.Equal((heading, detail), (bed.C.endingtxt!.Text, bed.C.endingdetailstxt!.Text));
-        Assert.Equal(heading == "You Lose!", bed.Anim.IsTriggerPending("Lose"));
+        Assert.Equal(heading == "You Lose!", bed.Anim.CurrentStateName == KartAnimations.LoseState);
         var line = RaceEvent.Parse(bed.Log.ToString()).Single(e => e.Name == "result");
         Assert.Equal(result + " time=00:12.2", string.Join(' ', line.Fields.Select(kv => $"{kv.Key}={kv.Value}")));
     }
@@ -78,11 +79,11 @@ public class EndingTests
 
         bed.At(1.45);
         Assert.False(c.cameraending!.ActiveSelf);
-        Assert.False(bed.Anim.IsTriggerPending("IsWonRace"));
+        Assert.NotEqual(KartAnimations.WonState, bed.Anim.CurrentStateName);
         bed.At(1.55);
         Assert.False(c.cameragroup!.ActiveSelf);
         Assert.True(c.cameraending.ActiveSelf);
-        Assert.True(bed.Anim.IsTriggerPending("IsWonRace"));
+        Assert.Equal(KartAnimations.WonState, bed.Anim.CurrentStateName);
         Assert.False(c.ConfettiParticles!.ActiveSelf);
 
         bed.At(2.05);

@@ -99,8 +99,8 @@ public class KartAnimationTests
         float HeadSide(bool left, bool right)
         {
             var rig = new Rig();
-            rig.Animator.SetBool("IsLeft", left);
-            rig.Animator.SetBool("IsRight", right);
+            rig.Animator.SetBool(KartAnimations.IsLeft, left);
+            rig.Animator.SetBool(KartAnimations.IsRight, right);
             rig.Stage.Seconds(0.6f);
             return rig.Pose()[3].X;
         }
@@ -115,16 +115,16 @@ public class KartAnimationTests
     public void A_boost_flag_and_the_end_states_hold_until_told_otherwise()
     {
         var rig = new Rig();
-        rig.Animator.SetBool("IsBoost", true);
-        Assert.Equal("boost", rig.Animator.CurrentStateName);
-        rig.Animator.SetBool("IsBoost", false);
+        rig.Animator.SetBool(KartAnimations.IsBoost, true);
+        Assert.Equal(KartAnimations.BoostState, rig.Animator.CurrentStateName);
+        rig.Animator.SetBool(KartAnimations.IsBoost, false);
         Assert.Equal(KartAnimations.Drive, rig.Animator.CurrentStateName);
 
-        rig.Animator.SetTrigger("IsWonRace");
+        rig.Animator.SetTrigger(KartAnimations.WonRace);
         rig.Stage.Seconds(10f);
-        Assert.Equal("won", rig.Animator.CurrentStateName);
-        rig.Animator.SetTrigger("Lose");
+        Assert.Equal(KartAnimations.WonState, rig.Animator.CurrentStateName);
+        rig.Animator.SetTrigger(KartAnimations.Lose);
         rig.Stage.Seconds(10f);
-        Assert.Equal("lose", rig.Animator.CurrentStateName);
+        Assert.Equal(KartAnimations.LoseState, rig.Animator.CurrentStateName);
     }
 }

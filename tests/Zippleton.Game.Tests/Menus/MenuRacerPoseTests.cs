@@ -15,7 +15,7 @@ public sealed class MenuRacerPoseTests
     [Fact]
     public void Each_idle_pose_holds_the_drivers_head_well_away_from_the_seat_and_from_every_other_pose()
     {
-        string[] poses = ["", .. MainController.Poses];
+        string[] poses = ["", .. MenuRacerPoses.Poses];
         var racers = new Animator[poses.Length];
         var host = TestHost.WithScene(scene =>
         {
@@ -46,9 +46,9 @@ public sealed class MenuRacerPoseTests
         Animator racer = null!;
         var host = TestHost.WithScene(scene => racer = MenuRacer.Build(scene, "Racer", Racers.All[0], Vector3.Zero, 180f));
         host.Frame(TestHost.Frame);
-        racer.SetBool("Sitting", true);
+        racer.SetBool(MenuRacerPoses.Sitting, true);
         host.RunSeconds(0.5);
-        racer.SetTrigger(MainController.DriveTrigger);
+        racer.SetTrigger(MenuRacerPoses.DriveTrigger);
         host.RunSeconds(1);
 
         Assert.Equal(MenuRacerPoses.DriveOff, racer.CurrentStateName);

@@ -5,6 +5,7 @@ using Zippleton.Engine.UI;
 using Zippleton.Game.Race;
 using Zippleton.Game.State;
 using Zippleton.Game.Menus;
+using Zippleton.Game.Content.Karts;
 
 namespace Zippleton.Game.Tests.Race;
 
@@ -28,7 +29,7 @@ public class ControllerTests
             _c = obj.AddComponent<GameController>();
             Content.Scenes.GameSceneDisplay.Build(scene, _c);
             _anim = scene.CreateObject("PlayerKart").AddComponent<Animator>();
-            _anim.AddState("drive");
+            KartAnimations.Add(_anim, poser: null, KartAnimations.Drive);
             _c.anim = _anim;
         }, raceLog: _log);
         _host.RunSeconds(0.1);
@@ -126,6 +127,6 @@ public class ControllerTests
         _host.Frame(TestHost.Frame);
         TheVariables.Turning = turning;
         _host.Frame(TestHost.Frame);
-        Assert.Equal((left, right, false), (_anim.GetBool("IsLeft"), _anim.GetBool("IsRight"), _anim.GetBool("IsBoost")));
+        Assert.Equal((left, right, false), (_anim.GetBool(KartAnimations.IsLeft), _anim.GetBool(KartAnimations.IsRight), _anim.GetBool(KartAnimations.IsBoost)));
     }
 }

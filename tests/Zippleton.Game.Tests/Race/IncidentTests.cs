@@ -6,6 +6,7 @@ using Zippleton.Engine.Scenes;
 using Zippleton.Game.Kart;
 using Zippleton.Game.State;
 using Zippleton.Game.Track;
+using Zippleton.Game.Content.Karts;
 
 namespace Zippleton.Game.Tests.Race;
 
@@ -59,11 +60,11 @@ public class IncidentTests
         LastSpotReached();
         _ground.Tag = otherTag;
         Crashes.HandleHit(impulse, _ground);
-        Assert.Equal(hit, Anim.IsTriggerPending("Hit1"));
+        Assert.Equal(hit, Anim.CurrentStateName == KartAnimations.HitState);
         _host.RunSeconds(2.3);
         Assert.Equal(putBack, _kart.Transform.Position == LastSpot);
         Assert.Equal(putBack ? 1 : 0, PutBacks.Length);
-        if (hit) Assert.Equal("drive_fast", Anim.CurrentStateName);
+        if (hit) Assert.Equal(KartAnimations.DriveFast, Anim.CurrentStateName);
     }
 
     [Fact]

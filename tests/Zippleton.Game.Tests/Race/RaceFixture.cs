@@ -7,6 +7,7 @@ using Zippleton.Game.Kart;
 using Zippleton.Game.Race;
 using Zippleton.Game.State;
 using Zippleton.Game.Track;
+using Zippleton.Game.Content.Karts;
 
 namespace Zippleton.Game.Tests.Race;
 
@@ -32,8 +33,7 @@ internal static class RaceFixture
         kart.CreateChild("Body").AddComponent<BoxCollider>().Size = new Vector3(1.2f, 0.6f, 2f);
         kart.AddComponent<CarController>();
         var anim = kart.AddComponent<Animator>();
-        anim.AddState("drive");
-        anim.AddState("drive_fast");
+        KartAnimations.Add(anim, poser: null, KartAnimations.DriveFast);
         kart.AddComponent<CarAIControl>();
         kart.AddComponent<CarCollisionRacer>();
         kart.AddComponent<CarStuckWall>();

@@ -5,6 +5,7 @@ using Zippleton.Engine.Scenes;
 using Zippleton.Game.Kart;
 using Zippleton.Game.State;
 using Zippleton.Game.Track;
+using Zippleton.Game.Content.Karts;
 
 namespace Zippleton.Game.Tests.Race;
 
@@ -112,7 +113,7 @@ public class TrackTriggerTests
         // The first turbo's end comes 4.5 s after it started, not after the second.
         _host.RunSeconds(2.2);
         Assert.Equal(48f, rival.m_Topspeed);
-        Assert.Equal("drive_fast", _rival.GetComponent<Zippleton.Engine.Animation.Animator>()!.CurrentStateName);
+        Assert.Equal(KartAnimations.DriveFast, _rival.GetComponent<Zippleton.Engine.Animation.Animator>()!.CurrentStateName);
     }
 
     [Fact]

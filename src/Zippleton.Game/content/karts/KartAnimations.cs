@@ -12,48 +12,76 @@ namespace Zippleton.Game.Content.Karts;
 /// </summary>
 public static class KartAnimations
 {
+    // States
     public const string Drive = "drive";
     public const string DriveFast = "drive_fast";
+    public const string BoostState = "boost";
+    public const string BoostStartState = "boost_start";
+    public const string HitState = "hit";
+    public const string SpinState = "spinning";
+    public const string WonState = "won";
+    public const string LoseState = "lose";
+
+    // Triggers
+    public const string BoostStart = "BoostStart";
+    public const string Hit = "Hit1";
+    public const string Spinning = "Spinning";
+    public const string WonRace = "IsWonRace";
+    public const string Lose = "Lose";
+
+    // Bools
+    public const string IsLeft = "IsLeft";
+    public const string IsRight = "IsRight";
+    public const string IsBoost = "IsBoost";
+
+    public const string Trick2 = "Trick2", Trick4 = "Trick4", Trick5 = "Trick5", Trick6 = "Trick6";
+    public const string Trick7 = "Trick7", Trick8 = "Trick8", Trick9 = "Trick9", Trick10 = "Trick10";
 
     /// <summary>The trick triggers, each with its own move.</summary>
-    public static readonly string[] TrickTriggers = ["Trick2", "Trick4", "Trick5", "Trick6", "Trick7", "Trick8", "Trick9", "Trick10"];
+    public static readonly string[] TrickTriggers = [Trick2, Trick4, Trick5, Trick6, Trick7, Trick8, Trick9, Trick10];
+
+    /// <summary>The state each trick trigger plays, in the order of <see cref="TrickTriggers"/>.</summary>
+    public static readonly string[] TrickStates = ["wheelie", "bunny_hop", "barrel_roll", "front_flip", "helicopter", "back_flip", "side_ski", "seat_spin"];
 
     /// <summary>Every trigger the kart answers.</summary>
-    public static readonly string[] Triggers = ["BoostStart", "Hit1", "Spinning", .. TrickTriggers, "IsWonRace", "Lose"];
+    public static readonly string[] Triggers = [BoostStart, Hit, Spinning, .. TrickTriggers, WonRace, Lose];
 
     public const float TrickLength = 1.5f;
     public const float SpinLength = 1.5f;
     public const float BoostStartLength = 0.9f;
     public const float HitLength = 1f;
 
-    public static void Add(Animator animator, KartPoser poser, string rest)
+    /// <summary>Adds the kart's states and parameters to <paramref name="animator"/>, resting in <paramref name="rest"/>; without a poser the states move nothing (stand-ins in tests).</summary>
+    public static void Add(Animator animator, KartPoser? poser, string rest)
     {
         var other = rest == Drive ? DriveFast : Drive;
-        animator.AddState(rest, pose: rest == Drive ? poser.Drive : poser.DriveFast);
-        animator.AddState(other, pose: other == Drive ? poser.Drive : poser.DriveFast);
-        animator.AddState("boost", pose: poser.Boost);
-        foreach (var driving in (ReadOnlySpan<string>)[Drive, DriveFast]) animator.WhenBool("IsBoost", true, "boost", driving);
-        animator.WhenBool("IsBoost", false, rest, "boost");
+        animator.AddState(rest, pose: rest == Drive ? Pose(p => p.Drive) : Pose(p => p.DriveFast));
+        animator.AddState(other, pose: other == Drive ? Pose(p => p.Drive) : Pose(p => p.DriveFast));
+        animator.AddState(BoostState, pose: Pose(p => p.Boost));
+        foreach (var driving in (ReadOnlySpan<string>)[Drive, DriveFast]) animator.WhenBool(IsBoost, true, BoostState, driving);
+        animator.WhenBool(IsBoost, false, rest, BoostState);
+        animator.AddBool(IsLeft);
+        animator.AddBool(IsRight);
 
-        Move(animator, "BoostStart", "boost_start", BoostStartLength, poser.BoostStart, rest);
-        Move(animator, "Hit1", "hit", HitLength, poser.Hit, rest);
-        Move(animator, "Spinning", "spinning", SpinLength, poser.Spin, rest);
-        Move(animator, "Trick2", "wheelie", TrickLength, poser.Wheelie, rest);
-        Move(animator, "Trick4", "bunny_hop", TrickLength, poser.BunnyHop, rest);
-        Move(animator, "Trick5", "barrel_roll", TrickLength, poser.BarrelRoll, rest);
-        Move(animator, "Trick6", "front_flip", TrickLength, poser.FrontFlip, rest);
-        Move(animator, "Trick7", "helicopter", TrickLength, poser.Helicopter, rest);
-        Move(animator, "Trick8", "back_flip", TrickLength, poser.BackFlip, rest);
-        Move(animator, "Trick9", "side_ski", TrickLength, poser.SideSki, rest);
-        Move(animator, "Trick10", "seat_spin", TrickLength, poser.SeatSpin, rest);
+        Move(animator, BoostStart, BoostStartState, BoostStartLength, Pose(p => p.BoostStart), rest);
+        Move(animator, Hit, HitState, HitLength, Pose(p => p.Hit), rest);
+        Move(animator, Spinning, SpinState, SpinLength, Pose(p => p.Spin), rest);
+        Action<Animator, float>?[] tricks =
+        [
+            Pose(p => p.Wheelie), Pose(p => p.BunnyHop), Pose(p => p.BarrelRoll), Pose(p => p.FrontFlip),
+            Pose(p => p.Helicopter), Pose(p => p.BackFlip), Pose(p => p.SideSki), Pose(p => p.SeatSpin),
+        ];
+        for (var i = 0; i < TrickTriggers.Length; i++) Move(animator, TrickTriggers[i], TrickStates[i], TrickLength, tricks[i], rest);
 
-        animator.AddState("won", pose: poser.Won);
-        animator.OnTrigger("IsWonRace", "won");
-        animator.AddState("lose", pose: poser.Lose);
-        animator.OnTrigger("Lose", "lose");
+        animator.AddState(WonState, pose: Pose(p => p.Won));
+        animator.OnTrigger(WonRace, WonState);
+        animator.AddState(LoseState, pose: Pose(p => p.Lose));
+        animator.OnTrigger(Lose, LoseState);
+
+        Action<Animator, float>? Pose(Func<KartPoser, Action<Animator, float>> pick) => poser is null ? null : pick(poser);
     }
 
-    private static void Move(Animator animator, string trigger, string state, float length, Action<Animator, float> pose, string rest)
+    private static void Move(Animator animator, string trigger, string state, float length, Action<Animator, float>? pose, string rest)
     {
         animator.AddState(state, length, pose);
         animator.OnTrigger(trigger, state);
@@ -193,7 +221,7 @@ public sealed class KartPoser(KartModel model)
         // The lean eases towards the steering; a fresh state (t smaller than before) starts from where it was.
         var dt = t > _lastTime ? t - _lastTime : 0f;
         _lastTime = t;
-        var steer = (a.GetBool("IsRight") ? 1f : 0f) - (a.GetBool("IsLeft") ? 1f : 0f);
+        var steer = (a.GetBool(KartAnimations.IsRight) ? 1f : 0f) - (a.GetBool(KartAnimations.IsLeft) ? 1f : 0f);
         _lean += (steer - _lean) * (1f - MathF.Exp(-LeanRate * dt));
         model.PoseBody(new Vector3(0f, shake * MathF.Sin(t * 37f), 0f), new Vector3(0f, 0f, -2f * _lean));
         model.PoseDriver(Vector3.Zero, new Vector3(tuck, 0f, -LeanAngle * _lean));

@@ -31,6 +31,9 @@ public static class ShowroomKart
             pivot.LocalPosition = rest + Vector3.UnitZ * (0.5f * DriveOffAcceleration * t * t);
         });
         animator.OnTrigger(DriveTrigger, DriveOffState);
+        // The driving poses lean the driver with the kart's steering bools, which stay off here.
+        animator.AddBool(KartAnimations.IsLeft);
+        animator.AddBool(KartAnimations.IsRight);
         return animator;
     }
 }

@@ -14,23 +14,31 @@ public static class MenuRacerPoses
 {
     public const string Rest = "rest";
     public const string DriveOff = "drive_off";
+    public const string DriveTrigger = "Drive";
+    public const string Waving = "Waving", Standing = "Standing", LayingDown = "LayingDown", Sitting = "Sitting", JumpDown = "JumpDown";
 
-    public static void Add(Animator animator, MenuRacerPoser poser)
+    /// <summary>The five idle pose bools the menu draws from.</summary>
+    public static readonly string[] Poses = [Waving, Standing, LayingDown, Sitting, JumpDown];
+
+    /// <summary>Adds the states and parameters; without a poser the states move nothing (stand-ins in tests).</summary>
+    public static void Add(Animator animator, MenuRacerPoser? poser)
     {
-        animator.AddState(Rest, pose: poser.Seated);
-        animator.AddState("waving", pose: poser.Waving);
-        animator.AddState("standing", pose: poser.Standing);
-        animator.AddState("laying_down", pose: poser.LayingDown);
-        animator.AddState("sitting", pose: poser.Sitting);
-        animator.AddState("jump_down", pose: poser.JumpDown);
-        animator.AddState(DriveOff, pose: poser.DriveOff);
-        animator.OnTrigger("Drive", DriveOff);
+        animator.AddState(Rest, pose: Pose(p => p.Seated));
+        animator.AddState("waving", pose: Pose(p => p.Waving));
+        animator.AddState("standing", pose: Pose(p => p.Standing));
+        animator.AddState("laying_down", pose: Pose(p => p.LayingDown));
+        animator.AddState("sitting", pose: Pose(p => p.Sitting));
+        animator.AddState("jump_down", pose: Pose(p => p.JumpDown));
+        animator.AddState(DriveOff, pose: Pose(p => p.DriveOff));
+        animator.OnTrigger(DriveTrigger, DriveOff);
         // Only from rest: a bool keeps holding, and must not pull the racer back once it drives off.
-        animator.WhenBool("Waving", true, "waving", Rest);
-        animator.WhenBool("Standing", true, "standing", Rest);
-        animator.WhenBool("LayingDown", true, "laying_down", Rest);
-        animator.WhenBool("Sitting", true, "sitting", Rest);
-        animator.WhenBool("JumpDown", true, "jump_down", Rest);
+        animator.WhenBool(Waving, true, "waving", Rest);
+        animator.WhenBool(Standing, true, "standing", Rest);
+        animator.WhenBool(LayingDown, true, "laying_down", Rest);
+        animator.WhenBool(Sitting, true, "sitting", Rest);
+        animator.WhenBool(JumpDown, true, "jump_down", Rest);
+
+        Action<Animator, float>? Pose(Func<MenuRacerPoser, Action<Animator, float>> pick) => poser is null ? null : pick(poser);
     }
 }
 
