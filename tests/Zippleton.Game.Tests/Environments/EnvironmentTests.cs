@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zippleton.Engine.Physics;
 using Zippleton.Engine.Rendering;
 using Zippleton.Game.Content.Environments;
 using Zippleton.Game.Content.Tracks;
@@ -81,6 +82,41 @@ public sealed class EnvironmentTests
         }
         // The band along the road is a small share of the ground, yet holds most of the props.
         Assert.True(beside > stage.Renderers("Props").Count / 2, $"{beside} props beside the road.");
+    }
+
+    [Theory]
+    [InlineData(0, 3)]
+    [InlineData(1, 4)]
+    [InlineData(2, 1)]
+    [InlineData(3, 2)]
+    public void Near_the_road_trees_rocks_and_cacti_are_solid_boxes_off_the_road_and_its_kerbs_and_soft_props_are_not(int environment, int track)
+    {
+        var stage = EnvironmentStage.Build(environment, track);
+        var layout = stage.Layout!;
+        var solids = stage.Root.Transform.FindChild("Props")!.FindChild(PropScatter.SolidsName)!.GameObject.GetComponent<MeshCollider>()!;
+        foreach (var corner in solids.Vertices)
+        {
+            var at = solids.Transform.TransformPoint(corner);
+            Assert.False(layout.IsNearRoad(at, 0f), $"A solid prop reaches the road or its kerbs at {at}.");
+            Assert.True(layout.IsNearRoad(at, SolidReach + 10f), $"A solid prop far from the road at {at}.");
+        }
+
+        var kinds = EnvironmentStyles.All[environment].Value.Props;
+        var physics = stage.Host.ActiveScene!.Physics;
+        int hard = 0, soft = 0;
+        foreach (var prop in stage.Renderers("Props"))
+        {
+            var at = prop.Transform.Position;
+            if (!layout.IsNearRoad(at, SolidReach - 5f)) continue;
+            var solid = Array.Find(kinds, k => ReferenceEquals(k.Levels[0], prop.Variant(0)))!.Solid is not null;
+            // Knee high, from a few metres off, straight at its foot.
+            var from = at + new Vector3(4f, 0.4f, 0f);
+            if (solid) Assert.True(physics.Raycast(from, -Vector3.UnitX, 4f, out var met) && met.Collider == solids, $"A kart drives through a {prop.GameObject.Name} at {at}.");
+            if (solid) hard++;
+            else soft++;
+        }
+        Assert.True(hard > 100, $"{hard} solid props near the road");
+        Assert.True(soft > 0, "no soft props near the road");
     }
 
     [Fact]

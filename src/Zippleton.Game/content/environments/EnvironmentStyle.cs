@@ -32,9 +32,16 @@ public sealed record LandformRing(LandformShape Shape, LandformColors Colors, in
 /// <summary>
 /// One kind of prop: its detail levels, how often it is picked near the road and far from it,
 /// how far it spreads from its foot at scale 1 (tall ones a little more, so they never lean
-/// over the road), and its size range.
+/// over the road), its size range, and the simple shape a kart meets near the road (none for
+/// what a kart drives through: shrubs, bushes, flowers, drifts).
 /// </summary>
-public sealed record PropKind(string Name, Mesh[] Levels, float[] SwitchDistances, float NearWeight, float FarWeight, float Footprint, Vector2 Scale);
+public sealed record PropKind(string Name, Mesh[] Levels, float[] SwitchDistances, float NearWeight, float FarWeight, float Footprint, Vector2 Scale, PropSolid? Solid = null);
+
+/// <summary>A prop's solid part at scale 1: an upright box on its foot (a trunk, a rock's box), half its sides and its height.</summary>
+public sealed record PropSolid(Vector2 HalfSize, float Height)
+{
+    public static PropSolid Trunk(float radius, float height) => new(new Vector2(radius), height);
+}
 
 /// <summary>Everything that sets one environment apart; the builder and the scatter do the rest.</summary>
 public sealed record EnvironmentStyle(string Name, ulong Seed, SkyStyle Sky, GroundStyle Ground, LandformRing[] Landforms, PropKind[] Props);

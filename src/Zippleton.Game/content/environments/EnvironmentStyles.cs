@@ -10,6 +10,14 @@ namespace Zippleton.Game.Content.Environments;
 /// </summary>
 public static class EnvironmentStyles
 {
+    // What a kart meets of each solid prop at scale 1: the trunk (a cactus's stem, the snowman's
+    // bottom ball) or a rock's box, round the art's sizes.
+    private static readonly PropSolid CactusTrunk = PropSolid.Trunk(0.4f, 4.2f);
+    private static readonly PropSolid PineTrunk = PropSolid.Trunk(0.3f, 3f);
+    private static readonly PropSolid TreeTrunk = PropSolid.Trunk(0.32f, 2.8f);
+    private static readonly PropSolid SnowmanBody = PropSolid.Trunk(0.55f, 2.2f);
+    private static readonly PropSolid RockBox = new(new Vector2(0.75f, 0.65f), 0.9f);
+
     /// <summary>By environment number.</summary>
     public static readonly Entry[] All =
     [
@@ -36,9 +44,9 @@ public static class EnvironmentStyles
             new(LandformShape.Mesa, new(Rgba.Hex(0xC27A4C), Rgba.Hex(0xB95F3C), Rgba.Hex(0xD28C55), 0.97f, true), 18, 420f, new(140f, 280f), new(90f, 180f)),
         ],
         [
-            new("Cactus", EnvironmentArt.Cactus(2), EnvironmentArt.TallSwitchDistances, 3f, 3f, 1.5f, new(0.8f, 1.3f)),
-            new("Cactus", EnvironmentArt.Cactus(1), EnvironmentArt.TallSwitchDistances, 2f, 2f, 1.5f, new(0.7f, 1.2f)),
-            new("Rock", EnvironmentArt.Rock(Rgba.Hex(0xB8774A), 1f), EnvironmentArt.SmallSwitchDistances, 3f, 2f, 0.9f, new(0.8f, 2.8f)),
+            new("Cactus", EnvironmentArt.Cactus(2), EnvironmentArt.TallSwitchDistances, 3f, 3f, 1.5f, new(0.8f, 1.3f), CactusTrunk),
+            new("Cactus", EnvironmentArt.Cactus(1), EnvironmentArt.TallSwitchDistances, 2f, 2f, 1.5f, new(0.7f, 1.2f), CactusTrunk),
+            new("Rock", EnvironmentArt.Rock(Rgba.Hex(0xB8774A), 1f), EnvironmentArt.SmallSwitchDistances, 3f, 2f, 0.9f, new(0.8f, 2.8f), RockBox),
             new("Shrub", EnvironmentArt.Shrub(Rgba.Hex(0xB59A5A)), EnvironmentArt.SmallSwitchDistances, 4f, 2f, 0.7f, new(0.8f, 1.5f)),
             new("Flowers", EnvironmentArt.Flowers(Rgba.Hex(0xFF5A4F), Rgba.Hex(0xFFC23D), Rgba.Hex(0x8FA858)), EnvironmentArt.SmallSwitchDistances, 1.5f, 0.2f, 0.9f, new(1.1f, 1.7f)),
         ]);
@@ -51,8 +59,8 @@ public static class EnvironmentStyles
             new(LandformShape.Peak, new(Rgba.Hex(0x7A8A80), Rgba.Hex(0x8D93A0), Rgba.Hex(0xF6F8FC), 0.5f, false), 20, 480f, new(240f, 400f), new(240f, 400f)),
         ],
         [
-            new("Pine", EnvironmentArt.Pine(snowy: false), EnvironmentArt.TallSwitchDistances, 5f, 5f, 3f, new(0.8f, 1.5f)),
-            new("Rock", EnvironmentArt.Rock(Rgba.Hex(0x8E9098), 2f), EnvironmentArt.SmallSwitchDistances, 3f, 2f, 0.9f, new(0.8f, 3f)),
+            new("Pine", EnvironmentArt.Pine(snowy: false), EnvironmentArt.TallSwitchDistances, 5f, 5f, 3f, new(0.8f, 1.5f), PineTrunk),
+            new("Rock", EnvironmentArt.Rock(Rgba.Hex(0x8E9098), 2f), EnvironmentArt.SmallSwitchDistances, 3f, 2f, 0.9f, new(0.8f, 3f), RockBox),
             new("Bush", EnvironmentArt.Bush(Rgba.Hex(0x4E8F46)), EnvironmentArt.SmallSwitchDistances, 2f, 1f, 1.2f, new(0.7f, 1.3f)),
             new("Flowers", EnvironmentArt.Flowers(Rgba.Hex(0x9B6BE0), Rgba.Hex(0xFFE066), Rgba.Hex(0x5FA04A)), EnvironmentArt.SmallSwitchDistances, 3f, 0.5f, 0.9f, new(1.2f, 2f)),
         ]);
@@ -65,11 +73,11 @@ public static class EnvironmentStyles
             new(LandformShape.Dome, new(Rgba.Hex(0x4A8E44), Rgba.Hex(0x3B7E3C), Rgba.Hex(0x31703A), 0.8f, false), 20, 380f, new(200f, 340f), new(80f, 150f)),
         ],
         [
-            new("Tree", EnvironmentArt.Broadleaf(Rgba.Hex(0x3F9A46)), EnvironmentArt.TallSwitchDistances, 3f, 3f, 3f, new(0.8f, 1.4f)),
-            new("Tree", EnvironmentArt.Broadleaf(Rgba.Hex(0x6DB845)), EnvironmentArt.TallSwitchDistances, 2f, 2f, 3f, new(0.8f, 1.3f)),
-            new("Pine", EnvironmentArt.Pine(snowy: false), EnvironmentArt.TallSwitchDistances, 1f, 1.5f, 3f, new(0.8f, 1.3f)),
+            new("Tree", EnvironmentArt.Broadleaf(Rgba.Hex(0x3F9A46)), EnvironmentArt.TallSwitchDistances, 3f, 3f, 3f, new(0.8f, 1.4f), TreeTrunk),
+            new("Tree", EnvironmentArt.Broadleaf(Rgba.Hex(0x6DB845)), EnvironmentArt.TallSwitchDistances, 2f, 2f, 3f, new(0.8f, 1.3f), TreeTrunk),
+            new("Pine", EnvironmentArt.Pine(snowy: false), EnvironmentArt.TallSwitchDistances, 1f, 1.5f, 3f, new(0.8f, 1.3f), PineTrunk),
             new("Bush", EnvironmentArt.Bush(Rgba.Hex(0x3E8F3C)), EnvironmentArt.SmallSwitchDistances, 4f, 1f, 1.2f, new(0.7f, 1.4f)),
-            new("Rock", EnvironmentArt.Rock(Rgba.Hex(0x8A9486), 3f), EnvironmentArt.SmallSwitchDistances, 1f, 0.5f, 0.9f, new(0.7f, 1.8f)),
+            new("Rock", EnvironmentArt.Rock(Rgba.Hex(0x8A9486), 3f), EnvironmentArt.SmallSwitchDistances, 1f, 0.5f, 0.9f, new(0.7f, 1.8f), RockBox),
             new("Flowers", EnvironmentArt.Flowers(Rgba.Hex(0xFF6F91), Rgba.Hex(0xFFFFFF), Rgba.Hex(0x3F9040)), EnvironmentArt.SmallSwitchDistances, 3f, 0.5f, 0.9f, new(1.2f, 2f)),
         ]);
 
@@ -81,9 +89,9 @@ public static class EnvironmentStyles
             new(LandformShape.Peak, new(Rgba.Hex(0xD6E0EA), Rgba.Hex(0xA2B0C2), Rgba.Hex(0xFAFCFF), 0.3f, false), 20, 480f, new(240f, 400f), new(220f, 380f)),
         ],
         [
-            new("Pine", EnvironmentArt.Pine(snowy: true), EnvironmentArt.TallSwitchDistances, 5f, 5f, 3f, new(0.8f, 1.5f)),
-            new("Snowman", EnvironmentArt.Snowman(), EnvironmentArt.SmallSwitchDistances, 0.4f, 0.1f, 0.8f, new(0.9f, 1.2f)),
-            new("Rock", EnvironmentArt.Rock(Rgba.Hex(0x97A2AF), 4f), EnvironmentArt.SmallSwitchDistances, 2f, 1f, 0.9f, new(0.8f, 2.4f)),
+            new("Pine", EnvironmentArt.Pine(snowy: true), EnvironmentArt.TallSwitchDistances, 5f, 5f, 3f, new(0.8f, 1.5f), PineTrunk),
+            new("Snowman", EnvironmentArt.Snowman(), EnvironmentArt.SmallSwitchDistances, 0.4f, 0.1f, 0.8f, new(0.9f, 1.2f), SnowmanBody),
+            new("Rock", EnvironmentArt.Rock(Rgba.Hex(0x97A2AF), 4f), EnvironmentArt.SmallSwitchDistances, 2f, 1f, 0.9f, new(0.8f, 2.4f), RockBox),
             new("Drift", EnvironmentArt.Bush(Rgba.Hex(0xEAF0F6)), EnvironmentArt.SmallSwitchDistances, 2f, 1f, 1.2f, new(0.8f, 1.6f)),
         ]);
 }

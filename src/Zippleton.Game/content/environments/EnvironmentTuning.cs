@@ -28,6 +28,8 @@ public static class EnvironmentTuning
 
     /// <summary>Props keep at least this far from the road's edge, so nothing hides the road or sits on a kerb.</summary>
     public const float RoadClearance = 5f;
+    /// <summary>Props with a solid shape are solid this close to the road's edge; further out no kart reaches them (it is put back first).</summary>
+    public const float SolidReach = 30f;
     /// <summary>Within this of the road's edge the props crowd in to fill the view.</summary>
     public const float NearBand = 45f;
     /// <summary>How many props line the road, and how many places are tried for them.</summary>

@@ -11,10 +11,13 @@ namespace Zippleton.Game.Content.Environments;
 /// it) so the view from a kart is full, thin over the rest out to the landforms. Its own seed
 /// per environment keeps the look the same in every race and leaves the race's random numbers
 /// alone. A noise field gathers them into groves with clearings between; none stands in a
-/// pool. Without a track the whole track area counts as roadside.
+/// pool. Without a track the whole track area counts as roadside. Near the road the trees,
+/// rocks and cacti are solid: their simple shapes go into one static mesh, "Solids".
 /// </summary>
 public sealed class PropScatter : Component
 {
+    public const string SolidsName = "Solids";
+
     public EnvironmentStyle? Style { get; set; }
 
     protected override void OnStarted()
@@ -22,19 +25,21 @@ public sealed class PropScatter : Component
         if (Style is null) return;
         var layout = Scene.Find("Track")?.GetComponent<TrackLayout>();
         var random = new SeededRandom(Style.Seed);
+        var solids = new CollisionMeshBuilder();
         var near = 0;
         for (var i = 0; i < EnvironmentTuning.NearTries && near < EnvironmentTuning.NearProps; i++)
         {
             var spot = Spot(random, EnvironmentTuning.TrackHalf);
             if (random.Value > Grove(spot)) continue;
             if (layout is not null && !layout.IsNearRoad(Transform.TransformPoint(spot), EnvironmentTuning.NearBand)) continue;
-            if (TryPlace(random, layout, spot, nearRoad: true)) near++;
+            if (TryPlace(random, layout, solids, spot, nearRoad: true)) near++;
         }
         for (var i = 0; i < EnvironmentTuning.FarTries; i++)
         {
             var spot = Spot(random, EnvironmentTuning.TrackHalf + EnvironmentTuning.FarReach);
-            if (random.Value <= Grove(spot)) TryPlace(random, layout, spot, nearRoad: false);
+            if (random.Value <= Grove(spot)) TryPlace(random, layout, solids, spot, nearRoad: false);
         }
+        if (solids.TriangleCount > 0) solids.AddTo(GameObject, SolidsName);
     }
 
     private static Vector3 Spot(SeededRandom random, float half) => new(
@@ -42,7 +47,7 @@ public sealed class PropScatter : Component
         EnvironmentTuning.GroundLevel,
         EnvironmentTuning.TrackCenter.Y + random.Range(-half, half));
 
-    private bool TryPlace(SeededRandom random, TrackLayout? layout, Vector3 spot, bool nearRoad)
+    private bool TryPlace(SeededRandom random, TrackLayout? layout, CollisionMeshBuilder solids, Vector3 spot, bool nearRoad)
     {
         var kind = Pick(random, Style!.Props, nearRoad);
         var scale = random.Range(kind.Scale.X, kind.Scale.Y);
@@ -55,6 +60,11 @@ public sealed class PropScatter : Component
         prop.Transform.LocalRotation = Rotations.FromEuler(lean.X, heading, lean.Y);
         prop.Transform.LocalScale = new Vector3(scale);
         prop.AddComponent<MeshRenderer>().SetDetailLevels(kind.Levels, kind.SwitchDistances);
+        if (kind.Solid is { } solid && layout is not null && layout.IsNearRoad(Transform.TransformPoint(spot), EnvironmentTuning.SolidReach))
+        {
+            var turn = Rotations.FromEuler(0f, heading, 0f);
+            TrackCollision.Post(solids, spot, Vector3.Transform(Vector3.UnitX, turn), Vector3.Transform(Vector3.UnitZ, turn), 2f * scale * solid.HalfSize, scale * solid.Height);
+        }
         return true;
     }
 
