@@ -22,7 +22,9 @@ public class PowerUpTests
     private GameHost _host = null!;
     private PowerUpGenerator _spawner = null!;
     private GameObject _player = null!, _rival = null!;
-    private readonly List<PowerUp> _seen = new();
+    /// <summary>Every pickup laid, and where: the pool lays the same pickup again and again.</summary>
+    private readonly List<(PowerUp Pickup, Vector3 At)> _laid = new();
+    private List<PowerUp> _lying = new();
 
     public PowerUpTests() => RaceFixture.Playing();
 
@@ -53,14 +55,18 @@ public class PowerUpTests
         return alive;
     }
 
-    /// <summary>Runs a second at a time, noting every pickup made.</summary>
+    private static int PlaceAt(Vector3 at) => (int)MathF.Round(at.X / 10f);
+
+    /// <summary>Runs a quarter second at a time, noting every pickup laid.</summary>
     private void Watch(double seconds)
     {
         for (var s = 0.0; s < seconds; s += 0.25)
         {
             _host.RunSeconds(0.25);
-            foreach (var p in Alive())
-                if (!_seen.Contains(p)) _seen.Add(p);
+            var alive = Alive();
+            foreach (var p in alive)
+                if (!_lying.Contains(p)) _laid.Add((p, p.Transform.Position));
+            _lying = alive;
         }
     }
 
@@ -80,7 +86,7 @@ public class PowerUpTests
     {
         Spawner(places: 3, maxPUs, exittime: Gone);
         Watch(made * Every + 5);
-        Assert.Equal(made, _seen.Count);
+        Assert.Equal(made, _laid.Count);
         Assert.Equal(made, _spawner.count);
     }
 
@@ -102,14 +108,14 @@ public class PowerUpTests
     {
         Spawner(places, maxPUs: 30, exittime: Gone, seed: seed);
         Watch(32 * Every);
-        var used = _seen.Select(p => (int)MathF.Round(p.Transform.Position.X / 10f)).ToArray();
+        var used = _laid.Select(p => PlaceAt(p.At)).ToArray();
         Assert.Equal(31, used.Length);
         Assert.All(used, k => Assert.InRange(k, 0, places - 1));
         for (var i = 1; i < used.Length; i++)
             Assert.True(places == 1 || used[i] != used[i - 1], $"pickups {i} and {i + 1} on place {used[i]}");
         // Every place and both kinds still come up.
         Assert.Equal(places, used.Distinct().Count());
-        Assert.Equal(2, _seen.Select(p => p.GetType()).Distinct().Count());
+        Assert.Equal(2, _laid.Select(p => p.Pickup.GetType()).Distinct().Count());
     }
 
     [Fact]
@@ -131,6 +137,26 @@ public class PowerUpTests
     }
 
     [Fact]
+    public void The_place_used_last_takes_no_pickup_next_even_when_its_pickup_was_collected()
+    {
+        Spawner(places: 3, maxPUs: 30);
+        Watch(2.5 * Every);
+        Assert.Equal(3, _laid.Count);
+        var last = _laid[^1].At;
+        var first = _laid[0].At;
+
+        // Every other place is taken: the round after passes empty rather than use the last one again.
+        DriveInto(_player, _spawner.Positions[PlaceAt(last)]);
+        Watch(2 * Every);
+        Assert.Equal(3, _laid.Count);
+
+        // Once another place is free it takes the next pickup, and the one after may go back.
+        DriveInto(_player, _spawner.Positions[PlaceAt(first)]);
+        Watch(2 * Every);
+        Assert.Equal([first, last], _laid.Skip(3).Select(p => p.At));
+    }
+
+    [Fact]
     public void A_pickup_nobody_collects_goes_after_its_lifetime()
     {
         Spawner(places: 2, maxPUs: 0, exittime: 3f);
@@ -148,7 +174,7 @@ public class PowerUpTests
     {
         Spawner(places, maxPUs: 5, kinds: kinds);
         Watch(8 * Every);
-        Assert.Empty(_seen);
+        Assert.Empty(_laid);
     }
 
     [Fact]
@@ -158,21 +184,21 @@ public class PowerUpTests
         Watch(7 * Every);
         foreach (var place in _spawner.Positions)
         {
-            var here = _seen.Where(p => p.Transform.Position == place.Transform.Position).ToArray();
+            var here = Alive().Where(p => p.Transform.Position == place.Transform.Position).ToArray();
             var (turbos, stars) = (TheVariables.racerturbos, TheVariables.racertricks);
             DriveInto(_rival, place);
-            Assert.All(here, p => Assert.False(p.IsDestroyed));
+            Assert.All(here, p => Assert.True(p.IsLying));
             Assert.Equal((turbos, stars), (TheVariables.racerturbos, TheVariables.racertricks));
 
             DriveInto(_player, place);
-            Assert.All(here, p => Assert.True(p.IsDestroyed));
+            Assert.All(here, p => Assert.False(p.IsLying));
             var turbo = here.Count(p => p is PowerUpSpeed);
             Assert.Equal((turbos + turbo, stars + here.Length - turbo), (TheVariables.racerturbos, TheVariables.racertricks));
         }
-        Assert.Equal(_seen.Count, TheVariables.racerturbos + TheVariables.racertricks);
+        Assert.Equal(_laid.Count, TheVariables.racerturbos + TheVariables.racertricks);
         var logged = RaceEvent.Parse(_log.ToString()).Where(e => e.Name == "pickup").ToArray();
-        Assert.Equal(_seen.Count(p => p is PowerUpSpeed), logged.Count(e => e.Fields["kind"] == "turbo"));
-        Assert.Equal(_seen.Count(p => p is PowerUpStar), logged.Count(e => e.Fields["kind"] == "star"));
+        Assert.Equal(_laid.Count(p => p.Pickup is PowerUpSpeed), logged.Count(e => e.Fields["kind"] == "turbo"));
+        Assert.Equal(_laid.Count(p => p.Pickup is PowerUpStar), logged.Count(e => e.Fields["kind"] == "star"));
         Assert.All(logged, e => Assert.Equal("player", e.Fields["who"]));
     }
 }

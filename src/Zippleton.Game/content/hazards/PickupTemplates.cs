@@ -30,12 +30,14 @@ public static class PickupTemplates
         volume.IsTrigger = true;
         volume.Size = new Vector3(PickupVolume, PickupVolumeHeight, PickupVolume);
         volume.Center = new Vector3(0f, PickupVolumeHeight * 0.5f - VolumeBelow, 0f);
-        root.AddComponent<T>().exittime = exittime;
+        var pickup = root.AddComponent<T>();
+        pickup.exittime = exittime;
         // The spinning look is its own child, so the trigger volume stays put.
         var spinner = root.CreateChild(name + "Look");
         spinner.Transform.LocalPosition = new Vector3(0f, HazardArt.PickupHeight, 0f);
         spinner.AddComponent<MeshRenderer>().Mesh = look;
         spinner.AddComponent<FinishRotate>();
+        pickup.look = spinner;
         return root;
     }
 }
