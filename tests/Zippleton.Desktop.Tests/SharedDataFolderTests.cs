@@ -4,6 +4,8 @@ using Zippleton.Engine.Storage;
 namespace Zippleton.Desktop.Tests;
 
 /// <summary>Several launches on one data folder: one window at a time, and no win lost either way.</summary>
+/// <remarks>Kept apart from the other window tests: windows opened at the same moment can fail to find the display.</remarks>
+[Collection(InputWindowCollection.Name)]
 public sealed class SharedDataFolderTests : IDisposable
 {
     private readonly string _data = Path.Combine(Path.GetTempPath(), "zippleton-shared-" + Guid.NewGuid().ToString("N"));

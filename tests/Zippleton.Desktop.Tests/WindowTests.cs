@@ -53,8 +53,11 @@ public sealed class WindowTests : IDisposable
     }
 
     [InputWindowFact]
-    public void F12_saves_a_screenshot_in_the_data_folder_and_nowhere_else()
+    public void F12_saves_a_checked_screenshot_in_the_data_folder_and_leaves_the_working_folder_alone()
     {
+        // The graphics library's own capture would have written over this one.
+        var players = Path.Combine(_folder, "screenshot000.png");
+        File.WriteAllText(players, "the player's own file");
         var start = new ProcessStartInfo(GameProcess.Executable) { WorkingDirectory = _folder, RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (var a in new[] { "--scene", TestDriveScene.Name, "--seconds", "6", "--data-dir", Data }) start.ArgumentList.Add(a);
         using var game = Process.Start(start)!;
@@ -62,14 +65,18 @@ public sealed class WindowTests : IDisposable
         _ = game.StandardOutput.ReadToEndAsync();
         Shell("xdotool search --sync --name '^ZIPPLETON$'");
         Thread.Sleep(1000);
-        Shell("xdotool keydown F12; sleep 0.3; xdotool keyup F12");
+        Shell("xdotool keydown F12; sleep 0.3; xdotool keyup F12; sleep 0.5; xdotool keydown F12; sleep 0.3; xdotool keyup F12");
         Assert.True(game.WaitForExit(60_000));
         Assert.True(game.ExitCode == 0, errors.Result);
 
-        var saved = Directory.GetFiles(Path.Combine(Data, "screenshots"), "*.png");
-        Assert.Single(saved);
-        Assert.True(new FileInfo(saved[0]).Length > 10_000);
-        Assert.Empty(Directory.GetFiles(_folder, "*.png"));
+        var saved = Directory.GetFiles(Path.Combine(Data, "screenshots"));
+        Assert.Equal(2, saved.Length);
+        Assert.All(saved, file => Assert.Contains($"zippleton: screenshot saved to {file}", errors.Result));
+        var image = LoadImage(saved[0]);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        UnloadImage(image);
+        Assert.Equal([players], Directory.GetFiles(_folder));
+        Assert.Equal("the player's own file", File.ReadAllText(players));
     }
 
     [Fact]

@@ -39,7 +39,8 @@ internal static class DeviceKeys
         };
         for (var i = 0; i < 26; i++) keys.Add((KeyboardKey.A + i, Key.A + i));
         for (var i = 0; i < 10; i++) keys.Add((KeyboardKey.Zero + i, Key.Digit0 + i));
-        for (var i = 0; i < 12; i++) keys.Add((KeyboardKey.F1 + i, Key.F1 + i));
+        // F12 is the window's screenshot key, held down for the library (see ScreenshotKey): never the game's.
+        for (var i = 0; i < 11; i++) keys.Add((KeyboardKey.F1 + i, Key.F1 + i));
         return keys.ToArray();
     }
 }

@@ -20,6 +20,12 @@ internal static class UiLook
     /// <summary>Width of the keyboard focus ring, and its distance outside the focused widget.</summary>
     public const float FocusRing = 4f;
     public const float FocusGap = 5f;
+    /// <summary>The window's notice: its height (clear of the top read-outs, which start 24 down), text size, side padding, coloured edge.</summary>
+    public const float NoticeHeight = 22f;
+    public const float NoticeText = 16f;
+    public const float NoticePadding = 14f;
+    public const float NoticeEdge = 2f;
+    public const float NoticeRoundness = 0.5f;
     /// <summary>Corner segments of rounded shapes.</summary>
     public const int Segments = 12;
 }

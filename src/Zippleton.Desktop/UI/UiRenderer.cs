@@ -46,6 +46,26 @@ internal sealed class UiRenderer : IDisposable
         if (focus.Current(scene) is { } focused) DrawFocusRing(UiLayout.RectOf(focused, screen), scale);
     }
 
+    /// <summary>
+    /// The window's one-line notice, over every screen: a tab hanging from the top edge, above the
+    /// top read-outs and headings, red-edged when it tells of a problem.
+    /// </summary>
+    public void DrawNotice(ReadOnlySpan<char> text, bool problem)
+    {
+        if (text.IsEmpty) return;
+        var screen = Screen;
+        var scale = screen.Scale;
+        var size = UiLook.NoticeText * scale;
+        var width = UiText.Measure(_fonts.Bold, text, size) + 2f * UiLook.NoticePadding * scale;
+        var height = UiLook.NoticeHeight * scale;
+        // Drawn from above the window's edge, so only its lower corners show round.
+        var tab = new UiRect((screen.Width - width) * 0.5f, -height, width, 2f * height);
+        var edge = MathF.Max(1f, UiLook.NoticeEdge * scale);
+        DrawPanel(new UiRect(tab.X - edge, tab.Y, tab.Width + 2f * edge, tab.Height + edge), UiLook.NoticeRoundness, problem ? UiPalette.Stop : UiPalette.Go);
+        DrawPanel(tab, UiLook.NoticeRoundness, UiPalette.Ink);
+        UiText.Draw(_fonts.Bold, text, new UiRect(tab.X, 0f, tab.Width, height), size, UiPalette.Text, TextAlign.Center, outline: false);
+    }
+
     /// <summary>An accent ring just outside the focused widget, over everything.</summary>
     private static void DrawFocusRing(UiRect rect, float scale)
     {

@@ -49,6 +49,15 @@ internal static unsafe class UiText
         DrawTextEx(font, sbytes, position, size, Spacing, ToColor(color));
     }
 
+    /// <summary>The width <paramref name="text"/> takes at <paramref name="size"/>.</summary>
+    public static float Measure(Font font, ReadOnlySpan<char> text, float size)
+    {
+        if (text.IsEmpty || size <= 0) return 0f;
+        var bytes = stackalloc byte[MaxBytes];
+        Encode(text, bytes);
+        return MeasureTextEx(font, (sbyte*)bytes, size, Spacing).X;
+    }
+
     private static Vector2[] BuildOutlineDirections()
     {
         var directions = new Vector2[8];

@@ -21,6 +21,7 @@ internal sealed class DesktopApp : IDisposable
     private readonly DesktopInput _input;
     private readonly LaunchOptions _options;
     private readonly Screenshots _screenshots;
+    private readonly WindowNotice _notice;
     private readonly FrameBenchmark? _bench;
     private readonly DesktopSettingsApplier _settings;
     /// <summary>Watches whether waiting for the display holds the frame rate; gone once the loop is capped.</summary>
@@ -47,6 +48,7 @@ internal sealed class DesktopApp : IDisposable
         _host = host;
         _options = options;
         _screenshots = new Screenshots(Path.Combine(dataFolder, "screenshots"));
+        _notice = new WindowNotice(host.Store);
         _bench = options.BenchFrames is { } frames ? new FrameBenchmark(frames) : null;
         SetExitKey(KeyboardKey.Null);
         if (_bench is null)
@@ -79,14 +81,14 @@ internal sealed class DesktopApp : IDisposable
             _input.Update(_host);
             if (_options.Race is null) _bench?.Steer(_host.Input);
             _host.Frame(frameTime, _bench is null ? _work.Seconds : frameTime);
+            _notice.Update(GetFrameTime());
             BeginDrawing();
             DrawScene();
-            var capture = IsKeyPressed(KeyboardKey.F12);
-            if (capture) _screenshots.SaveToFolder();
+            if (ScreenshotKey.WasPressed()) _notice.Screenshot(_screenshots.SaveToFolder());
             _work.Swapping();
+            ScreenshotKey.HideFromLibrary();
             EndDrawing();
             _work.Shown(_pacer is null ? 0 : 1.0 / RefreshRate());
-            if (capture) _screenshots.RemoveLibraryCapture();
             _bench?.FrameShown(_renderer.Stats);
             Pace();
         }
@@ -96,7 +98,7 @@ internal sealed class DesktopApp : IDisposable
             // The last frame again, captured before it is shown.
             BeginDrawing();
             DrawScene();
-            if (!_screenshots.Save(file)) exitCode = 1;
+            if (!_screenshots.Save(file).Saved) exitCode = 1;
             EndDrawing();
         }
         var quality = _host.Quality;
@@ -125,6 +127,7 @@ internal sealed class DesktopApp : IDisposable
             _renderer.Draw(scene);
             _ui.Draw(scene, _input.Focus);
         }
+        _ui.DrawNotice(_notice.Text, _notice.IsProblem);
     }
 
     /// <summary>F11 or Alt+Enter switch between the window and the full screen.</summary>
