@@ -7,10 +7,11 @@ namespace Zippleton.Engine.Physics;
 /// <summary>
 /// Trigger volumes. The narrow phase hands every touching pair of shapes to <see cref="Filter"/>;
 /// pairs with a trigger are noted and dropped there, so nothing ever pushes against a trigger.
-/// After the step, pairs noted for the first time are reported; pairs no longer noted have left,
-/// unless the other body sleeps (sleeping pairs are not tested, yet still there). The simulation
-/// meets pairs in an order of its own, which differs between processes, so entries are reported
-/// in the order the colliders were made.
+/// After the step, pairs no longer noted are reported as having left, unless the other body
+/// sleeps (sleeping pairs are not tested, yet still there); then pairs noted for the first time
+/// are reported as entering. The simulation meets pairs in an order of its own, which differs
+/// between processes, so both are reported in the order the colliders were made. A collider
+/// leaving the world (switched off, destroyed) leaves its pairs unreported.
 /// </summary>
 internal sealed class TriggerTracker(INarrowPhaseFilter? next) : INarrowPhaseFilter
 {
@@ -38,6 +39,14 @@ internal sealed class TriggerTracker(INarrowPhaseFilter? next) : INarrowPhaseFil
         foreach (var pair in _inside)
             if (!_touching.Contains(pair) && pair.Other.AttachedRigidBody is not { IsSleeping: true }) _changes.Add(pair);
         foreach (var pair in _changes) _inside.Remove(pair);
+        _changes.Sort(ByCreation);
+        for (var i = 0; i < _changes.Count; i++)
+        {
+            var (trigger, other) = _changes[i];
+            var components = trigger.GameObject.Components;
+            for (var c = 0; c < components.Count; c++)
+                if (components[c].IsLive) components[c].OnTriggerExited(other);
+        }
         _changes.Clear();
 
         foreach (var pair in _touching)

@@ -52,6 +52,8 @@ public abstract class Component
     protected internal virtual void OnStarted() { }
     /// <summary>A collider entered a trigger volume on this object.</summary>
     protected internal virtual void OnTriggerEntered(Collider other) { }
+    /// <summary>A collider that had entered a trigger volume on this object left it.</summary>
+    protected internal virtual void OnTriggerExited(Collider other) { }
     /// <summary>This object's body started touching another.</summary>
     protected internal virtual void OnCollisionEntered(Collision collision) { }
     /// <summary>Every physics step in which this object's body stays in contact with another.</summary>

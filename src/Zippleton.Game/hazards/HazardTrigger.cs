@@ -8,7 +8,8 @@ namespace Zippleton.Game.Hazards;
 
 /// <summary>
 /// A hazard on the road: when the player's kart drives into it, it only leaves its word for the
-/// race controller, and goes away a while later. Rivals drive through unaffected.
+/// race controller, and goes away a while later. Rivals drive through unaffected; the player's
+/// kart is met again each time it drives back in while the hazard is still there.
 /// </summary>
 public abstract class HazardTrigger : Component
 {
@@ -34,8 +35,10 @@ public abstract class HazardTrigger : Component
     protected override void OnTriggerEntered(Collider other)
     {
         var kart = KartBody.RootOf(other);
-        if (kart.Tag != Tags.Player || !_crossings.IsNew(kart, Time.Now) || !Record()) return;
+        if (kart.Tag != Tags.Player || !_crossings.Enter(kart) || !Record()) return;
         _log?.Hazard(Kind);
         After(RemoveAfter, _remove);
     }
+
+    protected override void OnTriggerExited(Collider other) => _crossings.Leave(KartBody.RootOf(other));
 }

@@ -3,26 +3,39 @@ using Zippleton.Engine.Scenes;
 namespace Zippleton.Game.Kart;
 
 /// <summary>
-/// Karts that entered a volume lately, so a kart whose colliders enter one after another counts
-/// once per drive through.
+/// The karts inside a volume, by how many of their colliders are in it, so a kart whose
+/// colliders enter one after another drives in once, and drives in again only after it has left.
 /// </summary>
 public sealed class KartCrossings
 {
-    /// <summary>Longer than any kart takes to pass through a volume; shorter than a lap.</summary>
-    public const float Window = 1f;
+    private readonly List<(GameObject Kart, int Colliders)> _inside = new();
 
-    private readonly List<(GameObject Kart, float Until)> _recent = new();
-
-    /// <summary>True the first time <paramref name="kart"/> enters within the window.</summary>
-    public bool IsNew(GameObject kart, float now)
+    /// <summary>Notes one of <paramref name="kart"/>'s colliders entering; true when it is the first, as the kart drives in.</summary>
+    public bool Enter(GameObject kart)
     {
-        var isNew = true;
-        for (var i = _recent.Count - 1; i >= 0; i--)
+        var i = IndexOf(kart);
+        if (i < 0)
         {
-            if (_recent[i].Until <= now) _recent.RemoveAt(i);
-            else if (_recent[i].Kart == kart) isNew = false;
+            _inside.Add((kart, 1));
+            return true;
         }
-        if (isNew) _recent.Add((kart, now + Window));
-        return isNew;
+        _inside[i] = (kart, _inside[i].Colliders + 1);
+        return false;
+    }
+
+    /// <summary>Notes one of <paramref name="kart"/>'s colliders leaving; with the last, the kart has left.</summary>
+    public void Leave(GameObject kart)
+    {
+        var i = IndexOf(kart);
+        if (i < 0) return;
+        if (_inside[i].Colliders > 1) _inside[i] = (kart, _inside[i].Colliders - 1);
+        else _inside.RemoveAt(i);
+    }
+
+    private int IndexOf(GameObject kart)
+    {
+        for (var i = 0; i < _inside.Count; i++)
+            if (_inside[i].Kart == kart) return i;
+        return -1;
     }
 }

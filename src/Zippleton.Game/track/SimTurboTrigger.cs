@@ -15,7 +15,9 @@ public sealed class SimTurboTrigger : Component
     protected override void OnTriggerEntered(Collider other)
     {
         var kart = KartBody.RootOf(other);
-        if (kart.Tag == Tags.Player || !_crossings.IsNew(kart, Time.Now)) return;
+        if (kart.Tag == Tags.Player || !_crossings.Enter(kart)) return;
         if (Random.Value <= triggerprobability) kart.GetComponent<SimulatedRacerTurbo>()?.SimRacerTurbo();
     }
+
+    protected override void OnTriggerExited(Collider other) => _crossings.Leave(KartBody.RootOf(other));
 }

@@ -76,6 +76,19 @@ public class HazardTriggerTests
     }
 
     [Theory]
+    [InlineData("oil", HazardStatus.Spinning)]
+    [InlineData("red", HazardStatus.RedArrow)]
+    [InlineData("green", HazardStatus.GreenArrow)]
+    public void Driving_back_into_a_struck_hazard_at_once_meets_it_again(string hazard, string word)
+    {
+        Meet(_player, hazard);
+        TheVariables.racerstatus = HazardStatus.None;
+        Meet(_player, hazard); // 0.2 s later, well within a second
+        Assert.Equal(word, TheVariables.racerstatus);
+        Assert.Equal(2, Events("hazard").Length);
+    }
+
+    [Theory]
     [InlineData("oil")]
     [InlineData("red")]
     [InlineData("green")]

@@ -117,12 +117,16 @@ public class TrackTriggerTests
     }
 
     [Fact]
-    public void A_kart_whose_colliders_enter_one_after_another_counts_once()
+    public void A_kart_whose_colliders_enter_one_after_another_counts_once_until_all_have_left()
     {
         var crossings = new KartCrossings();
-        Assert.True(crossings.IsNew(_rival, 10f));
-        Assert.False(crossings.IsNew(_rival, 10.2f));
-        Assert.True(crossings.IsNew(_player, 10.2f));
-        Assert.True(crossings.IsNew(_rival, 10f + KartCrossings.Window));
+        Assert.True(crossings.Enter(_rival));
+        Assert.False(crossings.Enter(_rival));
+        Assert.True(crossings.Enter(_player));
+        crossings.Leave(_rival);
+        Assert.False(crossings.Enter(_rival));
+        crossings.Leave(_rival);
+        crossings.Leave(_rival);
+        Assert.True(crossings.Enter(_rival));
     }
 }
