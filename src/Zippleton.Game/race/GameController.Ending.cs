@@ -31,6 +31,8 @@ public sealed partial class GameController
     public const float LeaveDelay = 1f;
 
     private bool _leaving;
+    private string _leavingFor = MainScene;
+    private Action? _leaveNow;
 
     /// <summary>The finish frame, after the status and the result are set: the result texts, and a win's count saved at once.</summary>
     public void GameEndingPrep()
@@ -132,17 +134,38 @@ public sealed partial class GameController
     }
 
     /// <summary>The back-to-menu command; further presses while the menu is on its way do nothing.</summary>
-    public void GoingToMain()
+    public void GoingToMain() => Leave(MainScene);
+
+    public void GoToMain() => Host.LoadScene(MainScene);
+
+    /// <summary>
+    /// The same race again, from the start panel: the same racer, track and environment choice
+    /// (a random environment is drawn again as the race is built). The result panel's
+    /// "Race again" and the pause panel's "Restart".
+    /// </summary>
+    public void RaceAgain() => Leave(SceneNames.Game);
+
+    /// <summary>A race on the next of the tracks, the last one followed by the first.</summary>
+    public void NextTrack()
+    {
+        if (_leaving) return;
+        TheVariables.cartrack = TheVariables.cartrack % SavedKeys.TrackCount + 1;
+        Leave(SceneNames.Game);
+    }
+
+    /// <summary>Plays the click and loads <paramref name="scene"/> a moment later; the first press wins.</summary>
+    private void Leave(string scene)
     {
         if (_leaving) return;
         _leaving = true;
-        After(LeaveDelay, GoToMain);
+        _leavingFor = scene;
+        After(LeaveDelay, _leaveNow ??= LeaveNow);
         // A press from the pause panel: the delay must run.
         Time.TimeScale = 1f;
         BtnSoundFx?.Play();
     }
 
-    public void GoToMain() => Host.LoadScene(MainScene);
+    private void LeaveNow() => Host.LoadScene(_leavingFor);
 
     private void StopPlayerEngine()
     {

@@ -4,6 +4,7 @@ using Zippleton.Engine.Audio;
 using Zippleton.Engine.Scenes;
 using Zippleton.Engine.Storage;
 using Zippleton.Game.Content.Scenes;
+using Zippleton.Game.Menus;
 using Zippleton.Game.Race;
 using Zippleton.Game.State;
 using Zippleton.Game.Content.Karts;
@@ -13,7 +14,7 @@ namespace Zippleton.Game.Tests.Ending;
 /// <summary>
 /// The race controller with its real display, sounds and a stand-in for the player's kart (its
 /// animator, cameras and confetti), on no track: a test sets the record, lets the clock run and
-/// finishes the race by raising the player's lap count. A scene named "Main" counts its loads.
+/// finishes the race by raising the player's lap count. Scenes named "Main" and "Game" count their loads.
 /// </summary>
 internal sealed class EndingBed
 {
@@ -27,6 +28,7 @@ internal sealed class EndingBed
         Store = store ?? SettingsStore.InMemory();
         Host = new GameHost(new GameServices { Store = Store, Audio = Audio, RaceLog = Log });
         Host.Scenes.Register(GameController.MainScene, _ => MainLoads++);
+        Host.Scenes.Register(SceneNames.Game, _ => RaceLoads++);
         Host.Scenes.Register("Test", Build);
         Host.LoadScene("Test");
         Host.Frame(TestHost.Frame);
@@ -40,6 +42,7 @@ internal sealed class EndingBed
     public Animator Anim { get; private set; } = null!;
     public AudioSource Music { get; private set; } = null!;
     public int MainLoads { get; private set; }
+    public int RaceLoads { get; private set; }
 
     /// <summary>Races <paramref name="seconds"/> of clock, then the player crosses the line after the last lap.</summary>
     public void Finish(double seconds, params int[] rivalLaps)

@@ -1,6 +1,7 @@
 using Zippleton.Engine.Input;
 using Zippleton.Engine.UI;
 using Zippleton.Game.Content.Scenes;
+using Zippleton.Game.Race;
 using Zippleton.Game.State;
 using Zippleton.Game.Tests.Race;
 using Zippleton.Game.Content.Karts;
@@ -137,7 +138,6 @@ public class EndingTests
         bed.At(2);
         var back = bed.Host.ActiveScene!.Find(GameSceneDisplay.BackButton)!.GetComponent<Button>()!;
         Assert.True(back.IsActiveAndEnabled);
-        Assert.True(back.IsDefault);
         bed.Host.Clock.TimeScale = 0f;
         bed.Audio.ClearLog();
 
@@ -178,6 +178,32 @@ public class EndingTests
         bed.At(2);
         PressEnter();
         bed.Host.RunSeconds(1.1);
-        Assert.Equal(1, bed.MainLoads);
+        Assert.Equal((1, 0), (bed.RaceLoads, bed.MainLoads));
+    }
+
+    [Theory]
+    [InlineData(GameSceneResultDisplay.RaceAgainButton, 2, 2)]
+    [InlineData(GameSceneEffectsDisplay.RestartButton, 3, 3)]
+    [InlineData(GameSceneResultDisplay.NextTrackButton, 2, 3)]
+    [InlineData(GameSceneResultDisplay.NextTrackButton, 4, 1)]
+    public void The_result_and_pause_panels_race_again_with_the_same_choices_or_on_the_next_track(string button, int track, int nextTrack)
+    {
+        var bed = new EndingBed(racer: 6);
+        (TheVariables.cartrack, TheVariables.enviroment) = (track, 99);
+        if (button == GameSceneEffectsDisplay.RestartButton) bed.C.PauseBtn();
+        else
+        {
+            bed.Finish(5, 4);
+            bed.At(2);
+        }
+        var press = bed.Host.ActiveScene!.Find(button)!.GetComponent<Button>()!;
+        Assert.True(press.IsActiveAndEnabled);
+
+        press.Click();
+        press.Click();
+        bed.Host.RunSeconds(GameController.LeaveDelay + 0.1);
+
+        Assert.Equal((1, 0), (bed.RaceLoads, bed.MainLoads));
+        Assert.Equal((6, nextTrack, 99), (TheVariables.carracer, TheVariables.cartrack, TheVariables.enviroment));
     }
 }

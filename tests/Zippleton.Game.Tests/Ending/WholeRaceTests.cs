@@ -51,6 +51,27 @@ public sealed class WholeRaceTests : IDisposable
         Assert.False(host.QuitRequested);
         host.RunSeconds(QuitAfterResult.Linger + 0.1);
         Assert.True(host.QuitRequested);
+
+        // The standings fill in as the rivals come home, in the order the log gives their places.
+        var table = controller.endingpopup.GetComponentInChildren<StandingsTable>()!;
+        var standings = controller.Standings;
+        void RowsShowTheStandings()
+        {
+            for (var place = 1; place <= standings.Count; place++)
+            {
+                var runner = standings.AtPlace(place);
+                var row = table.Rows[place - 1];
+                Assert.Equal(runner.HasFinished ? RaceReadouts.LapTime(runner.FinishTime) : StandingsTable.StillRacing, row.Time.Text);
+                Assert.Equal(runner.IsPlayer, row.Name.Text.StartsWith(Content.Karts.Racers.ByNumber(4).DisplayName));
+            }
+        }
+        RowsShowTheStandings();
+        Assert.True(host.RunUntil(() => Enumerable.Range(1, standings.Count).All(p => standings.AtPlace(p).HasFinished), RaceLimit));
+        host.Frame(TestHost.Frame);
+        RowsShowTheStandings();
+        Assert.Equal(result.Int("place"), controller.PlayerRunner!.Place);
+        foreach (var finish in RaceEvent.Parse(log.ToString()).Where(e => e.Name == "finish"))
+            Assert.Equal(finish.Int("place"), Enumerable.Range(1, standings.Count).Single(p => standings.AtPlace(p).Slot == finish.Int("slot")));
     }
 
     [Fact]

@@ -11,6 +11,8 @@ public static class RaceDisplayArt
     public const string TurnRight = "ControlRight";
     public const string Brake = "ControlBrake";
     public const string Menu = "ControlMenu";
+    public const string Again = "ControlAgain";
+    public const string Next = "ControlNext";
 
     private const int IconSize = 96;
 
@@ -22,6 +24,30 @@ public static class RaceDisplayArt
         pictures.Add(UiArt.Arrow(TurnRight, new Vector2(1f, 0f)));
         pictures.Add(BrakeIcon());
         pictures.Add(MenuIcon());
+        pictures.Add(AgainIcon());
+        pictures.Add(UiArt.Arrow(Next, new Vector2(1f, 0f)));
+    }
+
+    /// <summary>A ring open at the top right, an arrowhead on its end: the same race again.</summary>
+    private static Picture AgainIcon()
+    {
+        var centre = new Vector2(IconSize * 0.5f);
+        var radius = IconSize * 0.3f;
+        var stroke = IconSize * 0.07f;
+        // The gap runs from straight up clockwise to the right; y points down, so up is -90 degrees.
+        var gapFrom = -MathF.PI * 0.5f;
+        var gapTo = -MathF.PI * 0.1f;
+        var tip = centre + new Vector2(0f, -radius);
+        var head = IconSize * 0.17f;
+        return new PictureCanvas(IconSize, IconSize)
+            .Shape(p =>
+            {
+                var angle = MathF.Atan2(p.Y - centre.Y, p.X - centre.X);
+                return angle > gapFrom && angle < gapTo ? float.MaxValue : MathF.Abs(PictureCanvas.Circle(p, centre, radius)) - stroke;
+            }, Rgba.White)
+            // The head points along the ring's way round, clockwise at the top: to the right.
+            .Shape(p => PictureCanvas.Triangle(p, tip + new Vector2(-head * 0.4f, -head), tip + new Vector2(-head * 0.4f, head), tip + new Vector2(head * 0.9f, 0f)), Rgba.White)
+            .ToPicture(Again);
     }
 
     /// <summary>The brake warning sign: a ring between two bracket arcs.</summary>

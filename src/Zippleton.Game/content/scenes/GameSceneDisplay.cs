@@ -90,8 +90,8 @@ public static class GameSceneDisplay
         ReverseControl.Build(scene, ControlSize, c.ControlsRight, c.ControlsLeft);
 
         c.startpopup = StartPanel(scene, c);
-        c.endingpopup = ResultPanel(scene, c);
-        c.pausepopup = Panel(scene, "pausepopup", PanelSize, PanelOrder).GameObject;
+        c.endingpopup = GameSceneResultDisplay.Build(Panel(scene, "endingpopup", GameSceneResultDisplay.PanelSize, PanelOrder), c);
+        c.pausepopup = Panel(scene, "pausepopup", GameSceneEffectsDisplay.PausePanelSize, PanelOrder).GameObject;
         PanelText(c.pausepopup.GetComponent<Image>()!, "pausepopupTitle", "Paused", UiStyle.Heading, 0.2f);
         GameSceneEffectsDisplay.Build(scene, c);
         c.gamemessage = MessagePanel(scene);
@@ -151,16 +151,6 @@ public static class GameSceneDisplay
         return panel.GameObject;
     }
 
-    private static GameObject ResultPanel(Scene scene, GameController c)
-    {
-        var panel = Panel(scene, "endingpopup", PanelSize, PanelOrder);
-        c.endingtxt = PanelText(panel, "endingtxt", "", UiStyle.Heading, 0.2f);
-        c.endingtxt.Color = UiPalette.Accent;
-        c.endingdetailstxt = PanelText(panel, "endingdetailstxt", "", UiStyle.Title, 0.43f);
-        PanelButton(panel, BackButton, BackText, UiPalette.Button, RaceDisplayArt.Menu, c.GoingToMain);
-        return panel.GameObject;
-    }
-
     /// <summary>The wreck and stuck messages: its one label is what the crash handling writes.</summary>
     private static GameObject MessagePanel(Scene scene)
     {
@@ -184,7 +174,7 @@ public static class GameSceneDisplay
         return label;
     }
 
-    private static Image Panel(Scene scene, string name, Vector2 size, int order)
+    internal static Image Panel(Scene scene, string name, Vector2 size, int order)
     {
         var panel = Widget<Image>(scene, name, null, new Slot(new Vector2(0.5f, 0.5f), default, size));
         panel.Tint = UiPalette.Panel;
@@ -197,7 +187,7 @@ public static class GameSceneDisplay
     }
 
     /// <summary>A line of a panel, centred on <paramref name="height"/> of the panel's height.</summary>
-    private static Label PanelText(Image panel, string name, string text, float size, float height)
+    internal static Label PanelText(Image panel, string name, string text, float size, float height)
     {
         var label = Widget<Label>(panel.Scene, name, panel, new Slot(new Vector2(0.5f, height), default, new Vector2(panel.Size.X - 2f * Margin, size * 1.5f)));
         label.Pivot = new Vector2(0.5f, 0.5f);

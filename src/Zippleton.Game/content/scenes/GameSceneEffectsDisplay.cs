@@ -21,6 +21,7 @@ public static class GameSceneEffectsDisplay
     public const string PauseButton = "PauseBtn";
     public const string ResumeButton = "ResumeBtn";
     public const string MenuButton = "PauseMenuBtn";
+    public const string RestartButton = "PauseRestartBtn";
     public const string PlayPicture = "Play";
     public const string PausePicture = "Pause";
 
@@ -37,6 +38,8 @@ public static class GameSceneEffectsDisplay
     private const float PictureFill = 0.74f;
     private static readonly Vector2 PanelButton = new(240f, 76f);
     private const float PanelButtonInset = 44f;
+    /// <summary>Three buttons across its foot: resume, restart, main menu.</summary>
+    public static readonly Vector2 PausePanelSize = new(3f * PanelButton.X + 2f * UiStyle.Gap + 2f * PanelButtonInset, 330f);
 
     private static readonly Rgba TurboFace = Rgba.Hex(0xFF5A1F, 110);
     private static readonly Rgba StarFace = Rgba.Hex(0x8A5BE0, 110);
@@ -90,13 +93,14 @@ public static class GameSceneEffectsDisplay
         return gauge.GameObject;
     }
 
-    /// <summary>The pause panel's two ways on: back to the race (also the default, for Enter) and back to the main menu.</summary>
+    /// <summary>The pause panel's ways on: back to the race (also the default, for Enter), the same race again from its start, and back to the main menu.</summary>
     private static void PausePanel(Image panel, GameController c)
     {
         var foot = -(UiStyle.Margin + CapRoom);
         var resume = PanelControl(panel, ResumeButton, "Resume", PlayPicture, UiPalette.Go, new Vector2(0f, 1f), new Vector2(PanelButtonInset, foot), c.PauseBtn);
         resume.IsDefault = true;
         GameSceneDisplay.AddKeyCap(resume, "Esc  P");
+        PanelControl(panel, RestartButton, "Restart", RaceDisplayArt.Again, UiPalette.Button, new Vector2(0.5f, 1f), new Vector2(0f, foot), c.RaceAgain);
         PanelControl(panel, MenuButton, GameSceneDisplay.BackText, RaceDisplayArt.Menu, UiPalette.Button, new Vector2(1f, 1f), new Vector2(-PanelButtonInset, foot), c.GoingToMain);
     }
 
