@@ -25,8 +25,6 @@ public sealed partial class GameController : IFrameHook
     private double _raceSeconds;
     private readonly char[] timetemp = new char[32];
     private int _clockLength;
-    private int _crossingsLogged;
-    private float _lapStartedAt;
 
     /// <summary>The last clock text without its label, e.g. "01:07.4"; the race time shown at the end.</summary>
     public string totaltime => new(timetemp, ClockStart, _clockLength - ClockStart);
@@ -121,6 +119,7 @@ public sealed partial class GameController : IFrameHook
     {
         UpdateStandings();
         TimePlayerLaps();
+        ShowLapTime();
         var playing = TheVariables.status == RaceStatus.Playing;
         if (TheVariables.lapcurrent > TheVariables.laptotal && playing)
         {
@@ -142,25 +141,6 @@ public sealed partial class GameController : IFrameHook
             if (TheVariables.statusrace != RaceResult.Win) WriteSteeringFlags();
         }
         HandOverHazard();
-    }
-
-    /// <summary>
-    /// The player's laps, timed from line to line (the first crossing starts lap 1): each one is
-    /// logged, and saved as the track's best lap when it beats it.
-    /// </summary>
-    private void TimePlayerLaps()
-    {
-        var crossings = TheVariables.lapcurrent;
-        if (crossings == _crossingsLogged || TheVariables.status != RaceStatus.Playing) return;
-        if (crossings > 1)
-        {
-            var lapTime = Time.Now - _lapStartedAt;
-            BestLaps.Offer(Host.Store, TheVariables.cartrack, lapTime);
-            if (_log is { IsOn: true } log)
-                log.Write("lap", FormattableString.Invariant($"who=player racer={TheVariables.carracer} lap={crossings - 1} laptime={lapTime:F2}"));
-        }
-        _crossingsLogged = crossings;
-        _lapStartedAt = Time.Now;
     }
 
     private void ShowLap()

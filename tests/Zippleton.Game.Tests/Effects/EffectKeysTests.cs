@@ -80,6 +80,7 @@ public sealed class EffectKeysTests
         Press(Key.Escape);
         Press(Key.Right);
         Press(Key.Right);
+        Press(Key.Right);
         Press(Key.Enter);
         Assert.False(C.IsPaused);
         _bed.Host.RunSeconds(GameController.LeaveDelay + 0.1);

@@ -206,4 +206,22 @@ public class EndingTests
         Assert.Equal((1, 0), (bed.RaceLoads, bed.MainLoads));
         Assert.Equal((6, nextTrack, 99), (TheVariables.carracer, TheVariables.cartrack, TheVariables.enviroment));
     }
+
+    [Fact]
+    public void The_keys_walk_the_result_panel_s_buttons_in_their_row()
+    {
+        var bed = new EndingBed();
+        bed.Finish(5, 4);
+        bed.At(2);
+        var keys = new Menus.Keyboard(() => bed.Host);
+
+        var focused = new List<string?>();
+        for (var press = 0; press < 3; press++)
+        {
+            keys.Press(Key.Tab);
+            focused.Add(keys.Focused);
+        }
+
+        Assert.Equal([GameSceneResultDisplay.RaceAgainButton, GameSceneResultDisplay.NextTrackButton, GameSceneDisplay.BackButton], focused);
+    }
 }

@@ -63,7 +63,10 @@ public sealed class PanelKeysTests
         keys.Press(Key.Tab);
         Assert.Equal(GameSceneEffectsDisplay.ResumeButton, keys.Focused);
         keys.Press(Key.Tab);
+        Assert.Equal(GameSceneEffectsDisplay.RestartButton, keys.Focused);
+        keys.Press(Key.Tab);
         Assert.Equal(GameSceneEffectsDisplay.MenuButton, keys.Focused);
+        keys.Press(Key.Tab, with: Key.LeftShift);
         keys.Press(Key.Tab, with: Key.LeftShift);
         Assert.Equal(GameSceneEffectsDisplay.ResumeButton, keys.Focused);
         keys.Press(Key.C);

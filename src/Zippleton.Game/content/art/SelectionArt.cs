@@ -38,6 +38,11 @@ public static class SelectionArt
     private const float RoadRadius = 11f;
     private const float EdgeWidth = 3.5f;
     private const float TrackMargin = 22f;
+    /// <summary>Taller than the selection's, so the same road reads thinner: the minimap is small on screen.</summary>
+    private const float MiniMapHeight = 340f;
+    /// <summary>The minimap of a tall track is at least this share of its height wide.</summary>
+    private const float MiniMapNarrowest = 0.45f;
+    public const string MiniMapPrefix = "MiniMap";
     /// <summary>Centre-line samples kept for the drawing; plenty for a smooth road at this size.</summary>
     private const int TrackSamples = 120;
 
@@ -80,13 +85,34 @@ public static class SelectionArt
             .Render(Rotations.FromEuler(PortraitPitch, PortraitYaw, 0f), PortraitCentre, PortraitWidth);
     }
 
-    /// <summary>The closed centre line as a thick rounded road with a white edge and a chequered start line, on clear ground.</summary>
-    public static Picture TrackLayoutPicture(TrackDescription track)
+    /// <summary>
+    /// A track's layout for the race's minimap, "MiniMap1" .. "MiniMap4", added unless the library
+    /// has it: only as wide as the track's shape needs. Returns how
+    /// the centre line's space lies on it.
+    /// </summary>
+    public static TrackMapFit AddMiniMap(PictureLibrary pictures, TrackDescription track)
     {
-        var points = LayoutPoints(track, out var startAcross);
+        var (min, max) = Extent(Flat(track));
+        var bounds = max - min;
+        var frame = 2f * (TrackMargin + RoadRadius);
+        var room = MiniMapHeight - frame;
+        var width = Math.Clamp(room * bounds.X / bounds.Y, room * MiniMapNarrowest, room * TrackSize.X / TrackSize.Y);
+        var size = new Vector2(MathF.Round(width + frame), MiniMapHeight);
+        var name = MiniMapPrefix + track.Number;
+        if (!pictures.Contains(name)) pictures.Add(TrackLayoutPicture(track, size, name));
+        LayoutPoints(track, size, out _, out var fit);
+        return fit;
+    }
+
+    /// <summary>The closed centre line as a thick rounded road with a white edge and a chequered start line, on clear ground.</summary>
+    public static Picture TrackLayoutPicture(TrackDescription track) => TrackLayoutPicture(track, TrackSize, "Track" + track.Number);
+
+    private static Picture TrackLayoutPicture(TrackDescription track, Vector2 size, string name)
+    {
+        var points = LayoutPoints(track, size, out var startAcross, out _);
         var start = points[0];
         var across = startAcross * (RoadRadius + EdgeWidth);
-        var (w, h) = ((int)TrackSize.X, (int)TrackSize.Y);
+        var (w, h) = ((int)size.X, (int)size.Y);
         // The distance to the centre line, once per pixel, for all three layers.
         var line = new float[w * h];
         for (var y = 0; y < h; y++)
@@ -98,7 +124,7 @@ public static class SelectionArt
             .Shape(p => Line(p) - (RoadRadius + EdgeWidth), Palette.LineWhite)
             .Shape(p => Line(p) - RoadRadius, Palette.Asphalt)
             .Shape(p => Segment(p, start - across, start + across, 4f), p => Checker(p, 4f))
-            .ToPicture("Track" + track.Number);
+            .ToPicture(name);
     }
 
     /// <summary>Sky, sun, the environment's landforms, its ground and one of its props, in its own colours.</summary>
@@ -156,8 +182,23 @@ public static class SelectionArt
             .ToPicture(name);
     }
 
-    /// <summary>The centre line fitted into the picture (north up), and the direction across the road at the start line.</summary>
-    private static Vector2[] LayoutPoints(TrackDescription track, out Vector2 startAcross)
+    /// <summary>The centre line fitted into a picture of <paramref name="size"/> (north up), and the direction across the road at the start line.</summary>
+    private static Vector2[] LayoutPoints(TrackDescription track, Vector2 size, out Vector2 startAcross, out TrackMapFit fit)
+    {
+        var flat = Flat(track);
+        var (min, max) = Extent(flat);
+        var room = size - new Vector2(2f * (TrackMargin + RoadRadius));
+        var scale = MathF.Min(room.X / (max.X - min.X), room.Y / (max.Y - min.Y));
+        var offset = size * 0.5f - (min + max) * 0.5f * scale;
+        for (var i = 0; i < flat.Length; i++) flat[i] = flat[i] * scale + offset;
+        fit = new TrackMapFit(scale, offset, size);
+        var right = CentreLine.Through(track.Points).Right(0);
+        startAcross = Vector2.Normalize(new Vector2(right.X, -right.Z));
+        return flat;
+    }
+
+    /// <summary>The centre line's samples seen from above, north up, the first repeated at the end.</summary>
+    private static Vector2[] Flat(TrackDescription track)
     {
         var line = CentreLine.Through(track.Points);
         var flat = new Vector2[TrackSamples + 1];
@@ -167,20 +208,19 @@ public static class SelectionArt
             flat[i] = new Vector2(point.X, -point.Z);
         }
         flat[TrackSamples] = flat[0];
-        var min = flat[0];
-        var max = flat[0];
-        foreach (var p in flat)
+        return flat;
+    }
+
+    private static (Vector2 Min, Vector2 Max) Extent(Vector2[] points)
+    {
+        var min = points[0];
+        var max = points[0];
+        foreach (var p in points)
         {
             min = Vector2.Min(min, p);
             max = Vector2.Max(max, p);
         }
-        var room = TrackSize - new Vector2(2f * (TrackMargin + RoadRadius));
-        var scale = MathF.Min(room.X / (max.X - min.X), room.Y / (max.Y - min.Y));
-        var offset = TrackSize * 0.5f - (min + max) * 0.5f * scale;
-        for (var i = 0; i < flat.Length; i++) flat[i] = flat[i] * scale + offset;
-        var right = line.Right(0);
-        startAcross = Vector2.Normalize(new Vector2(right.X, -right.Z));
-        return flat;
+        return (min, max);
     }
 
     private static float Polyline(Vector2 p, Vector2[] points)
@@ -286,4 +326,10 @@ public static class SelectionArt
     }
 
     private static Rgba Shade(Rgba color, float amount) => Rgba.Lerp(color, Rgba.Black.WithAlpha(color.A), amount);
+}
+
+/// <summary>Where a point of a track's centre-line space (metres) lies on its layout picture (pixels, north up).</summary>
+public readonly record struct TrackMapFit(float Scale, Vector2 Offset, Vector2 PictureSize)
+{
+    public Vector2 ToPicture(Vector3 linePoint) => new Vector2(linePoint.X, -linePoint.Z) * Scale + Offset;
 }

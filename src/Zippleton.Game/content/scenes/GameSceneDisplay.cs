@@ -4,6 +4,7 @@ using Zippleton.Engine;
 using Zippleton.Engine.Scenes;
 using Zippleton.Engine.UI;
 using Zippleton.Game.Content.Art;
+using Zippleton.Game.Content.Tracks;
 using Zippleton.Game.Kart;
 using Zippleton.Game.Race;
 using Zippleton.Game.State;
@@ -45,13 +46,24 @@ public static class GameSceneDisplay
     /// <summary>The place stands beside the lap, larger than the other read-outs: it is read at a glance.</summary>
     private static readonly Vector2 PlaceSize = new(220f, 84f);
     private static readonly Vector2 ClockSize = new(290f, ReadoutHeight);
+    /// <summary>The minimap's height; it is as wide as the track's shape needs, under the lap and the place on the left edge.</summary>
+    private const float MapHeight = 160f;
+    private const float MapPadding = 8f;
+    private const float MapTop = Margin + 84f + Gap;
+    /// <summary>The current lap's time, on a slimmer pill under the clock.</summary>
+    private static readonly Vector2 LapTimeSize = new(340f, 44f);
+    private const float LapTimeTop = Margin + ReadoutHeight + 6f;
+    private static readonly Vector2 FinalLapSize = new(640f, 110f);
+    /// <summary>The "Final lap!" banner stands under the wreck message, above the kart.</summary>
+    private const float FinalLapTop = 246f;
+    private const float FinalLapFont = 76f;
     private static readonly Vector2 SpeedSize = new(290f, ReadoutHeight);
     private static readonly Vector2 PanelSize = new(600f, 330f);
     private static readonly Vector2 PanelButtonSize = new(300f, 76f);
     private static readonly Vector2 MessageSize = new(440f, 84f);
     private static readonly Vector2 GuideSize = new(900f, 580f);
-    /// <summary>The message panel sits under the clock, above the road ahead.</summary>
-    private const float MessageTop = 112f;
+    /// <summary>The message panel sits under the clock and the lap time, above the road ahead.</summary>
+    private const float MessageTop = LapTimeTop + 44f + 12f;
     /// <summary>The countdown stands above the kart, a little over the middle.</summary>
     private const float CountdownHeight = 0.38f;
 
@@ -76,6 +88,15 @@ public static class GameSceneDisplay
         c.placetxt = Readout(scene, "placetxt", new Slot(new Vector2(0f, 0f), new Vector2(Margin + LapSize.X + Gap, Margin), PlaceSize), "");
         c.placetxt.FontSize = UiStyle.Heading;
         c.timetxt = Readout(scene, "timetxt", new Slot(new Vector2(0.5f, 0f), new Vector2(0f, Margin), ClockSize), RaceReadouts.ClockLabel + "00:00.0");
+        MiniMapDisplay(scene);
+        c.laptimetxt = Readout(scene, "laptimetxt", new Slot(new Vector2(0.5f, 0f), new Vector2(0f, LapTimeTop), LapTimeSize), GameController.LapTimeLabel + "00:00.00");
+        c.laptimetxt.FontSize = UiStyle.Body;
+        var finalLap = Widget<Label>(scene, "FinalLap", null, new Slot(new Vector2(0.5f, 0f), new Vector2(0f, FinalLapTop), FinalLapSize));
+        finalLap.FontSize = FinalLapFont;
+        finalLap.Color = UiPalette.Accent;
+        finalLap.Text = "Final lap!";
+        c.FinalLap = finalLap.GameObject;
+        c.FinalLap.SetActive(false);
         c.speedtxt = Readout(scene, "speedtxt", new Slot(new Vector2(0.5f, 1f), new Vector2(0f, -Margin), SpeedSize), "Speed: 00 MPH");
 
         var countdown = Widget<Label>(scene, "CountDown", null, new Slot(new Vector2(0.5f, CountdownHeight), default, CountdownSize));
@@ -90,7 +111,8 @@ public static class GameSceneDisplay
         ReverseControl.Build(scene, ControlSize, c.ControlsRight, c.ControlsLeft);
 
         c.startpopup = StartPanel(scene, c);
-        c.endingpopup = GameSceneResultDisplay.Build(Panel(scene, "endingpopup", GameSceneResultDisplay.PanelSize, PanelOrder), c);
+        // Over a scrim: the panel is taller than the room between the read-outs, which it dims.
+        c.endingpopup = GameSceneResultDisplay.Build(MenuWidgets.Popup(scene, "endingpopup", GameSceneResultDisplay.PanelSize, PanelOrder), c);
         c.pausepopup = Panel(scene, "pausepopup", GameSceneEffectsDisplay.PausePanelSize, PanelOrder).GameObject;
         PanelText(c.pausepopup.GetComponent<Image>()!, "pausepopupTitle", "Paused", UiStyle.Heading, 0.2f);
         GameSceneEffectsDisplay.Build(scene, c);
@@ -149,6 +171,35 @@ public static class GameSceneDisplay
         PanelText(panel, "startpopupDetail", string.Create(CultureInfo.InvariantCulture, $"{TheVariables.laptotal} laps against {rivals} rivals"), UiStyle.Body, 0.43f).Color = UiPalette.TextDim;
         PanelButton(panel, StartButton, "Start", UiPalette.Go, null, c.StartGame);
         return panel.GameObject;
+    }
+
+    /// <summary>The chosen track's layout with a dot for each kart: drawn as part of the display, so at every quality level.</summary>
+    private static void MiniMapDisplay(Scene scene)
+    {
+        if (TheVariables.cartrack < 1 || TheVariables.cartrack > TrackDescriptions.All.Length) return;
+        var track = TrackDescriptions.All[TheVariables.cartrack - 1];
+        var fit = SelectionArt.AddMiniMap(scene.Host.Pictures, track);
+        var size = fit.PictureSize * (MapHeight / fit.PictureSize.Y);
+        var pill = Widget<Image>(scene, "MiniMapPill", null, new Slot(new Vector2(0f, 0f), new Vector2(Margin, MapTop), size + new Vector2(2f * MapPadding)));
+        pill.Tint = Pill;
+        pill.Roundness = 0.25f;
+        var map = Widget<Image>(scene, "MiniMap", pill, new Slot(new Vector2(0.5f, 0.5f), default, size));
+        map.Picture = SelectionArt.MiniMapPrefix + track.Number;
+        var mini = map.GameObject.AddComponent<MiniMap>();
+        mini.Map = map;
+        mini.Fit = fit;
+        mini.Outlines = new Image[GameController.GridPlaces];
+        mini.Dots = new Image[GameController.GridPlaces];
+        for (var i = 0; i < GameController.GridPlaces; i++)
+        {
+            var outline = Widget<Image>(scene, "MiniMapKart" + (i + 1), map, new Slot(new Vector2(0f, 0f), default, new Vector2(mini.DotSize)));
+            outline.Pivot = new Vector2(0.5f, 0.5f);
+            outline.Roundness = 1f;
+            var dot = Widget<Image>(scene, "MiniMapDot" + (i + 1), outline, new Slot(new Vector2(0.5f, 0.5f), default, new Vector2(mini.DotSize)));
+            dot.Roundness = 1f;
+            outline.GameObject.SetActive(false);
+            (mini.Outlines[i], mini.Dots[i]) = (outline, dot);
+        }
     }
 
     /// <summary>The wreck and stuck messages: its one label is what the crash handling writes.</summary>

@@ -36,6 +36,7 @@ public static class GameSceneResultDisplay
     /// <summary>The key cap over the default button reaches this far above the row.</summary>
     private const float CapRoom = 17f;
 
+    /// <summary>Fills the panel; returns the object to show and hide, the panel's scrim.</summary>
     public static GameObject Build(Image panel, GameController c)
     {
         c.endingtxt = Line(panel, "endingtxt", UiStyle.Heading, HeadingAt);
@@ -48,7 +49,7 @@ public static class GameSceneResultDisplay
         GameSceneDisplay.AddKeyCap(again, GameSceneDisplay.ConfirmKey);
         ButtonAt(panel, 1, 3, NextTrackButton, NextTrackText, RaceDisplayArt.Next, UiPalette.Button, c.NextTrack);
         ButtonAt(panel, 2, 3, GameSceneDisplay.BackButton, GameSceneDisplay.BackText, RaceDisplayArt.Menu, UiPalette.Button, c.GoingToMain);
-        return panel.GameObject;
+        return panel.GameObject.Parent!;
     }
 
     /// <summary>A centred line of the panel whose middle is <paramref name="top"/> pixels from its top.</summary>
