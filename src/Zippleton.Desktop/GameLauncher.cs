@@ -9,9 +9,10 @@ using Zippleton.Engine.Diagnostics;
 using Zippleton.Engine.Quality;
 using Zippleton.Engine.Scenes;
 using Zippleton.Engine.Storage;
-using Zippleton.Game.Content.Launch;
 using Zippleton.Game.Content.Scenes;
 using Zippleton.Game.Kart;
+using Zippleton.Game.Developer.Launch;
+using Zippleton.Game.Developer.Pilot;
 
 namespace Zippleton.Desktop;
 

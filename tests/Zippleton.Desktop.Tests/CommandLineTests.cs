@@ -1,6 +1,7 @@
 using Zippleton.Desktop.Cli;
-using Zippleton.Game.Content.Launch;
 using Zippleton.Game.Content.Scenes;
+using Zippleton.Game.Developer.Launch;
+using Zippleton.Game.Developer.TestDrive;
 
 namespace Zippleton.Desktop.Tests;
 

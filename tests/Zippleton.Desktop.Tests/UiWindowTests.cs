@@ -1,6 +1,6 @@
 using Zippleton.Engine.Input;
 using Zippleton.Game.Content.Scenes;
-using Zippleton.Game.Content.UiCheck;
+using Zippleton.Game.Developer.UiCheck;
 
 namespace Zippleton.Desktop.Tests;
 

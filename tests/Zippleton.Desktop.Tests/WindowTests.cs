@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Zippleton.Game.Content.Scenes;
+using Zippleton.Game.Developer.TestDrive;
 using static Raylib_cs.Raylib;
 
 namespace Zippleton.Desktop.Tests;

@@ -4,6 +4,7 @@ using Zippleton.Engine.Scenes;
 using Zippleton.Engine.Storage;
 using Zippleton.Game.Content.Scenes;
 using Zippleton.Game.Kart;
+using Zippleton.Game.Developer.Pilot;
 
 namespace Zippleton.Game.Tests;
 

@@ -3,6 +3,7 @@ using System.CommandLine.Help;
 using System.CommandLine.Invocation;
 using Zippleton.Engine;
 using Zippleton.Game.State;
+using Zippleton.Game.Developer.Pilot;
 
 namespace Zippleton.Desktop.Cli;
 

@@ -1,4 +1,5 @@
-using Zippleton.Game.Content.Launch;
+using Zippleton.Game.Developer.Launch;
+using Zippleton.Game.Developer.Pilot;
 
 namespace Zippleton.Desktop.Cli;
 

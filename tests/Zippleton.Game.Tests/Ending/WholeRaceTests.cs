@@ -1,10 +1,10 @@
 using Zippleton.Engine;
 using Zippleton.Engine.Storage;
-using Zippleton.Game.Content.Launch;
 using Zippleton.Game.Content.Scenes;
 using Zippleton.Game.Race;
 using Zippleton.Game.State;
 using Zippleton.Game.Tests.Race;
+using Zippleton.Game.Developer.Launch;
 
 namespace Zippleton.Game.Tests.Ending;
 

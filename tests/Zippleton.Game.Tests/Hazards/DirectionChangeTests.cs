@@ -1,10 +1,10 @@
 using System.Numerics;
 using Zippleton.Engine;
-using Zippleton.Game.Content.TestGround;
 using Zippleton.Game.Hazards;
 using Zippleton.Game.State;
 using Zippleton.Game.Tests.Input;
 using Zippleton.Game.Tests.Race;
+using Zippleton.Game.Developer.TestDrive;
 
 namespace Zippleton.Game.Tests.Hazards;
 

@@ -3,11 +3,12 @@ using Zippleton.Engine.Physics;
 using Zippleton.Engine.Scenes;
 using Zippleton.Engine.UI;
 using Zippleton.Game.Content.Scenes;
-using Zippleton.Game.Content.TestGround;
 using Zippleton.Game.Hazards;
 using Zippleton.Game.Kart;
 using Zippleton.Game.State;
 using Zippleton.Game.Track;
+using Zippleton.Game.Developer.Pilot;
+using Zippleton.Game.Developer.TestDrive;
 
 namespace Zippleton.Game.Tests.Input;
 

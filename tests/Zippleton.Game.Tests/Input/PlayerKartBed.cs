@@ -5,9 +5,9 @@ using Zippleton.Engine.Physics;
 using Zippleton.Engine.Scenes;
 using Zippleton.Engine.UI;
 using Zippleton.Game.Content.Karts;
-using Zippleton.Game.Content.TestGround;
 using Zippleton.Game.Kart;
 using Zippleton.Game.State;
+using Zippleton.Game.Developer.TestDrive;
 
 namespace Zippleton.Game.Tests.Input;
 

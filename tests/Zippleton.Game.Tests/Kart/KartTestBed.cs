@@ -3,8 +3,8 @@ using Zippleton.Engine;
 using Zippleton.Engine.Physics;
 using Zippleton.Engine.Scenes;
 using Zippleton.Game.Content.Karts;
-using Zippleton.Game.Content.TestGround;
 using Zippleton.Game.Kart;
+using Zippleton.Game.Developer.TestDrive;
 
 namespace Zippleton.Game.Tests.Kart;
 

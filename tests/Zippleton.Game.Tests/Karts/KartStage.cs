@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zippleton.Engine;
 using Zippleton.Engine.Scenes;
-using Zippleton.Game.Content.TestGround;
+using Zippleton.Game.Developer.TestDrive;
 
 namespace Zippleton.Game.Tests.Karts;
 

@@ -1,6 +1,6 @@
-using Zippleton.Game.Content.Launch;
 using Zippleton.Game.Content.Scenes;
 using Zippleton.Game.State;
+using Zippleton.Game.Developer.Launch;
 
 namespace Zippleton.Game.Tests.Race;
 

@@ -3,9 +3,9 @@ using Zippleton.Engine;
 using Zippleton.Engine.Physics;
 using Zippleton.Engine.Scenes;
 using Zippleton.Game.Content.Karts;
-using Zippleton.Game.Content.TestGround;
 using Zippleton.Game.Kart;
 using Zippleton.Game.State;
+using Zippleton.Game.Developer.TestDrive;
 
 namespace Zippleton.Game.Tests.Race;
 

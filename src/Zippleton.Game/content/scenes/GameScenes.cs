@@ -1,4 +1,10 @@
 using Zippleton.Engine.Scenes;
+using Zippleton.Game.Developer.EnvironmentView;
+using Zippleton.Game.Developer.Lineup;
+using Zippleton.Game.Developer.TestDrive;
+using Zippleton.Game.Developer.TrackView;
+using Zippleton.Game.Developer.UiCheck;
+using Zippleton.Game.Developer.WreckCheck;
 
 namespace Zippleton.Game.Content.Scenes;
 
@@ -20,6 +26,6 @@ public static class GameScenes
         registry.Register(KartLineupScene.Name, KartLineupScene.Build);
         registry.Register(TrackViewScene.Name, TrackViewScene.Build);
         registry.Register(EnvironmentViewScene.Name, EnvironmentViewScene.Build);
-        registry.Register(WreckCheck.WreckCheckScene.Name, WreckCheck.WreckCheckScene.Build);
+        registry.Register(WreckCheckScene.Name, WreckCheckScene.Build);
     }
 }

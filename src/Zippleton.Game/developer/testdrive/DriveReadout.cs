@@ -2,7 +2,7 @@ using Zippleton.Engine.Scenes;
 using Zippleton.Engine.UI;
 using Zippleton.Game.Kart;
 
-namespace Zippleton.Game.Content.TestDrive;
+namespace Zippleton.Game.Developer.TestDrive;
 
 /// <summary>Shows a kart's speed, gear and revs. Every text is made up front, so a frame allocates nothing.</summary>
 public sealed class DriveReadout : Component, IFrameHook

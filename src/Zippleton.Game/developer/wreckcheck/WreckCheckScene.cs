@@ -4,7 +4,7 @@ using Zippleton.Game.Kart;
 using Zippleton.Game.Race;
 using Zippleton.Game.State;
 
-namespace Zippleton.Game.Content.WreckCheck;
+namespace Zippleton.Game.Developer.WreckCheck;
 
 /// <summary>
 /// Developers' check of the wreck's look and sound: the race on the chosen track, started at

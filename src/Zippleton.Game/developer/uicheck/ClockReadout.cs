@@ -1,7 +1,7 @@
 using Zippleton.Engine.Scenes;
 using Zippleton.Engine.UI;
 
-namespace Zippleton.Game.Content.UiCheck;
+namespace Zippleton.Game.Developer.UiCheck;
 
 /// <summary>Shows the scene's running time like the race clock, rewritten every frame without making strings.</summary>
 public sealed class ClockReadout : Component, IFrameHook

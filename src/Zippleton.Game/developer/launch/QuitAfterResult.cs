@@ -4,7 +4,7 @@ using Zippleton.Game.Content.Scenes;
 using Zippleton.Game.Race;
 using Zippleton.Game.State;
 
-namespace Zippleton.Game.Content.Launch;
+namespace Zippleton.Game.Developer.Launch;
 
 /// <summary>
 /// Ends a scripted race a little after its result, so the run needs no guess at the race's

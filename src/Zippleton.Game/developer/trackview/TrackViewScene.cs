@@ -3,8 +3,9 @@ using Zippleton.Engine.Rendering;
 using Zippleton.Engine.Scenes;
 using Zippleton.Game.Content.Art;
 using Zippleton.Game.Content.Tracks;
+using Zippleton.Game.Content.Scenes;
 
-namespace Zippleton.Game.Content.Scenes;
+namespace Zippleton.Game.Developer.TrackView;
 
 /// <summary>
 /// A developer scene, not reachable from the menus: one track on plain grass, seen from a camera

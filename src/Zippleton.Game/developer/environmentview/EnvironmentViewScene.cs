@@ -1,11 +1,11 @@
 using System.Numerics;
 using Zippleton.Engine.Rendering;
 using Zippleton.Engine.Scenes;
-using Zippleton.Game.Content.EnvironmentView;
 using Zippleton.Game.Content.Environments;
 using Zippleton.Game.Content.Tracks;
+using Zippleton.Game.Content.Scenes;
 
-namespace Zippleton.Game.Content.Scenes;
+namespace Zippleton.Game.Developer.EnvironmentView;
 
 /// <summary>
 /// A developer scene, not reachable from the menus: an environment round a track, seen from a

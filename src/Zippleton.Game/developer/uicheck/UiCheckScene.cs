@@ -4,9 +4,9 @@ using Zippleton.Engine.Rendering;
 using Zippleton.Engine.Scenes;
 using Zippleton.Engine.UI;
 using Zippleton.Game.Content.Art;
-using Zippleton.Game.Content.UiCheck;
+using Zippleton.Game.Content.Scenes;
 
-namespace Zippleton.Game.Content.Scenes;
+namespace Zippleton.Game.Developer.UiCheck;
 
 /// <summary>
 /// A developer scene, not reachable from the menus: one of each widget over a carousel of

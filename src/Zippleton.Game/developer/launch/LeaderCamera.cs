@@ -4,7 +4,7 @@ using Zippleton.Engine.Scenes;
 using Zippleton.Game.Content.Scenes;
 using Zippleton.Game.Track;
 
-namespace Zippleton.Game.Content.Launch;
+namespace Zippleton.Game.Developer.Launch;
 
 /// <summary>
 /// A chase view of the leading rival, above every kart camera: the render benchmark watches the

@@ -8,8 +8,9 @@ using Zippleton.Game.Content.Tracks;
 using Zippleton.Game.Race;
 using Zippleton.Game.State;
 using Zippleton.Game.Track;
+using Zippleton.Game.Kart;
 
-namespace Zippleton.Game.Kart;
+namespace Zippleton.Game.Developer.Pilot;
 
 /// <summary>
 /// Races the player's kart without a person, for tests and demonstrations. It touches nothing of

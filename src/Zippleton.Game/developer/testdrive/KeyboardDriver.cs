@@ -2,7 +2,7 @@ using Zippleton.Engine.Input;
 using Zippleton.Engine.Scenes;
 using Zippleton.Game.Kart;
 
-namespace Zippleton.Game.Content.TestDrive;
+namespace Zippleton.Game.Developer.TestDrive;
 
 /// <summary>Drives a kart from the axes: up throttles, down brakes then reverses, Space pulls the handbrake.</summary>
 public sealed class KeyboardDriver : Component, IPhysicsStepHook

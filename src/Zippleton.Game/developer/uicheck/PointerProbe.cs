@@ -1,7 +1,7 @@
 using Zippleton.Engine.Scenes;
 using Zippleton.Engine.UI;
 
-namespace Zippleton.Game.Content.UiCheck;
+namespace Zippleton.Game.Developer.UiCheck;
 
 /// <summary>Writes each pointer event and click of its widget to the developer log, for checking input by hand or from a test.</summary>
 public sealed class PointerProbe : Component

@@ -5,12 +5,12 @@ using Zippleton.Engine.Scenes;
 using Zippleton.Engine.UI;
 using Zippleton.Game.Content.Art;
 using Zippleton.Game.Content.Karts;
-using Zippleton.Game.Content.TestDrive;
 using Zippleton.Game.Kart;
-using static Zippleton.Game.Content.TestGround.TestGround;
+using static Zippleton.Game.Developer.TestDrive.TestGround;
 using Zippleton.Game.State;
+using Zippleton.Game.Content.Scenes;
 
-namespace Zippleton.Game.Content.Scenes;
+namespace Zippleton.Game.Developer.TestDrive;
 
 /// <summary>
 /// A developer scene, not reachable from the menus: one kart on the test ground, driven from
@@ -26,7 +26,7 @@ public static class TestDriveScene
     public static void Build(Scene scene)
     {
         scene.CreateObject("Look").AddComponent<SceneLook>();
-        DressGround(scene, TestGround.TestGround.Build(scene));
+        DressGround(scene, TestGround.Build(scene));
         BuildProps(scene);
         var kart = BuildKart(scene);
         var car = kart.GetComponent<CarController>()!;

@@ -4,9 +4,9 @@ using Zippleton.Engine.Rendering;
 using Zippleton.Engine.Scenes;
 using Zippleton.Game.Content.Art;
 using Zippleton.Game.Content.Karts;
-using Zippleton.Game.Content.Lineup;
+using Zippleton.Game.Content.Scenes;
 
-namespace Zippleton.Game.Content.Scenes;
+namespace Zippleton.Game.Developer.Lineup;
 
 /// <summary>A developer scene: the ten karts in two rows on a pad, seen whole and then one by one.</summary>
 public static class KartLineupScene

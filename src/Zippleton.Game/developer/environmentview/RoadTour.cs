@@ -2,7 +2,7 @@ using System.Numerics;
 using Zippleton.Engine.Scenes;
 using Zippleton.Game.Content.Tracks;
 
-namespace Zippleton.Game.Content.EnvironmentView;
+namespace Zippleton.Game.Developer.EnvironmentView;
 
 /// <summary>Carries its camera round the track's road at a kart's pace, from where a chase camera would look.</summary>
 public sealed class RoadTour : Component, IFrameHook

@@ -4,7 +4,7 @@ using Zippleton.Engine.UI;
 using Zippleton.Game.Content.Scenes;
 using Zippleton.Game.State;
 
-namespace Zippleton.Game.Content.Launch;
+namespace Zippleton.Game.Developer.Launch;
 
 /// <summary>A race asked for on the command line: the choices the selection screen would leave.</summary>
 public sealed record RaceChoice(int Track, int Racer, int Environment, string? BrakeSide, bool Start);

@@ -1,7 +1,8 @@
+using Zippleton.Game.Content;
 using System.Numerics;
 using Zippleton.Engine.Scenes;
 
-namespace Zippleton.Game.Content.TestGround;
+namespace Zippleton.Game.Developer.TestDrive;
 
 /// <summary>
 /// A walled square of flat floor with a ramp, for trying karts out. The floor is a fine

@@ -3,7 +3,7 @@ using Zippleton.Engine.Animation;
 using Zippleton.Engine.Scenes;
 using Zippleton.Game.Content.Karts;
 
-namespace Zippleton.Game.Content.Lineup;
+namespace Zippleton.Game.Developer.Lineup;
 
 /// <summary>
 /// Moves the line-up's camera: the whole line first, then each kart close up in turn, where it

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Zippleton.Game.Kart;
 
-namespace Zippleton.Game.Kart;
+namespace Zippleton.Game.Developer.Pilot;
 
 /// <summary>The on-screen controls the autopilot holds for one step.</summary>
 public readonly record struct AutopilotHands(bool Left, bool Right, bool Brake);
