@@ -14,6 +14,9 @@ public sealed class DevLog
 
     public IReadOnlyList<string> Lines => _lines;
 
+    /// <summary>Whether written lines go anywhere: a message costs nothing to skip when not.</summary>
+    public bool IsOn => Keep || Sink is not null;
+
     /// <summary>
     /// Whether a fault in the game's own wiring (an unknown name) throws, as in tests and
     /// benchmarks, or is written once and play goes on, as in the game.

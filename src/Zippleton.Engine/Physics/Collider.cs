@@ -48,10 +48,12 @@ public abstract class Collider : Component
     /// <summary>The object that hears about this collider's collisions: its body's, else its own.</summary>
     internal GameObject ContactObject => AttachedRigidBody?.GameObject ?? GameObject;
 
-    /// <summary>Its shapes in the world, empty while detached.</summary>
+    /// <summary>Its shapes: in the world while attached; a static collider keeps them while switched off.</summary>
     internal List<RigidBodyShape> Shapes { get; } = new();
-    /// <summary>The body made for a static collider.</summary>
+    /// <summary>The body made for a static collider, kept with its shapes while it is switched off.</summary>
     internal JRigidBody? StaticBody { get; set; }
+    /// <summary>The object's scale the static shapes were made at.</summary>
+    internal Vector3 ShapesScale { get; set; }
     internal bool IsAttached { get; set; }
     /// <summary>Orders contact pairs.</summary>
     internal int Id { get; set; }
@@ -70,6 +72,15 @@ public abstract class Collider : Component
 
     protected internal override void OnDisabled() => Scene.Physics.Remove(this);
 
+    protected internal override void OnDestroyed()
+    {
+        if (StaticBody is not null) Scene.Physics.Release(this);
+    }
+
+    /// <summary><see cref="FollowObject"/>, made once: a collider switched on again subscribes without allocating.</summary>
+    internal Action<Transform> Follow => _follow ??= FollowObject;
+    private Action<Transform>? _follow;
+
     /// <summary>Lets a static collider's body follow code that moves its object.</summary>
     internal void FollowObject(Transform moved)
     {
@@ -82,5 +93,6 @@ public abstract class Collider : Component
     protected void ShapeChanged()
     {
         if (IsLive) Scene.Physics.Reattach(this);
+        else if (StaticBody is not null) Scene.Physics.Release(this);
     }
 }

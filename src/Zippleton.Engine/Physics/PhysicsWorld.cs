@@ -250,18 +250,31 @@ public sealed class PhysicsWorld : IDisposable
         _unattached.Add(collider);
     }
 
+    /// <summary>
+    /// Takes a collider out of the world. A static one keeps its body and shapes, out of the world's
+    /// reach, so switching it on again (a hazard or pickup coming back) allocates nothing.
+    /// </summary>
     internal void Remove(Collider collider)
     {
         _colliders.Remove(collider);
         _unattached.Remove(collider);
-        Detach(collider);
+        Detach(collider, keepStanding: true);
     }
 
     /// <summary>Rebuilds a collider's shapes at the next step (its size, offset or body changed).</summary>
     internal void Reattach(Collider collider)
     {
-        Detach(collider);
+        Detach(collider, keepStanding: false);
         if (!_unattached.Contains(collider)) _unattached.Add(collider);
+    }
+
+    /// <summary>Lets a switched-off static collider's kept body go: it is removed, or its shape changed.</summary>
+    internal void Release(Collider collider)
+    {
+        if (collider.IsAttached || collider.StaticBody is not { } kept) return;
+        _world.Remove(kept);
+        collider.StaticBody = null;
+        collider.Shapes.Clear();
     }
 
     internal void MassChanged(RigidBody body)
@@ -296,6 +309,7 @@ public sealed class PhysicsWorld : IDisposable
         var owner = collider.CanMove ? FindBody(pose) : null;
         if (owner?.Body is { } body)
         {
+            Release(collider);
             var frame = owner.Transform;
             var inverse = Quaternion.Inverse(frame.Rotation);
             var position = Vector3.Transform(pose.Position - frame.Position, inverse) - owner.CentreOfMass;
@@ -305,41 +319,52 @@ public sealed class PhysicsWorld : IDisposable
         }
         else
         {
-            var standing = _world.CreateRigidBody();
-            standing.Tag = collider;
+            var scale = pose.LossyScale;
+            if (collider.StaticBody is null || collider.ShapesScale != scale)
+            {
+                Release(collider);
+                var made = _world.CreateRigidBody();
+                made.Tag = collider;
+                made.MotionType = MotionType.Static;
+                collider.CreateShapes(collider.Shapes, Vector3.Zero, Quaternion.Identity, scale);
+                collider.ShapesScale = scale;
+                collider.StaticBody = made;
+            }
+            var standing = collider.StaticBody;
             standing.Position = pose.Position;
             standing.Orientation = pose.Rotation;
-            standing.MotionType = MotionType.Static;
-            collider.CreateShapes(collider.Shapes, Vector3.Zero, Quaternion.Identity, pose.LossyScale);
-            standing.AddShapes(collider.Shapes, MassInertiaUpdateMode.Preserve);
-            collider.StaticBody = standing;
-            pose.Moved += collider.FollowObject;
+            foreach (var shape in collider.Shapes) standing.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            pose.Moved += collider.Follow;
             _standingVersion++;
         }
         collider.AttachedRigidBody = owner;
         collider.IsAttached = true;
     }
 
-    private void Detach(Collider collider)
+    private void Detach(Collider collider, bool keepStanding)
     {
-        if (!collider.IsAttached) return;
+        if (!collider.IsAttached)
+        {
+            if (!keepStanding) Release(collider);
+            return;
+        }
         _triggers.Forget(collider);
         _contacts.Forget(collider);
         if (collider.StaticBody is { } standing)
         {
-            collider.Transform.Moved -= collider.FollowObject;
-            _world.Remove(standing);
-            collider.StaticBody = null;
+            collider.Transform.Moved -= collider.Follow;
+            foreach (var shape in collider.Shapes) standing.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
             _standingVersion++;
         }
         else if (collider.AttachedRigidBody is { Body: { } body } owner)
         {
-            body.RemoveShapes(collider.Shapes, MassInertiaUpdateMode.Preserve);
+            foreach (var shape in collider.Shapes) body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
             MassChanged(owner);
+            collider.Shapes.Clear();
         }
-        collider.Shapes.Clear();
         collider.AttachedRigidBody = null;
         collider.IsAttached = false;
+        if (!keepStanding) Release(collider);
     }
 
     private bool AcceptsRay(IDynamicTreeProxy proxy) =>

@@ -15,9 +15,9 @@ namespace Zippleton.Game.Hazards;
 public abstract class PowerUp : Component
 {
     /// <summary>
-    /// A parked pickup waits this far (m) under its place, its look hidden and its behaviour off:
-    /// laying it is then only a move, where switching its trigger off and on would rebuild its
-    /// physics body each time.
+    /// A parked pickup waits this far (m) under its place, its look hidden and its behaviour off
+    /// but its trigger in the world: its physics body is made once, as the race loads, and laying
+    /// it is only a move.
     /// </summary>
     private static readonly Vector3 ParkedBelow = new(0f, 1000f, 0f);
 

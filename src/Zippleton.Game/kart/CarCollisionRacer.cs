@@ -20,6 +20,8 @@ public sealed class CarCollisionRacer : Component
     public bool iscollision;
     public Animator? anim;
 
+    private Action? _restoreRacer, _driveFast;
+
     protected override void OnStarted() => anim = GameObject.GetComponentInChildren<Animator>();
 
     protected override void OnCollisionEntered(Collision collision) => HandleHit(collision.Impulse, collision.Other);
@@ -32,17 +34,17 @@ public sealed class CarCollisionRacer : Component
         {
             iscollision = true;
             anim?.SetTrigger(KartAnimations.Hit);
-            After(CrashPause + Random.Value, RestoreRacer);
+            After(CrashPause + Random.Value, _restoreRacer ??= RestoreRacer);
         }
         else if (impulse >= MediumCrashImpulse)
         {
             anim?.SetTrigger(KartAnimations.Hit);
-            After(CrashPause, DriveFast);
+            After(CrashPause, _driveFast ??= DriveFast);
         }
         else if (other.Tag == Tags.Terrain)
         {
             anim?.SetTrigger(KartAnimations.Hit);
-            After(TerrainPause + Random.Value, RestoreRacer);
+            After(TerrainPause + Random.Value, _restoreRacer ??= RestoreRacer);
         }
     }
 

@@ -14,12 +14,14 @@ public sealed class SimulatedRacerTurbo : Component
     public Animator? anim;
     public GameObject? TurboParticles;
 
+    private Action? _turboBoostOff;
+
     public void SimRacerTurbo()
     {
         TurboParticles?.SetActive(true);
         anim?.SetTrigger(KartAnimations.BoostStart);
         if (GetComponent<CarController>() is { } car) car.m_Topspeed = car.m_TopspeedOrig * TurboFactor;
-        After(TurboLength, TurboBoostOff);
+        After(TurboLength, _turboBoostOff ??= TurboBoostOff);
         RaceLog.Of(Scene)?.Turbo(GameObject);
     }
 

@@ -89,7 +89,7 @@ public sealed class Auto_Quality_FPS : Component, IFrameHook
         var quality = Host.Quality;
         Current_FPS = Current_Frames / MathF.Max(Current_WorkTime, float.Epsilon);
         Current_Quality = quality.CurrentIndex;
-        Log("Current FPS = " + Current_FPS.ToString("0.0", CultureInfo.InvariantCulture));
+        if (Logging) Log("Current FPS = " + Current_FPS.ToString("0.0", CultureInfo.InvariantCulture));
 
         if (Current_FPS < TargetFPS_min)
         {
@@ -97,11 +97,11 @@ public sealed class Auto_Quality_FPS : Component, IFrameHook
             if (quality.CurrentIndex != Current_Quality)
             {
                 ItsTimeToSkipFrames_ToLetTheNewQualityApply = true;
-                Log($"Decreasing Quality Level from ({Current_Quality}) to ({quality.CurrentIndex})");
+                if (Logging) Log($"Decreasing Quality Level from ({Current_Quality}) to ({quality.CurrentIndex})");
             }
             else
             {
-                Log($"Currently in the lowest quality level ({quality.CurrentIndex})");
+                if (Logging) Log($"Currently in the lowest quality level ({quality.CurrentIndex})");
             }
         }
         else if (Current_FPS > TargetFPS_max)
@@ -110,16 +110,16 @@ public sealed class Auto_Quality_FPS : Component, IFrameHook
             if (quality.CurrentIndex != Current_Quality)
             {
                 ItsTimeToSkipFrames_ToLetTheNewQualityApply = true;
-                Log($"Increasing Quality Level from ({Current_Quality}) to ({quality.CurrentIndex})");
+                if (Logging) Log($"Increasing Quality Level from ({Current_Quality}) to ({quality.CurrentIndex})");
             }
             else
             {
-                Log($"Currently in the highest quality level ({quality.CurrentIndex})");
+                if (Logging) Log($"Currently in the highest quality level ({quality.CurrentIndex})");
             }
         }
         else
         {
-            Log($"Between min and max fps: No changes to the current quality level ({quality.CurrentIndex})");
+            if (Logging) Log($"Between min and max fps: No changes to the current quality level ({quality.CurrentIndex})");
             Currently_CheckEvery = Then_WhenItsStable_CheckEvery;
         }
 
@@ -140,21 +140,21 @@ public sealed class Auto_Quality_FPS : Component, IFrameHook
         for (var level = 1; level < counts.Length; level++)
             if (counts[level] > counts[mostUsed]) mostUsed = level;
 
-        Log($"The most used quality level is ({mostUsed}).");
+        if (Logging) Log($"The most used quality level is ({mostUsed}).");
         if (quality.CurrentIndex != mostUsed)
         {
-            Log($"Changing quality level from ({quality.CurrentIndex}) to ({mostUsed}).");
+            if (Logging) Log($"Changing quality level from ({quality.CurrentIndex}) to ({mostUsed}).");
             quality.SetLevel(mostUsed, ApplyExpensiveQualityChanges);
         }
         else
         {
-            Log("And that's the current quality level.");
+            if (Logging) Log("And that's the current quality level.");
         }
         Enabled = false;
     }
 
-    private void Log(string message)
-    {
-        if (ShowDebugLog) Host.Log.Write(message);
-    }
+    /// <summary>The messages are made only to be read: a race with the log off allocates none.</summary>
+    private bool Logging => ShowDebugLog && Host.Log.IsOn;
+
+    private void Log(string message) => Host.Log.Write(message);
 }

@@ -36,6 +36,7 @@ public sealed class Track2AI : Component
     public int currentlap;
 
     private BoxCollider? _volume;
+    private Action? _rearm;
     private float _lapStartedAt;
 
     protected override void OnCreated() => _volume = GetComponent<BoxCollider>();
@@ -44,17 +45,21 @@ public sealed class Track2AI : Component
     {
         var kart = KartBody.RootOf(other);
         if (kart.Tag != RacerTag) return;
-        StartRoutine(Arrive(kart));
+        Arrive(kart);
     }
 
-    private IEnumerator<float> Arrive(GameObject kart)
+    private void Arrive(GameObject kart)
     {
         if (_volume is not null) _volume.Enabled = false;
         if (MarkTracker == 1) CrossLine(kart);
         MarkTracker++;
         if (MarkTracker > MarkersTotal) MarkTracker = 1;
         UpdateTracker();
-        yield return RearmDelay;
+        After(RearmDelay, _rearm ??= Rearm);
+    }
+
+    private void Rearm()
+    {
         if (_volume is not null) _volume.Enabled = true;
     }
 

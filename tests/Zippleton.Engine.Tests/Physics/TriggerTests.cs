@@ -76,6 +76,25 @@ public class TriggerTests
         Assert.Equal(["Ball"], course.Log.Triggers);
     }
 
+    [Theory]
+    [InlineData(false)] // moved onto the ball while off
+    [InlineData(true)]  // grown round the ball while off
+    public void A_trigger_switched_off_after_it_was_in_the_world_comes_back_where_and_as_big_as_it_now_is(bool grow)
+    {
+        var course = new Course();
+        course.Ball.Velocity = Vector3.Zero;
+        course.Host.Steps(2);
+        course.Trigger.Enabled = false;
+        if (grow) course.Trigger.Size = new Vector3(22, 22, 22);
+        else course.Gate.Transform.Position = Vector3.Zero;
+        course.Host.Steps(2);
+        Assert.Empty(course.Log.Triggers);
+
+        course.Trigger.Enabled = true;
+        course.Host.Steps(2);
+        Assert.Equal(["Ball"], course.Log.Triggers);
+    }
+
     [Fact]
     public void A_trigger_moved_by_code_reports_where_it_now_is()
     {
