@@ -56,6 +56,7 @@ public sealed class CommandLineTests : IDisposable
         { ["--log", "--log"], "--log is given more than once" },
         { ["--headless", "--bench-frames", "abc"], "--bench-frames \"abc\" is not a whole number from 1 to 1000000" },
         { ["--headless", "--bench-frames", "10"], "--bench-frames cannot go with --headless: it needs the window" },
+        { ["--headless", "--pass-times"], "--pass-times cannot go with --headless: it needs the window" },
         { ["--screenshot", "shot.png"], "--screenshot needs --seconds: the frame is saved when the run ends" },
         { ["--screenshot", "shot.jpg", "--seconds", "1"], "--screenshot \"shot.jpg\" is not a file name ending in .png" },
         { ["--race", "--track", "5"], "--track \"5\" is not a whole number from 1 to 4" },

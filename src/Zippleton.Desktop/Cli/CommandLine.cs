@@ -68,6 +68,7 @@ public static class CommandLine
         var screenshot = Add(OptionKinds.NewFile("--screenshot", "FILE", ".png", "Save the last frame before exit as a PNG (needs --seconds)"));
         var benchFrames = Add(OptionKinds.WholeNumber("--bench-frames", "N", 1, MaxBenchFrames,
             $"Render N frames along a fixed path and print the frame rate (1 to {MaxBenchFrames})"));
+        var passTimes = Add(OptionKinds.Flag("--pass-times", "Print the time of each drawing pass of every frame to standard error (developers)"));
         var quality = Add(OptionKinds.Value("--quality", "L", QualityChoice.Allowed,
             $"Fix the quality level ({QualityChoice.Allowed}); no automatic adjustment", QualityChoice.Parse));
         var race = Add(OptionKinds.Flag("--race", "Skip the menus and open a race with the choices below"));
@@ -86,6 +87,7 @@ public static class CommandLine
         rules.Requires(screenshot, seconds, "the frame is saved when the run ends");
         rules.Excludes(screenshot, headless, "it needs the window");
         rules.Excludes(benchFrames, headless, "it needs the window");
+        rules.Excludes(passTimes, headless, "it needs the window");
         rules.Excludes(race, scene, "a race opens its own scene");
         foreach (var choice in new Option[] { track, racer, environment, brakeSide, start })
             rules.Requires(choice, race, "it chooses what the race is");
@@ -103,6 +105,7 @@ public static class CommandLine
             FpsCap = parsed.GetValue(fpsCap),
             Screenshot = parsed.GetValue(screenshot),
             BenchFrames = parsed.GetValue(benchFrames),
+            PassTimes = parsed.GetValue(passTimes),
             Quality = parsed.GetValue(quality),
             Race = parsed.GetValue(race)
                 ? RaceOptions.Choice(parsed.GetValue(track), parsed.GetValue(racer), parsed.GetValue(environment), parsed.GetValue(brakeSide), parsed.GetValue(start))

@@ -23,6 +23,8 @@ public sealed record LaunchOptions
     public string? Screenshot { get; init; }
     /// <summary>Frames to render along a fixed path, timed, before exit.</summary>
     public int? BenchFrames { get; init; }
+    /// <summary>Print each drawing pass's time per frame.</summary>
+    public bool PassTimes { get; init; }
     /// <summary>A fixed quality level; the automatic adjustment stays off.</summary>
     public QualityChoice? Quality { get; init; }
     /// <summary>A race to open straight after boot, skipping the menus.</summary>

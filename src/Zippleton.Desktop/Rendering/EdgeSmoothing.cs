@@ -7,8 +7,8 @@ namespace Zippleton.Desktop.Rendering;
 /// <summary>
 /// Anti-aliasing as one pass over the finished view: where the brightness changes across an
 /// edge, blend along the edge. Multisampling would shade every pixel four times, which the
-/// software renderer here cannot afford; this costs nine texture reads a pixel and can be
-/// switched with the quality level at any time.
+/// software renderer here cannot afford; this costs nine texture reads a pixel on an edge and
+/// five elsewhere, and can be switched with the quality level at any time.
 /// </summary>
 internal sealed class EdgeSmoothing : IDisposable
 {
@@ -20,6 +20,8 @@ internal sealed class EdgeSmoothing : IDisposable
         out vec4 finalColor;
 
         // Edges fainter than the floor are left alone; the span caps how far a blend reaches.
+        // Where the neighbourhood is flatter than the contrast floor a blend could not be seen: those pixels stop after five reads.
+        const float contrastFloor = 1.0 / 32.0;
         const float reduceFloor = 1.0 / 128.0;
         const float reduceShare = 1.0 / 8.0;
         const float spanMax = 8.0;
@@ -35,6 +37,7 @@ internal sealed class EdgeSmoothing : IDisposable
             float m = luma(centre);
             float lo = min(m, min(min(nw, ne), min(sw, se)));
             float hi = max(m, max(max(nw, ne), max(sw, se)));
+            if (hi - lo < contrastFloor) { finalColor = vec4(centre, 1.0); return; }
 
             vec2 dir = vec2(-((nw + ne) - (sw + se)), (nw + sw) - (ne + se));
             float reduce = max((nw + ne + sw + se) * 0.25 * reduceShare, reduceFloor);

@@ -17,7 +17,7 @@ namespace Zippleton.Desktop.Rendering;
 /// mesh renderers (culled, at their detail level, repeats instanced), shadow patches and
 /// particles, at the quality level's resolution, draw distance and effects.
 /// </summary>
-internal sealed class SceneRenderer(GameHost host) : IDisposable
+internal sealed class SceneRenderer(GameHost host, PassClock? passes) : IDisposable
 {
     private const int CullLibraryFront = 0;
     private const int CullLibraryBack = 1;
@@ -69,17 +69,21 @@ internal sealed class SceneRenderer(GameHost host) : IDisposable
             EnsureTarget(width, height);
             BeginTextureMode(_target);
         }
+        // The one clear of the frame: an off-screen view covers the whole window when it is brought over.
         ClearBackground(ToColor(look.FogColor));
+        passes?.Mark(Pass.Clear);
         if (camera is not null) DrawView(scene, camera, look, quality, width / (float)height);
-        if (offscreen)
-        {
-            EndTextureMode();
-            // The texture's rows run bottom up.
-            var source = new Rectangle(0, 0, width, -height);
-            var window = new Rectangle(0, 0, GetScreenWidth(), GetScreenHeight());
-            if (quality.AntiAliasing) _smoothing.Draw(_target, source, window);
-            else DrawTexturePro(_target.Texture, source, window, Vector2.Zero, 0f, Color.White);
-        }
+        if (!offscreen) return;
+        EndTextureMode();
+        // The texture's rows run bottom up. Blended particles leave its alpha below one; the view is opaque all the same.
+        var source = new Rectangle(0, 0, width, -height);
+        var window = new Rectangle(0, 0, GetScreenWidth(), GetScreenHeight());
+        Rlgl.DisableColorBlend();
+        if (quality.AntiAliasing) _smoothing.Draw(_target, source, window);
+        else DrawTexturePro(_target.Texture, source, window, Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        passes?.Mark(Pass.Upscale);
     }
 
     public void Dispose()
@@ -145,8 +149,11 @@ internal sealed class SceneRenderer(GameHost host) : IDisposable
         // Near things first, so depth testing spares the pixels behind them; the sky fills what is left.
         DrawMoving(frustum, eye, quality.MaximumLevelOfDetail);
         DrawStatic(frustum, eye, quality.MaximumLevelOfDetail);
+        passes?.Mark(Pass.Opaque);
         _sky.Draw(look, eye);
+        passes?.Mark(Pass.Sky);
         DrawSprites(scene, camera, quality.Shadows);
+        passes?.Mark(Pass.Effects);
 
         Rlgl.SetCullFace(CullLibraryBack);
         EndMode3D();

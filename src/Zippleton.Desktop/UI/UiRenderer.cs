@@ -16,6 +16,9 @@ internal sealed class UiRenderer : IDisposable
     private readonly List<int> _orders = new();
     private readonly UiFonts _fonts;
     private readonly PictureTextures _pictures;
+    private readonly UiText _text = new();
+    /// <summary>Owns the notice's text image.</summary>
+    private readonly object _notice = new();
 
     public UiRenderer(GameHost host)
     {
@@ -25,6 +28,22 @@ internal sealed class UiRenderer : IDisposable
 
     /// <summary>The window as the UI lays it out this frame.</summary>
     public static UiScreen Screen => new(GetScreenWidth(), GetScreenHeight());
+
+    /// <summary>Brings the shown texts' images up to date; call before anything of the frame is drawn.</summary>
+    public void Prepare(Scene scene)
+    {
+        var scale = Screen.Scale;
+        UiLayout.CollectShown(scene, _shown, _orders);
+        foreach (var widget in _shown)
+        {
+            switch (widget)
+            {
+                case Label label: _text.Update(label, label.TextSpan, LabelStyle(label, scale)); break;
+                case Button button: _text.Update(button, button.Text, ButtonStyle(button, scale)); break;
+                case CheckBox box: _text.Update(box, box.Text, CheckBoxStyle(box, scale)); break;
+            }
+        }
+    }
 
     public void Draw(Scene scene, UiFocus focus)
     {
@@ -44,6 +63,7 @@ internal sealed class UiRenderer : IDisposable
             }
         }
         if (focus.Current(scene) is { } focused) DrawFocusRing(UiLayout.RectOf(focused, screen), scale);
+        _text.EndFrame();
     }
 
     /// <summary>
@@ -63,7 +83,7 @@ internal sealed class UiRenderer : IDisposable
         var edge = MathF.Max(1f, UiLook.NoticeEdge * scale);
         DrawPanel(new UiRect(tab.X - edge, tab.Y, tab.Width + 2f * edge, tab.Height + edge), UiLook.NoticeRoundness, problem ? UiPalette.Stop : UiPalette.Go);
         DrawPanel(tab, UiLook.NoticeRoundness, UiPalette.Ink);
-        UiText.Draw(_fonts.Bold, text, new UiRect(tab.X, 0f, tab.Width, height), size, UiPalette.Text, TextAlign.Center, outline: false);
+        _text.Draw(_notice, text, new TextStyle(_fonts.Bold, size, UiPalette.Text, Outline: false), new UiRect(tab.X, 0f, tab.Width, height), TextAlign.Center);
     }
 
     /// <summary>An accent ring just outside the focused widget, over everything.</summary>
@@ -82,8 +102,15 @@ internal sealed class UiRenderer : IDisposable
             DrawPanel(rect, image.Roundness, image.Tint);
     }
 
+    private TextStyle LabelStyle(Label label, float scale) =>
+        new(label.Bold ? _fonts.Bold : _fonts.Regular, label.FontSize * scale, label.Color, label.Outline);
+
+    private TextStyle ButtonStyle(Button button, float scale) => new(_fonts.Bold, button.FontSize * scale, button.TextColor, Outline: false);
+
+    private TextStyle CheckBoxStyle(CheckBox box, float scale) => new(_fonts.Regular, box.FontSize * scale, UiPalette.Text, Outline: true);
+
     private void DrawLabel(Label label, UiRect rect, float scale) =>
-        UiText.Draw(label.Bold ? _fonts.Bold : _fonts.Regular, label.TextSpan, rect, label.FontSize * scale, label.Color, label.Align, label.Outline);
+        _text.Draw(label, label.TextSpan, LabelStyle(label, scale), rect, label.Align);
 
     private void DrawButton(Button button, UiRect rect, float scale)
     {
@@ -102,7 +129,7 @@ internal sealed class UiRenderer : IDisposable
             DrawPicture(texture, new UiRect(iconX, face.Y + (face.Height - side) * 0.5f, side, side), button.TextColor);
             if (button.Text.Length > 0) content = new UiRect(face.X + face.Height * 0.8f, face.Y, face.Width - face.Height * 0.8f, face.Height);
         }
-        UiText.Draw(_fonts.Bold, button.Text, content, button.FontSize * scale, button.TextColor, TextAlign.Center, outline: false);
+        _text.Draw(button, button.Text, ButtonStyle(button, scale), content, TextAlign.Center);
     }
 
     private void DrawCheckBox(CheckBox box, UiRect rect, float scale)
@@ -123,7 +150,7 @@ internal sealed class UiRenderer : IDisposable
             DrawCircleV(b, thickness * 0.5f, ink);
         }
         var text = new UiRect(rect.X + side * 1.3f, rect.Y, rect.Width - side * 1.3f, rect.Height);
-        UiText.Draw(_fonts.Regular, box.Text, text, box.FontSize * scale, UiPalette.Text, TextAlign.Left, outline: true);
+        _text.Draw(box, box.Text, CheckBoxStyle(box, scale), text, TextAlign.Left);
     }
 
     /// <summary>
@@ -177,6 +204,7 @@ internal sealed class UiRenderer : IDisposable
 
     public void Dispose()
     {
+        _text.Dispose();
         _pictures.Dispose();
         _fonts.Dispose();
     }

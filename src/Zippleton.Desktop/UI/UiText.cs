@@ -8,8 +8,23 @@ using static Zippleton.Desktop.LibraryColors;
 
 namespace Zippleton.Desktop.UI;
 
-/// <summary>Text fitted into widget rectangles, encoded on the stack each frame so drawing allocates nothing.</summary>
-internal static unsafe class UiText
+/// <summary>How a widget's text looks; the same style and text draw the same picture.</summary>
+internal readonly record struct TextStyle(Font Font, float Size, Rgba Color, bool Outline)
+{
+    // By the font's atlas: the library's font is a plain struct, which would be compared field by field through boxing.
+    public bool Equals(TextStyle other) =>
+        Font.Texture.Id == other.Font.Texture.Id && Size == other.Size && Color == other.Color && Outline == other.Outline;
+
+    public override int GetHashCode() => HashCode.Combine(Font.Texture.Id, Size, Color, Outline);
+}
+
+/// <summary>
+/// Texts of widgets (or of any other owner), each drawn once into an image of its own (drop shadow, eight outline steps and
+/// the letters: ten passes over every glyph) and redrawn only when its text or style changes. A
+/// frame then copies one image per text, pixel for pixel, instead of filtering glyphs ten times
+/// over the whole window's worth of text.
+/// </summary>
+internal sealed unsafe class UiText : IDisposable
 {
     /// <summary>Longest text drawn, in UTF-8 bytes; longer text is cut.</summary>
     private const int MaxBytes = 1024;
@@ -20,33 +35,125 @@ internal static unsafe class UiText
     private const float MinOutline = 1.5f;
     /// <summary>How far below the text its drop shadow falls, in outline thicknesses.</summary>
     private const float ShadowDrop = 1.6f;
-    /// <summary>The eight outline steps, worked out once rather than for every outlined label.</summary>
+    /// <summary>Frames an image is kept after its widget was last drawn, so a blinking text is not redrawn each time it shows.</summary>
+    private const int KeepFrames = 120;
+    // Blend factors of the graphics API: letters are layered into an image with premultiplied colour and true coverage.
+    private const int One = 1, SourceAlpha = 0x0302, OneMinusSourceAlpha = 0x0303, Add = 0x8006;
+    /// <summary>The eight outline steps, worked out once rather than for every outlined text.</summary>
     private static readonly Vector2[] OutlineDirections = BuildOutlineDirections();
 
-    public static void Draw(Font font, ReadOnlySpan<char> text, UiRect rect, float size, Rgba color, TextAlign align, bool outline)
+    private readonly Dictionary<object, TextImage> _images = new();
+    /// <summary>
+    /// Where texts are drawn before their pixels are copied into plain textures: the rasteriser
+    /// waits for everything queued before it samples a texture that is also drawn into, so the
+    /// window's own drawing must never read this one.
+    /// </summary>
+    private RenderTexture2D _canvas;
+    private readonly List<object> _expired = new();
+    private int _frame;
+
+    /// <summary>Redraws <paramref name="owner"/>'s image if its text or style changed; call before the frame's drawing starts, so no image is drawn into mid-frame.</summary>
+    public void Update(object owner, ReadOnlySpan<char> text, in TextStyle style)
     {
-        if (text.IsEmpty || size <= 0) return;
-        var bytes = stackalloc byte[MaxBytes];
-        Encode(text, bytes);
-        var sbytes = (sbyte*)bytes;
-        var extent = MeasureTextEx(font, sbytes, size, Spacing);
+        if (!_images.TryGetValue(owner, out var image)) _images.Add(owner, image = new TextImage());
+        image.LastFrame = _frame;
+        if (image.Shows(text, style)) return;
+        image.Remember(text, style);
+        Render(image, text, style);
+    }
+
+    /// <summary>Draws <paramref name="owner"/>'s text fitted into <paramref name="rect"/>, updating its image first.</summary>
+    public void Draw(object owner, ReadOnlySpan<char> text, in TextStyle style, UiRect rect, TextAlign align)
+    {
+        if (text.IsEmpty || style.Size <= 0) return;
+        Update(owner, text, style);
+        var image = _images[owner];
+        var extent = image.Extent;
         var x = align switch
         {
             TextAlign.Left => rect.X,
             TextAlign.Right => rect.Right - extent.X,
             _ => rect.X + (rect.Width - extent.X) * 0.5f,
         };
-        var position = new Vector2(MathF.Round(x), MathF.Round(rect.Y + (rect.Height - extent.Y) * 0.5f));
-        if (outline)
+        var position = new Vector2(MathF.Round(x) - image.Margin, MathF.Round(rect.Y + (rect.Height - extent.Y) * 0.5f) - image.Margin);
+        var texture = image.Texture;
+        // The image's rows run bottom up.
+        var source = new Rectangle(0, 0, texture.Width, -texture.Height);
+        var alpha = style.Color.A;
+        BeginBlendMode(BlendMode.AlphaPremultiply);
+        DrawTexturePro(texture, source, new Rectangle(position, image.Size), Vector2.Zero, 0f, new Color(alpha, alpha, alpha, alpha));
+        EndBlendMode();
+    }
+
+    /// <summary>Lets go of the images of widgets not drawn for a while.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        foreach (var (owner, image) in _images)
+            if (_frame - image.LastFrame > KeepFrames) _expired.Add(owner);
+        foreach (var owner in _expired)
         {
-            var t = MathF.Max(MinOutline, size * OutlineFraction);
-            var ink = ToColor(UiPalette.TextOutline.WithAlpha((byte)(UiPalette.TextOutline.A * color.A / 255)));
+            _images.Remove(owner, out var image);
+            image!.Dispose();
+        }
+        _expired.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var image in _images.Values) image.Dispose();
+        _images.Clear();
+        if (_canvas.Id != 0) UnloadRenderTexture(_canvas);
+    }
+
+    private void Render(TextImage image, ReadOnlySpan<char> text, in TextStyle style)
+    {
+        var bytes = stackalloc byte[MaxBytes];
+        Encode(text, bytes);
+        var sbytes = (sbyte*)bytes;
+        var font = style.Font;
+        var size = style.Size;
+        var extent = MeasureTextEx(font, sbytes, size, Spacing);
+        var outline = MathF.Max(MinOutline, size * OutlineFraction);
+        // Room for the glyphs' padding in the atlas and for the outline and the shadow below.
+        var margin = (int)MathF.Ceiling(font.GlyphPadding * size / font.BaseSize) + (style.Outline ? (int)MathF.Ceiling(outline * ShadowDrop) : 0) + 1;
+        image.Extent = extent;
+        image.Margin = margin;
+        int width = (int)MathF.Ceiling(extent.X) + 2 * margin, height = (int)MathF.Ceiling(extent.Y) + 2 * margin;
+        EnsureCanvas(width, height);
+
+        BeginTextureMode(_canvas);
+        ClearBackground(Color.Blank);
+        Rlgl.SetBlendFactorsSeparate(SourceAlpha, OneMinusSourceAlpha, One, OneMinusSourceAlpha, Add, Add);
+        BeginBlendMode(BlendMode.CustomSeparate);
+        var position = new Vector2(margin, margin);
+        var color = style.Color.WithAlpha(255);
+        if (style.Outline)
+        {
+            var ink = ToColor(UiPalette.TextOutline);
             // A soft drop shadow, then eight directions of outline.
-            DrawTextEx(font, sbytes, position + new Vector2(0, t * ShadowDrop), size, Spacing, ink);
+            DrawTextEx(font, sbytes, position + new Vector2(0, outline * ShadowDrop), size, Spacing, ink);
             foreach (var direction in OutlineDirections)
-                DrawTextEx(font, sbytes, position + direction * t, size, Spacing, ink);
+                DrawTextEx(font, sbytes, position + direction * outline, size, Spacing, ink);
         }
         DrawTextEx(font, sbytes, position, size, Spacing, ToColor(color));
+        EndBlendMode();
+        EndTextureMode();
+        // The canvas's rows run bottom up: the text's top-left corner is at its last rows.
+        var canvas = LoadImageFromTexture(_canvas.Texture);
+        var pixels = ImageFromImage(canvas, new Rectangle(0, canvas.Height - height, width, height));
+        image.Replace(LoadTextureFromImage(pixels));
+        UnloadImage(pixels);
+        UnloadImage(canvas);
+    }
+
+    private void EnsureCanvas(int width, int height)
+    {
+        if (_canvas.Id != 0 && _canvas.Texture.Width >= width && _canvas.Texture.Height >= height) return;
+        width = Math.Max(width, _canvas.Texture.Width);
+        height = Math.Max(height, _canvas.Texture.Height);
+        if (_canvas.Id != 0) UnloadRenderTexture(_canvas);
+        _canvas = LoadRenderTexture(width, height);
     }
 
     /// <summary>The width <paramref name="text"/> takes at <paramref name="size"/>.</summary>
@@ -75,5 +182,45 @@ internal static unsafe class UiText
         var fit = Math.Min(text.Length, (MaxBytes - 1) / 3);
         var written = Encoding.UTF8.GetBytes(text[..fit], new Span<byte>(into, MaxBytes - 1));
         into[written] = 0;
+    }
+
+    /// <summary>One widget's text as last drawn, with its pixels.</summary>
+    private sealed class TextImage : IDisposable
+    {
+        private char[] _text = new char[32];
+        private int _length;
+        private TextStyle _style;
+
+        public Texture2D Texture;
+        public int LastFrame;
+        /// <summary>The text's measured size; the texture holds it at <see cref="Margin"/> from each edge.</summary>
+        public Vector2 Extent;
+        public int Margin;
+        public Vector2 Size => new(Texture.Width, Texture.Height);
+
+        public bool Shows(ReadOnlySpan<char> text, in TextStyle style) =>
+            Texture.Id != 0 && style == _style && text.SequenceEqual(_text.AsSpan(0, _length));
+
+        public void Remember(ReadOnlySpan<char> text, in TextStyle style)
+        {
+            if (text.Length > _text.Length) _text = new char[Math.Max(text.Length, _text.Length * 2)];
+            text.CopyTo(_text);
+            _length = text.Length;
+            _style = style;
+        }
+
+        public void Replace(Texture2D texture)
+        {
+            Dispose();
+            Texture = texture;
+            // Copied pixel for pixel onto whole pixels: no filtering.
+            SetTextureFilter(Texture, TextureFilter.Point);
+        }
+
+        public void Dispose()
+        {
+            if (Texture.Id != 0) UnloadTexture(Texture);
+            Texture = default;
+        }
     }
 }

@@ -24,6 +24,7 @@ internal sealed class DesktopApp : IDisposable
     private readonly WindowNotice _notice;
     private readonly FrameBenchmark? _bench;
     private readonly DesktopSettingsApplier _settings;
+    private readonly PassClock? _passes;
     /// <summary>Watches whether waiting for the display holds the frame rate; gone once the loop is capped.</summary>
     private FramePacer? _pacer;
     /// <summary>Frames a second the loop waits itself down to, after each frame is shown; none while the display or nothing holds it.</summary>
@@ -56,7 +57,8 @@ internal sealed class DesktopApp : IDisposable
             if (options.FpsCap is { } cap) _cap = cap;
             else if (options.VSync) _pacer = new FramePacer();
         }
-        _renderer = new SceneRenderer(host);
+        _passes = options.PassTimes ? new PassClock(Console.Error) : null;
+        _renderer = new SceneRenderer(host, _passes);
         _ui = new UiRenderer(host);
         _input = new DesktopInput();
         _settings = new DesktopSettingsApplier(host);
@@ -73,6 +75,7 @@ internal sealed class DesktopApp : IDisposable
         while (!WindowShouldClose() && !_host.QuitRequested && (seconds is null || elapsed < seconds) && _bench?.Done != true)
         {
             _work.Started();
+            _passes?.StartFrame();
             var frameTime = _bench is null ? GetFrameTime() : FrameBenchmark.StepSeconds;
             elapsed += frameTime;
             HandleWindowKeys();
@@ -82,6 +85,7 @@ internal sealed class DesktopApp : IDisposable
             if (_options.Race is null) _bench?.Steer(_host.Input);
             _host.Frame(frameTime, _bench is null ? _work.Seconds : frameTime);
             _notice.Update(GetFrameTime());
+            _passes?.Mark(Pass.Update);
             BeginDrawing();
             DrawScene();
             if (ScreenshotKey.WasPressed()) _notice.Screenshot(_screenshots.SaveToFolder());
@@ -89,6 +93,8 @@ internal sealed class DesktopApp : IDisposable
             ScreenshotKey.HideFromLibrary();
             EndDrawing();
             _work.Shown(_pacer is null ? 0 : 1.0 / RefreshRate());
+            _passes?.Mark(Pass.Present);
+            _passes?.EndFrame();
             _bench?.FrameShown(_renderer.Stats);
             Pace();
         }
@@ -101,6 +107,7 @@ internal sealed class DesktopApp : IDisposable
             if (!_screenshots.Save(file).Saved) exitCode = 1;
             EndDrawing();
         }
+        _passes?.Report();
         var quality = _host.Quality;
         _bench?.Report(Console.Out, $"quality {quality.CurrentIndex} ({quality.Current.Name}), {GetScreenWidth()}x{GetScreenHeight()}");
         return exitCode;
@@ -121,13 +128,15 @@ internal sealed class DesktopApp : IDisposable
 
     private void DrawScene()
     {
-        ClearBackground(Color.Black);
-        if (_host.ActiveScene is { } scene)
+        if (_host.ActiveScene is not { } scene) ClearBackground(Color.Black);
+        else
         {
+            _ui.Prepare(scene);
             _renderer.Draw(scene);
             _ui.Draw(scene, _input.Focus);
         }
         _ui.DrawNotice(_notice.Text, _notice.IsProblem);
+        _passes?.Mark(Pass.Ui);
     }
 
     /// <summary>F11 or Alt+Enter switch between the window and the full screen.</summary>
