@@ -9,6 +9,8 @@ internal static class RenderTuning
     public const int InstancingThreshold = 3;
     /// <summary>Fog reaches this share of full at the quality level's draw distance: things fade out, not pop.</summary>
     public const float FogAtDrawDistance = 0.97f;
+    /// <summary>Scenery whose box comes this close to the camera (metres) is not drawn: it would fill the view.</summary>
+    public const float NearSceneryCut = 1.5f;
     /// <summary>Shadow patches float this far above the ground against depth fighting (metres).</summary>
     public const float ShadowLift = 0.03f;
     /// <summary>Texture size of the soft round dot used by shadows and particles.</summary>

@@ -208,7 +208,7 @@ internal sealed class SceneRenderer(GameHost host, PassClock? passes) : IDisposa
             if (_static.Contains(r)) continue;
             var world = r.Transform.WorldMatrix;
             var bounds = r.Mesh.Bounds.Transformed(world);
-            if (!frustum.Intersects(bounds)) continue;
+            if (!frustum.Intersects(bounds) || r.HiddenNearCamera && bounds.DistanceTo(eye) < RenderTuning.NearSceneryCut) continue;
             var level = DetailLevels.Choose(Vector3.Distance(bounds.Center, eye), r.SwitchDistances, maximumLevelOfDetail);
             _batches.Add(r.Variant(level), r.Tint, world);
         }

@@ -35,6 +35,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly ContactTracker _contacts = new();
     private readonly DynamicTree.RayCastFilterPre _rayFilter;
     private JRigidBody? _rayIgnored;
+    private bool _rayStandingOnly;
     private int _colliderIds;
     private int _standingVersion;
 
@@ -58,12 +59,17 @@ public sealed class PhysicsWorld : IDisposable
         set => _world.Gravity = value;
     }
 
-    /// <summary>The nearest solid collider along a ray (triggers are passed through), skipping <paramref name="ignored"/>.</summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, RigidBody? ignored = null)
+    /// <summary>
+    /// The nearest solid collider along a ray (triggers are passed through), skipping
+    /// <paramref name="ignored"/>; with <paramref name="standingOnly"/>, only colliders that stand
+    /// (no rigid body moves them: the ground, walls, scenery).
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, RigidBody? ignored = null, bool standingOnly = false)
     {
         Attach();
         var unit = Vector3.Normalize(direction);
         _rayIgnored = ignored?.Body;
+        _rayStandingOnly = standingOnly;
         var found = _world.DynamicTree.RayCast(origin, unit, maxDistance, _rayFilter, null, out var proxy, out var normal, out var distance);
         _rayIgnored = null;
         hit = found ? new RaycastHit(origin + unit * distance, normal, distance, ((IColliderShape)proxy!).Collider) : default;
@@ -368,7 +374,8 @@ public sealed class PhysicsWorld : IDisposable
     }
 
     private bool AcceptsRay(IDynamicTreeProxy proxy) =>
-        proxy is RigidBodyShape shape && shape.RigidBody != _rayIgnored && IsSolid(shape);
+        proxy is RigidBodyShape shape && shape.RigidBody != _rayIgnored && IsSolid(shape)
+        && (!_rayStandingOnly || shape.RigidBody.MotionType == MotionType.Static);
 
     private static RigidBody? FindBody(Transform from)
     {

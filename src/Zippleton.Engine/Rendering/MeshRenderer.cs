@@ -17,6 +17,8 @@ public sealed class MeshRenderer : Component
     public int VariantCount { get; private set; }
     public Rgba Tint { get; set; } = Rgba.White;
     public bool Static { get; set; }
+    /// <summary>Scenery left out of the view while the camera is right by it, where it would fill the screen.</summary>
+    public bool HiddenNearCamera { get; set; }
 
     /// <summary>The most detailed variant.</summary>
     public Mesh Mesh

@@ -8,12 +8,15 @@ namespace Zippleton.Game.Race;
 /// The kart's driving cameras hang from this rig: it stays level, turns after the kart's heading
 /// and trails its position a little, so bumps and the physics step don't shake the view. It
 /// moves on with the kart's velocity before trailing: a trail behind the speed itself would
-/// leave the kart metres ahead at a turbo, past the side view and out of its frame.
+/// leave the kart metres ahead at a turbo, past the side view and out of its frame. The heading
+/// is eased, not copied: a rig that took the kart's heading every frame shook with each wobble.
 /// </summary>
 public sealed class CameraFocus : Component, IAfterFrameHook
 {
     /// <summary>The kart whose heading and place the rig follows.</summary>
     public GameObject? theracer;
+    /// <summary>The kart's rotation angles about x, y and z (degrees), read in the last frame.</summary>
+    public float racerX, racerY, racerZ;
     /// <summary>How fast the rig turns after the kart, per second.</summary>
     public float HeadingStiffness = 5f;
     /// <summary>How fast the rig catches the kart's position, per second.</summary>
@@ -41,6 +44,8 @@ public sealed class CameraFocus : Component, IAfterFrameHook
     {
         if (theracer is null) return;
         var kart = theracer.Transform;
+        var angles = Rotations.ToEuler(kart.Rotation);
+        (racerX, racerY, racerZ) = (angles.X, angles.Y, angles.Z);
         var target = kart.Position;
         if (Vector3.DistanceSquared(target, _position) > SnapDistance * SnapDistance)
         {

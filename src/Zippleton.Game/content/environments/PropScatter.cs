@@ -59,7 +59,9 @@ public sealed class PropScatter : Component
         prop.Transform.LocalPosition = spot;
         prop.Transform.LocalRotation = Rotations.FromEuler(lean.X, heading, lean.Y);
         prop.Transform.LocalScale = new Vector3(scale);
-        prop.AddComponent<MeshRenderer>().SetDetailLevels(kind.Levels, kind.SwitchDistances);
+        var renderer = prop.AddComponent<MeshRenderer>();
+        renderer.SetDetailLevels(kind.Levels, kind.SwitchDistances);
+        renderer.HiddenNearCamera = true;
         if (kind.Solid is { } solid && layout is not null && layout.IsNearRoad(Transform.TransformPoint(spot), EnvironmentTuning.SolidReach))
         {
             var turn = Rotations.FromEuler(0f, heading, 0f);

@@ -44,6 +44,8 @@ public static class KartCameras
         obj.Transform.LocalPosition = place.At;
         obj.Transform.LocalRotation = Rotations.LookRotation(place.LookAt - place.At, Vector3.UnitY);
         obj.AddComponent<Camera>().Depth = depth;
+        var arm = obj.AddComponent<CameraArm>();
+        (arm.Rest, arm.LookAt) = place;
         return obj;
     }
 }
