@@ -153,9 +153,6 @@ public sealed class RigidBody : Component
         _torque += Vector3.Cross(position - WorldCentreOfMass, force);
     }
 
-    /// <summary>A torque in newton-metres about the world axes, applied over the next physics step.</summary>
-    public void AddTorque(Vector3 torque) => _torque += torque;
-
     /// <summary>Velocity of a world point fixed to the body.</summary>
     public Vector3 GetPointVelocity(Vector3 worldPoint) =>
         Velocity + Vector3.Cross(AngularVelocity, worldPoint - WorldCentreOfMass);

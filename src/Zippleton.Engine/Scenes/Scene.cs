@@ -89,12 +89,6 @@ public sealed class Scene
         return null;
     }
 
-    public void FindAllWithTag(string tag, List<GameObject> into)
-    {
-        foreach (var o in _objects)
-            if (o.Tag == tag && o.ActiveInHierarchy) into.Add(o);
-    }
-
     /// <summary>Every live component of type T, in creation order.</summary>
     public void FindComponents<T>(List<T> into) where T : class
     {
