@@ -56,6 +56,8 @@ public sealed class CarCollision : Component
 
     private GameController? _controller;
     private CrashEffect? _sounds;
+    /// <summary>Poses are saved only while the kart is on the road, so every put-back lands on it.</summary>
+    private KartSurface? _surface;
     private readonly Action _save, _stuckCheck, _wreckMessage, _restoreAfterWreck, _restoreAfterStuck;
 
     public CarCollision()
@@ -77,6 +79,7 @@ public sealed class CarCollision : Component
         gamemessage = _controller?.gamemessage;
         crashsound = Scene.Find(CrashEffect.ObjectName);
         _sounds = crashsound?.GetComponent<CrashEffect>();
+        _surface = GetComponent<KartSurface>();
         // Until three saves exist the ring holds the grid pose, so an early put-back lands on the grid.
         if (carrigidbody is not null)
         {
@@ -116,7 +119,7 @@ public sealed class CarCollision : Component
 
     public void SavePosition()
     {
-        if (TheVariables.status == RaceStatus.Playing && racerstatus == 1 && !iscollision && !isstucked &&
+        if (TheVariables.status == RaceStatus.Playing && racerstatus == 1 && !iscollision && !isstucked && _surface is not { OnRoad: false } &&
             carrigidbody?.Transform is { Up.Y: > UprightUp } kart)
         {
             savecounter = NextSlot(savecounter);

@@ -9,6 +9,7 @@ public static class GameMessage
     public const string Wreck = "Wreck!";
     public const string WreckAgain = "Wreck Again!";
     public const string Stuck = "Stuck!";
+    public const string BackOnTrack = "Back on track!";
 
     public static void Show(GameObject? panel, string text)
     {

@@ -15,7 +15,8 @@ namespace Zippleton.Game.Tests.Race;
 /// </summary>
 internal sealed class RaceTestBed
 {
-    public RaceTestBed(int track, int racer = 1, int environment = 0, ulong seed = 1, TextWriter? raceLog = null)
+    /// <summary>With <paramref name="parkPlayer"/> off, the player's kart stays on the grid with its input on: it drives off by itself at the start.</summary>
+    public RaceTestBed(int track, int racer = 1, int environment = 0, ulong seed = 1, TextWriter? raceLog = null, bool parkPlayer = true)
     {
         TheVariables.ResetToInitialValues();
         TheVariables.cartrack = track;
@@ -29,7 +30,7 @@ internal sealed class RaceTestBed
         if (!Host.RunUntil(() => TheVariables.Racer4 is not null, 2)) throw new InvalidOperationException("No roster on the grid.");
         // The player's kart is parked beside the road by its grid place and held there: on the
         // grid it would be shoved about by the rivals every lap and set rolling round the race.
-        if (TheVariables.Racer0 is { } player)
+        if (parkPlayer && TheVariables.Racer0 is { } player)
         {
             player.GetComponent<CarUserControl>()!.Enabled = false;
             player.GetComponent<CarCollision>()!.racerstatus = 0; // no put-backs onto the grid

@@ -3,6 +3,7 @@ using Zippleton.Engine.Physics;
 using Zippleton.Engine.Scenes;
 using Zippleton.Game.Content.Karts;
 using Zippleton.Game.Content.Tracks;
+using Zippleton.Game.Kart;
 using Zippleton.Game.Track;
 using Zippleton.Game.State;
 
@@ -18,16 +19,18 @@ public sealed class TrackDescriptionTests
 
     [Theory]
     [MemberData(nameof(Tracks))]
-    public void Track_is_a_closed_lap_of_race_length_within_its_square(int number)
+    public void Track_is_a_closed_lap_of_race_length_within_its_square_with_solid_ground_past_the_put_back_limit(int number)
     {
+        // Beyond the limit a kart runs on for the put-back's delay, at most a fast kart's second.
+        const float reach = OffTrackPutBack.MaxFromEdge + 30f;
         var line = Build(number).Layout.Line;
         Assert.InRange(line.Length, 700f, 1100f);
         for (var i = 0; i < line.Count; i++)
         {
             // Closed: the last sample runs on into the first like any other pair.
             Assert.InRange(Vector3.Distance(line.Point(i), line.Point(i + 1)), line.Spacing * 0.95f, line.Spacing * 1.05f);
-            Assert.InRange(MathF.Abs(line.Point(i).X) + line.HalfWidth(i), 0f, TrackTuning.TerrainHalf);
-            Assert.InRange(MathF.Abs(line.Point(i).Z) + line.HalfWidth(i), 0f, TrackTuning.TerrainHalf);
+            Assert.InRange(MathF.Abs(line.Point(i).X) + line.HalfWidth(i) + reach, 0f, TrackTuning.TerrainHalf);
+            Assert.InRange(MathF.Abs(line.Point(i).Z) + line.HalfWidth(i) + reach, 0f, TrackTuning.TerrainHalf);
             Assert.True(line.Point(i).Y >= TrackTuning.RoadLift, $"sample {i} lies below the road lift");
         }
     }

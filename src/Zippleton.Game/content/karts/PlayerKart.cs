@@ -5,7 +5,7 @@ using Zippleton.Game.State;
 
 namespace Zippleton.Game.Content.Karts;
 
-/// <summary>The player's kart of a racer: tagged "Player", driven by the on-screen controls, slowed off the road and put back after crashes, with the cameras and every particle object, its engine silent until the start.</summary>
+/// <summary>The player's kart of a racer: tagged "Player", driven by the on-screen controls, slowed off the road and put back after crashes and from far off it, with the cameras and every particle object, its engine silent until the start.</summary>
 public static class PlayerKart
 {
 
@@ -20,6 +20,7 @@ public static class PlayerKart
         root.AddComponent<CarUserControl>();
         root.AddComponent<CarCollision>().carrigidbody = root.GetComponent<RigidBody>();
         root.AddComponent<CarSelfRightingPlayer>();
+        root.AddComponent<OffTrackPutBack>();
         var setup = parts.Setup;
         var rig = KartCameras.Build(root, setup);
         setup.ConfettiParticles = KartEffects.Confetti(root);

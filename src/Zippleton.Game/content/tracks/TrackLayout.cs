@@ -36,6 +36,9 @@ public sealed class TrackLayout : Component
     public float AlongNear(Vector3 worldPosition, float near, float reach) =>
         Line.NearestAround(Transform.InverseTransformPoint(worldPosition), near, reach).Along;
 
+    /// <summary>How far a world point lies above the flat ground round the track (negative below it).</summary>
+    public float HeightAboveGround(Vector3 worldPosition) => Transform.InverseTransformPoint(worldPosition).Y;
+
     /// <summary>The centre line's frame a distance along the lap from the start line; any distance, it wraps.</summary>
     public RoadFrame At(float along) => ToWorld(Line.At(along));
 

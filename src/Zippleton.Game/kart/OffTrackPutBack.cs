@@ -1,0 +1,109 @@
+using System.Numerics;
+using Zippleton.Engine.Physics;
+using Zippleton.Engine.Scenes;
+using Zippleton.Game.Content.Tracks;
+using Zippleton.Game.Race;
+using Zippleton.Game.State;
+
+namespace Zippleton.Game.Kart;
+
+/// <summary>
+/// Brings the player's kart back when it has left the race: too far from the road's edge, below
+/// the ground, or in the air too long. "Back on track!" shows at once and the kart goes back
+/// <see cref="PutBackDelay"/> later onto the centre line at the point nearest to it, never
+/// ahead of where it last was on the road, facing along the road and at rest.
+/// </summary>
+public sealed class OffTrackPutBack : Component, IPhysicsStepHook
+{
+    /// <summary>More than this far (m) from the road's edge the kart is off the track.</summary>
+    public const float MaxFromEdge = 40f;
+    /// <summary>Its origin (at axle height) this far (m) below the ground: it has fallen through.</summary>
+    public const float BelowGround = 1f;
+    /// <summary>In the air longer than this (s): no wheel down and nothing just under it.</summary>
+    public const float MaxAirTime = 3f;
+    public const float PutBackDelay = 1f;
+    /// <summary>Something this close (m) below the kart is ground it lies on (a kart on its side or roof is not flying).</summary>
+    private const float GroundReach = 1.5f;
+    /// <summary>A rival within this distance (m) of the spot moves the spot back along the road by <see cref="MakeRoomStep"/>.</summary>
+    private const float RoomAround = 4f;
+    private const float MakeRoomStep = 6f;
+    private const int MakeRoomTries = 5;
+
+    public GameObject? gamemessage;
+
+    private RigidBody? _body;
+    private KartSurface? _surface;
+    private CarCollision? _crashes;
+    private TrackLayout? _road;
+    private float _airborneFor;
+    private bool _pending;
+    private float _lastOnRoad = float.NaN;
+    private readonly Action _putBack;
+
+    public OffTrackPutBack() => _putBack = PutBack;
+
+    protected override void OnStarted()
+    {
+        _body = GetComponent<RigidBody>();
+        _surface = GetComponent<KartSurface>();
+        _crashes = GetComponent<CarCollision>();
+        _road = Scene.FindComponent<TrackLayout>();
+        gamemessage ??= Scene.Find(GameController.ObjectName)?.GetComponent<GameController>()?.gamemessage;
+    }
+
+    void IPhysicsStepHook.OnPhysicsStep()
+    {
+        if (_road is not { } road || _body is null || _pending || TheVariables.status != RaceStatus.Playing) return;
+        if (_crashes is { } crashes && (crashes.racerstatus != 1 || crashes.isrestoregoing)) return;
+
+        var position = Transform.Position;
+        var nearest = road.Nearest(position, out var across);
+        if (_surface is not { OnRoad: false }) _lastOnRoad = nearest.Along;
+        _airborneFor = InTheAir(position) ? _airborneFor + Time.DeltaTime : 0f;
+        if (MathF.Abs(across) - nearest.HalfWidth <= MaxFromEdge && road.HeightAboveGround(position) >= -BelowGround && _airborneFor <= MaxAirTime) return;
+
+        _pending = true;
+        if (_crashes is not null) _crashes.isrestoregoing = true;
+        GameMessage.Show(gamemessage, GameMessage.BackOnTrack);
+        After(PutBackDelay, _putBack);
+    }
+
+    private bool InTheAir(Vector3 position) =>
+        _surface is { Airborne: true } && !Scene.Physics.Raycast(position, -Vector3.UnitY, GroundReach, out _, _body);
+
+    /// <summary>On the centre line nearest to the kart, but not past where it left the road: a cut across the ground gains nothing.</summary>
+    public void PutBack()
+    {
+        _pending = false;
+        _airborneFor = 0f;
+        if (_crashes is not null) _crashes.isrestoregoing = _crashes.isstucked = false;
+        GameMessage.Hide(gamemessage);
+        if (_road is not { } road || _body is null) return;
+
+        var along = road.Nearest(Transform.Position, out _).Along;
+        if (!float.IsNaN(_lastOnRoad) && Ahead(road, _lastOnRoad, along)) along = _lastOnRoad;
+        var spot = road.At(along);
+        for (var i = 0; i < MakeRoomTries && RivalNear(spot.Position); i++) spot = road.At(spot.Along - MakeRoomStep);
+
+        Transform.SetPose(spot.Position + Vector3.UnitY * TrackTuning.KartDropHeight, Rotations.LookRotation(spot.Forward with { Y = 0f }, Vector3.UnitY));
+        _body.Velocity = Vector3.Zero;
+        _body.AngularVelocity = Vector3.Zero;
+        _lastOnRoad = spot.Along;
+        RaceLog.Of(Scene)?.Write("putback", "who=player cause=offtrack");
+    }
+
+    /// <summary>Whether <paramref name="along"/> lies ahead of <paramref name="from"/> round the lap, within half a lap.</summary>
+    private static bool Ahead(TrackLayout road, float from, float along)
+    {
+        var lap = road.LapLength;
+        var gap = ((along - from) % lap + lap) % lap;
+        return gap > 0f && gap < lap * 0.5f;
+    }
+
+    private static bool RivalNear(Vector3 spot)
+    {
+        for (var slot = 1; slot <= RivalSlots.Count; slot++)
+            if (RivalSlots.KartOf(slot) is { } rival && Vector3.Distance(rival.Transform.Position, spot) < RoomAround) return true;
+        return false;
+    }
+}
