@@ -36,7 +36,8 @@ keys() {
     sleep 2.5
     for key in $keys F12; do xdotool keydown --window "$w" "$key"; sleep 0.1; xdotool keyup --window "$w" "$key"; sleep 0.5; done
     sleep 1
-    kill "$pid"
+    # The next picture's window may open only once this one has let go of the data folder.
+    kill "$pid"; wait "$pid"
   ' _ "$game" "$keys" --data-dir "$data" "$@" >/dev/null 2>&1 || true
   mv "$data"/screenshots/*.png "$root/docs/$file"
   echo "docs/$file"
@@ -81,7 +82,8 @@ live() {
       sleep "$delay"
       for key in $keys; do xdotool keydown --window "$w" "$key"; sleep 0.1; xdotool keyup --window "$w" "$key"; sleep 0.3; done
     done <<< "$steps"
-    kill "$pid"
+    # The next picture's window may open only once this one has let go of the data folder.
+    kill "$pid"; wait "$pid"
   ' _ "$game" "$steps" "$data/race.log" "${race[@]}" "$@" >/dev/null 2>&1 || true
   mv "$data"/screenshots/*.png "$root/docs/$file"
   echo "docs/$file"

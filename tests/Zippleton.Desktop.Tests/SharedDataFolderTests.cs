@@ -42,7 +42,8 @@ public sealed class SharedDataFolderTests : IDisposable
         _ = first.StandardOutput.ReadToEndAsync();
         // The first holds the folder before it reads the settings it writes at boot.
         var settings = Path.Combine(_data, SettingsStore.FileName);
-        for (var tries = 0; !File.Exists(settings) && tries < 600; tries++) Thread.Sleep(50);
+        for (var tries = 0; !File.Exists(settings) && !first.HasExited && tries < 2400; tries++) Thread.Sleep(50);
+        Assert.True(File.Exists(settings) && !first.HasExited, $"the first window did not come up in time: {(first.HasExited ? errors.Result : "")}");
 
         var second = GameProcess.Run(["--seconds", "1", "--data-dir", _data]);
 

@@ -40,7 +40,7 @@ public sealed class SettingsStore
     /// <summary>The file behind the store; none for a store kept in memory.</summary>
     public string? FilePath { get; }
 
-    /// <summary>Why the last save failed, in a few words ("disk full"); null once a save has succeeded.</summary>
+    /// <summary>Why the last save failed or saves are held back, in a few words ("disk full"); null once a save has succeeded.</summary>
     public string? SaveProblem { get; private set; }
 
     /// <summary>A store that lives only as long as the process (tests, benchmarks).</summary>
@@ -246,6 +246,7 @@ public sealed class SettingsStore
         {
             // Without the copy the dropped lines would be gone for good: keep this run in memory only.
             _blocked = true;
+            SaveProblem = "no copy of the damaged file could be kept";
             _errors.WriteLine($"zippleton: saved settings had lines that could not be read ({lost}) and no copy could be kept ({IoProblem.Describe(e)}); this run's settings will not be saved");
         }
     }
@@ -263,6 +264,7 @@ public sealed class SettingsStore
         {
             // Leaving it in place is safer than overwriting it: keep this run in memory only.
             _blocked = true;
+            SaveProblem = "the unreadable file could not be moved aside";
             _errors.WriteLine($"zippleton: saved settings at {path} could not be read ({reason}) nor moved aside ({e.Message}); this run's settings will not be saved");
         }
     }
