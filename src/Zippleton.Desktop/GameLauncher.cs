@@ -94,7 +94,7 @@ public static class GameLauncher
         if (options.Autopilot) Autopilot.DriveRaces(host);
         // A scripted race ends by itself: headless after its result, photographed once the result panel shows.
         if (options.Race is not null && (options.Headless || options.Autopilot && options.Screenshot is not null))
-            QuitAfterResult.Arrange(host, afterPanel: !options.Headless);
+            QuitAfterResult.Arrange(host, afterPanel: !options.Headless, options.Race.Races);
         if (options.BenchFrames is not null && options.Race is not null) LeaderCamera.WatchRaces(host);
         return host;
     }

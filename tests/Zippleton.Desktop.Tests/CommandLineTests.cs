@@ -64,6 +64,8 @@ public sealed class CommandLineTests : IDisposable
         { ["--race", "--environment", "moon"], "--environment \"moon\" is not one of desert, rockies, forest, snow, random" },
         { ["--race", "--brake-side", "middle"], "--brake-side \"middle\" is not one of L, R" },
         { ["--track", "2"], "--track needs --race: it chooses what the race is" },
+        { ["--races", "2"], "--races needs --race: it repeats the race" },
+        { ["--race", "--races", "0"], "--races \"0\" is not a whole number from 1 to 10000" },
         { ["--race", "--scene", TestDriveScene.Name], "--race cannot go with --scene: a race opens its own scene" },
         { ["-headless"], "unknown option -headless" },
         { ["-hx"], "unknown option -hx" },
@@ -200,6 +202,7 @@ public sealed class CommandLineTests : IDisposable
         var race = Parse("--race", "--track", "3", "--racer", "10", "--environment", "Snow", "--brake-side", "l", "--start").Options?.Race;
         Assert.Equal(new RaceChoice(3, 10, 3, "L", true), race);
         Assert.Equal(new RaceChoice(1, 1, 99, null, false), Parse("--race").Options?.Race);
+        Assert.Equal(20, Parse("--race", "--races", "20").Options?.Race?.Races);
 
         var run = Headless("--race", "--start", "--race-log", "--seed", "4");
         Assert.Equal(0, run.ExitCode);

@@ -78,6 +78,8 @@ public static class CommandLine
             $"Scenery of the race ({string.Join(", ", RaceOptions.Environments)}; default {RaceOptions.Random})"));
         var brakeSide = Add(OptionKinds.Choice("--brake-side", "SIDE", RaceOptions.BrakeSides, "Side of the brake button (L or R; default: the saved setting)"));
         var start = Add(OptionKinds.Flag("--start", "Press the race's start button as soon as it shows"));
+        var races = Add(OptionKinds.WholeNumber("--races", "N", 1, RaceOptions.MaxRaces,
+            $"Run N races back to back, each after the first through the result panel's Race again (1 to {RaceOptions.MaxRaces})"));
         var raceLog = Add(OptionKinds.Flag("--race-log", "Print one line per race event to standard output"));
         var autopilot = Add(OptionKinds.Flag("--autopilot", "Let the computer drive the player's kart through the on-screen controls (tests and demos)"));
 
@@ -91,6 +93,7 @@ public static class CommandLine
         rules.Excludes(race, scene, "a race opens its own scene");
         foreach (var choice in new Option[] { track, racer, environment, brakeSide, start })
             rules.Requires(choice, race, "it chooses what the race is");
+        rules.Requires(races, race, "it repeats the race");
 
         root.SetAction(parsed => run(new LaunchOptions
         {
@@ -108,7 +111,7 @@ public static class CommandLine
             PassTimes = parsed.GetValue(passTimes),
             Quality = parsed.GetValue(quality),
             Race = parsed.GetValue(race)
-                ? RaceOptions.Choice(parsed.GetValue(track), parsed.GetValue(racer), parsed.GetValue(environment), parsed.GetValue(brakeSide), parsed.GetValue(start))
+                ? RaceOptions.Choice(parsed.GetValue(track), parsed.GetValue(racer), parsed.GetValue(environment), parsed.GetValue(brakeSide), parsed.GetValue(start), parsed.GetValue(races))
                 : null,
             RaceLog = parsed.GetValue(raceLog),
             Autopilot = parsed.GetValue(autopilot),

@@ -16,8 +16,11 @@ public static class RaceOptions
     public static readonly string[] Environments = [.. EnvironmentTemplates.Names, Random];
     public static readonly string[] BrakeSides = ["L", "R"];
 
-    public static RaceChoice Choice(int? track, int? racer, string? environment, string? brakeSide, bool start) =>
+    /// <summary>The most races one launch runs back to back.</summary>
+    public const int MaxRaces = 10_000;
+
+    public static RaceChoice Choice(int? track, int? racer, string? environment, string? brakeSide, bool start, int? races) =>
         new(track ?? 1, racer ?? 1,
             environment is null or Random ? RandomEnvironment : EnvironmentTemplates.IndexOf(environment),
-            brakeSide, start);
+            brakeSide, start, races ?? 1);
 }

@@ -54,6 +54,14 @@ public sealed class Carousel : Widget, IFrameHook
 
     public void Previous() => FocusOn(Math.Max(FocusedIndex - 1, 0));
 
+    /// <summary>Puts the row on the item at once, without a glide; the focus follows at the next frame, or at <see cref="FocusOn"/>.</summary>
+    public void StartAt(int index)
+    {
+        if (_items.Count == 0) return;
+        _target = Math.Clamp(index, 0, _items.Count - 1);
+        Scroll = _target;
+    }
+
     /// <summary>Starts moving to the item; the focus changes at once, the row glides there.</summary>
     public void FocusOn(int index)
     {

@@ -44,6 +44,23 @@ public sealed partial class PreGameController
 
     private bool IsRacerPage => activeselector == RacerPage;
 
+    /// <summary>The carousel item a page opens on (0 first): the racer or track last raced, else the first.</summary>
+    public static int OpeningRacer => TheVariables.racedracer is >= 1 and <= RacerCount ? TheVariables.racedracer - 1 : 0;
+
+    public static int OpeningTrack => TheVariables.racedtrack >= 1 && TheVariables.racedtrack <= TrackCount ? TheVariables.racedtrack - 1 : 0;
+
+    /// <summary>
+    /// After a race the carousels open on its racer and track (the scene puts them there): the
+    /// racer's reports itself on the first frame, the track's when its page shows, so until then
+    /// the raced track stands as the choice, and Race! from the racer page races there again.
+    /// </summary>
+    private void OpenOnLastRace()
+    {
+        lastracer = RacerItemPrefix + (OpeningRacer + 1);
+        lasttrack = TrackItemPrefix + (OpeningTrack + 1);
+        TheVariables.cartrack = OpeningTrack + 1;
+    }
+
     public void ShowRacerSelection()
     {
         SoundFx?.Play();

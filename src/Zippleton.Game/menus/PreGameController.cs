@@ -33,6 +33,7 @@ public sealed partial class PreGameController : Component
         TheVariables.currentscene = SceneNames.PreGame;
         TheVariables.carracer = 1;
         TheVariables.cartrack = 1;
+        OpenOnLastRace();
         RacerSelection?.SetActive(true);
         BG1?.SetActive(true);
         ControlsGrp?.SetActive(true);

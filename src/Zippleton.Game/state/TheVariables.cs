@@ -29,6 +29,9 @@ public static class TheVariables
     public static string control;
     public static string brakeside;
     public static int guide;
+    /// <summary>Racer and track of the race last opened, 0 before the first: the selection opens on them.</summary>
+    public static int racedracer;
+    public static int racedtrack;
 
     // Race status
     public static string status;
@@ -83,6 +86,7 @@ public static class TheVariables
         control = ControlMode.TouchKey;
         brakeside = BrakeSide.Right;
         guide = 1;
+        racedracer = racedtrack = 0;
         status = RaceStatus.NotStarted;
         statusrace = RaceResult.None;
         racerstatus = HazardStatus.None;

@@ -75,6 +75,24 @@ public sealed class WholeRaceTests : IDisposable
     }
 
     [Fact]
+    public void A_series_races_again_through_the_result_panel_and_ends_after_its_last_result()
+    {
+        TheVariables.ResetToInitialValues();
+        var log = new StringWriter();
+        var host = TestHost.WithGame(seed: 2, raceLog: log, autopilot: true);
+        RaceShortcut.Arrange(host, new RaceChoice(Track: 4, Racer: 2, Environment: 99, BrakeSide: null, Start: true, Races: 2));
+        QuitAfterResult.Arrange(host, afterPanel: false, races: 2);
+        host.LoadScene(EntranceScene.Name);
+
+        Assert.True(host.RunUntil(() => host.QuitRequested, 2 * RaceLimit), log.ToString());
+
+        var events = RaceEvent.Parse(log.ToString());
+        Assert.Equal(2, events.Count(e => e.Name == "result"));
+        Assert.Equal(2, events.Count(e => e.Name == "go"));
+        Assert.Equal((4, 2), (TheVariables.cartrack, TheVariables.carracer));
+    }
+
+    [Fact]
     public void A_headless_race_ends_three_seconds_after_its_result()
     {
         TheVariables.ResetToInitialValues();

@@ -2,9 +2,11 @@ using Zippleton.Engine.Audio;
 using Zippleton.Engine.Storage;
 using Zippleton.Engine.UI;
 using Zippleton.Game.Content.Art.Sound;
+using Zippleton.Game.Content.Art;
 using Zippleton.Game.Content.Karts;
 using Zippleton.Game.Content.Scenes;
 using Zippleton.Game.Menus;
+using Zippleton.Game.Race;
 using Zippleton.Game.State;
 
 namespace Zippleton.Game.Tests.Menus;
@@ -33,6 +35,52 @@ public sealed class PreGameSelectionTests
         Assert.Equal(("Red Quillop", "Zero Wins"), (bed.Title, bed.Data));
         Assert.Equal(PreGameController.RacerHeader, bed.Controller.PreGameHeader!.Text);
         Assert.Equal("Racer1", bed.Controller.RacerSelected!.Picture);
+    }
+
+    [Fact]
+    public void After_a_race_the_selection_opens_on_its_racer_and_track_and_shows_the_environment_chosen()
+    {
+        (TheVariables.racedracer, TheVariables.racedtrack, TheVariables.enviroment) = (4, 2, PreGameController.Forest);
+
+        var bed = new PreGameBed();
+        bed.Host.RunSeconds(0.5);
+
+        Assert.Equal(("Night Racer", 4, 2), (bed.Title, TheVariables.carracer, TheVariables.cartrack));
+        Assert.Equal(3, bed.Widget<Carousel>(PreGameScene.RacerCarousel).FocusedIndex);
+        bed.Press(PreGameScene.TrackTab);
+        bed.Host.RunSeconds(0.5);
+        Assert.Equal(("Track 2", 2, "Track2"), (bed.Title, TheVariables.cartrack, bed.Controller.TrackSelected!.Picture));
+        Assert.Equal(1, bed.Widget<Carousel>(PreGameScene.TrackCarousel).FocusedIndex);
+        Assert.Equal((SelectionArt.Forest, SelectionArt.Forest), (bed.Controller.BG2!.GetComponent<Image>()!.Picture, bed.Controller.EnvBtn!.Picture));
+        Assert.True(bed.Controller.EnvBtn2!.Enabled);
+        Assert.False(bed.Controller.EnvBtn99!.Enabled);
+    }
+
+    [Fact]
+    public void Race_again_and_the_selection_remember_the_choices_of_the_race()
+    {
+        var host = TestHost.WithGame();
+        (TheVariables.carracer, TheVariables.cartrack, TheVariables.enviroment, TheVariables.guide) = (7, 3, PreGameController.Snow, 0);
+        host.LoadScene(GameScene.Name);
+        host.RunSeconds(1);
+        host.ActiveScene!.Find(GameSceneDisplay.StartButton)!.GetComponent<Button>()!.Click();
+        host.RunSeconds(5);
+        var first = host.ActiveScene;
+
+        host.ActiveScene!.Find(GameController.ObjectName)!.GetComponent<GameController>()!.PauseBtn();
+        host.ActiveScene!.Find(GameSceneEffectsDisplay.RestartButton)!.GetComponent<Button>()!.Click();
+        host.RunSeconds(GameController.LeaveDelay + 0.5);
+
+        Assert.NotSame(first, host.ActiveScene);
+        Assert.Equal(GameScene.Name, host.ActiveScene!.Name);
+        Assert.Equal((RaceStatus.NotStarted, 1f), (TheVariables.status, host.Clock.TimeScale));
+        Assert.True(host.ActiveScene.Find(GameSceneDisplay.StartButton)!.GetComponent<Button>()!.IsActiveAndEnabled);
+        Assert.Equal((7, 3, PreGameController.Snow), (TheVariables.carracer, TheVariables.cartrack, TheVariables.enviroment));
+        Assert.Equal(7, host.ActiveScene.FindWithTag("Player")!.GetComponent<Zippleton.Game.Kart.RacerSetup>()!.ID);
+
+        host.LoadScene(PreGameScene.Name);
+        host.RunSeconds(0.5);
+        Assert.Equal((7, 3), (TheVariables.carracer, TheVariables.cartrack));
     }
 
     [Fact]

@@ -5,8 +5,9 @@ using Zippleton.Game.Content.Art;
 namespace Zippleton.Game.Content.Environments;
 
 /// <summary>
-/// The four environments. Each is made on first use and kept: its meshes never change, so every
-/// race in it shares them.
+/// The four environments. Each is made on first use and kept while races stay in it: its
+/// meshes never change, so every race in it shares them. Making another lets the last one go,
+/// so a long run through drawn environments holds one environment's art, not four.
 /// </summary>
 public static class EnvironmentStyles
 {
@@ -27,13 +28,28 @@ public static class EnvironmentStyles
         new("snow", Snow),
     ];
 
-    /// <summary>A named environment whose art is made the first time it is asked for.</summary>
+    /// <summary>The environment whose art is kept, the one last asked for; tests build races on several threads.</summary>
+    private static (Entry Entry, EnvironmentStyle Style)? _kept;
+    private static readonly Lock Gate = new();
+
+    /// <summary>A named environment whose art is made when it is asked for and none is kept for it.</summary>
     public sealed class Entry(string name, Func<EnvironmentStyle> make)
     {
-        private readonly Lazy<EnvironmentStyle> _style = new(make);
-
         public string Name { get; } = name;
-        public EnvironmentStyle Value => _style.Value;
+
+        public EnvironmentStyle Value
+        {
+            get
+            {
+                lock (Gate)
+                {
+                    if (_kept is { } kept && kept.Entry == this) return kept.Style;
+                    var style = make();
+                    _kept = (this, style);
+                    return style;
+                }
+            }
+        }
     }
 
     private static EnvironmentStyle Desert() => new("desert", 101,

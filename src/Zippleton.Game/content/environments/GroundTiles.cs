@@ -1,4 +1,4 @@
-using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Zippleton.Engine;
 using Zippleton.Engine.Rendering;
@@ -27,13 +27,13 @@ public static class GroundTiles
 
     private sealed record Tile(Vector2 Center, Mesh[] Levels, float[] SwitchDistances);
 
-    // The tiles' meshes never change, so every race in an environment shares them.
-    private static readonly ConcurrentDictionary<GroundStyle, Lazy<Tile[]>> Made = new();
+    // The tiles' meshes never change, so every race in an environment shares them; they go with the style's art.
+    private static readonly ConditionalWeakTable<GroundStyle, Lazy<Tile[]>> Made = new();
 
     /// <summary>Adds the tiles under <paramref name="parent"/> ("Ground"), each at its centre on the ground level.</summary>
     public static void Build(GameObject parent, GroundStyle style)
     {
-        foreach (var tile in Made.GetOrAdd(style, s => new Lazy<Tile[]>(() => MakeTiles(s))).Value)
+        foreach (var tile in Made.GetValue(style, s => new Lazy<Tile[]>(() => MakeTiles(s))).Value)
         {
             var obj = parent.CreateChild("GroundTile");
             obj.Transform.LocalPosition = new Vector3(tile.Center.X, EnvironmentTuning.GroundLevel - EnvironmentTuning.GroundSink, tile.Center.Y);

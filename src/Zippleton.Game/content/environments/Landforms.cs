@@ -1,4 +1,4 @@
-using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Zippleton.Engine;
 using Zippleton.Engine.Rendering;
@@ -15,12 +15,12 @@ public static class Landforms
 {
     private sealed record Placed(Vector3 Position, float Heading, Mesh Mesh);
 
-    private static readonly ConcurrentDictionary<EnvironmentStyle, Lazy<Placed[]>> Made = new();
+    private static readonly ConditionalWeakTable<EnvironmentStyle, Lazy<Placed[]>> Made = new();
 
     /// <summary>Adds the landforms under <paramref name="parent"/> ("Landforms"), as static renderers.</summary>
     public static void Build(GameObject parent, EnvironmentStyle style)
     {
-        foreach (var landform in Made.GetOrAdd(style, s => new Lazy<Placed[]>(() => Place(s))).Value)
+        foreach (var landform in Made.GetValue(style, s => new Lazy<Placed[]>(() => Place(s))).Value)
         {
             var obj = parent.CreateChild("Landform");
             obj.Transform.LocalPosition = landform.Position;

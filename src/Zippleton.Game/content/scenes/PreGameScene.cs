@@ -146,7 +146,8 @@ public static class PreGameScene
             ShowroomKart.Build(item, racer);
             carousel.AddItem(item);
         }
-        // Its first frame reports the first racer.
+        // Its first frame reports the racer it starts on: the first, or the one last raced.
+        carousel.StartAt(PreGameController.OpeningRacer);
         carousel.FocusChanged += c.UpdateScrollItem;
         TabMark(page, RacerTab, -1f);
         var card = Card(page, "RacerCard", 0f);
@@ -170,8 +171,9 @@ public static class PreGameScene
             model.AddComponent<MeshRenderer>().Mesh = SelectionModels.Diorama(track);
             carousel.AddItem(item);
         }
-        // Showing the page reports the last track itself, so the carousel starts on the first, unreported.
-        carousel.FocusOn(0);
+        // Showing the page reports the last track itself, so the carousel starts on it unreported.
+        carousel.StartAt(PreGameController.OpeningTrack);
+        carousel.FocusOn(PreGameController.OpeningTrack);
         carousel.FocusChanged += c.UpdateScrollItem;
         TabMark(page, TrackTab, 1f);
         var card = Card(page, "TrackCard", 0f);
@@ -183,7 +185,7 @@ public static class PreGameScene
         c.BG2 = bg2.GameObject;
         c.TrackSelected = Add<Image>(scene, "TrackSelected", card, new Vector2(0.5f, 0.5f), PictureSize, new Vector2(0f, 16f));
         c.TrackSelected.Order = 1;
-        c.TrackSelected.SetPicture(PreGameController.TrackItemPrefix + 1);
+        c.TrackSelected.SetPicture(PreGameController.TrackItemPrefix + (PreGameController.OpeningTrack + 1));
         c.BestLapTxt = Caption(scene, "BestLapTxt", card, new Vector2(0.5f, 1f), new Vector2(CardSize.X - 2f * UiStyle.Margin, 34f), new Vector2(0f, -8f), PreGameController.NoBestLap);
         return page;
     }

@@ -22,12 +22,15 @@ public sealed class QuitAfterResult : Component, IFrameHook
     private GameController? _controller;
     private bool _finished;
 
-    /// <summary>Puts one into every race scene the host loads from now on.</summary>
-    public static void Arrange(GameHost host, bool afterPanel) =>
+    /// <summary>Puts one into the race scene the host loads <paramref name="races"/>th from now on, and every one after.</summary>
+    public static void Arrange(GameHost host, bool afterPanel, int races = 1)
+    {
+        var loaded = 0;
         host.SceneLoaded += scene =>
         {
-            if (scene.Name == GameScene.Name) scene.CreateObject(nameof(QuitAfterResult)).AddComponent<QuitAfterResult>().AfterPanel = afterPanel;
+            if (scene.Name == GameScene.Name && ++loaded >= races) scene.CreateObject(nameof(QuitAfterResult)).AddComponent<QuitAfterResult>().AfterPanel = afterPanel;
         };
+    }
 
     protected override void OnStarted() => _controller = Scene.Find(GameController.ObjectName)?.GetComponent<GameController>();
 

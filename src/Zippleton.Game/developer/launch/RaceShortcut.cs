@@ -6,8 +6,11 @@ using Zippleton.Game.State;
 
 namespace Zippleton.Game.Developer.Launch;
 
-/// <summary>A race asked for on the command line: the choices the selection screen would leave.</summary>
-public sealed record RaceChoice(int Track, int Racer, int Environment, string? BrakeSide, bool Start);
+/// <summary>
+/// A race asked for on the command line: the choices the selection screen would leave, and how
+/// many races to run back to back (each after the first through the result panel's "Race again").
+/// </summary>
+public sealed record RaceChoice(int Track, int Racer, int Environment, string? BrakeSide, bool Start, int Races = 1);
 
 /// <summary>
 /// Skips the menus: once boot has loaded the saved settings, it leaves the choice in the global
@@ -19,12 +22,17 @@ public sealed class RaceShortcut : Component
     public RaceChoice? Choice;
 
     /// <summary>Runs <paramref name="choice"/> after the boot scene of the host has booted.</summary>
-    public static void Arrange(GameHost host, RaceChoice choice) =>
+    public static void Arrange(GameHost host, RaceChoice choice)
+    {
+        var races = 0;
         host.SceneLoaded += scene =>
         {
             if (scene.Name == EntranceScene.Name) scene.CreateObject(nameof(RaceShortcut)).AddComponent<RaceShortcut>().Choice = choice;
-            else if (scene.Name == GameScene.Name && choice.Start) scene.CreateObject(nameof(StartPresser)).AddComponent<StartPresser>();
+            if (scene.Name != GameScene.Name) return;
+            if (choice.Start) scene.CreateObject(nameof(StartPresser)).AddComponent<StartPresser>();
+            if (++races < choice.Races) scene.CreateObject(nameof(RaceAgainPresser)).AddComponent<RaceAgainPresser>();
         };
+    }
 
     // Created after the boot component, so it starts after the saved settings are loaded.
     protected override void OnStarted()
@@ -35,6 +43,24 @@ public sealed class RaceShortcut : Component
         TheVariables.enviroment = Choice.Environment;
         if (Choice.BrakeSide is { } side) TheVariables.brakeside = side;
         Host.LoadScene(GameScene.Name);
+    }
+}
+
+/// <summary>Presses the result panel's "Race again" a moment after the panel has come up.</summary>
+public sealed class RaceAgainPresser : Component, IFrameHook
+{
+    /// <summary>The panel stands this long first, so a watched series shows each result.</summary>
+    public const float Linger = 1f;
+
+    private float _shownAt = float.NaN;
+
+    public void OnFrame()
+    {
+        if (Scene.Find(GameSceneResultDisplay.RaceAgainButton)?.GetComponent<Button>() is not { IsActiveAndEnabled: true } again) return;
+        if (float.IsNaN(_shownAt)) _shownAt = Time.Now;
+        if (Time.Now - _shownAt < Linger) return;
+        again.Click();
+        Enabled = false;
     }
 }
 
