@@ -13,6 +13,7 @@ using Zippleton.Game.Content.Scenes;
 using Zippleton.Game.Kart;
 using Zippleton.Game.Developer.Launch;
 using Zippleton.Game.Developer.Pilot;
+using Zippleton.Game.Replay;
 
 namespace Zippleton.Desktop;
 
@@ -23,6 +24,8 @@ public static class GameLauncher
     public const int NoDisplay = 1;
     /// <summary>Exit code of a windowed launch on a data folder that a running game holds.</summary>
     public const int AlreadyRunning = 1;
+    /// <summary>Exit code of a launch whose replay file cannot be played.</summary>
+    public const int BadReplay = 1;
 
     public static int Run(LaunchOptions options)
     {
@@ -39,6 +42,18 @@ public static class GameLauncher
             quality.Hold(level);
         }
 
+        // A replay that cannot be played stops here, before anything is opened or written.
+        RaceRecording? replay = null;
+        if (options.Replay is { } replayFile)
+        {
+            try { replay = RaceRecordingFile.Load(replayFile); }
+            catch (ReplayFileException e)
+            {
+                Console.Error.WriteLine($"zippleton: {replayFile} {e.Message}");
+                return BadReplay;
+            }
+        }
+
         var dataFolder = DataFolder.Resolve(options.DataDir);
         // One window per data folder: a player expects one game. Headless runs (tests, tools) may run
         // beside it; the store's saves add up their wins rather than overwrite each other's.
@@ -49,7 +64,8 @@ public static class GameLauncher
             return AlreadyRunning;
         }
         using var held = folderHold;
-        var store = SettingsStore.Open(dataFolder, Console.Error);
+        // Watching a race again counts no win and saves no lap.
+        var store = replay is null ? SettingsStore.Open(dataFolder, Console.Error) : SettingsStore.InMemory();
         IAudioOutput audio = new RecordingAudioOutput { KeepsLog = false };
         if (!options.Headless)
         {
@@ -64,15 +80,53 @@ public static class GameLauncher
         }
         using var audioDevice = audio as IDisposable;
         var host = CreateHost(options, store, quality, audio);
+        var recorder = RaceRecorder.Attach(host);
+        if (options.Record is { } recordFile) recorder.Finished += recording => Save(recording, recordFile);
+        var player = replay is null ? null : PlayReplay(host, replay, options);
         host.LoadScene(first);
 
-        if (options.Headless)
+        try
         {
-            HeadlessRunner.Run(host, options.Seconds ?? double.PositiveInfinity, options.FrameTime);
-            return 0;
+            if (options.Headless)
+            {
+                if (player is null) HeadlessRunner.Run(host, options.Seconds ?? double.PositiveInfinity, options.FrameTime);
+                else RunReplay(host, player, options.Seconds ?? double.PositiveInfinity, options.FrameTime);
+                return 0;
+            }
+            using var app = new DesktopApp(host, options, dataFolder, player);
+            return app.Run(options.Seconds);
         }
-        using var app = new DesktopApp(host, options, dataFolder);
-        return app.Run(options.Seconds);
+        finally
+        {
+            recorder.Finish();
+        }
+    }
+
+    private static RacePlayer PlayReplay(GameHost host, RaceRecording replay, LaunchOptions options)
+    {
+        var s = replay.Setup;
+        RaceShortcut.Arrange(host, new RaceChoice(s.Track, s.Racer, s.Environment, s.BrakeSide, Start: false));
+        if (options.Headless) QuitAfterResult.Arrange(host, afterPanel: false);
+        return RacePlayer.Attach(host, replay, viewerCamera: !options.Headless);
+    }
+
+    /// <summary>The recorded frames at their recorded lengths, as fast as the CPU allows; then on at the last length until the race's end.</summary>
+    private static void RunReplay(GameHost host, RacePlayer player, double seconds, float frameTime)
+    {
+        for (var elapsed = 0.0; !host.QuitRequested && elapsed < seconds; elapsed += frameTime)
+        {
+            if (player.TryNextFrameTime(out var recorded)) frameTime = recorded;
+            host.Frame(frameTime);
+        }
+    }
+
+    private static void Save(RaceRecording recording, string file)
+    {
+        try { RaceRecordingFile.Save(recording, file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"zippleton: the race could not be recorded into {file}: {e.Message}");
+        }
     }
 
     private static GameHost CreateHost(LaunchOptions options, SettingsStore store, QualitySettings quality, IAudioOutput audio)

@@ -48,6 +48,12 @@ public sealed class GameHost
     /// <summary>Asks the program to end after the current frame.</summary>
     public void Quit() => QuitRequested = true;
 
+    /// <summary>Watches or drives the controls of the loaded scene (a recording or a replay); none by default.</summary>
+    public IControlTap? ControlTap { get; set; }
+
+    /// <summary>Raised as a scene is about to be built, with its name.</summary>
+    public event Action<string>? SceneLoading;
+
     /// <summary>Raised after a new scene has been built, before its first frame.</summary>
     public event Action<Scene>? SceneLoaded;
 
@@ -66,8 +72,9 @@ public sealed class GameHost
     /// </summary>
     public void Frame(float frameTime, float? workTime = null)
     {
-        Clock.BeginFrame(frameTime, workTime ?? frameTime);
         var scene = ActiveScene;
+        if (scene is not null) ControlTap?.FrameStarting(scene, frameTime);
+        Clock.BeginFrame(frameTime, workTime ?? frameTime);
         if (scene is not null)
         {
             while (Clock.NextPhysicsStepDue())
@@ -79,6 +86,7 @@ public sealed class GameHost
             }
             scene.RunStarts();
             scene.RunFrame();
+            ControlTap?.FrameControlsRead(scene);
             scene.Scheduler.RunDue();
             scene.RunAfterFrame();
             scene.Compact();
@@ -101,6 +109,7 @@ public sealed class GameHost
         var name = _requestedScene!;
         _requestedScene = null;
         ActiveScene?.Unload();
+        SceneLoading?.Invoke(name);
         var scene = new Scene(this, name);
         ActiveScene = scene;
         scene.Build(() =>

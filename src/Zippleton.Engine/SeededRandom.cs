@@ -12,6 +12,11 @@ public sealed class SeededRandom
     /// <summary>Where the sequence has got to, for the step fingerprints.</summary>
     internal ulong State => _state;
 
+    /// <summary>Where the sequence stands, to go on from there again later (a replay).</summary>
+    public (ulong State, ulong Increment) Position => (_state, _increment);
+
+    public void MoveTo((ulong State, ulong Increment) position) => (_state, _increment) = position;
+
     public void Reseed(ulong seed)
     {
         _increment = (seed << 1) | 1UL;

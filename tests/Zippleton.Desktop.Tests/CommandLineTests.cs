@@ -74,6 +74,8 @@ public sealed class CommandLineTests : IDisposable
         { ["--help", "--bogus"], "unknown option --bogus" },
         { ["--help", "--seconds", "x"], "--seconds \"x\" is not a number from 0 to 31536000" },
         { ["--data-dir", "/dev/null"], "--data-dir \"/dev/null\" is not a folder" },
+        { ["--replay", "a.replay", "--autopilot"], "--replay cannot go with --autopilot: the recording decides the race" },
+        { ["--record", "a.txt"], "--record \"a.txt\" is not a file name ending in .replay" },
     };
 
     [Theory]

@@ -83,6 +83,8 @@ public static class CommandLine
         var raceLog = Add(OptionKinds.Flag("--race-log", "Print one line per race event to standard output"));
         var autopilot = Add(OptionKinds.Flag("--autopilot", "Let the computer drive the player's kart through the on-screen controls (tests and demos)"));
 
+        var record = Add(OptionKinds.NewFile("--record", "FILE", ".replay", "Record each race as it is played into FILE (written when the race ends or the game quits)"));
+        var replay = Add(OptionKinds.Text("--replay", "FILE", "a replay file", "Play the race recorded in FILE (headless: as fast as the CPU allows, printing its race log)"));
         var stepHash = Add(OptionKinds.Flag("--step-hash", "Print a fingerprint of the world after every physics step to standard error (developers: finding where two runs part)"));
 
         var rules = new OptionRules();
@@ -94,6 +96,8 @@ public static class CommandLine
         foreach (var choice in new Option[] { track, racer, environment, brakeSide, start })
             rules.Requires(choice, race, "it chooses what the race is");
         rules.Requires(races, race, "it repeats the race");
+        foreach (var other in new Option[] { race, scene, seed, autopilot, record })
+            rules.Excludes(replay, other, "the recording decides the race");
 
         root.SetAction(parsed => run(new LaunchOptions
         {
@@ -116,6 +120,8 @@ public static class CommandLine
             RaceLog = parsed.GetValue(raceLog),
             Autopilot = parsed.GetValue(autopilot),
             StepHash = parsed.GetValue(stepHash),
+            Record = parsed.GetValue(record),
+            Replay = parsed.GetValue(replay),
         }));
         return (root, rules);
     }

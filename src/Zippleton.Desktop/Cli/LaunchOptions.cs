@@ -33,6 +33,10 @@ public sealed record LaunchOptions
     public bool RaceLog { get; init; }
     /// <summary>The computer drives the player's kart.</summary>
     public bool Autopilot { get; init; }
+    /// <summary>Full path of the file each race is recorded into as it ends.</summary>
+    public string? Record { get; init; }
+    /// <summary>A recorded race to play instead of the menus.</summary>
+    public string? Replay { get; init; }
     /// <summary>Print a fingerprint of the world after every physics step to standard error.</summary>
     public bool StepHash { get; init; }
 }

@@ -37,6 +37,26 @@ internal sealed class DesktopInput
     }
 
     /// <summary>
+    /// While a replay is watched: only the camera keys reach the game (the recording has the axes
+    /// and every other control); true when a pause key went down, for the replay to hold still.
+    /// </summary>
+    public bool UpdateWatching(GameHost host)
+    {
+        var input = host.Input;
+        var axes = (input.HorizontalAxis, input.VerticalAxis);
+        _frame.Clear();
+        _frame.Screen = UiRenderer.Screen;
+        foreach (var (device, key) in DeviceKeys.Keyboard)
+            if (Array.IndexOf(Controls.Camera.Keys, key) >= 0 && IsKeyDown(device)) _frame[key] = true;
+        _mapper.Update(_frame, GetFrameTime(), host);
+        (input.HorizontalAxis, input.VerticalAxis) = axes;
+        var pause = false;
+        foreach (var (device, key) in DeviceKeys.Keyboard)
+            if (Array.IndexOf(Controls.Pause.Keys, key) >= 0 && IsKeyPressed(device)) pause = true;
+        return pause;
+    }
+
+    /// <summary>
     /// Real touch screens report their points here; on a desktop the library also reports the
     /// held mouse as touch point 0, which is the mouse pointer already.
     /// </summary>

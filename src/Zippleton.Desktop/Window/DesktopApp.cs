@@ -5,6 +5,7 @@ using Zippleton.Desktop.Rendering;
 using Zippleton.Desktop.UI;
 using Zippleton.Engine;
 using Zippleton.Engine.UI;
+using Zippleton.Game.Replay;
 using static Raylib_cs.Raylib;
 
 namespace Zippleton.Desktop.Window;
@@ -30,6 +31,11 @@ internal sealed class DesktopApp : IDisposable
     /// <summary>Frames a second the loop waits itself down to, after each frame is shown; none while the display or nothing holds it.</summary>
     private int? _cap;
     private readonly FrameWork _work = new();
+    /// <summary>A recorded race being watched; its frames run at their recorded lengths.</summary>
+    private readonly RacePlayer? _replay;
+    /// <summary>Real seconds the watched replay is behind.</summary>
+    private double _replayLag;
+    private bool _replayPaused;
 
     /// <summary>Opens the game window; false when there is no display to open it on.</summary>
     public static bool OpenWindow(LaunchOptions options)
@@ -44,9 +50,10 @@ internal sealed class DesktopApp : IDisposable
     }
 
     /// <summary>Runs the game in the window <see cref="OpenWindow"/> opened, and closes it when disposed.</summary>
-    public DesktopApp(GameHost host, LaunchOptions options, string dataFolder)
+    public DesktopApp(GameHost host, LaunchOptions options, string dataFolder, RacePlayer? replay = null)
     {
         _host = host;
+        _replay = replay;
         _options = options;
         _screenshots = new Screenshots(Path.Combine(dataFolder, "screenshots"));
         _notice = new WindowNotice(host.Store);
@@ -81,9 +88,13 @@ internal sealed class DesktopApp : IDisposable
             HandleWindowKeys();
             // A benchmark keeps the window as it opened, whatever the player saved.
             if (_bench is null) _settings.Apply();
-            _input.Update(_host);
-            if (_options.Race is null) _bench?.Steer(_host.Input);
-            _host.Frame(frameTime, _bench is null ? _work.Seconds : frameTime);
+            if (_replay is { IsPlaying: true } watched) WatchReplay(watched, frameTime);
+            else
+            {
+                _input.Update(_host);
+                if (_options.Race is null) _bench?.Steer(_host.Input);
+                _host.Frame(frameTime, _bench is null ? _work.Seconds : frameTime);
+            }
             _notice.Update(GetFrameTime());
             _passes?.Mark(Pass.Update);
             BeginDrawing();
@@ -111,6 +122,22 @@ internal sealed class DesktopApp : IDisposable
         var quality = _host.Quality;
         _bench?.Report(Console.Out, $"quality {quality.CurrentIndex} ({quality.Current.Name}), {GetScreenWidth()}x{GetScreenHeight()}");
         return exitCode;
+    }
+
+    /// <summary>
+    /// The recorded frames at the recorded pace, as many as the real time that passed; the viewer
+    /// has the camera key and the pause key, which holds the replay still.
+    /// </summary>
+    private void WatchReplay(RacePlayer replay, float frameTime)
+    {
+        if (_input.UpdateWatching(_host)) _replayPaused = !_replayPaused;
+        if (_replayPaused) return;
+        _replayLag = Math.Min(_replayLag + frameTime, Engine.Timing.GameClock.DefaultMaxFrameTime);
+        while (_replayLag > 0 && replay.TryNextFrameTime(out var recorded))
+        {
+            _host.Frame(recorded);
+            _replayLag -= recorded;
+        }
     }
 
     /// <summary>Waits out the rest of the frame under the cap, once the loop has one.</summary>

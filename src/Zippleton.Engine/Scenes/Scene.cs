@@ -197,6 +197,7 @@ public sealed class Scene
             var c = _physicsSteppers[i];
             if (c.IsLive && c.WasStarted) ((IPhysicsStepHook)c).OnPhysicsStep();
         }
+        Host.ControlTap?.StepControlsRead(this);
         _physics?.Step(dt);
     }
 

@@ -52,6 +52,11 @@ public sealed class GameClock
     public long FrameCount { get; private set; }
     public bool InPhysicsStep { get; private set; }
 
+    /// <summary>Game time, physics time and time scale, to carry on from there again later (a replay).</summary>
+    public (double Time, double PhysicsTime, float TimeScale) Position => (_time, _physicsTime, _timeScale);
+
+    public void MoveTo((double Time, double PhysicsTime, float TimeScale) position) => (_time, _physicsTime, _timeScale) = position;
+
     internal void BeginFrame(float frameTime, float workTime)
     {
         if (!(frameTime > 0f)) frameTime = 0f;

@@ -121,9 +121,18 @@ public sealed class UiPointerRouter
         return null;
     }
 
+    /// <summary>Presses this widget with a virtual pointer, as a key would; false when the pointer already holds one.</summary>
+    public bool PressWidget(Widget widget, int pointerId)
+    {
+        if (_held.ContainsKey(pointerId)) return false;
+        Press(widget, pointerId, default, isVirtual: true);
+        return true;
+    }
+
     private void Press(Widget widget, int pointerId, Vector2 point, bool isVirtual)
     {
         _held[pointerId] = new Held(widget, point, isVirtual);
+        widget.Host.ControlTap?.WidgetHeld(widget, true);
         widget.PointerPressed(pointerId);
         var components = widget.GameObject.Components;
         for (var i = 0; i < components.Count; i++)
@@ -134,6 +143,7 @@ public sealed class UiPointerRouter
     {
         // The widget's scene may have ended while the pointer was held.
         if (!IsAlive(widget)) return;
+        widget.Host.ControlTap?.WidgetHeld(widget, false);
         var components = widget.GameObject.Components;
         for (var i = 0; i < components.Count; i++)
             if (!components[i].IsDestroyed) components[i].OnPointerUp(pointerId);

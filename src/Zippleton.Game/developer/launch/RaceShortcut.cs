@@ -64,13 +64,17 @@ public sealed class RaceAgainPresser : Component, IFrameHook
     }
 }
 
-/// <summary>Fires the race's start button on the first frame it is shown.</summary>
+/// <summary>Clicks the race's start button on the first frame it is shown, pressing and letting go as a finger would (a recording sees it).</summary>
 public sealed class StartPresser : Component, IFrameHook
 {
+    private const int Pointer = 250;
+    private readonly UiPointerRouter _pointer = new();
+
     void IFrameHook.OnFrame()
     {
         if (Scene.Find(GameSceneDisplay.StartButton)?.GetComponent<Button>() is not { IsActiveAndEnabled: true } start) return;
-        start.Click();
+        _pointer.PressWidget(start, Pointer);
+        _pointer.ReleaseVirtual(Pointer);
         Enabled = false;
     }
 }

@@ -1,0 +1,159 @@
+using Zippleton.Engine;
+using Zippleton.Engine.Scenes;
+using Zippleton.Engine.UI;
+using Zippleton.Game.Content.Scenes;
+using Zippleton.Game.Race;
+
+namespace Zippleton.Game.Replay;
+
+/// <summary>
+/// Plays a recorded race: as the race scene is built it puts the random numbers, the clock and
+/// the choices back where they were, then hands the frames their recorded lengths and makes each
+/// recorded press and release at its moment, each control with a pointer of its own. A computer
+/// driver presses in its physics step, before the karts made after it read the controls; the
+/// presses of a step are made by a component put into the race scene where the driver was, so
+/// they come in the same place. Watching in a window, the camera is the viewer's: its recorded
+/// presses are left out.
+/// </summary>
+public sealed class RacePlayer : IControlTap
+{
+    public const int FirstPointerId = 300;
+
+    private readonly GameHost _host;
+    private readonly RaceRecording _recording;
+    private readonly IControlTap? _after;
+    private readonly UiPointerRouter _pointers = new();
+    private bool _started;
+    private int _frame = -1;
+    private int _next;
+    private byte _moment;
+
+    private RacePlayer(GameHost host, RaceRecording recording, bool viewerCamera)
+    {
+        _host = host;
+        _recording = recording;
+        _after = host.ControlTap;
+        ViewerCamera = viewerCamera;
+    }
+
+    /// <summary>The camera button answers the viewer, not the recording.</summary>
+    public bool ViewerCamera { get; }
+
+    /// <summary>True while the recorded race is being played.</summary>
+    public bool IsPlaying => _started && !IsDone;
+
+    /// <summary>Every recorded frame has been played.</summary>
+    public bool IsDone { get; private set; }
+
+    /// <summary>Plays <paramref name="recording"/> in the next race scene the host builds.</summary>
+    public static RacePlayer Attach(GameHost host, RaceRecording recording, bool viewerCamera)
+    {
+        var player = new RacePlayer(host, recording, viewerCamera);
+        host.ControlTap = player;
+        host.SceneLoading += player.SceneLoading;
+        host.SceneLoaded += player.SceneLoaded;
+        return player;
+    }
+
+    /// <summary>The length of the next frame while the recorded race runs; none before it and after it.</summary>
+    public bool TryNextFrameTime(out float frameTime)
+    {
+        var next = _frame + 1;
+        frameTime = IsPlaying && next < _recording.FrameTimes.Count ? _recording.FrameTimes[next] : 0f;
+        return IsPlaying && next < _recording.FrameTimes.Count;
+    }
+
+    private void SceneLoading(string name)
+    {
+        if (_started)
+        {
+            Stop();
+            return;
+        }
+        if (name != GameScene.Name) return;
+        _started = true;
+        _recording.Restore(_host);
+    }
+
+    private void SceneLoaded(Scene scene)
+    {
+        if (IsPlaying && scene.Name == GameScene.Name) scene.CreateObject(nameof(ReplayHands)).AddComponent<ReplayHands>().Player = this;
+    }
+
+    public void FrameStarting(Scene scene, float frameTime)
+    {
+        if (!IsPlaying) return;
+        if (++_frame >= _recording.FrameTimes.Count)
+        {
+            Stop();
+            return;
+        }
+        _moment = TapeEvent.FrameStart;
+        Play(scene, _moment);
+    }
+
+    /// <summary>In the step, where the recorded driver sat: the presses that came before this step's end.</summary>
+    internal void StepReached(Scene scene)
+    {
+        if (IsPlaying) Play(scene, NextStep);
+    }
+
+    /// <summary>Whatever of the step is still to press (its driver was not yet running).</summary>
+    public void StepControlsRead(Scene scene)
+    {
+        if (!IsPlaying) return;
+        _moment = NextStep;
+        Play(scene, _moment);
+    }
+
+    public void FrameControlsRead(Scene scene)
+    {
+        if (!IsPlaying) return;
+        _moment = TapeEvent.FrameEnd;
+        Play(scene, _moment);
+    }
+
+    private byte NextStep => _moment == TapeEvent.FrameStart ? (byte)1 : (byte)(_moment + 1);
+
+    public void WidgetHeld(Widget widget, bool held) { }
+
+    /// <summary>Makes every recorded change up to this moment of this frame.</summary>
+    private void Play(Scene scene, byte moment)
+    {
+        var events = _recording.Events;
+        while (_next < events.Count && (events[_next].Frame < _frame || events[_next].Frame == _frame && events[_next].Moment <= moment))
+        {
+            var e = events[_next++];
+            if (e.Action == TapeAction.Axes)
+            {
+                _host.Input.HorizontalAxis = e.Horizontal;
+                _host.Input.VerticalAxis = e.Vertical;
+                continue;
+            }
+            var name = _recording.Names[e.Name];
+            if (ViewerCamera && name == GameSceneEffectsDisplay.CameraButton) continue;
+            var pointer = FirstPointerId + e.Name;
+            if (e.Action == TapeAction.Release) _pointers.ReleaseVirtual(pointer);
+            else if (scene.Find(name)?.GetComponent<Widget>() is { } widget) _pointers.PressWidget(widget, pointer);
+        }
+    }
+
+    /// <summary>Lets go of everything and gives the controls back.</summary>
+    private void Stop()
+    {
+        if (IsDone) return;
+        IsDone = true;
+        for (var i = 0; i < _recording.Names.Count; i++) _pointers.ReleaseVirtual(FirstPointerId + i);
+        _host.SceneLoading -= SceneLoading;
+        _host.SceneLoaded -= SceneLoaded;
+        _host.ControlTap = _after;
+    }
+}
+
+/// <summary>Makes a recorded step's presses in the race's physics step, where the driver that made them sat.</summary>
+public sealed class ReplayHands : Component, IPhysicsStepHook
+{
+    public RacePlayer? Player;
+
+    void IPhysicsStepHook.OnPhysicsStep() => Player?.StepReached(Scene);
+}

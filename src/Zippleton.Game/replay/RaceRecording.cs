@@ -1,0 +1,85 @@
+using Zippleton.Engine;
+using Zippleton.Game.State;
+
+namespace Zippleton.Game.Replay;
+
+/// <summary>
+/// A race as it was played: where the game's random numbers and clock stood as the race scene
+/// was built, the choices it was built with, every frame's length and every press and release
+/// of a control with the moment it came before. Nothing else decides a race.
+/// </summary>
+public sealed class RaceRecording
+{
+    /// <summary>Room for a long race without the lists growing while it runs.</summary>
+    private const int ExpectedFrames = 20_000;
+    private const int ExpectedEvents = 4_000;
+
+    public required string Build { get; init; }
+    public required (ulong State, ulong Increment) Random { get; init; }
+    public required (double Time, double PhysicsTime, float TimeScale) Clock { get; init; }
+    public required RaceSetup Setup { get; init; }
+    public List<float> FrameTimes { get; init; } = new(ExpectedFrames);
+    /// <summary>Names of the pressed controls' objects; events refer to them by index.</summary>
+    public List<string> Names { get; init; } = new();
+    public List<TapeEvent> Events { get; init; } = new(ExpectedEvents);
+
+    /// <summary>A recording of the race the host is about to build.</summary>
+    public static RaceRecording Begin(GameHost host) => new()
+    {
+        Build = BuildIdentity.Current,
+        Random = host.Random.Position,
+        Clock = host.Clock.Position,
+        Setup = RaceSetup.FromRecord(),
+    };
+
+    /// <summary>Puts the host where it stood as the recorded race was built.</summary>
+    public void Restore(GameHost host)
+    {
+        host.Random.MoveTo(Random);
+        host.Clock.MoveTo(Clock);
+        Setup.ToRecord();
+    }
+
+    public int NameIndex(string name)
+    {
+        var i = Names.IndexOf(name);
+        if (i >= 0) return i;
+        Names.Add(name);
+        return Names.Count - 1;
+    }
+}
+
+/// <summary>The choices a race is built from, as the global record holds them.</summary>
+public sealed record RaceSetup(int Track, int Racer, int Environment, string BrakeSide, int Guide, string Control)
+{
+    public static RaceSetup FromRecord() => new(TheVariables.cartrack, TheVariables.carracer, TheVariables.enviroment,
+        TheVariables.brakeside, TheVariables.guide, TheVariables.control);
+
+    public void ToRecord()
+    {
+        TheVariables.cartrack = Track;
+        TheVariables.carracer = Racer;
+        TheVariables.enviroment = Environment;
+        TheVariables.brakeside = BrakeSide;
+        TheVariables.guide = Guide;
+        TheVariables.control = Control;
+    }
+}
+
+public enum TapeAction : byte
+{
+    Press = 1,
+    Release = 2,
+    /// <summary>The steering and pedal axes (keys and sticks) took new values.</summary>
+    Axes = 3,
+}
+
+/// <summary>
+/// One change of the controls: in which frame of the race and at which moment of it
+/// (<see cref="TapeEvent.FrameStart"/>, after physics step n, or <see cref="TapeEvent.FrameEnd"/>).
+/// </summary>
+public readonly record struct TapeEvent(int Frame, byte Moment, TapeAction Action, int Name, float Horizontal, float Vertical)
+{
+    public const byte FrameStart = 0;
+    public const byte FrameEnd = byte.MaxValue;
+}
