@@ -16,6 +16,8 @@ internal sealed class DesktopApp : IDisposable
     public const string WindowTitle = "ZIPPLETON";
     /// <summary>The window opens at the size the screens are laid out for, so nothing is scaled.</summary>
     private const int StartWidth = (int)Widget.ReferenceWidth, StartHeight = (int)Widget.ReferenceHeight;
+    /// <summary>Most frames a second for a still view whose stage moves (a menu's idling racers): smooth enough, at half a race's cost.</summary>
+    private const int StillViewFrameRate = 30;
     private readonly GameHost _host;
     private readonly SceneRenderer _renderer;
     private readonly UiRenderer _ui;
@@ -36,6 +38,11 @@ internal sealed class DesktopApp : IDisposable
     /// <summary>Real seconds the watched replay is behind.</summary>
     private double _replayLag;
     private bool _replayPaused;
+    /// <summary>What the window shows now; a frame that would show the same is not drawn.</summary>
+    private readonly FrameSignature _shown;
+    private bool _focused;
+    /// <summary>When things moving on a still view may next be drawn.</summary>
+    private double _stageFrameDue;
 
     /// <summary>Opens the game window; false when there is no display to open it on.</summary>
     public static bool OpenWindow(LaunchOptions options)
@@ -69,6 +76,7 @@ internal sealed class DesktopApp : IDisposable
         _ui = new UiRenderer(host);
         _input = new DesktopInput();
         _settings = new DesktopSettingsApplier(host);
+        _shown = new FrameSignature(host);
     }
 
     /// <summary>
@@ -78,12 +86,16 @@ internal sealed class DesktopApp : IDisposable
     public int Run(double? seconds)
     {
         var elapsed = 0.0;
+        var lastStart = GetTime();
         // Closing the window loses nothing: every setting is saved when it changes.
         while (!WindowShouldClose() && !_host.QuitRequested && (seconds is null || elapsed < seconds) && _bench?.Done != true)
         {
             _work.Started();
             _passes?.StartFrame();
-            var frameTime = _bench is null ? GetFrameTime() : FrameBenchmark.StepSeconds;
+            // Timed here rather than by the library, which times only the frames it is shown.
+            var start = GetTime();
+            var frameTime = _bench is null ? (float)(start - lastStart) : FrameBenchmark.StepSeconds;
+            lastStart = start;
             elapsed += frameTime;
             HandleWindowKeys();
             // A benchmark keeps the window as it opened, whatever the player saved.
@@ -95,11 +107,17 @@ internal sealed class DesktopApp : IDisposable
                 if (_options.Race is null) _bench?.Steer(_host.Input);
                 _host.Frame(frameTime, _bench is null ? _work.Seconds : frameTime);
             }
-            _notice.Update(GetFrameTime());
+            _notice.Update(frameTime);
             _passes?.Mark(Pass.Update);
+            var screenshot = ScreenshotKey.WasPressed();
+            if (!screenshot && _bench is null && ShowsTheSame())
+            {
+                Idle();
+                continue;
+            }
             BeginDrawing();
             DrawScene();
-            if (ScreenshotKey.WasPressed()) _notice.Screenshot(_screenshots.SaveToFolder());
+            if (screenshot) _notice.Screenshot(_screenshots.SaveToFolder());
             _work.Swapping();
             ScreenshotKey.HideFromLibrary();
             EndDrawing();
@@ -107,7 +125,7 @@ internal sealed class DesktopApp : IDisposable
             _passes?.Mark(Pass.Present);
             _passes?.EndFrame();
             _bench?.FrameShown(_renderer.Stats);
-            Pace();
+            Pace(frameTime);
         }
         var exitCode = 0;
         if (_options.Screenshot is { } file)
@@ -141,14 +159,43 @@ internal sealed class DesktopApp : IDisposable
     }
 
     /// <summary>Waits out the rest of the frame under the cap, once the loop has one.</summary>
-    private void Pace()
+    private void Pace(float frameTime)
     {
-        if (_pacer?.FrameShown(GetFrameTime(), GetMonitorRefreshRate(GetCurrentMonitor())) is { } rate)
+        if (_pacer?.FrameShown(frameTime, GetMonitorRefreshRate(GetCurrentMonitor())) is { } rate)
         {
             _cap = rate;
             _pacer = null;
         }
-        if (_cap is { } cap && 1.0 / cap - _work.SinceStart is > 0 and var rest) WaitTime(rest);
+        if (_cap is { } cap) WaitOut(cap);
+    }
+
+    /// <summary>
+    /// Whether this frame is better not drawn: it would show the picture already in the window,
+    /// or only things moving on a still view (a menu's stage), whose next frame is not due yet.
+    /// </summary>
+    private bool ShowsTheSame()
+    {
+        if (_host.ActiveScene is not { } scene) return false;
+        var windowChanged = IsWindowResized() || IsWindowFocused() != _focused;
+        _focused = IsWindowFocused();
+        if (windowChanged) _shown.Invalidate();
+        else if (GetTime() < _stageFrameDue) return true;
+        var change = _shown.Compare(scene, UiRenderer.Screen, _input.Focus.Current(scene), _notice.Text);
+        _stageFrameDue = change == FrameChange.Stage ? GetTime() + 1.0 / StillViewFrameRate : 0;
+        return change == FrameChange.None;
+    }
+
+    /// <summary>A frame with nothing new to show: the devices are still read, and the frame's time waited out as if it had been drawn.</summary>
+    private void Idle()
+    {
+        ScreenshotKey.HideFromLibrary();
+        PollInputEvents();
+        WaitOut(_cap ?? RefreshRate());
+    }
+
+    private void WaitOut(int framesPerSecond)
+    {
+        if (1.0 / framesPerSecond - _work.SinceStart is > 0 and var rest) WaitTime(rest);
     }
 
     private static int RefreshRate() => GetMonitorRefreshRate(GetCurrentMonitor()) is > 0 and var rate ? rate : FramePacer.UnknownRefreshRate;
