@@ -37,6 +37,29 @@ public sealed class TrackDescriptionTests
 
     [Theory]
     [MemberData(nameof(Tracks))]
+    public void The_nearest_point_of_the_line_is_beside_its_nearest_sample_anywhere_on_the_ground(int number)
+    {
+        var line = Build(number).Layout.Line;
+        var random = new Zippleton.Engine.SeededRandom((ulong)number);
+        for (var n = 0; n < 400; n++)
+        {
+            var point = new Vector3(random.Range(-TrackTuning.TerrainHalf, TrackTuning.TerrainHalf), 0f, random.Range(-TrackTuning.TerrainHalf, TrackTuning.TerrainHalf));
+            var nearest = 0;
+            for (var i = 1; i < line.Count; i++)
+                if (Level(line.Point(i) - point) < Level(line.Point(nearest) - point)) nearest = i;
+            // The point found lies between the nearest sample and a neighbour.
+            var apart = MathF.Abs(line.Nearest(point).Along - nearest * line.Spacing);
+            Assert.True(MathF.Min(apart, line.Length - apart) <= line.Spacing * 1.001f, $"{point}: found {line.Nearest(point).Along} m along, the nearest sample at {nearest * line.Spacing} m");
+            // Looking near a place along the lap finds the same as looking everywhere, when the place is the right one.
+            var along = line.Nearest(point).Along;
+            Assert.Equal(along, line.NearestAround(point, along, 50f).Along, 3);
+        }
+
+        static float Level(Vector3 v) => MathF.Sqrt(v.X * v.X + v.Z * v.Z);
+    }
+
+    [Theory]
+    [MemberData(nameof(Tracks))]
     public void Grid_stands_staggered_behind_the_line_facing_along_the_road(int number)
     {
         var parts = Build(number);

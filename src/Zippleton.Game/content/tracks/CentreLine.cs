@@ -14,11 +14,15 @@ public sealed class CentreLine
     private const int DenseSamplesPerSpan = 40;
     /// <summary>Centripetal knots: the curve never loops or cusps between control points.</summary>
     private const float KnotPower = 0.5f;
+    /// <summary>Samples per block of the nearest-point search: a block whose level box lies farther than the best so far is passed over.</summary>
+    private const int BlockSize = 32;
 
     private readonly Vector3[] _points;
     private readonly Vector3[] _forwards;
     private readonly Vector3[] _rights;
     private readonly float[] _halfWidths;
+    /// <summary>Each block's samples' level bounds: X and Z of the least and the greatest corner.</summary>
+    private readonly Vector4[] _blockBounds;
 
     private CentreLine(Vector3[] points, float[] halfWidths, float length)
     {
@@ -32,6 +36,14 @@ public sealed class CentreLine
         {
             _forwards[i] = Vector3.Normalize(Point(i + 1) - Point(i - 1));
             _rights[i] = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, _forwards[i] with { Y = 0f }));
+        }
+        _blockBounds = new Vector4[(points.Length + BlockSize - 1) / BlockSize];
+        for (var b = 0; b < _blockBounds.Length; b++)
+        {
+            var bounds = new Vector4(float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+            for (var i = b * BlockSize; i < Math.Min((b + 1) * BlockSize, points.Length); i++)
+                bounds = new Vector4(MathF.Min(bounds.X, points[i].X), MathF.Min(bounds.Y, points[i].Z), MathF.Max(bounds.Z, points[i].X), MathF.Max(bounds.W, points[i].Z));
+            _blockBounds[b] = bounds;
         }
     }
 
@@ -101,19 +113,37 @@ public sealed class CentreLine
     {
         var best = 0;
         var bestDistance = float.MaxValue;
-        for (var k = 0; k < count; k++)
+        // The samples in order, a block's run at a time; no sample of a block passed over can be
+        // nearer than the best so far, so the answer is the one a look at every sample gives.
+        for (var k = 0; k < count;)
         {
             var i = Wrap(first + k);
-            var d = LevelDistanceSquared(_points[i], point);
-            if (d < bestDistance)
+            var block = i / BlockSize;
+            var run = Math.Min(Math.Min((block + 1) * BlockSize, _points.Length) - i, count - k);
+            k += run;
+            if (BlockDistanceSquared(block, point) > bestDistance) continue;
+            for (var end = i + run; i < end; i++)
             {
-                bestDistance = d;
-                best = i;
+                var d = LevelDistanceSquared(_points[i], point);
+                if (d < bestDistance)
+                {
+                    bestDistance = d;
+                    best = i;
+                }
             }
         }
         // Between the nearest sample and whichever neighbour the point lies towards.
         var along = Vector3.Dot((point - _points[best]) with { Y = 0f }, _forwards[best] with { Y = 0f });
         return At(best * Spacing + Math.Clamp(along, -Spacing, Spacing));
+    }
+
+    /// <summary>The level distance, squared, from the point to the block's bounds: no more than to any of its samples.</summary>
+    private float BlockDistanceSquared(int block, Vector3 point)
+    {
+        var bounds = _blockBounds[block];
+        var dx = MathF.Max(MathF.Max(bounds.X - point.X, point.X - bounds.Z), 0f);
+        var dz = MathF.Max(MathF.Max(bounds.Y - point.Z, point.Z - bounds.W), 0f);
+        return dx * dx + dz * dz;
     }
 
     private static float LevelDistanceSquared(Vector3 a, Vector3 b)
