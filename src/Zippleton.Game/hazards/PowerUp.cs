@@ -56,7 +56,7 @@ public abstract class PowerUp : Component
         Park();
     }
 
-    protected override void OnStarted() => controller = Scene.Find(GameController.ObjectName);
+    protected override void OnStarted() => controller = GameController.ObjectIn(Scene);
 
     protected override void OnEnabled()
     {

@@ -73,7 +73,7 @@ public sealed class CarCollision : Component
 
     protected override void OnStarted()
     {
-        thecontroller = Scene.Find(GameController.ObjectName);
+        thecontroller = GameController.ObjectIn(Scene);
         _controller = thecontroller?.GetComponent<GameController>();
         anim = GameObject.GetComponentInChildren<Animator>();
         gamemessage = _controller?.gamemessage;

@@ -33,7 +33,7 @@ public sealed class CarSelfRightingPlayer : Component, IFrameHook
     protected override void OnStarted()
     {
         m_Rigidbody = GetComponent<RigidBody>();
-        gamemessage = Scene.Find(GameController.ObjectName)?.GetComponent<GameController>()?.gamemessage;
+        gamemessage = GameController.Of(Scene)?.gamemessage;
         crashsound = Scene.Find(CrashEffect.ObjectName);
         _sounds = crashsound?.GetComponent<CrashEffect>();
     }

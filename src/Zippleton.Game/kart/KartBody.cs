@@ -1,5 +1,6 @@
 using Zippleton.Engine.Physics;
 using Zippleton.Engine.Scenes;
+using Zippleton.Game.State;
 
 namespace Zippleton.Game.Kart;
 
@@ -10,4 +11,7 @@ namespace Zippleton.Game.Kart;
 public static class KartBody
 {
     public static GameObject RootOf(Collider collider) => collider.AttachedRigidBody?.GameObject ?? collider.GameObject;
+
+    /// <summary>The player's kart in <paramref name="scene"/>, found by its tag; none before the roster made it.</summary>
+    public static GameObject? PlayerIn(Scene scene) => scene.FindWithTag(Tags.Player);
 }

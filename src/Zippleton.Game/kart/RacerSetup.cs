@@ -43,7 +43,7 @@ public sealed class RacerSetup : Component
 
     private void RegisterPlayer()
     {
-        if (Scene.Find(GameController.ObjectName)?.GetComponent<GameController>() is { } controller)
+        if (GameController.Of(Scene) is { } controller)
         {
             controller.cameraplayer0 = camera0;
             controller.cameraplayer1 = camera1;

@@ -18,7 +18,7 @@ public sealed partial class GameController
         var playerIndex = TheVariables.carracer - 1;
         if (playerIndex >= 0 && playerIndex < carracerplayer.Length && racerpositions[PlayerPlace] is { } playerPlace)
             Scene.Instantiate(carracerplayer[playerIndex], playerPlace.Transform.Position, playerPlace.Transform.Rotation);
-        racerplayer = Scene.FindWithTag(Tags.Player);
+        racerplayer = KartBody.PlayerIn(Scene);
         racercontroller = racerplayer?.GetComponent<CarController>();
         anim = racerplayer?.GetComponentInChildren<Animator>();
 

@@ -15,6 +15,12 @@ namespace Zippleton.Game.Race;
 public sealed partial class GameController : Component
 {
     public const string ObjectName = "GameController";
+
+    /// <summary>The race controller's object in <paramref name="scene"/>, found by its name; it also carries the race log.</summary>
+    public static GameObject? ObjectIn(Scene scene) => scene.Find(ObjectName);
+
+    /// <summary>The race controller of <paramref name="scene"/>; none outside a race.</summary>
+    public static GameController? Of(Scene scene) => ObjectIn(scene)?.GetComponent<GameController>();
     public const int GridPlaces = 5;
 
     // Audio: one-shot effects cut each other on SoundFx; the object's own source is the music.

@@ -24,7 +24,7 @@ public sealed class MiniMap : Component, IFrameHook
     private TrackLayout? _layout;
     private int _shownChanges = -1;
 
-    protected override void OnStarted() => _controller = Scene.Find(GameController.ObjectName)?.GetComponent<GameController>();
+    protected override void OnStarted() => _controller = GameController.Of(Scene);
 
     public void OnFrame()
     {

@@ -21,7 +21,7 @@ public sealed class RaceLog : Component
     public float RaceTime => Time.Now - _goAt;
 
     /// <summary>The race scene's log, or none outside a race scene.</summary>
-    public static RaceLog? Of(Scene scene) => scene.Find(GameController.ObjectName)?.GetComponent<RaceLog>();
+    public static RaceLog? Of(Scene scene) => GameController.ObjectIn(scene)?.GetComponent<RaceLog>();
 
     protected override void OnCreated()
     {

@@ -29,5 +29,5 @@ public sealed class TrackSetup : Component
 
     public void GameControllerRacers() => Controller()?.RacerSetup();
 
-    private GameController? Controller() => Scene.Find(GameController.ObjectName)?.GetComponent<GameController>();
+    private GameController? Controller() => GameController.Of(Scene);
 }

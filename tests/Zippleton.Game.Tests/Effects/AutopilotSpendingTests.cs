@@ -22,7 +22,7 @@ public class AutopilotSpendingTests
         var log = new StringWriter();
         var host = TestHost.WithGame(seed: seed, raceLog: log, autopilot: true);
         host.LoadScene(GameScene.Name);
-        var controller = host.ActiveScene!.Find(GameController.ObjectName)!.GetComponent<GameController>()!;
+        var controller = GameController.Of(host.ActiveScene!)!;
         Assert.True(host.RunUntil(() => TheVariables.status == RaceStatus.Playing, RaceLimit));
 
         // One of each, handed over as a pickup does, so the test needs no lucky pickup.

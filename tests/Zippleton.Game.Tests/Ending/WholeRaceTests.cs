@@ -27,7 +27,7 @@ public sealed class WholeRaceTests : IDisposable
         var host = TestHost.WithGame(SettingsStore.Open(_folder, TextWriter.Null), seed: 3, raceLog: log, autopilot: true);
         QuitAfterResult.Arrange(host, afterPanel: true);
         host.LoadScene(GameScene.Name);
-        var controller = host.ActiveScene!.Find(GameController.ObjectName)!.GetComponent<GameController>()!;
+        var controller = GameController.Of(host.ActiveScene!)!;
 
         Assert.True(host.RunUntil(() => controller.endingpopup!.ActiveSelf, RaceLimit), $"status {TheVariables.status}, lap {TheVariables.lapcurrent}\n{log}");
 

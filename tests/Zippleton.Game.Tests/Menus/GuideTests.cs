@@ -98,7 +98,7 @@ public sealed class GuideTests
         var host = Launch(SettingsStore.InMemory());
         host.LoadScene(GameScene.Name);
         host.RunSeconds(0.1);
-        var race = host.ActiveScene!.Find(GameController.ObjectName)!.GetComponent<GameController>()!;
+        var race = GameController.Of(host.ActiveScene!)!;
         var keys = new Keyboard(() => host);
         var started = 0;
         host.ActiveScene.Find(GameSceneDisplay.StartButton)!.GetComponent<Button>()!.Clicked += () => started++;

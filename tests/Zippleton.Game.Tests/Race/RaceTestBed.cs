@@ -44,7 +44,7 @@ internal sealed class RaceTestBed
 
     public GameHost Host { get; }
     public Scene Scene => Host.ActiveScene!;
-    public GameController Controller => Scene.Find(GameController.ObjectName)!.GetComponent<GameController>()!;
+    public GameController Controller => GameController.Of(Scene)!;
 
     public IEnumerable<GameObject> Rivals
     {

@@ -32,7 +32,7 @@ public sealed class QuitAfterResult : Component, IFrameHook
         };
     }
 
-    protected override void OnStarted() => _controller = Scene.Find(GameController.ObjectName)?.GetComponent<GameController>();
+    protected override void OnStarted() => _controller = GameController.Of(Scene);
 
     void IFrameHook.OnFrame()
     {

@@ -304,7 +304,7 @@ public sealed class Autopilot : Component, IPhysicsStepHook
     private CarController? PlayerKart()
     {
         if (_car is { IsDestroyed: false }) return _car;
-        _car = Scene.FindWithTag(Tags.Player)?.GetComponent<CarController>();
+        _car = KartBody.PlayerIn(Scene)?.GetComponent<CarController>();
         if (_car is not null) _lastForward = _car.Transform.Forward;
         return _car;
     }

@@ -32,7 +32,7 @@ public sealed class WreckStaging : Component, IFrameHook
 
     protected override void OnStarted()
     {
-        if (Scene.Find(GameController.ObjectName)?.GetComponent<GameController>() is not { } controller) return;
+        if (GameController.Of(Scene) is not { } controller) return;
         controller.CloseGuide();
         controller.StartGame();
     }
