@@ -8,6 +8,7 @@ namespace Zippleton.Desktop.UI;
 internal sealed class PictureTextures(PictureLibrary pictures) : IDisposable
 {
     private readonly Dictionary<Picture, Texture2D> _textures = new();
+    private readonly Dictionary<uint, bool> _blendsMipmaps = new();
 
     /// <summary>The texture of the named picture; false when the library has no such picture.</summary>
     public bool TryGet(string name, out Texture2D texture)
@@ -20,6 +21,22 @@ internal sealed class PictureTextures(PictureLibrary pictures) : IDisposable
             _textures.Add(picture, texture);
         }
         return true;
+    }
+
+    /// <summary>
+    /// Sets how <paramref name="texture"/> is filtered for drawing at <paramref name="width"/> by
+    /// <paramref name="height"/> pixels. Shrunk, it blends its mipmaps; at its size or larger it
+    /// reads only its full-size level, which looks the same and costs the software rasteriser
+    /// half the reads.
+    /// </summary>
+    public void FilterFor(Texture2D texture, float width, float height)
+    {
+        var shrunk = width < texture.Width || height < texture.Height;
+        if (_blendsMipmaps.TryGetValue(texture.Id, out var blends) && blends == shrunk) return;
+        // Drawing queued with the texture keeps the filter it was queued with.
+        Rlgl.DrawRenderBatchActive();
+        SetTextureFilter(texture, shrunk ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        _blendsMipmaps[texture.Id] = shrunk;
     }
 
     private static unsafe Texture2D Upload(Picture picture)
@@ -45,5 +62,6 @@ internal sealed class PictureTextures(PictureLibrary pictures) : IDisposable
     {
         foreach (var texture in _textures.Values) UnloadTexture(texture);
         _textures.Clear();
+        _blendsMipmaps.Clear();
     }
 }

@@ -197,8 +197,11 @@ internal sealed class UiRenderer : IDisposable
         else DrawRectangleRec(ToRectangle(rect), ToColor(color));
     }
 
-    private static void DrawPicture(Texture2D texture, UiRect rect, Rgba tint) =>
+    private void DrawPicture(Texture2D texture, UiRect rect, Rgba tint)
+    {
+        _pictures.FilterFor(texture, rect.Width, rect.Height);
         DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), ToRectangle(rect), Vector2.Zero, 0f, ToColor(tint));
+    }
 
     private static Rectangle ToRectangle(UiRect r) => new(r.X, r.Y, r.Width, r.Height);
 
