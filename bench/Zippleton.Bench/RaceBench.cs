@@ -5,6 +5,7 @@ using Zippleton.Engine.Storage;
 using Zippleton.Engine.UI;
 using Zippleton.Game.Content.Scenes;
 using Zippleton.Game.State;
+using Zippleton.Game.Content.Tracks;
 
 namespace Zippleton.Bench;
 
@@ -15,7 +16,6 @@ namespace Zippleton.Bench;
 /// </summary>
 internal static class RaceBench
 {
-    private const int Tracks = 4;
     private const float FrameTime = 1f / 60f;
     private const double MostSeconds = 400;
 
@@ -23,7 +23,7 @@ internal static class RaceBench
     {
         Race(1);
         Console.WriteLine("track  game s  wall ms  x real time  B/frame");
-        for (var track = 1; track <= Tracks; track++)
+        for (var track = 1; track <= TrackDescriptions.All.Length; track++)
         {
             var (seconds, wall, bytesPerFrame) = Race(track);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

@@ -17,6 +17,7 @@ public sealed class CarCollision : Component
 {
     /// <summary>Total collision impulses (N·s) from which a hit is medium or a wreck; about 5 and 10 m/s of closing speed between karts.</summary>
     public const float MediumCrashImpulse = 2500f;
+    /// <summary>The hit that wrecks a kart, the player's here and a rival's (<see cref="CarCollisionRacer"/>) alike.</summary>
     public const float HardCrashImpulse = 5000f;
     /// <summary>Below this speed (m/s) a check counts as slow; more than <see cref="SlowChecks"/> in a row and the kart is stuck.</summary>
     public const float StuckSpeed = 0.5f;

@@ -9,8 +9,7 @@ namespace Zippleton.Game.Kart;
 /// <summary>A rival's crash handling: hard crashes and terrain contacts put it back on its last spot.</summary>
 public sealed class CarCollisionRacer : Component
 {
-    /// <summary>Total collision impulses (N·s) from which a hit is hard or medium; about 10 and 5 m/s of closing speed between karts.</summary>
-    public const float HardCrashImpulse = 5000f;
+    /// <summary>Total collision impulse (N·s) from which a hit is medium, about 5 m/s of closing speed between karts; a hard one wrecks as the player's does.</summary>
     public const float MediumCrashImpulse = 2000f;
     /// <summary>Pauses before the put-back or the return to driving; the put-backs add a random second.</summary>
     private const float CrashPause = 1.2f;
@@ -30,7 +29,7 @@ public sealed class CarCollisionRacer : Component
     public void HandleHit(float impulse, GameObject other)
     {
         if (racerstatus != 1 || iscollision) return;
-        if (impulse >= HardCrashImpulse)
+        if (impulse >= CarCollision.HardCrashImpulse)
         {
             iscollision = true;
             anim?.SetTrigger(KartAnimations.Hit);

@@ -10,7 +10,7 @@ namespace Zippleton.Game.Menus;
 /// </summary>
 public sealed partial class PreGameController
 {
-    public const int Desert = 0, Rockies = 1, Forest = 2, Snow = 3, RandomEnvironment = 99;
+    public const int Desert = 0, Rockies = 1, Forest = 2, Snow = 3;
     public const string RightSide = "R", LeftSide = "L";
 
     public GameObject? ControlsGrp;
@@ -66,7 +66,7 @@ public sealed partial class PreGameController
 
     public void EnvSnow() => ChooseEnvironment(Snow);
 
-    public void EnvRand() => ChooseEnvironment(RandomEnvironment);
+    public void EnvRand() => ChooseEnvironment(EnvironmentNumber.Random);
 
     /// <summary>
     /// Writes the control settings back in one replace of the file. Boot keeps them within their
@@ -110,12 +110,12 @@ public sealed partial class PreGameController
             Rockies => BGRocky,
             Forest => BGForest,
             Snow => BGSnow,
-            RandomEnvironment => BGOrig,
+            EnvironmentNumber.Random => BGOrig,
             _ => null,
         };
         if (background is null) return;
         BG2?.GetComponent<Image>()?.SetPicture(background);
-        EnvBtn?.SetPicture(number == RandomEnvironment ? BGRand : background);
+        EnvBtn?.SetPicture(number == EnvironmentNumber.Random ? BGRand : background);
     }
 
     private Image? ChoiceOf(int number) => number switch
@@ -124,7 +124,7 @@ public sealed partial class PreGameController
         Rockies => EnvBtn1,
         Forest => EnvBtn2,
         Snow => EnvBtn3,
-        RandomEnvironment => EnvBtn99,
+        EnvironmentNumber.Random => EnvBtn99,
         _ => null,
     };
 }

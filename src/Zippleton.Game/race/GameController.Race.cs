@@ -4,15 +4,13 @@ using Zippleton.Engine.UI;
 using Zippleton.Game.State;
 using Zippleton.Game.Menus;
 using Zippleton.Game.Content.Karts;
+using Zippleton.Game.Content.Environments;
 
 namespace Zippleton.Game.Race;
 
 /// <summary>The race loop: scene load, start, countdown, and every frame the finish, clock, read-outs and hazards.</summary>
 public sealed partial class GameController : IFrameHook
 {
-    public const int RandomEnvironment = 99;
-    public static readonly Vector3 TrackPosition = new(275f, 2f, -45f);
-
     /// <summary>Countdown: first number this long after the start command, then one a second.</summary>
     private const float CountdownLead = 0.5f;
     private const float CountdownStep = 1f;
@@ -41,10 +39,10 @@ public sealed partial class GameController : IFrameHook
         (TheVariables.racedracer, TheVariables.racedtrack) = (TheVariables.carracer, TheVariables.cartrack);
         var environment = TheVariables.enviroment;
         // A random pick is not written back: the field keeps 99.
-        if (environment == RandomEnvironment) environment = Random.Range(0, carenvironments.Length);
+        if (environment == EnvironmentNumber.Random) environment = Random.Range(0, carenvironments.Length);
         if (environment >= 0 && environment < carenvironments.Length) Scene.Instantiate(carenvironments[environment], objectposition, Transform.Rotation);
         var track = TheVariables.cartrack - 1;
-        if (track >= 0 && track < cartracks.Length) Scene.Instantiate(cartracks[track], TrackPosition, Transform.Rotation);
+        if (track >= 0 && track < cartracks.Length) Scene.Instantiate(cartracks[track], EnvironmentTuning.TrackPosition, Transform.Rotation);
     }
 
     /// <summary>The race set-up of the game record.</summary>

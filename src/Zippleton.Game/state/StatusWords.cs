@@ -57,3 +57,10 @@ public static class ControlMode
     public const string TouchKey = "touch-key";
     public const string Motion = "motion";
 }
+
+/// <summary>Values of <see cref="TheVariables.enviroment"/> beyond the environments' numbers 0 to 3.</summary>
+public static class EnvironmentNumber
+{
+    /// <summary>The race draws one of the environments; the record keeps 99, so effects of a chosen snow stay off.</summary>
+    public const int Random = 99;
+}

@@ -82,7 +82,7 @@ public static class TheVariables
         currentscene = "main";
         carracer = 1;
         cartrack = 1;
-        enviroment = 99;
+        enviroment = EnvironmentNumber.Random;
         control = ControlMode.TouchKey;
         brakeside = BrakeSide.Right;
         guide = 1;

@@ -10,7 +10,6 @@ namespace Zippleton.Game.Tests.Environments;
 /// <summary>An environment built the way the race builds it, round a track, with its props scattered.</summary>
 internal sealed class EnvironmentStage
 {
-    public static readonly Vector3 TrackPosition = new(275f, 2f, -45f);
 
     private EnvironmentStage(GameHost host, GameObject root, TrackLayout? layout)
     {
@@ -31,7 +30,7 @@ internal sealed class EnvironmentStage
         var host = TestHost.WithScene(scene =>
         {
             root = scene.Instantiate(EnvironmentTemplates.All[environment], Vector3.Zero, Quaternion.Identity);
-            if (track > 0) layout = scene.Instantiate(TrackTemplates.All[track - 1], TrackPosition, Quaternion.Identity).GetComponent<TrackLayout>();
+            if (track > 0) layout = scene.Instantiate(TrackTemplates.All[track - 1], EnvironmentTuning.TrackPosition, Quaternion.Identity).GetComponent<TrackLayout>();
         });
         host.RunSeconds(TestHost.Frame);
         return new EnvironmentStage(host, root!, layout);

@@ -124,7 +124,7 @@ public sealed class EnvironmentTests
     {
         var first = EnvironmentStage.Build(2);
         var second = EnvironmentStage.Build(2);
-        var trackOnly = TestHost.WithScene(scene => scene.Instantiate(TrackTemplates.All[0], EnvironmentStage.TrackPosition, Quaternion.Identity));
+        var trackOnly = TestHost.WithScene(scene => scene.Instantiate(TrackTemplates.All[0], EnvironmentTuning.TrackPosition, Quaternion.Identity));
         trackOnly.RunSeconds(TestHost.Frame);
 
         var a = first.Renderers("Props").ConvertAll(r => r.Transform.Position);

@@ -68,7 +68,7 @@ public sealed class PreGameOptionsTests
     [InlineData(1, SelectionArt.Rocky, SelectionArt.Rocky)]
     [InlineData(2, SelectionArt.Forest, SelectionArt.Forest)]
     [InlineData(3, SelectionArt.Snow, SelectionArt.Snow)]
-    [InlineData(99, SelectionArt.Neutral, SelectionArt.RandomDie)]
+    [InlineData(EnvironmentNumber.Random, SelectionArt.Neutral, SelectionArt.RandomDie)]
     public void The_track_page_shows_the_environment_by_number(int environment, string background, string button)
     {
         TheVariables.enviroment = environment;

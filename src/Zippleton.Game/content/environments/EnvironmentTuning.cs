@@ -5,13 +5,19 @@ namespace Zippleton.Game.Content.Environments;
 /// <summary>The environments' numbers in one place: where the track sits, how far the ground reaches, how dense the props are.</summary>
 public static class EnvironmentTuning
 {
-    /// <summary>Centre of the square every track stays within, in the environment's space (the race builds both at the origin's rotation).</summary>
-    public static readonly Vector2 TrackCenter = new(275f, -45f);
-    /// <summary>Half the side of that square.</summary>
-    public const float TrackHalf = 350f;
-
     /// <summary>The level the road and the track's collision ground lie at.</summary>
     public const float GroundLevel = 2f;
+
+    /// <summary>
+    /// Where a track is put in an environment (the race, the developer views, the tests): the
+    /// environments' ground, landforms and props are laid out round this point, a track's
+    /// description is centred on its own origin, and the road lies at the ground level.
+    /// </summary>
+    public static readonly Vector3 TrackPosition = new(275f, GroundLevel, -45f);
+    /// <summary>Centre of the square every track stays within, in the environment's space (the race builds both at the origin's rotation).</summary>
+    public static readonly Vector2 TrackCenter = new(TrackPosition.X, TrackPosition.Z);
+    /// <summary>Half the side of that square.</summary>
+    public const float TrackHalf = 350f;
     /// <summary>The drawn ground lies this far under it, so the road, drawn at the same level, always wins the depth test.</summary>
     public const float GroundSink = 0.03f;
 

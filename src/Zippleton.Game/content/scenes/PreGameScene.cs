@@ -35,7 +35,7 @@ public static class PreGameScene
     private static readonly (int Number, string Title)[] EnvironmentChoices =
     [
         (PreGameController.Desert, "Desert"), (PreGameController.Rockies, "Rockies"), (PreGameController.Forest, "Forest"),
-        (PreGameController.Snow, "Snow"), (PreGameController.RandomEnvironment, "Random"),
+        (PreGameController.Snow, "Snow"), (EnvironmentNumber.Random, "Random"),
     ];
 
     // Layout, reference pixels.

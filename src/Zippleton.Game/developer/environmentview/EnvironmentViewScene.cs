@@ -16,14 +16,13 @@ namespace Zippleton.Game.Developer.EnvironmentView;
 public static class EnvironmentViewScene
 {
     public const string Name = "EnvironmentView";
-    private static readonly Vector3 TrackPosition = new(275f, 2f, -45f);
 
     public static void Build(Scene scene)
     {
         var environment = Choice("ZIPPLETON_ENVIRONMENT", EnvironmentTemplates.IndexOf, EnvironmentTemplates.All.Length);
         var track = Choice("ZIPPLETON_TRACK", _ => -1, TrackTemplates.All.Length + 1) - 1;
         scene.Instantiate(EnvironmentTemplates.All[environment], Vector3.Zero, Quaternion.Identity);
-        var layout = scene.Instantiate(TrackTemplates.All[Math.Max(track, 0)], TrackPosition, Quaternion.Identity).GetComponent<TrackLayout>();
+        var layout = scene.Instantiate(TrackTemplates.All[Math.Max(track, 0)], EnvironmentTuning.TrackPosition, Quaternion.Identity).GetComponent<TrackLayout>();
         var camera = scene.CreateObject("TourCamera");
         camera.AddComponent<Camera>();
         var tour = camera.AddComponent<RoadTour>();

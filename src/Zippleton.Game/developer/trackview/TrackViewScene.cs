@@ -4,6 +4,7 @@ using Zippleton.Engine.Scenes;
 using Zippleton.Game.Content.Art;
 using Zippleton.Game.Content.Tracks;
 using Zippleton.Game.Content.Scenes;
+using Zippleton.Game.Content.Environments;
 
 namespace Zippleton.Game.Developer.TrackView;
 
@@ -15,7 +16,6 @@ public static class TrackViewScene
 {
     public const string Name = "TrackView";
 
-    private static readonly Vector3 TrackPosition = new(275f, 2f, -45f);
     private const float GrassHalf = 360f;
     private const float ViewHeight = 330f;
     private const float ViewRadius = 200f;
@@ -25,13 +25,13 @@ public static class TrackViewScene
         var look = scene.CreateObject("Look").AddComponent<SceneLook>();
         look.FogDensity = 0.0006f;
         var grass = scene.CreateObject("Grass");
-        grass.Transform.Position = TrackPosition;
+        grass.Transform.Position = EnvironmentTuning.TrackPosition;
         var renderer = grass.AddComponent<MeshRenderer>();
         renderer.Mesh = new MeshBuilder().Plane(Vector3.Zero, new Vector2(2f * GrassHalf), 24, Palette.Grass, Palette.GrassDark).Build();
         renderer.Static = true;
 
         var number = int.TryParse(Environment.GetEnvironmentVariable("ZIPPLETON_TRACK"), out var n) && n >= 1 && n <= TrackTemplates.All.Length ? n : 1;
-        var layout = scene.Instantiate(TrackTemplates.All[number - 1], TrackPosition, Quaternion.Identity).GetComponent<TrackLayout>()!;
+        var layout = scene.Instantiate(TrackTemplates.All[number - 1], EnvironmentTuning.TrackPosition, Quaternion.Identity).GetComponent<TrackLayout>()!;
         var middle = Vector3.Zero;
         for (var i = 0; i < layout.Line.Count; i++) middle += layout.At(layout.Line.Along(i)).Position / layout.Line.Count;
 
