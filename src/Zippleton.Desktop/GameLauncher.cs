@@ -93,7 +93,7 @@ public static class GameLauncher
                 else RunReplay(host, player, options.Seconds ?? double.PositiveInfinity, options.FrameTime);
                 return 0;
             }
-            using var app = new DesktopApp(host, options, dataFolder, player);
+            using var app = new DesktopApp(host, options, dataFolder);
             return app.Run(options.Seconds);
         }
         finally

@@ -33,8 +33,6 @@ internal sealed class DesktopApp : IDisposable
     /// <summary>Frames a second the loop waits itself down to, after each frame is shown; none while the display or nothing holds it.</summary>
     private int? _cap;
     private readonly FrameWork _work = new();
-    /// <summary>A recorded race being watched; its frames run at their recorded lengths.</summary>
-    private readonly RacePlayer? _replay;
     /// <summary>Real seconds the watched replay is behind.</summary>
     private double _replayLag;
     private bool _replayPaused;
@@ -57,10 +55,9 @@ internal sealed class DesktopApp : IDisposable
     }
 
     /// <summary>Runs the game in the window <see cref="OpenWindow"/> opened, and closes it when disposed.</summary>
-    public DesktopApp(GameHost host, LaunchOptions options, string dataFolder, RacePlayer? replay = null)
+    public DesktopApp(GameHost host, LaunchOptions options, string dataFolder)
     {
         _host = host;
-        _replay = replay;
         _options = options;
         _screenshots = new Screenshots(Path.Combine(dataFolder, "screenshots"));
         _notice = new WindowNotice(host.Store);
@@ -100,7 +97,8 @@ internal sealed class DesktopApp : IDisposable
             HandleWindowKeys();
             // A benchmark keeps the window as it opened, whatever the player saved.
             if (_bench is null) _settings.Apply();
-            if (_replay is { IsPlaying: true } watched) WatchReplay(watched, frameTime);
+            // A recorded race being watched: its frames run at their recorded lengths.
+            if (_host.ControlTap is RacePlayer { IsPlaying: true } watched) WatchReplay(watched, frameTime);
             else
             {
                 _input.Update(_host);

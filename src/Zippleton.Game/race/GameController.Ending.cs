@@ -1,3 +1,4 @@
+using Zippleton.Game.Replay;
 using System.Globalization;
 using Zippleton.Game.Kart;
 using Zippleton.Game.Menus;
@@ -101,6 +102,7 @@ public sealed partial class GameController
     /// </summary>
     public void savingstats()
     {
+        if (RacePlayer.IsWatching(Host)) return;
         var racer = TheVariables.carracer;
         if (racer < 1 || racer > SavedKeys.RacerCount) return;
         ref var wins = ref TheVariables.racerscore[racer - 1];
@@ -144,6 +146,17 @@ public sealed partial class GameController
     /// "Race again" and the pause panel's "Restart".
     /// </summary>
     public void RaceAgain() => Leave(SceneNames.Game);
+
+    /// <summary>The race just finished, played again from its start in this window, back to its result panel at its end.</summary>
+    public void WatchReplay()
+    {
+        if (_leaving || Host.ControlTap is not RaceRecorder recorder) return;
+        // The panel can be pressed before the recording has seen it: the race is over either way.
+        recorder.Finish();
+        if (recorder.Last is not { } race) return;
+        RacePlayer.Attach(Host, race, viewerCamera: true);
+        Leave(SceneNames.Game);
+    }
 
     /// <summary>A race on the next of the tracks, the last one followed by the first.</summary>
     public void NextTrack()

@@ -1,3 +1,4 @@
+using Zippleton.Game.Replay;
 using System.Globalization;
 using Zippleton.Engine.Scenes;
 using Zippleton.Engine.UI;
@@ -42,7 +43,7 @@ public sealed partial class GameController
         {
             var lap = crossings - 1;
             var lapTime = Time.Now - _lapStartedAt;
-            BestLaps.Offer(Host.Store, TheVariables.cartrack, lapTime);
+            if (!RacePlayer.IsWatching(Host)) BestLaps.Offer(Host.Store, TheVariables.cartrack, lapTime);
             if (_log is { IsOn: true } log)
                 log.Write("lap", FormattableString.Invariant($"who=player racer={TheVariables.carracer} lap={lap} laptime={lapTime:F2}"));
             FlashLap(lap, lapTime);

@@ -62,7 +62,7 @@ public sealed class RaceRecorder : IControlTap
     public void FrameStarting(Scene scene, float frameTime)
     {
         if (_recording is not { } recording) return;
-        _controller ??= scene.Find(GameController.ObjectName)?.GetComponent<GameController>();
+        _controller ??= GameController.Of(scene);
         if (_controller?.endingpopup?.ActiveSelf == true)
         {
             Finish();

@@ -216,12 +216,13 @@ public class EndingTests
         var keys = new Menus.Keyboard(() => bed.Host);
 
         var focused = new List<string?>();
-        for (var press = 0; press < 3; press++)
+        for (var press = 0; press < 4; press++)
         {
             keys.Press(Key.Tab);
             focused.Add(keys.Focused);
         }
 
-        Assert.Equal([GameSceneResultDisplay.RaceAgainButton, GameSceneResultDisplay.NextTrackButton, GameSceneDisplay.BackButton], focused);
+        Assert.Equal([GameSceneResultDisplay.RaceAgainButton, GameSceneResultDisplay.NextTrackButton, GameSceneResultDisplay.WatchReplayButton,
+            GameSceneDisplay.BackButton], focused);
     }
 }

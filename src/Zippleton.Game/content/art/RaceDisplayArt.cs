@@ -13,6 +13,7 @@ public static class RaceDisplayArt
     public const string Menu = "ControlMenu";
     public const string Again = "ControlAgain";
     public const string Next = "ControlNext";
+    public const string Replay = "ControlReplay";
 
     private const int IconSize = 96;
 
@@ -26,6 +27,20 @@ public static class RaceDisplayArt
         pictures.Add(MenuIcon());
         pictures.Add(AgainIcon());
         pictures.Add(UiArt.Arrow(Next, new Vector2(1f, 0f)));
+        pictures.Add(ReplayIcon());
+    }
+
+    /// <summary>A play triangle in a ring: the race played back.</summary>
+    private static Picture ReplayIcon()
+    {
+        var centre = new Vector2(IconSize * 0.5f);
+        var radius = IconSize * 0.34f;
+        var stroke = IconSize * 0.06f;
+        var size = IconSize * 0.16f;
+        return new PictureCanvas(IconSize, IconSize)
+            .Shape(p => MathF.Abs(PictureCanvas.Circle(p, centre, radius)) - stroke, Rgba.White)
+            .Shape(p => PictureCanvas.Triangle(p, centre + new Vector2(-size * 0.7f, -size), centre + new Vector2(-size * 0.7f, size), centre + new Vector2(size * 1.1f, 0f)), Rgba.White)
+            .ToPicture(Replay);
     }
 
     /// <summary>A ring open at the top right, an arrowhead on its end: the same race again.</summary>

@@ -19,6 +19,8 @@ public static class GameSceneResultDisplay
     public const string NextTrackButton = "NextTrackBtn";
     public const string RaceAgainText = "Race again";
     public const string NextTrackText = "Next track";
+    public const string WatchReplayButton = "WatchReplayBtn";
+    public const string WatchReplayText = "Watch replay";
 
     private const float Margin = UiStyle.Margin;
     /// <summary>The row of buttons has room for this many.</summary>
@@ -44,11 +46,12 @@ public static class GameSceneResultDisplay
         c.endingdetailstxt = Line(panel, "endingdetailstxt", UiStyle.Title, DetailAt);
         Table(panel, GameController.GridPlaces);
 
-        var again = ButtonAt(panel, 0, 3, RaceAgainButton, RaceAgainText, RaceDisplayArt.Again, UiPalette.Go, c.RaceAgain);
+        var again = ButtonAt(panel, 0, ButtonSlots, RaceAgainButton, RaceAgainText, RaceDisplayArt.Again, UiPalette.Go, c.RaceAgain);
         again.IsDefault = true;
         GameSceneDisplay.AddKeyCap(again, GameSceneDisplay.ConfirmKey);
-        ButtonAt(panel, 1, 3, NextTrackButton, NextTrackText, RaceDisplayArt.Next, UiPalette.Button, c.NextTrack);
-        ButtonAt(panel, 2, 3, GameSceneDisplay.BackButton, GameSceneDisplay.BackText, RaceDisplayArt.Menu, UiPalette.Button, c.GoingToMain);
+        ButtonAt(panel, 1, ButtonSlots, NextTrackButton, NextTrackText, RaceDisplayArt.Next, UiPalette.Button, c.NextTrack);
+        ButtonAt(panel, 2, ButtonSlots, WatchReplayButton, WatchReplayText, RaceDisplayArt.Replay, UiPalette.Button, c.WatchReplay);
+        ButtonAt(panel, 3, ButtonSlots, GameSceneDisplay.BackButton, GameSceneDisplay.BackText, RaceDisplayArt.Menu, UiPalette.Button, c.GoingToMain);
         return panel.GameObject.Parent!;
     }
 
