@@ -2,6 +2,7 @@ using Zippleton.Game.Content.Environments;
 using Zippleton.Game.State;
 using Zippleton.Game.Developer.Launch;
 using Zippleton.Game.Content.Tracks;
+using Zippleton.Game.Content.Karts;
 
 namespace Zippleton.Desktop.Cli;
 

@@ -18,6 +18,9 @@ public static class RivalSlots
 
     public static string MarkerOf(int slot) => Markers[slot - 1];
 
+    /// <summary>The slot whose marker this is, or 0.</summary>
+    public static int OfMarker(string name) => Array.IndexOf(Markers, name) + 1;
+
     /// <summary>The slot whose kart tag this is, or 0.</summary>
     public static int OfTag(string? tag) => tag is null ? 0 : Array.IndexOf(Tags, tag) + 1;
 

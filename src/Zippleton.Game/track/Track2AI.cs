@@ -102,13 +102,7 @@ public sealed class Track2AI : Component
     }
 
     /// <summary>After the start, rivals 1 to 3 take a lane each; any other shares the fourth.</summary>
-    private int FirstLapLane() => GameObject.Name switch
-    {
-        "Marker1" => 0,
-        "Marker2" => 1,
-        "Marker3" => 2,
-        _ => 3,
-    };
+    private int FirstLapLane() => RivalSlots.OfMarker(GameObject.Name) is >= 1 and <= 3 and var slot ? slot - 1 : 3;
 
     public void updatelaps()
     {

@@ -5,6 +5,7 @@ using Zippleton.Game.Race;
 using Zippleton.Game.State;
 using Zippleton.Game.Tests.Race;
 using Zippleton.Game.Developer.Launch;
+using Zippleton.Game.Content.Karts;
 
 namespace Zippleton.Game.Tests.Ending;
 

@@ -8,6 +8,7 @@ using Zippleton.Game.Content.Karts;
 using Zippleton.Game.Kart;
 using Zippleton.Game.State;
 using Zippleton.Game.Developer.TestDrive;
+using Zippleton.Game.Content.Scenes;
 
 namespace Zippleton.Game.Tests.Input;
 
@@ -95,9 +96,9 @@ internal sealed class PlayerKartBed
     {
         AddControl(scene.CreateObject(CarUserControl.TurnLeftName), new(0f, 1f), new(40f, -40f));
         AddControl(scene.CreateObject(CarUserControl.TurnRightName), new(0f, 1f), new(240f, -40f));
-        var left = scene.CreateObject("ControlsLeft");
+        var left = scene.CreateObject(GameSceneDisplay.ControlsLeftName);
         AddControl(left.CreateChild(CarUserControl.BrakeLeftName), new(0f, 1f), new(40f, -240f));
-        var right = scene.CreateObject("ControlsRight");
+        var right = scene.CreateObject(GameSceneDisplay.ControlsRightName);
         AddControl(right.CreateChild(CarUserControl.BrakeRightName), new(1f, 1f), new(-40f, -40f));
         (brakeside == BrakeSide.Right ? left : right).SetActive(false);
     }

@@ -10,8 +10,8 @@ namespace Zippleton.Game.Tests.Input;
 public class RaceDriveTests
 {
     [Theory]
-    [InlineData(BrakeSide.Right, CarUserControl.BrakeRightName, "ControlsRight")]
-    [InlineData(BrakeSide.Left, CarUserControl.BrakeLeftName, "ControlsLeft")]
+    [InlineData(BrakeSide.Right, CarUserControl.BrakeRightName, GameSceneDisplay.ControlsRightName)]
+    [InlineData(BrakeSide.Left, CarUserControl.BrakeLeftName, GameSceneDisplay.ControlsLeftName)]
     public void The_kart_holds_the_controls_of_the_shown_side(string brakeside, string brake, string panel)
     {
         var host = Race(brakeside, autopilot: false);

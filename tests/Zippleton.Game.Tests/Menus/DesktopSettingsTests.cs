@@ -51,8 +51,8 @@ public sealed class DesktopSettingsTests : IDisposable
         Assert.Null(again.ActiveScene!.FindComponent<Auto_Quality_FPS>());
         again.Click(MainScene.SettingsButton);
         Assert.Equal(("60 %", false, true, "Balanced"),
-            (again.Find<Label>("Sound volumeValue").Text, again.Find<CheckBox>(SettingsScreen.MusicBox).IsOn,
-             again.Find<CheckBox>(SettingsScreen.FullScreenBox).IsOn, again.Find<Label>("QualityValue").Text));
+            (again.Find<Label>(SettingsScreen.ValueOf(SettingsScreen.VolumeRow)).Text, again.Find<CheckBox>(SettingsScreen.MusicBox).IsOn,
+             again.Find<CheckBox>(SettingsScreen.FullScreenBox).IsOn, again.Find<Label>(SettingsScreen.ValueOf(SettingsScreen.QualityRow)).Text));
     }
 
     [Fact]
@@ -100,9 +100,9 @@ public sealed class DesktopSettingsTests : IDisposable
         var host = Launch();
         host.Click(MainScene.SettingsButton);
         for (var i = 0; i < 12; i++) host.Click(SettingsScreen.VolumeDownButton);
-        Assert.Equal(("Off", 0f), (host.Find<Label>("Sound volumeValue").Text, DesktopSettings.Volume(host.Store)));
+        Assert.Equal(("Off", 0f), (host.Find<Label>(SettingsScreen.ValueOf(SettingsScreen.VolumeRow)).Text, DesktopSettings.Volume(host.Store)));
 
         for (var i = 0; i < 12; i++) host.Click(SettingsScreen.VolumeUpButton);
-        Assert.Equal(("100 %", 1f), (host.Find<Label>("Sound volumeValue").Text, DesktopSettings.Volume(host.Store)));
+        Assert.Equal(("100 %", 1f), (host.Find<Label>(SettingsScreen.ValueOf(SettingsScreen.VolumeRow)).Text, DesktopSettings.Volume(host.Store)));
     }
 }

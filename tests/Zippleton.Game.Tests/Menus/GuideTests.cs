@@ -25,7 +25,7 @@ public sealed class GuideTests
             {
                 var race = scene.CreateObject(GameController.ObjectName);
                 race.SetActive(false);
-                var panel = scene.CreateObject("guidepopup").AddComponent<Image>();
+                var panel = scene.CreateObject(GameSceneDisplay.GuidePopupName).AddComponent<Image>();
                 Popup = GuidePopup.Build(scene, panel, race.AddComponent<GameController>());
                 Popup.SetActive(false);
             }, Store);
@@ -156,7 +156,7 @@ public sealed class GuideTests
         var host = Launch(store);
         host.LoadScene(GameScene.Name);
         host.RunSeconds(0.5);
-        var popup = host.ActiveScene!.Find("guidepopup")!;
+        var popup = host.ActiveScene!.Find(GameSceneDisplay.GuidePopupName)!;
         Assert.False(popup.GetComponent<GuideControl>()!.Closebtn!.ActiveSelf);
         host.RunSeconds(GuideControl.RevealTime);
 
@@ -166,14 +166,14 @@ public sealed class GuideTests
 
         host.LoadScene(GameScene.Name);
         host.RunSeconds(0.5);
-        Assert.Null(host.ActiveScene.Find("guidepopup"));
+        Assert.Null(host.ActiveScene.Find(GameSceneDisplay.GuidePopupName));
 
         TheVariables.ResetToInitialValues();
         var relaunched = Launch(store);
         relaunched.LoadScene(GameScene.Name);
         relaunched.RunSeconds(0.5);
         Assert.Equal(0, TheVariables.guide);
-        Assert.Null(relaunched.ActiveScene!.Find("guidepopup"));
+        Assert.Null(relaunched.ActiveScene!.Find(GameSceneDisplay.GuidePopupName));
     }
 
     /// <summary>A launch: the boot, with every scene of the game to go to.</summary>

@@ -40,7 +40,7 @@ public sealed class PoseDrawTests
         var models = new Animator[5];
         for (var k = 0; k < models.Length; k++)
         {
-            models[k] = scene.CreateObject("Racer" + (k + 1)).AddComponent<Animator>();
+            models[k] = scene.CreateObject(MainMenuStage.ModelName(k + 1)).AddComponent<Animator>();
             MenuRacerPoses.Add(models[k], poser: null);
         }
         (main.Racer1, main.Racer2, main.Racer3, main.Racer4, main.Racer5) =

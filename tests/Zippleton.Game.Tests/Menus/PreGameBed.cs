@@ -4,6 +4,7 @@ using Zippleton.Engine.Storage;
 using Zippleton.Engine.UI;
 using Zippleton.Game.Content.Scenes;
 using Zippleton.Game.Menus;
+using Zippleton.Game.Content.Karts;
 
 namespace Zippleton.Game.Tests.Menus;
 
@@ -35,7 +36,7 @@ internal sealed class PreGameBed
         Host.Frame(TestHost.Frame);
     }
 
-    public Animator Racer(int number) => Widget<Animator>("Racer" + number);
+    public Animator Racer(int number) => Widget<Animator>(Racers.ByNumber(number).ItemName);
 
     public string Title => Controller.itemTitle!.Text;
     public string Data => Controller.itemData!.Text;

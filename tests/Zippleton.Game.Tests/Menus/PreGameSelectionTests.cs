@@ -189,7 +189,7 @@ public sealed class PreGameSelectionTests
         Assert.Equal(ShowroomKart.DriveOffState, bed.Racer(7).CurrentStateName);
         Assert.All([1, 2, 3, 4, 5, 6, 8, 9, 10], n => Assert.Equal(ShowroomKart.IdleState, bed.Racer(n).CurrentStateName));
         Assert.Same(bed.Racer(7), bed.Controller.anim);
-        Assert.True(bed.Widget<Widget>("Loading").IsActiveAndEnabled);
+        Assert.True(bed.Widget<Widget>(MenuWidgets.LoadingOverlay).IsActiveAndEnabled);
         bed.Host.RunSeconds(PreGameController.GameDelay - 0.1);
         Assert.Equal("Test", bed.SceneName);
         bed.Host.RunSeconds(0.2);

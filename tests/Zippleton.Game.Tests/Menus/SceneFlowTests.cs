@@ -38,9 +38,9 @@ public sealed class SceneFlowTests
 
         Assert.Equal(SceneNames.Main, host.ActiveScene!.Name);
         Assert.Equal(["ButtonClick"], ((RecordingAudioOutput)host.Audio).Played);
-        Assert.Equal(racersDriveOff, host.IsShown("Loading"));
+        Assert.Equal(racersDriveOff, host.IsShown(MenuWidgets.LoadingOverlay));
         for (var k = 1; k <= 5; k++)
-            Assert.Equal(racersDriveOff, host.Find<Animator>("Racer" + k).CurrentStateName == MenuRacerPoses.DriveOff);
+            Assert.Equal(racersDriveOff, host.Find<Animator>(MainMenuStage.ModelName(k)).CurrentStateName == MenuRacerPoses.DriveOff);
         host.RunSeconds(0.1);
         Assert.Equal(destination, host.ActiveScene!.Name);
     }

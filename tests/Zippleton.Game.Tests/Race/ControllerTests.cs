@@ -6,6 +6,7 @@ using Zippleton.Game.Race;
 using Zippleton.Game.State;
 using Zippleton.Game.Menus;
 using Zippleton.Game.Content.Karts;
+using Zippleton.Game.Content.Scenes;
 
 namespace Zippleton.Game.Tests.Race;
 

@@ -5,6 +5,7 @@ using Zippleton.Game.Kart;
 using Zippleton.Game.Race;
 using Zippleton.Game.State;
 using Zippleton.Game.Track;
+using Zippleton.Game.Content.Tracks;
 
 namespace Zippleton.Game.Tests.Race;
 
@@ -34,7 +35,7 @@ public class RosterTests
 
     private static readonly Template StandInTrack = new("StandIn", scene =>
     {
-        var track = scene.CreateObject("Track");
+        var track = scene.CreateObject(TrackBuilder.RootName);
         var setup = track.AddComponent<TrackSetup>();
         var places = new GameObject[5];
         for (var i = 0; i < 5; i++)
@@ -43,7 +44,7 @@ public class RosterTests
             places[i].Transform.LocalPosition = new Vector3(i * 3f, 0f, -i * 6f);
         }
         (setup.Position1, setup.Position2, setup.Position3, setup.Position4, setup.Position5) = (places[0], places[1], places[2], places[3], places[4]);
-        for (var slot = 1; slot <= 5; slot++) track.CreateChild("Marker" + slot).AddComponent<Track2AI>();
+        for (var slot = 1; slot <= 5; slot++) track.CreateChild(RivalSlots.MarkerOf(slot)).AddComponent<Track2AI>();
         return track;
     });
 
@@ -73,7 +74,7 @@ public class RosterTests
             var rivals = Rivals();
             Assert.True(rivals.SequenceEqual(forward) || rivals.SequenceEqual(backward), string.Join(",", rivals));
             seen.Add(string.Join(",", rivals));
-            var grid = host.ActiveScene!.Find("Track")!.GetComponent<TrackSetup>()!;
+            var grid = host.ActiveScene!.Find(TrackBuilder.RootName)!.GetComponent<TrackSetup>()!;
             Assert.Equal(grid.Position1!.Transform.Position, RivalSlots.KartOf(1)!.Transform.Position);
             Assert.Equal(grid.Position5!.Transform.Position, TheVariables.Racer0!.Transform.Position);
             Assert.Equal(player, TheVariables.Racer0.GetComponent<RacerSetup>()!.ID);
@@ -89,16 +90,16 @@ public class RosterTests
         for (var slot = 1; slot <= 4; slot++)
         {
             var kart = RivalSlots.KartOf(slot)!;
-            var marker = scene.Find("Marker" + slot)!;
-            Assert.Equal("Racer" + slot, kart.Tag);
+            var marker = scene.Find(RivalSlots.MarkerOf(slot))!;
+            Assert.Equal(RivalSlots.TagOf(slot), kart.Tag);
             Assert.Same(marker, kart.GetComponent<RacerSetup>()!.trackerobject);
             Assert.Same(marker.Transform, kart.GetComponent<CarAIControl>()!.m_Target);
             Assert.True(kart.GetComponent<CarAIControl>()!.m_Driving);
             var tracker = marker.GetComponent<Track2AI>()!;
-            Assert.Equal(("Racer" + slot, kart), (tracker.RacerTag, tracker.Racer));
+            Assert.Equal((RivalSlots.TagOf(slot), kart), (tracker.RacerTag, tracker.Racer));
         }
         Assert.Equal((0, null), (TheVariables.Marker5, TheVariables.Racer5));
-        Assert.Null(scene.Find("Marker5")!.GetComponent<Track2AI>()!.Racer);
+        Assert.Null(scene.Find(RivalSlots.MarkerOf(5))!.GetComponent<Track2AI>()!.Racer);
         Assert.Equal(Tags.Player, TheVariables.Racer0!.Tag);
     }
 
@@ -124,7 +125,7 @@ public class RosterTests
     {
         var host = Race(1, 1);
         var scene = host.ActiveScene!;
-        var marker1 = scene.Find("Marker1")!;
+        var marker1 = scene.Find(RivalSlots.MarkerOf(1))!;
         TheVariables.Marker5 = 1;
         var latecomer = scene.Build(() =>
         {

@@ -4,6 +4,7 @@ using Zippleton.Engine.Scenes;
 using Zippleton.Game.Kart;
 using Zippleton.Game.State;
 using Zippleton.Game.Track;
+using Zippleton.Game.Race;
 
 namespace Zippleton.Game.Tests.Race;
 
@@ -24,7 +25,7 @@ public class WaypointTests
             RaceFixture.Log(scene);
             for (var slot = 1; slot <= 5; slot++)
             {
-                _markers[slot - 1] = RaceFixture.Marker(scene, "Marker" + slot, 2, 4, 3);
+                _markers[slot - 1] = RaceFixture.Marker(scene, RivalSlots.MarkerOf(slot), 2, 4, 3);
                 // Far apart sideways, so no kart ever touches another's marker by accident.
                 _karts[slot - 1] = RaceFixture.Kart(scene, GameObject.Untagged, new Vector3(-500f * slot, 0f, 0f), slot + 5);
             }

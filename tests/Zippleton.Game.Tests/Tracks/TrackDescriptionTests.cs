@@ -6,6 +6,7 @@ using Zippleton.Game.Content.Tracks;
 using Zippleton.Game.Kart;
 using Zippleton.Game.Track;
 using Zippleton.Game.State;
+using Zippleton.Game.Race;
 
 namespace Zippleton.Game.Tests.Tracks;
 
@@ -111,7 +112,7 @@ public sealed class TrackDescriptionTests
         for (var m = 0; m < parts.Markers.Length; m++)
         {
             var tracker = parts.Markers[m];
-            Assert.Equal("Marker" + (m + 1), tracker.GameObject.Name);
+            Assert.Equal(RivalSlots.MarkerOf(m + 1), tracker.GameObject.Name);
             Assert.Same(tracker.GameObject, tracker.TheMarker);
             Assert.Equal(groups.Length, tracker.MarkersTotal);
             Assert.Equal(1, tracker.MarkTracker);

@@ -23,7 +23,7 @@ public sealed class PropScatter : Component
     protected override void OnStarted()
     {
         if (Style is null) return;
-        var layout = Scene.Find("Track")?.GetComponent<TrackLayout>();
+        var layout = Scene.Find(TrackBuilder.RootName)?.GetComponent<TrackLayout>();
         var random = new SeededRandom(Style.Seed);
         var solids = new CollisionMeshBuilder();
         var near = 0;

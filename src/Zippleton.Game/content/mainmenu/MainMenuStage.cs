@@ -14,6 +14,9 @@ namespace Zippleton.Game.Content.MainMenu;
 /// </summary>
 public static class MainMenuStage
 {
+    /// <summary>The object of the stage's racer model 1 to 5.</summary>
+    public static string ModelName(int model) => "Racer" + model;
+
     /// <summary>
     /// Where the five stand, from the left as the camera sees them; the outer ones further back,
     /// and close enough together to fit a 4:3 window.
@@ -62,7 +65,7 @@ public static class MainMenuStage
         {
             var spot = Spots[i] + new Vector3(0f, StageHeight, 0f);
             var heading = 180f + MathF.Sign(spot.X) * FanDegrees;
-            models[i] = MenuRacer.Build(scene, "Racer" + (i + 1), racers[i], spot, heading).GameObject;
+            models[i] = MenuRacer.Build(scene, ModelName(i + 1), racers[i], spot, heading).GameObject;
         }
         (main.Racer1, main.Racer2, main.Racer3, main.Racer4, main.Racer5) = (models[0], models[1], models[2], models[3], models[4]);
     }

@@ -19,6 +19,10 @@ public static class SettingsScreen
     public const string QualityDownButton = "QualityDownBtn";
     public const string QualityUpButton = "QualityUpBtn";
     public const string DoneButton = "SettingsDoneBtn";
+    public const string VolumeRow = "Sound volume", QualityRow = "Quality";
+
+    /// <summary>The label that shows a stepper row's value.</summary>
+    public static string ValueOf(string row) => row + "Value";
 
     private static readonly Vector2 PanelSize = new(660f, 560f);
     private const float FirstRowY = 116f;
@@ -34,10 +38,10 @@ public static class SettingsScreen
         settings.Panel = panel.GameObject.Parent;
         settings.SoundFx = sound;
 
-        settings.VolumeText = Stepper(scene, panel, 0, "Sound volume", VolumeDownButton, VolumeUpButton, settings.VolumeDown, settings.VolumeUp);
+        settings.VolumeText = Stepper(scene, panel, 0, VolumeRow, VolumeDownButton, VolumeUpButton, settings.VolumeDown, settings.VolumeUp);
         settings.Music = Switch(scene, panel, 1, "Music", MusicBox);
         settings.FullScreen = Switch(scene, panel, 2, "Full screen", FullScreenBox);
-        settings.QualityText = Stepper(scene, panel, 3, "Quality", QualityDownButton, QualityUpButton, settings.QualityDown, settings.QualityUp);
+        settings.QualityText = Stepper(scene, panel, 3, QualityRow, QualityDownButton, QualityUpButton, settings.QualityDown, settings.QualityUp);
 
         Caption(scene, "SettingsNote", panel, new Vector2(0.5f, 0f), new Vector2(PanelSize.X - 2f * UiStyle.Margin, 34f),
             new Vector2(0f, FirstRowY + 4f * RowStep), "Changes are saved at once. F11 also switches the full screen.");
@@ -52,7 +56,7 @@ public static class SettingsScreen
         var size = new Vector2(UiStyle.SmallButton, UiStyle.SmallButton);
         var upButton = Button(scene, up, panel, new Vector2(1f, 0f), size, new Vector2(-UiStyle.Margin, y + (UiStyle.ButtonHeight - UiStyle.SmallButton) * 0.5f), "+", raise);
         var valueX = -UiStyle.Margin - UiStyle.SmallButton;
-        var value = Text(scene, name + "Value", panel, new Vector2(1f, 0f), new Vector2(ValueWidth, UiStyle.ButtonHeight), new Vector2(valueX, y), "", UiStyle.Body);
+        var value = Text(scene, ValueOf(name), panel, new Vector2(1f, 0f), new Vector2(ValueWidth, UiStyle.ButtonHeight), new Vector2(valueX, y), "", UiStyle.Body);
         Button(scene, down, panel, new Vector2(1f, 0f), size, new Vector2(valueX - ValueWidth, upButton.Offset.Y), "-", lower);
         return value;
     }

@@ -23,6 +23,8 @@ namespace Zippleton.Game.Content.Scenes;
 public static class GameSceneDisplay
 {
     public const string StartButton = "StartButton";
+    public const string GuidePopupName = "guidepopup";
+    public const string ControlsRightName = "ControlsRight", ControlsLeftName = "ControlsLeft";
     public const string BackButton = "EndingBackButton";
     public const string BackText = "Main Menu";
     public const string ConfirmKey = "Enter";
@@ -106,8 +108,8 @@ public static class GameSceneDisplay
         c.CountDown = countdown.GameObject;
         c.CountDown.SetActive(false);
 
-        c.ControlsRight = DrivingControls(scene, "ControlsRight", CarUserControl.BrakeRightName, brakeSide: Right);
-        c.ControlsLeft = DrivingControls(scene, "ControlsLeft", CarUserControl.BrakeLeftName, brakeSide: Left);
+        c.ControlsRight = DrivingControls(scene, ControlsRightName, CarUserControl.BrakeRightName, brakeSide: Right);
+        c.ControlsLeft = DrivingControls(scene, ControlsLeftName, CarUserControl.BrakeLeftName, brakeSide: Left);
         ReverseControl.Build(scene, ControlSize, c.ControlsRight, c.ControlsLeft);
 
         c.startpopup = StartPanel(scene, c);
@@ -117,7 +119,7 @@ public static class GameSceneDisplay
         PanelText(c.pausepopup.GetComponent<Image>()!, "pausepopupTitle", "Paused", UiStyle.Heading, 0.2f);
         GameSceneEffectsDisplay.Build(scene, c);
         c.gamemessage = MessagePanel(scene);
-        c.guidepopup = GuidePopup.Build(scene, Panel(scene, "guidepopup", GuideSize, GuideOrder), c);
+        c.guidepopup = GuidePopup.Build(scene, Panel(scene, GuidePopupName, GuideSize, GuideOrder), c);
     }
 
     /// <summary>

@@ -83,7 +83,7 @@ public static class MainScene
 
     private static GameObject LoadingOverlay(Scene scene)
     {
-        var overlay = Add<Image>(scene, "Loading", null, new Vector2(0.5f, 0.5f), new Vector2(8000f, 8000f));
+        var overlay = Add<Image>(scene, MenuWidgets.LoadingOverlay, null, new Vector2(0.5f, 0.5f), new Vector2(8000f, 8000f));
         overlay.Tint = UiPalette.Ink.WithAlpha(235);
         overlay.TakesPointer = true;
         overlay.Order = LoadingOrder;

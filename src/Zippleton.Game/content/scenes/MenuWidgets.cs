@@ -11,6 +11,9 @@ namespace Zippleton.Game.Content.Scenes;
 /// <summary>Builds the widgets of the menu screens in the shared style: texts, buttons and panels.</summary>
 public static class MenuWidgets
 {
+    /// <summary>The loading overlay a menu screen shows while it leaves for the next scene.</summary>
+    public const string LoadingOverlay = "Loading";
+
     /// <summary>A widget on a new object, placed in its parent widget (or the window).</summary>
     public static T Add<T>(Scene scene, string name, Widget? parent, Vector2 anchor, Vector2 size, Vector2 offset = default) where T : Widget, new()
     {

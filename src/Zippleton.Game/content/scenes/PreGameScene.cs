@@ -310,7 +310,7 @@ public static class PreGameScene
     /// </summary>
     private static GameObject Loading(Scene scene)
     {
-        var blocker = Add<Image>(scene, "Loading", null, new Vector2(0.5f, 0.5f), new Vector2(8000f));
+        var blocker = Add<Image>(scene, MenuWidgets.LoadingOverlay, null, new Vector2(0.5f, 0.5f), new Vector2(8000f));
         blocker.Tint = Rgba.Clear;
         blocker.TakesPointer = true;
         // The top layer for the keyboard too: no button under it can take the focus.

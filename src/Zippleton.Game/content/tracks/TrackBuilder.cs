@@ -5,6 +5,7 @@ using Zippleton.Engine.Scenes;
 using Zippleton.Game.Content.Hazards;
 using Zippleton.Game.Track;
 using Zippleton.Game.State;
+using Zippleton.Game.Race;
 using static Zippleton.Game.Content.Tracks.TrackTuning;
 
 namespace Zippleton.Game.Content.Tracks;
@@ -129,7 +130,7 @@ public static class TrackBuilder
         for (var m = 0; m < Markers; m++)
         {
             var spot = groups[0][m % groups[0].Length].Transform;
-            var marker = parent.CreateChild("Marker" + (m + 1));
+            var marker = parent.CreateChild(RivalSlots.MarkerOf(m + 1));
             marker.Transform.LocalPosition = spot.LocalPosition;
             marker.Transform.LocalRotation = spot.LocalRotation;
             var volume = marker.AddComponent<BoxCollider>();

@@ -38,7 +38,7 @@ public static class TestDriveScene
     }
 
     /// <summary>Gives the test ground's floor, walls and ramp their look, and grass and a start line round them.</summary>
-    private static void DressGround(Scene scene, GameObject ground)
+    private static void DressGround(Scene scene, TestGround.Parts ground)
     {
         // Grass all round the floor but not under it: hidden ground still costs pixels.
         var grass = new MeshBuilder();
@@ -50,7 +50,7 @@ public static class TestDriveScene
         grass.Plane(new Vector3(FloorHalf + band * 0.5f, 0, 0), new Vector2(band, FloorHalf * 2f), 6, Palette.Grass, Palette.GrassDark);
         grass.Plane(new Vector3(-FloorHalf - band * 0.5f, 0, 0), new Vector2(band, FloorHalf * 2f), 6, Palette.Grass, Palette.GrassDark);
         Static(scene.CreateObject("Grass"), grass.Build());
-        Static(ground.Transform.FindChild("Floor")!.GameObject, new MeshBuilder().Plane(Vector3.Zero, new Vector2(FloorHalf * 2f, FloorHalf * 2f), 12, Palette.Asphalt, Palette.AsphaltLight).Build());
+        Static(ground.Floor, new MeshBuilder().Plane(Vector3.Zero, new Vector2(FloorHalf * 2f, FloorHalf * 2f), 12, Palette.Asphalt, Palette.AsphaltLight).Build());
 
         // Walls in red and white blocks, like kerbs stood on end.
         var walls = new MeshBuilder();
@@ -66,7 +66,7 @@ public static class TestDriveScene
             walls.Box(new Vector3(edge, WallHeight * 0.5f, along), new Vector3(WallThickness, WallHeight, block), color);
             walls.Box(new Vector3(-edge, WallHeight * 0.5f, along), new Vector3(WallThickness, WallHeight, block), color);
         }
-        Static(ground.Transform.FindChild("Walls")!.GameObject, walls.Build());
+        Static(ground.Walls, walls.Build());
 
         // A ramp with yellow chevrons, facing the start.
         var ramp = new MeshBuilder().Wedge(RampCenter, RampSize, Palette.RampOrange);
@@ -79,7 +79,7 @@ public static class TestDriveScene
             ramp.Pose = Matrix4x4.CreateRotationX(-slope) * MeshBuilder.Place(new Vector3(0, y, z));
             ramp.Box(Vector3.Zero, new Vector3(RampSize.X - 1f, 0.02f, 0.6f), Palette.RampStripe);
         }
-        Static(ground.Transform.FindChild("Ramp")!.GameObject, ramp.Build());
+        Static(ground.Ramp, ramp.Build());
 
         Static(scene.CreateObject("StartLine"), new MeshBuilder().Plane(new Vector3(0, 0.01f, Start.Z + 3f), new Vector2(12f, 1.2f), 1, Palette.LineWhite, Palette.LineWhite).Build());
     }

@@ -18,14 +18,14 @@ public static class TestGround
     public static readonly Vector3 RampCenter = new(0f, 0.75f, 10f);
     public static readonly Vector3 RampSize = new(6f, 1.5f, 10f);
 
+    /// <summary>The test ground's objects, for the scene to dress.</summary>
+    public sealed record Parts(GameObject Root, GameObject Floor, GameObject Walls, GameObject Ramp);
+
     /// <summary>Builds "TestGround" with the children "Floor", "Walls" and "Ramp".</summary>
-    public static GameObject Build(Scene scene) => scene.Build(() =>
+    public static Parts Build(Scene scene) => scene.Build(() =>
     {
         var root = scene.CreateObject("TestGround");
-        Floor().AddTo(root, "Floor");
-        Walls().AddTo(root, "Walls");
-        Ramp().AddTo(root, "Ramp");
-        return root;
+        return new Parts(root, Floor().AddTo(root, "Floor").GameObject, Walls().AddTo(root, "Walls").GameObject, Ramp().AddTo(root, "Ramp").GameObject);
     });
 
     private static CollisionMeshBuilder Floor()
