@@ -108,11 +108,15 @@ public class AutopilotTests
     [InlineData(80f, 0f, false, 20f, false, false, true)] // a hairpin at speed: brake first
     [InlineData(80f, 200f, false, 20f, false, true, false)] // turning into it fast enough: keep steering
     [InlineData(80f, 0f, false, -20f, false, true, false)] // sliding backwards, the brake would drive it faster
-    public void Steering_judgement(float aimOff, float turnRate, bool reversed, float speed, bool left, bool right, bool brake)
+    [InlineData(0f, 0f, false, 20f, false, false, true, 15f)] // a bend ahead it is too fast for: brake on the straight
+    [InlineData(5f, 0f, false, 20f, false, false, true, 15f)] // nearly straight: still brakes
+    [InlineData(20f, 0f, false, 20f, false, true, false, 15f)] // already in the bend: braking would take the steering, so it steers
+    [InlineData(0f, 0f, false, 14f, false, false, false, 15f)] // under the limit
+    public void Steering_judgement(float aimOff, float turnRate, bool reversed, float speed, bool left, bool right, bool brake, float limit = float.MaxValue)
     {
         var travel = reversed ? -Vector3.UnitZ : Vector3.UnitZ;
         var toAim = Vector3.Transform(travel, Rotations.FromEuler(0f, aimOff, 0f)) * 30f;
-        var hands = AutopilotSteering.Decide(Vector3.Zero, travel, reversed, speed, turnRate, toAim, default);
+        var hands = AutopilotSteering.Decide(Vector3.Zero, travel, reversed, speed, turnRate, toAim, default, limit);
         Assert.Equal(new AutopilotHands(left, right, brake), hands);
     }
 

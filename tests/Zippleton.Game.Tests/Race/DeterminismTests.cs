@@ -30,7 +30,7 @@ public sealed class DeterminismTests
         var host = TestHost.WithGame(seed: 2, raceLog: log, autopilot: true, stepHashes: steps);
         RaceShortcut.Arrange(host, new RaceChoice(Track: 2, Racer: 1, Environment: 2, BrakeSide: null, Start: true));
         host.LoadScene(GameScenes.First);
-        host.RunSeconds(40);
+        host.RunSeconds(50);
         return (log.ToString(), steps.ToString());
     }
 

@@ -16,9 +16,11 @@ namespace Zippleton.Game.Developer.Pilot;
 /// Races the player's kart without a person, for tests and demonstrations. It touches nothing of
 /// the kart: like a player it presses the start button and holds the on-screen turn and brake
 /// controls, each with a pointer of its own. It aims a little way ahead along the road, over the
-/// places where pickups are laid and round rivals it is closing on, and goes back for the active
-/// checkpoint if it has left it behind; without a road it aims from checkpoint to checkpoint.
-/// Stuck, it backs out in reverse; outside a wall, it makes for the nearest gap.
+/// places where pickups are laid and round rivals it is closing on, never so far that the straight
+/// line there leaves the road, and brakes on the way into a bend it is too fast for. It goes back
+/// along the road for the active checkpoint if it has left it behind; without a road it aims from
+/// checkpoint to checkpoint. Off the road it makes straight for it; stuck, it backs out in reverse
+/// (off the road it waits for the race's put-back); outside a wall, it makes for the nearest gap.
 /// </summary>
 public sealed class Autopilot : Component, IPhysicsStepHook
 {
@@ -70,8 +72,28 @@ public sealed class Autopilot : Component, IPhysicsStepHook
     /// <summary>Outside a wall it makes for a place this many centre-line samples into the nearest gap, this far (m) beyond where the wall would be.</summary>
     private const int GapLead = 2;
     private const float OutsideWall = 2f;
-    /// <summary>An active checkpoint this far behind (m, along the road) was missed: go back for it.</summary>
+    /// <summary>An active checkpoint this far behind (m, along the road) was missed: go back for it, along the road, until it fires.</summary>
     private const float MissedBy = 20f;
+    /// <summary>Going back for it, it aims this far (m) back along the road, and this far past the checkpoint at most.</summary>
+    private const float BackAlong = 8f;
+    private const float BackPast = 4f;
+    /// <summary>Off the road it makes for the road this little way ahead (m): back on soon, never riding round a checkpoint.</summary>
+    private const float RejoinAhead = 6f;
+    /// <summary>
+    /// The straight line to its aim keeps this far (m) inside the road's edges, shortening the
+    /// look ahead down to <see cref="NearestAim"/> in tight bends: it never cuts over the ground.
+    /// </summary>
+    private const float ChordMargin = 1.5f;
+    private const float NearestAim = 4f;
+    /// <summary>
+    /// Its speed for the bends within <see cref="LimitAhead"/> m: the sideways grip (m/s²) it
+    /// counts on in each, and the braking (m/s²) it counts on to get down to that speed; a bend's
+    /// curvature is the mean over this many samples either side.
+    /// </summary>
+    private const float BendGrip = 7.5f;
+    private const float BrakingGrip = 5f;
+    private const float LimitAhead = 120f;
+    private const int BendSmoothing = 2;
     /// <summary>
     /// Slower than this (m/s) for this long (s), it is stuck: it switches to reverse and backs out
     /// for a while (s) with the wheels turned away from its aim, so that the nose swings round
@@ -113,6 +135,8 @@ public sealed class Autopilot : Component, IPhysicsStepHook
     private int _backOuts;
     private float _crawlFor;
     private float _nextTrick;
+    /// <summary>The checkpoint it is going back for along the road, until it fires.</summary>
+    private TrackTriggerPoint? _goingBackFor;
 
     /// <summary>Puts an autopilot into every race scene the host loads from now on.</summary>
     public static void DriveRaces(GameHost host) =>
@@ -144,11 +168,12 @@ public sealed class Autopilot : Component, IPhysicsStepHook
         var travel = reversed ? -forward : forward;
         var velocity = car.m_Rigidbody!.Velocity;
         var speed = velocity.Length();
-        var aim = Aim(checkpoint, position, travel, velocity);
-        var backingOut = BacksOut(speed, AutopilotSteering.SignedAngle(forward, aim - position));
+        var aim = Aim(checkpoint, position, travel, velocity, out var limit);
+        // Stuck off the road (among trees, say) it waits for the race's put-back, which lands on the road.
+        var backingOut = car.GetComponent<KartSurface>() is not { OnTerrain: true } && BacksOut(speed, AutopilotSteering.SignedAngle(forward, aim - position));
         Click(ReversePointer, ReverseSwitch, backingOut != reversed);
         if (backingOut) Hold(new AutopilotHands(_backOutLeft, !_backOutLeft, false));
-        else Hold(ReleasingBrakes(speed, AutopilotSteering.Decide(position, travel, reversed, Vector3.Dot(velocity, travel), turnRate, aim, Held())));
+        else Hold(ReleasingBrakes(speed, AutopilotSteering.Decide(position, travel, reversed, Vector3.Dot(velocity, travel), turnRate, aim, Held(), limit)));
     }
 
     /// <summary>The hands as decided, with a touch of the brake now and then while the kart crawls.</summary>
@@ -215,18 +240,62 @@ public sealed class Autopilot : Component, IPhysicsStepHook
         return false;
     }
 
-    private Vector3 Aim(TrackTriggerPoint checkpoint, Vector3 position, Vector3 travel, Vector3 velocity)
+    /// <summary>Where to steer for, and the speed (m/s) to keep to on the way (none without a road).</summary>
+    private Vector3 Aim(TrackTriggerPoint checkpoint, Vector3 position, Vector3 travel, Vector3 velocity, out float limit)
     {
+        limit = float.MaxValue;
         var speed = velocity.Length();
         if (_road is not { } road) return AimByCheckpoints(checkpoint, position, speed);
-        var here = road.Nearest(position, out var across).Along;
+        var nearest = road.Nearest(position, out var across);
+        var here = nearest.Along;
         if (WayBackOn(road, here, across) is { } way) return way;
         var length = road.LapLength;
         var gap = ((_checkpointAlong - here) % length + length * 1.5f) % length - length * 0.5f;
-        if (gap < -MissedBy) return PlaceOf(checkpoint);
-        var ahead = road.At(here + MathF.Max(LookAhead, speed * LookAheadTime));
-        var room = MathF.Max(0f, ahead.HalfWidth - PassEdge);
-        return ahead.Position + ahead.Right * (Passing(position, travel, velocity, across, room) ?? PickupLine(here, length, room));
+        if (gap < -MissedBy) _goingBackFor = checkpoint;
+        if (_goingBackFor == checkpoint) return road.At(here + MathF.Max(-BackAlong, gap - BackPast)).Position;
+
+        limit = SpeedLimit(road.Line, here);
+        var offRoad = MathF.Abs(across) > nearest.HalfWidth;
+        var want = offRoad ? RejoinAhead : MathF.Max(LookAhead, speed * LookAheadTime);
+        var room = MathF.Max(0f, nearest.HalfWidth - PassEdge);
+        var line = Passing(position, travel, velocity, across, room) ?? PickupLine(here, length, room);
+        var ahead = road.At(here + want);
+        if (offRoad) return ahead.Position + ahead.Right * line;
+        for (; want > NearestAim && !OnTheRoad(road, position, ahead.Position + ahead.Right * line, here, want); want -= road.Line.Spacing)
+            ahead = road.At(here + want - road.Line.Spacing);
+        return ahead.Position + ahead.Right * line;
+    }
+
+    /// <summary>Whether the straight line from the kart to a place <paramref name="ahead"/> m along keeps <see cref="ChordMargin"/> inside the road's edges.</summary>
+    private static bool OnTheRoad(TrackLayout road, Vector3 from, Vector3 to, float here, float ahead)
+    {
+        var chord = new Vector2(to.X - from.X, to.Z - from.Z);
+        var lengthSquared = MathF.Max(chord.LengthSquared(), 1e-4f);
+        for (var s = road.Line.Spacing; s < ahead; s += road.Line.Spacing)
+        {
+            var frame = road.At(here + s);
+            var point = new Vector2(frame.Position.X - from.X, frame.Position.Z - from.Z);
+            var t = Math.Clamp(Vector2.Dot(point, chord) / lengthSquared, 0f, 1f);
+            if (Vector2.Distance(point, chord * t) > frame.HalfWidth - ChordMargin) return false;
+        }
+        return true;
+    }
+
+    /// <summary>The fastest it can go now and still take every bend within <see cref="LimitAhead"/> m, braking in time.</summary>
+    private static float SpeedLimit(CentreLine line, float here)
+    {
+        var limit = float.MaxValue;
+        for (var s = 0f; s <= LimitAhead; s += line.Spacing)
+        {
+            var at = (int)((here + s) / line.Spacing);
+            var curvature = 0f;
+            for (var k = -BendSmoothing; k <= BendSmoothing; k++) curvature += MathF.Abs(line.Curvature(at + k));
+            curvature /= 2 * BendSmoothing + 1;
+            if (curvature <= 0f) continue;
+            var bend = BendGrip / curvature;
+            limit = MathF.Min(limit, MathF.Sqrt(bend + 2f * BrakingGrip * s));
+        }
+        return limit;
     }
 
     /// <summary>

@@ -29,14 +29,20 @@ public static class AutopilotSteering
     /// <summary>How far ahead (seconds) its turning counts when it judges a bend for the brake: already turning into it, it keeps steering.</summary>
     public const float BrakeAnticipation = 0.3f;
 
+    /// <summary>Over the road's speed limit it brakes until this far (m/s) under it, while its aim is within this many degrees.</summary>
+    public const float LimitBand = 1f;
+    public const float LimitSteering = 12f;
+
     /// <summary>
     /// <paramref name="travel"/> is the way the kart drives (backwards while reversed, which turns
     /// its steering round) and <paramref name="speed"/> its speed that way (m/s): sliding the
     /// other way after a spin, the brake would only drive it faster, so it never brakes then;
     /// <paramref name="turnRate"/> is its heading's change in degrees a second, positive to the
-    /// right; <paramref name="held"/> what was held the step before.
+    /// right; <paramref name="held"/> what was held the step before; <paramref name="speedLimit"/>
+    /// the speed (m/s) the road ahead can be taken at. The brake takes the steering away, so it
+    /// brakes for the limit only while it need not steer hard: before a bend rather than in it.
     /// </summary>
-    public static AutopilotHands Decide(Vector3 position, Vector3 travel, bool reversed, float speed, float turnRate, Vector3 aim, AutopilotHands held)
+    public static AutopilotHands Decide(Vector3 position, Vector3 travel, bool reversed, float speed, float turnRate, Vector3 aim, AutopilotHands held, float speedLimit = float.MaxValue)
     {
         var off = SignedAngle(travel, aim - position);
         if (MathF.Abs(off - turnRate * BrakeAnticipation) > BrakeAngle && speed > (held.Brake ? BrakeUntil : BrakeSpeed)) return new(false, false, true);
@@ -44,6 +50,7 @@ public static class AutopilotSteering
         // Which way the travel should turn, +1 right; reversing, the wheels turn it the other way.
         var wheels = reversed ? -1 : 1;
         var coming = off - turnRate * Anticipation;
+        if (MathF.Abs(coming) < LimitSteering && speed > (held.Brake ? speedLimit - LimitBand : speedLimit)) return new(false, false, true);
         int turn;
         if (MathF.Abs(coming) < SteerUntil) turn = 0;
         else if (coming > SteerFrom) turn = 1;
