@@ -1,3 +1,4 @@
+using Zippleton.TestKit;
 using System.Diagnostics;
 using System.Globalization;
 using Zippleton.Engine;
@@ -24,7 +25,7 @@ internal static class PhysicsBench
     {
         var drivers = new List<LineFollower>();
         TrackParts track = null!;
-        var host = new GameHost(new GameServices { Store = SettingsStore.InMemory() });
+        var host = TestHost.Create();
         host.Scenes.Register("Bench", scene =>
         {
             track = TrackBuilder.Build(scene, TrackDescriptions.Track1);

@@ -1,3 +1,4 @@
+using Zippleton.TestKit;
 using System.Diagnostics;
 using System.Globalization;
 using Zippleton.Engine;
@@ -36,8 +37,7 @@ internal static class RaceBench
     {
         TheVariables.ResetToInitialValues();
         TheVariables.cartrack = track;
-        var host = new GameHost(new GameServices { Store = SettingsStore.InMemory(), Seed = (ulong)track });
-        GameScenes.RegisterAll(host.Scenes);
+        var host = TestHost.WithGame(seed: (ulong)track);
         host.LoadScene(GameScene.Name);
         host.Frame(FrameTime);
         host.ActiveScene!.Find(GameSceneDisplay.StartButton)!.GetComponent<Button>()!.Click();

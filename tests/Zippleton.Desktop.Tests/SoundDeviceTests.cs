@@ -37,9 +37,7 @@ public sealed class SoundDeviceTests
         var device = Assert.IsType<RaylibAudioOutput>(output);
         try
         {
-            var host = new GameHost(new GameServices { Store = SettingsStore.InMemory(), Audio = output });
-            host.Scenes.Register("Sound", _ => { });
-            host.LoadScene("Sound");
+            var host = TestHost.WithScene(_ => { }, audio: output, name: "Sound");
             var source = host.ActiveScene!.CreateObject("Speaker").AddComponent<AudioSource>();
 
             // The first sound after the device opens can take a while to start (and to report its end).
@@ -78,9 +76,7 @@ public sealed class SoundDeviceTests
         var clip = new AudioClip("Tune", Rate, Rate, () => new Synth(1f).Tone(0, 1f, 880, 880, Waveform.Sine, 1f, Envelope.Flat).Build("Tune").Samples);
         try
         {
-            var host = new GameHost(new GameServices { Store = SettingsStore.InMemory(), Audio = output });
-            host.Scenes.Register("Sound", _ => { });
-            host.LoadScene("Sound");
+            var host = TestHost.WithScene(_ => { }, audio: output, name: "Sound");
             var source = host.ActiveScene!.CreateObject("Speaker").AddComponent<AudioSource>();
             source.Clip = clip;
             source.Loop = true;

@@ -26,7 +26,7 @@ internal sealed class EndingBed
         TheVariables.guide = 0;
         TheVariables.carracer = racer;
         Store = store ?? SettingsStore.InMemory();
-        Host = new GameHost(new GameServices { Store = Store, Audio = Audio, RaceLog = Log });
+        Host = TestHost.Create(Store, raceLog: Log, audio: Audio);
         Host.Scenes.Register(GameController.MainScene, _ => MainLoads++);
         Host.Scenes.Register(SceneNames.Game, _ => RaceLoads++);
         Host.Scenes.Register("Test", Build);

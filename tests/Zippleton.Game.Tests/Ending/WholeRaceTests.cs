@@ -54,7 +54,7 @@ public sealed class WholeRaceTests : IDisposable
         Assert.True(host.QuitRequested);
 
         // The standings fill in as the rivals come home, in the order the log gives their places.
-        var table = controller.endingpopup.GetComponentInChildren<StandingsTable>()!;
+        var table = controller.endingpopup!.GetComponentInChildren<StandingsTable>()!;
         var standings = controller.Standings;
         void RowsShowTheStandings()
         {
@@ -97,7 +97,7 @@ public sealed class WholeRaceTests : IDisposable
     public void A_headless_race_ends_three_seconds_after_its_result()
     {
         TheVariables.ResetToInitialValues();
-        var host = new GameHost(new GameServices { Store = SettingsStore.InMemory() });
+        var host = TestHost.Create();
         host.Scenes.Register(GameScene.Name, _ => { });
         QuitAfterResult.Arrange(host, afterPanel: false);
         host.LoadScene(GameScene.Name);

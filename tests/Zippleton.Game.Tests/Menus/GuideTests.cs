@@ -101,7 +101,7 @@ public sealed class GuideTests
         var race = GameController.Of(host.ActiveScene!)!;
         var keys = new Keyboard(() => host);
         var started = 0;
-        host.ActiveScene.Find(GameSceneDisplay.StartButton)!.GetComponent<Button>()!.Clicked += () => started++;
+        host.ActiveScene!.Find(GameSceneDisplay.StartButton)!.GetComponent<Button>()!.Clicked += () => started++;
 
         foreach (var key in new[] { Key.Enter, Key.Escape, Key.C, Key.Enter })
         {

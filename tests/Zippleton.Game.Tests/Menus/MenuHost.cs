@@ -13,9 +13,7 @@ internal static class MenuHost
 {
     public static GameHost Create(string firstScene, SettingsStore? store = null, RecordingLauncher? launcher = null, ulong seed = 1)
     {
-        var host = new GameHost(new GameServices { Store = store ?? SettingsStore.InMemory(), Launcher = launcher ?? new RecordingLauncher(), Seed = seed });
-        GameScenes.RegisterAll(host.Scenes);
-        host.Scenes.Register(SceneNames.PreGame, _ => { });
+        var host = TestHost.WithGame(store, seed, launcher: launcher, standIns: (SceneNames.PreGame, _ => { }));
         host.LoadScene(firstScene);
         return host;
     }

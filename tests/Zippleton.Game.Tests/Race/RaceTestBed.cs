@@ -23,8 +23,7 @@ internal sealed class RaceTestBed
         TheVariables.carracer = racer;
         TheVariables.enviroment = environment;
         TheVariables.guide = 0;
-        Host = new GameHost(new GameServices { Store = SettingsStore.InMemory(), Seed = seed, RaceLog = raceLog });
-        GameScenes.RegisterAll(Host.Scenes);
+        Host = TestHost.WithGame(seed: seed, raceLog: raceLog);
         Host.LoadScene(GameScene.Name);
         // The track hands over its grid when it starts and the roster follows 0.3 s later.
         if (!Host.RunUntil(() => TheVariables.Racer4 is not null, 2)) throw new InvalidOperationException("No roster on the grid.");
