@@ -25,6 +25,9 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Room all round that search, so a body at rest or turning keeps its shapes a while.</summary>
     private const float GroundReachMargin = 0.25f;
 
+    /// <summary>Steps until a new standing body sleeps: it was made awake, and sleeps from the start of the step after its first.</summary>
+    private const int SleepSteps = 2;
+
     private readonly World _world = new();
     private readonly List<RigidBody> _bodies = new();
     private readonly List<Collider> _colliders = new();
@@ -38,6 +41,7 @@ public sealed class PhysicsWorld : IDisposable
     private bool _rayStandingOnly;
     private int _colliderIds;
     private int _standingVersion;
+    private int _sweepAfterSteps;
 
     internal PhysicsWorld(Scene scene)
     {
@@ -85,9 +89,21 @@ public sealed class PhysicsWorld : IDisposable
         foreach (var body in _bodies) body.ApplyForces(dt);
         foreach (var body in _bodies) RenewOutgrownBoxes(body, dt);
         _world.Step(dt, multiThread: false);
+        if (_sweepAfterSteps > 0 && --_sweepAfterSteps == 0) SweepStandingPairs(dt);
         foreach (var body in _bodies) body.WritePoseToObject();
         _triggers.Dispatch();
         _contacts.Dispatch();
+    }
+
+    /// <summary>
+    /// A new body is awake for its first step, and in it every shape of a standing mesh is paired
+    /// with the standing shapes it touches (road, ground, props): tens of thousands of pairs that
+    /// the world walks every step while its tree prunes them, a 128th of its table per update.
+    /// Once the new bodies sleep, that many updates of the tree in a row drop them at once.
+    /// </summary>
+    private void SweepStandingPairs(float dt)
+    {
+        for (var i = 0; i < DynamicTree.PruningFraction; i++) _world.DynamicTree.Update(multiThread: false, dt);
     }
 
     public void Dispose() => _world.Dispose();
@@ -335,11 +351,16 @@ public sealed class PhysicsWorld : IDisposable
                 collider.CreateShapes(collider.Shapes, Vector3.Zero, Quaternion.Identity, scale);
                 collider.ShapesScale = scale;
                 collider.StaticBody = made;
+                _sweepAfterSteps = SleepSteps;
             }
             var standing = collider.StaticBody;
             standing.Position = pose.Position;
             standing.Orientation = pose.Rotation;
-            foreach (var shape in collider.Shapes) standing.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            foreach (var shape in collider.Shapes)
+            {
+                standing.AddShape(shape, MassInertiaUpdateMode.Preserve);
+                if (_world.DynamicTree.IsActive(shape)) _world.DynamicTree.DeactivateProxy(shape);
+            }
             pose.Moved += collider.Follow;
             _standingVersion++;
         }

@@ -31,12 +31,15 @@ public sealed class Camera : Component
         return MathF.Atan(halfTan) * 360f / MathF.PI;
     }
 
-    /// <summary>The camera to view through: highest depth wins, the earlier one on a tie; none when the list is empty.</summary>
-    public static Camera? Choose(List<Camera> live)
+    /// <summary>The camera to view through: the live one of highest depth, the earlier one on a tie; none when none is live.</summary>
+    public static Camera? Choose(IReadOnlyList<Camera> cameras)
     {
         Camera? best = null;
-        foreach (var camera in live)
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            var camera = cameras[i];
             if (camera.IsActiveAndEnabled && (best is null || camera.Depth > best.Depth)) best = camera;
+        }
         return best;
     }
 

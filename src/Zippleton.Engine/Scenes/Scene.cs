@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zippleton.Engine.Physics;
+using Zippleton.Engine.Rendering;
 using Zippleton.Engine.Timing;
 
 namespace Zippleton.Engine.Scenes;
@@ -16,6 +17,7 @@ public sealed class Scene
     private readonly List<Component> _framers = new();
     private readonly List<Component> _physicsSteppers = new();
     private readonly List<Component> _afterFramers = new();
+    private readonly List<Camera> _cameras = new();
     private readonly List<Component> _startQueue = new();
     private readonly List<Component> _deferred = new();
     private int _buildDepth;
@@ -34,6 +36,8 @@ public sealed class Scene
     public Scheduler Scheduler { get; }
     public IReadOnlyList<GameObject> Objects => _objects;
     public IReadOnlyList<Component> AllComponents => _components;
+    /// <summary>Every camera of the scene, live or not, in creation order: what looks for the view needs no search of every component.</summary>
+    public IReadOnlyList<Camera> Cameras => _cameras;
     public bool IsUnloaded { get; private set; }
 
     /// <summary>The scene's physics world, made on first use.</summary>
@@ -130,6 +134,7 @@ public sealed class Scene
         if (component is IFrameHook) _framers.Add(component);
         if (component is IPhysicsStepHook) _physicsSteppers.Add(component);
         if (component is IAfterFrameHook) _afterFramers.Add(component);
+        if (component is Camera camera) _cameras.Add(camera);
         if (_buildDepth > 0) _deferred.Add(component);
         else Refresh(component);
     }
@@ -242,6 +247,7 @@ public sealed class Scene
         _framers.RemoveAll(static c => c.IsDestroyed);
         _physicsSteppers.RemoveAll(static c => c.IsDestroyed);
         _afterFramers.RemoveAll(static c => c.IsDestroyed);
+        _cameras.RemoveAll(static c => c.IsDestroyed);
         _objects.RemoveAll(static o => o.IsDestroyed);
     }
 

@@ -16,8 +16,6 @@ public sealed class EngineSound : Component, IFrameHook
     public const float FullVolumeDistance = 6f;
     /// <summary>Distance from which a rival's engine is no longer heard, metres.</summary>
     public const float SilentDistance = 60f;
-    /// <summary>How often the cameras are looked up again, seconds of game time; switching between them needs no new look-up.</summary>
-    private const float CameraScanInterval = 0.5f;
     /// <summary>Share of the volume that comes with the throttle; the rest is heard at idle.</summary>
     private const float ThrottleVolume = 0.3f;
     /// <summary>
@@ -39,9 +37,7 @@ public sealed class EngineSound : Component, IFrameHook
     /// <summary>0 to 1: how hard the engine labours (set by the kart's surface).</summary>
     public float Strain;
 
-    private readonly List<Camera> _cameras = new();
     private AudioSource? _source;
-    private float _nextCameraScan;
 
     public bool IsPlaying => _source is not null;
 
@@ -86,13 +82,7 @@ public sealed class EngineSound : Component, IFrameHook
 
     private float DistanceFactor()
     {
-        if (Time.Now >= _nextCameraScan)
-        {
-            _nextCameraScan = Time.Now + CameraScanInterval;
-            _cameras.Clear();
-            Scene.FindComponents(_cameras);
-        }
-        if (Camera.Choose(_cameras) is not { } camera) return 0f;
+        if (Camera.Choose(Scene.Cameras) is not { } camera) return 0f;
         var distance = Vector3.Distance(camera.Position, Transform.Position);
         var t = Math.Clamp((SilentDistance - distance) / (SilentDistance - FullVolumeDistance), 0f, 1f);
         return t * t;

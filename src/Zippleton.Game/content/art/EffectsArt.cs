@@ -23,16 +23,20 @@ public static class EffectsArt
     private static readonly Rgba Iris = Rgba.Hex(0x2F8FD0);
     private static readonly Rgba Pupil = Rgba.Hex(0x161A28);
 
-    /// <summary>Adds every picture of the set, once per library.</summary>
+    /// <summary>Adds every picture of the set, once per library, each painted when first shown.</summary>
     public static void AddTo(PictureLibrary pictures, string turbo1, string turbo2, string star1, string star2, ReadOnlySpan<string> eyes, string play)
     {
         if (pictures.Contains(play)) return;
-        pictures.Add(Flames(turbo1, 1));
-        pictures.Add(Flames(turbo2, 2));
-        pictures.Add(Stars(star1, 1));
-        pictures.Add(Stars(star2, 2));
-        for (var i = 0; i < eyes.Length; i++) pictures.Add(Eye(eyes[i], i + 1));
-        pictures.Add(Play(play));
+        pictures.Add(turbo1, () => Flames(turbo1, 1));
+        pictures.Add(turbo2, () => Flames(turbo2, 2));
+        pictures.Add(star1, () => Stars(star1, 1));
+        pictures.Add(star2, () => Stars(star2, 2));
+        for (var i = 0; i < eyes.Length; i++)
+        {
+            var (eye, number) = (eyes[i], i + 1);
+            pictures.Add(eye, () => Eye(eye, number));
+        }
+        pictures.Add(play, () => Play(play));
     }
 
     /// <summary>One flame in the middle, or a pair leaning apart.</summary>

@@ -25,10 +25,11 @@ public static class GuideArt
     {
         if (pictures.Contains(Steer)) return;
         RaceDisplayArt.AddTo(pictures);
-        pictures.Add(Controls(pictures, Steer, [RaceDisplayArt.TurnLeft, RaceDisplayArt.TurnRight], UiPalette.Ink.WithAlpha(235)));
-        pictures.Add(Controls(pictures, Brake, [RaceDisplayArt.Brake], UiPalette.Stop.WithAlpha(220)));
-        pictures.Add(Pointer(PointLeft, new Vector2(-1f, 1f)));
-        pictures.Add(Pointer(PointRight, new Vector2(1f, 1f)));
+        // Painted when first shown: a race without a window never paints them.
+        pictures.Add(Steer, () => Controls(pictures, Steer, [RaceDisplayArt.TurnLeft, RaceDisplayArt.TurnRight], UiPalette.Ink.WithAlpha(235)));
+        pictures.Add(Brake, () => Controls(pictures, Brake, [RaceDisplayArt.Brake], UiPalette.Stop.WithAlpha(220)));
+        pictures.Add(PointLeft, () => Pointer(PointLeft, new Vector2(-1f, 1f)));
+        pictures.Add(PointRight, () => Pointer(PointRight, new Vector2(1f, 1f)));
     }
 
     /// <summary>The race display's control faces side by side, each with its icon, as the player will see them.</summary>

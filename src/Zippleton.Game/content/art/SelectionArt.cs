@@ -99,7 +99,7 @@ public static class SelectionArt
         var width = Math.Clamp(room * bounds.X / bounds.Y, room * MiniMapNarrowest, room * TrackSize.X / TrackSize.Y);
         var size = new Vector2(MathF.Round(width + frame), MiniMapHeight);
         var name = MiniMapPrefix + track.Number;
-        if (!pictures.Contains(name)) pictures.Add(TrackLayoutPicture(track, size, name));
+        if (!pictures.Contains(name)) pictures.Add(name, () => TrackLayoutPicture(track, size, name));
         LayoutPoints(track, size, out _, out var fit);
         return fit;
     }
@@ -109,26 +109,22 @@ public static class SelectionArt
 
     private static Picture TrackLayoutPicture(TrackDescription track, Vector2 size, string name)
     {
+        var points = LayoutPoints(track, size, out var startAcross, out _);
+        var start = points[0];
+        var across = startAcross * (RoadRadius + EdgeWidth);
         var (w, h) = ((int)size.X, (int)size.Y);
-        // Painted when first shown: a race without a window makes the minimap and never draws it.
-        return new Picture(name, w, h, () =>
-        {
-            var points = LayoutPoints(track, size, out var startAcross, out _);
-            var start = points[0];
-            var across = startAcross * (RoadRadius + EdgeWidth);
-            // The distance to the centre line, once per pixel, for all three layers.
-            var line = new float[w * h];
-            for (var y = 0; y < h; y++)
-            for (var x = 0; x < w; x++)
-                line[y * w + x] = Polyline(new Vector2(x + 0.5f, y + 0.5f), points);
-            float Line(Vector2 p) => line[(int)p.Y * w + (int)p.X];
-            return new PictureCanvas(w, h)
-                .Shape(p => Line(p) - (RoadRadius + EdgeWidth + 3f), Rgba.Black.WithAlpha(70))
-                .Shape(p => Line(p) - (RoadRadius + EdgeWidth), Palette.LineWhite)
-                .Shape(p => Line(p) - RoadRadius, Palette.Asphalt)
-                .Shape(p => Segment(p, start - across, start + across, 4f), p => Checker(p, 4f))
-                .ToPicture(name).Pixels;
-        });
+        // The distance to the centre line, once per pixel, for all three layers.
+        var line = new float[w * h];
+        for (var y = 0; y < h; y++)
+        for (var x = 0; x < w; x++)
+            line[y * w + x] = Polyline(new Vector2(x + 0.5f, y + 0.5f), points);
+        float Line(Vector2 p) => line[(int)p.Y * w + (int)p.X];
+        return new PictureCanvas(w, h)
+            .Shape(p => Line(p) - (RoadRadius + EdgeWidth + 3f), Rgba.Black.WithAlpha(70))
+            .Shape(p => Line(p) - (RoadRadius + EdgeWidth), Palette.LineWhite)
+            .Shape(p => Line(p) - RoadRadius, Palette.Asphalt)
+            .Shape(p => Segment(p, start - across, start + across, 4f), p => Checker(p, 4f))
+            .ToPicture(name);
     }
 
     /// <summary>Sky, sun, the environment's landforms, its ground and one of its props, in its own colours.</summary>

@@ -39,13 +39,15 @@ public sealed class Synth
     public const float PeakLimit = 0.89f;
     private const float LoudnessWindow = 0.05f;
 
-    private readonly float[] _mix;
-    private readonly SeededRandom _random;
+    private readonly int _length;
+    private readonly ulong _seed;
+    /// <summary>The parts, mixed in order when the clip's samples are first read: a run that never plays a sound never makes it.</summary>
+    private readonly List<Action<float[], SeededRandom>> _parts = new();
 
     public Synth(float seconds, ulong seed = 1)
     {
-        _mix = new float[(int)(seconds * SampleRate)];
-        _random = new SeededRandom(seed);
+        _length = (int)(seconds * SampleRate);
+        _seed = seed;
     }
 
     /// <summary>Frequency of a MIDI note number (69 is A 440 Hz).</summary>
@@ -58,17 +60,20 @@ public sealed class Synth
     public Synth Tone(float start, float length, float fromHz, float toHz, Waveform wave, float gain, Envelope envelope,
         float vibratoHz = 0f, float vibratoDepth = 0f)
     {
-        var phase = 0.0;
         var (first, count) = Span(start, length);
-        for (var i = 0; i < count; i++)
+        _parts.Add((mix, _) =>
         {
-            var t = i / (float)SampleRate;
-            var k = t / length;
-            var hz = fromHz * MathF.Pow(toHz / fromHz, k);
-            if (vibratoDepth > 0) hz *= 1f + vibratoDepth * MathF.Sin(MathF.Tau * vibratoHz * t);
-            phase += hz / SampleRate;
-            _mix[first + i] += gain * envelope.At(t, length) * Shape(wave, (float)(phase - Math.Floor(phase)));
-        }
+            var phase = 0.0;
+            for (var i = 0; i < count; i++)
+            {
+                var t = i / (float)SampleRate;
+                var k = t / length;
+                var hz = fromHz * MathF.Pow(toHz / fromHz, k);
+                if (vibratoDepth > 0) hz *= 1f + vibratoDepth * MathF.Sin(MathF.Tau * vibratoHz * t);
+                phase += hz / SampleRate;
+                mix[first + i] += gain * envelope.At(t, length) * Shape(wave, (float)(phase - Math.Floor(phase)));
+            }
+        });
         return this;
     }
 
@@ -86,42 +91,51 @@ public sealed class Synth
     /// </summary>
     public Synth Noise(float start, float length, float fromHz, float toHz, float gain, Envelope envelope)
     {
-        var low = 0f;
         var (first, count) = Span(start, length);
-        for (var i = 0; i < count; i++)
+        _parts.Add((mix, random) =>
         {
-            var t = i / (float)SampleRate;
-            var hz = fromHz * MathF.Pow(toHz / fromHz, t / length);
-            var a = 1f - MathF.Exp(-MathF.Tau * hz / SampleRate);
-            low += (_random.Range(-1f, 1f) - low) * a;
-            _mix[first + i] += gain * envelope.At(t, length) * low;
-        }
+            var low = 0f;
+            for (var i = 0; i < count; i++)
+            {
+                var t = i / (float)SampleRate;
+                var hz = fromHz * MathF.Pow(toHz / fromHz, t / length);
+                var a = 1f - MathF.Exp(-MathF.Tau * hz / SampleRate);
+                low += (random.Range(-1f, 1f) - low) * a;
+                mix[first + i] += gain * envelope.At(t, length) * low;
+            }
+        });
         return this;
     }
 
-    public AudioClip Build(string name)
+    /// <summary>The clip, made when its samples are first read.</summary>
+    public AudioClip Build(string name) => new(name, _length, SampleRate, Mix);
+
+    private short[] Mix()
     {
+        var mix = new float[_length];
+        var random = new SeededRandom(_seed);
+        foreach (var part in _parts) part(mix, random);
         var window = (int)(LoudnessWindow * SampleRate);
         var loudest = 0f;
         var peak = 0f;
         var sum = 0.0;
-        for (var i = 0; i < _mix.Length; i++)
+        for (var i = 0; i < mix.Length; i++)
         {
-            sum += _mix[i] * _mix[i];
-            if (i >= window) sum -= _mix[i - window] * _mix[i - window];
+            sum += mix[i] * mix[i];
+            if (i >= window) sum -= mix[i - window] * mix[i - window];
             loudest = MathF.Max(loudest, MathF.Sqrt((float)Math.Max(sum, 0) / Math.Min(i + 1, window)));
-            peak = MathF.Max(peak, MathF.Abs(_mix[i]));
+            peak = MathF.Max(peak, MathF.Abs(mix[i]));
         }
         var scale = loudest > 0 ? MathF.Min(TargetRms / loudest, PeakLimit / peak) : 0f;
-        var samples = new short[_mix.Length];
-        for (var i = 0; i < samples.Length; i++) samples[i] = (short)Math.Clamp(_mix[i] * scale * short.MaxValue, short.MinValue, short.MaxValue);
-        return new AudioClip(name, samples, SampleRate);
+        var samples = new short[mix.Length];
+        for (var i = 0; i < samples.Length; i++) samples[i] = (short)Math.Clamp(mix[i] * scale * short.MaxValue, short.MinValue, short.MaxValue);
+        return samples;
     }
 
     private (int First, int Count) Span(float start, float length)
     {
-        var first = Math.Clamp((int)(start * SampleRate), 0, _mix.Length);
-        return (first, Math.Clamp((int)(length * SampleRate), 0, _mix.Length - first));
+        var first = Math.Clamp((int)(start * SampleRate), 0, _length);
+        return (first, Math.Clamp((int)(length * SampleRate), 0, _length - first));
     }
 
     private static float Shape(Waveform wave, float phase) => wave switch
