@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using Zippleton.Desktop.Audio;
 using Zippleton.Engine;
 using Zippleton.Engine.Audio;
@@ -14,12 +15,13 @@ namespace Zippleton.Desktop.Tests;
 /// </summary>
 public sealed class SoundFactAttribute : FactAttribute
 {
-    public SoundFactAttribute()
+    public SoundFactAttribute([CallerMemberName] string test = "")
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER")))
             Skip = "No sound server: start one with a null sink and export PULSE_SERVER (and ZIPPLETON_TEST_SINK) to hear the game.";
         else if (!SoundDeviceTests.ServerAnswers())
             Skip = $"The sound server at PULSE_SERVER={Environment.GetEnvironmentVariable("PULSE_SERVER")} does not answer (pactl info failed).";
+        DisplayName = SkipNotice.Name(test, Skip);
     }
 }
 

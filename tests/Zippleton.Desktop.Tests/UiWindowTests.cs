@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Zippleton.Engine.Input;
 using Zippleton.Game.Content.Scenes;
 using Zippleton.Game.Developer.UiCheck;
@@ -7,10 +8,11 @@ namespace Zippleton.Desktop.Tests;
 /// <summary>A window test that presses keys or the mouse in the window: needs a display and xdotool.</summary>
 public sealed class InputWindowFactAttribute : FactAttribute
 {
-    public InputWindowFactAttribute()
+    public InputWindowFactAttribute([CallerMemberName] string test = "")
     {
         Skip = new WindowFactAttribute().Skip
             ?? (WindowTests.OnPath("xdotool") ? null : "No xdotool on the PATH: nothing to press keys or the mouse in the game window with.");
+        DisplayName = SkipNotice.Name(test, Skip);
     }
 }
 

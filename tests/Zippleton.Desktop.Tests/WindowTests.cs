@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Zippleton.Game.Content.Scenes;
 using Zippleton.Game.Developer.TestDrive;
@@ -9,11 +10,18 @@ namespace Zippleton.Desktop.Tests;
 /// <summary>A test that opens the game window: skipped where there is no display to open it on.</summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
-    public WindowFactAttribute()
+    public WindowFactAttribute([CallerMemberName] string test = "")
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             Skip = "No display: run the tests under xvfb-run (or with DISPLAY set) to open the game window.";
+        DisplayName = SkipNotice.Name(test, Skip);
     }
+}
+
+/// <summary>The runner lists a skipped test by name only: the name carries the reason, so the output says why.</summary>
+public static class SkipNotice
+{
+    public static string? Name(string test, string? skip) => skip is null ? null : $"{test} (skipped: {skip})";
 }
 
 [Collection(InputWindowCollection.Name)]
