@@ -105,7 +105,7 @@ public static class GameLauncher
     private static RacePlayer PlayReplay(GameHost host, RaceRecording replay, LaunchOptions options)
     {
         var s = replay.Setup;
-        RaceShortcut.Arrange(host, new RaceChoice(s.Track, s.Racer, s.Environment, s.BrakeSide, Start: false));
+        RaceShortcut.Arrange(host, new RaceChoice(s.Track, s.Racer, s.Environment, s.BrakeSide, Start: false, TimeTrial: s.TimeTrial));
         if (options.Headless) QuitAfterResult.Arrange(host, afterPanel: false);
         return RacePlayer.Attach(host, replay, viewerCamera: !options.Headless);
     }
@@ -142,6 +142,7 @@ public static class GameLauncher
             Quality = quality,
             RaceLog = options.RaceLog ? Console.Out : null,
             StepHashes = options.StepHash ? Console.Error : null,
+            Errors = Console.Error,
         });
         GameScenes.RegisterAll(host.Scenes);
         if (options.Race is { } race) RaceShortcut.Arrange(host, race);

@@ -24,6 +24,7 @@ public sealed class GameHost
         Quality = services.Quality ?? QualitySettings.CreateDefault();
         RaceLog = services.RaceLog;
         StepHashes = services.StepHashes;
+        Errors = services.Errors;
     }
 
     public GameClock Clock { get; } = new();
@@ -36,6 +37,8 @@ public sealed class GameHost
     public IAudioOutput Audio { get; }
     /// <summary>Where a race writes one line per race event (--race-log); none when nobody asked.</summary>
     public TextWriter? RaceLog { get; }
+    /// <summary>Where a problem the player should hear of goes, one line each (standard error in the game).</summary>
+    public TextWriter Errors { get; }
     /// <summary>Where each physics step's fingerprint of the world goes (a developer option); none when nobody asked.</summary>
     public TextWriter? StepHashes { get; }
     public SceneRegistry Scenes { get; } = new();
@@ -132,4 +135,5 @@ public sealed class GameServices
     public QualitySettings? Quality { get; init; }
     public TextWriter? RaceLog { get; init; }
     public TextWriter? StepHashes { get; init; }
+    public TextWriter Errors { get; init; } = TextWriter.Null;
 }

@@ -80,6 +80,7 @@ public static class CommandLine
         var start = Add(OptionKinds.Flag("--start", "Press the race's start button as soon as it shows"));
         var races = Add(OptionKinds.WholeNumber("--races", "N", 1, RaceOptions.MaxRaces,
             $"Run N races back to back, each after the first through the result panel's Race again (1 to {RaceOptions.MaxRaces})"));
+        var timeTrial = Add(OptionKinds.Flag("--time-trial", "Race three laps alone against the ghost of the track's best lap"));
         var raceLog = Add(OptionKinds.Flag("--race-log", "Print one line per race event to standard output"));
         var autopilot = Add(OptionKinds.Flag("--autopilot", "Let the computer drive the player's kart through the on-screen controls (tests and demos)"));
 
@@ -93,7 +94,7 @@ public static class CommandLine
         rules.Excludes(benchFrames, headless, "it needs the window");
         rules.Excludes(passTimes, headless, "it needs the window");
         rules.Excludes(race, scene, "a race opens its own scene");
-        foreach (var choice in new Option[] { track, racer, environment, brakeSide, start })
+        foreach (var choice in new Option[] { track, racer, environment, brakeSide, start, timeTrial })
             rules.Requires(choice, race, "it chooses what the race is");
         rules.Requires(races, race, "it repeats the race");
         foreach (var other in new Option[] { race, scene, seed, autopilot, record })
@@ -115,7 +116,7 @@ public static class CommandLine
             PassTimes = parsed.GetValue(passTimes),
             Quality = parsed.GetValue(quality),
             Race = parsed.GetValue(race)
-                ? RaceOptions.Choice(parsed.GetValue(track), parsed.GetValue(racer), parsed.GetValue(environment), parsed.GetValue(brakeSide), parsed.GetValue(start), parsed.GetValue(races))
+                ? RaceOptions.Choice(parsed.GetValue(track), parsed.GetValue(racer), parsed.GetValue(environment), parsed.GetValue(brakeSide), parsed.GetValue(start), parsed.GetValue(races), parsed.GetValue(timeTrial))
                 : null,
             RaceLog = parsed.GetValue(raceLog),
             Autopilot = parsed.GetValue(autopilot),

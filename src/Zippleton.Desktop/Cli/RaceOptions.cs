@@ -19,8 +19,8 @@ public static class RaceOptions
     /// <summary>The most races one launch runs back to back.</summary>
     public const int MaxRaces = 10_000;
 
-    public static RaceChoice Choice(int? track, int? racer, string? environment, string? brakeSide, bool start, int? races) =>
+    public static RaceChoice Choice(int? track, int? racer, string? environment, string? brakeSide, bool start, int? races, bool timeTrial) =>
         new(track ?? 1, racer ?? 1,
             environment is null or Random ? EnvironmentNumber.Random : EnvironmentTemplates.IndexOf(environment),
-            brakeSide, start, races ?? 1);
+            brakeSide, start, races ?? 1, timeTrial);
 }

@@ -1,4 +1,5 @@
 using Zippleton.Engine.Scenes;
+using Zippleton.Game.State;
 
 namespace Zippleton.Game.Hazards;
 
@@ -11,7 +12,7 @@ public sealed class OilManager : Component
     protected override void OnStarted()
     {
         HazardGroups.HideAll(Oils);
-        After(SpillTime, Spill);
+        if (!TheVariables.timetrial) After(SpillTime, Spill);
     }
 
     private void Spill() => HazardGroups.ShowOne(Oils, Random.Value);

@@ -1,4 +1,5 @@
 using Zippleton.Engine.Scenes;
+using Zippleton.Game.State;
 
 namespace Zippleton.Game.Hazards;
 
@@ -31,6 +32,8 @@ public sealed class PowerUpGenerator : Component
 
     protected override void OnStarted()
     {
+        // A time trial is the driving alone.
+        if (TheVariables.timetrial) return;
         _pool = Array.ConvertAll(PowerUps, kind => Array.ConvertAll(Positions,
             place => Scene.Instantiate(kind, place.Transform.Position, Transform.Rotation).GetComponent<PowerUp>()!));
         _lying = new PowerUp?[Positions.Length];

@@ -1,4 +1,5 @@
 using Zippleton.Engine.Scenes;
+using Zippleton.Game.State;
 
 namespace Zippleton.Game.Hazards;
 
@@ -11,7 +12,7 @@ public sealed class StreetArrowsManager : Component
     protected override void OnStarted()
     {
         HazardGroups.HideAll(Arrowgroups);
-        After(starttime, Paint);
+        if (!TheVariables.timetrial) After(starttime, Paint);
     }
 
     private void Paint() => HazardGroups.ShowOne(Arrowgroups, Random.Value);

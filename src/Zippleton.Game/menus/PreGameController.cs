@@ -42,9 +42,16 @@ public sealed partial class PreGameController : Component
         Loading?.SetActive(false);
     }
 
-    public void GoingToGame()
+    /// <summary>Race! from either page: a race against the rivals.</summary>
+    public void GoingToGame() => GoingToRace(timeTrial: false);
+
+    /// <summary>Time Trial from the track page: three laps alone against the ghost of the track's best lap.</summary>
+    public void GoingToTimeTrial() => GoingToRace(timeTrial: true);
+
+    private void GoingToRace(bool timeTrial)
     {
         if (!BeginLeaving()) return;
+        TheVariables.timetrial = timeTrial;
         if (IsRacerPage)
         {
             // A racer without a model still races: only its drive-off is skipped.

@@ -40,6 +40,15 @@ public sealed partial class GameController
     {
         var won = TheVariables.statusrace == RaceResult.Win;
         var place = 1;
+        if (IsTimeTrial)
+        {
+            // Alone on the track: no win to count, only the time.
+            SetText(endingtxt, TimeTrialText);
+            SetText(endingdetailstxt, RaceTimeText + totaltime + "    " + BestLapText + RaceReadouts.LapTime(BestLaps.Of(Host.Store, TheVariables.cartrack)));
+            _log?.Write("result", FormattableString.Invariant($"outcome=time place=1 time={totaltime}"));
+            After(EndingDelay, GameEnding);
+            return;
+        }
         if (won)
         {
             SetText(endingtxt, WonText);

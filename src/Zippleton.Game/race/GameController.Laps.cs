@@ -1,4 +1,3 @@
-using Zippleton.Game.Replay;
 using System.Globalization;
 using Zippleton.Engine.Scenes;
 using Zippleton.Engine.UI;
@@ -43,14 +42,15 @@ public sealed partial class GameController
         {
             var lap = crossings - 1;
             var lapTime = Time.Now - _lapStartedAt;
-            if (!RacePlayer.IsWatching(Host)) BestLaps.Offer(Host.Store, TheVariables.cartrack, lapTime);
             if (_log is { IsOn: true } log)
                 log.Write("lap", FormattableString.Invariant($"who=player racer={TheVariables.carracer} lap={lap} laptime={lapTime:F2}"));
+            EndGhostLap(lapTime);
             FlashLap(lap, lapTime);
         }
         if (crossings == TheVariables.laptotal) ShowFinalLap();
         _crossingsLogged = crossings;
         _lapStartedAt = Time.Now;
+        if (crossings <= TheVariables.laptotal) StartGhostLap();
     }
 
     /// <summary>"Lap 2  00:35.42  Best"; the first lap is no one's better.</summary>

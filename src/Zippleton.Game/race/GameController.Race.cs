@@ -77,6 +77,7 @@ public sealed partial class GameController : IFrameHook
         updatestars(0);
         if (TheVariables.guide == 1) guidepopup?.SetActive(true);
         confetticounter = 0;
+        PrepareTimeTrial();
     }
 
     /// <summary>The start command, from the start panel's button.</summary>
@@ -118,6 +119,7 @@ public sealed partial class GameController : IFrameHook
     {
         UpdateStandings();
         TimePlayerLaps();
+        DriveGhost();
         ShowLapTime();
         var playing = TheVariables.status == RaceStatus.Playing;
         if (TheVariables.lapcurrent > TheVariables.laptotal && playing)

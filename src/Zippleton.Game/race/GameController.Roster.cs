@@ -10,7 +10,7 @@ public sealed partial class GameController
     private const int PlayerPlace = GridPlaces - 1;
 
     /// <summary>
-    /// Creates the player's kart and the rivals. The rivals are the first or the last templates of
+    /// Creates the player's kart and, unless this is a time trial, the rivals. The rivals are the first or the last templates of
     /// <see cref="carracer"/> that are not the player's racer, with equal chance; element i is racer i + 1.
     /// </summary>
     public void RacerSetup()
@@ -22,6 +22,7 @@ public sealed partial class GameController
         racercontroller = racerplayer?.GetComponent<CarController>();
         anim = racerplayer?.GetComponentInChildren<Animator>();
 
+        if (TheVariables.timetrial) return;
         var forward = Random.Value > 0.5f;
         var karts = 1;
         var place = 0;

@@ -50,10 +50,10 @@ public sealed class RaceRecording
 }
 
 /// <summary>The choices a race is built from, as the global record holds them.</summary>
-public sealed record RaceSetup(int Track, int Racer, int Environment, string BrakeSide, int Guide, string Control)
+public sealed record RaceSetup(int Track, int Racer, int Environment, string BrakeSide, int Guide, string Control, bool TimeTrial)
 {
     public static RaceSetup FromRecord() => new(TheVariables.cartrack, TheVariables.carracer, TheVariables.enviroment,
-        TheVariables.brakeside, TheVariables.guide, TheVariables.control);
+        TheVariables.brakeside, TheVariables.guide, TheVariables.control, TheVariables.timetrial);
 
     public void ToRecord()
     {
@@ -63,6 +63,7 @@ public sealed record RaceSetup(int Track, int Racer, int Environment, string Bra
         TheVariables.brakeside = BrakeSide;
         TheVariables.guide = Guide;
         TheVariables.control = Control;
+        TheVariables.timetrial = TimeTrial;
     }
 }
 

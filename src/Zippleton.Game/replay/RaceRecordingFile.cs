@@ -13,7 +13,8 @@ namespace Zippleton.Game.Replay;
 /// u8 n, n   the build (ASCII: game version "+" code digest)
 /// u64 u64   the random numbers' state and increment as the race scene was built
 /// f64 f64 f32  game time, physics time and time scale then
-/// u8 ×6     track, racer, environment (99 drawn at random), brake side (0 R, 1 L), guide (0/1), control (0 touch-key, 1 motion)
+/// u8 ×7     track, racer, environment (99 drawn at random), brake side (0 R, 1 L), guide (0/1), control (0 touch-key, 1 motion),
+///           time trial (0/1)
 /// u32       length of the body, then the body, deflated:
 ///             varint frames, then each frame's length (f32 bits, each XOR the one before)
 ///             varint names, then each control's object name (u8 n, n ASCII)
@@ -43,7 +44,7 @@ public static class RaceRecordingFile
         w.Write(recording.Clock.TimeScale);
         var s = recording.Setup;
         w.Write([(byte)s.Track, (byte)s.Racer, (byte)s.Environment, (byte)(s.BrakeSide == BrakeSide.Left ? 1 : 0), (byte)s.Guide,
-            (byte)(s.Control == ControlMode.Motion ? 1 : 0)]);
+            (byte)(s.Control == ControlMode.Motion ? 1 : 0), (byte)(s.TimeTrial ? 1 : 0)]);
         var body = Body(recording);
         w.Write(body.Length);
         w.Write(body);
@@ -86,8 +87,8 @@ public static class RaceRecordingFile
             var build = ReadName(r);
             var random = (r.ReadUInt64(), r.ReadUInt64());
             var clock = (r.ReadDouble(), r.ReadDouble(), r.ReadSingle());
-            var c = r.ReadBytes(6);
-            if (c.Length < 6) throw new EndOfStreamException();
+            var c = r.ReadBytes(7);
+            if (c.Length < 7) throw new EndOfStreamException();
             var bodyLength = r.ReadInt32();
             var end = r.BaseStream.Position + (long)bodyLength + DigestLength;
             if (bodyLength < 0 || end > bytes.Length) throw new EndOfStreamException();
@@ -101,7 +102,7 @@ public static class RaceRecordingFile
                 Build = build,
                 Random = random,
                 Clock = clock,
-                Setup = new RaceSetup(c[0], c[1], c[2], c[3] == 1 ? BrakeSide.Left : BrakeSide.Right, c[4], c[5] == 1 ? ControlMode.Motion : ControlMode.TouchKey),
+                Setup = new RaceSetup(c[0], c[1], c[2], c[3] == 1 ? BrakeSide.Left : BrakeSide.Right, c[4], c[5] == 1 ? ControlMode.Motion : ControlMode.TouchKey, c[6] == 1),
             };
             ReadBody(body, recording);
             return recording;

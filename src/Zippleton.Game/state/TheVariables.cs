@@ -26,6 +26,8 @@ public static class TheVariables
     public static int cartrack;
     /// <summary>0 desert, 1 rockies, 2 forest, 3 snow, 99 random.</summary>
     public static int enviroment;
+    /// <summary>Three laps alone against the ghost of the track's best lap, instead of a race.</summary>
+    public static bool timetrial;
     public static string control;
     public static string brakeside;
     public static int guide;
@@ -81,6 +83,7 @@ public static class TheVariables
     {
         currentscene = "main";
         carracer = 1;
+        timetrial = false;
         cartrack = 1;
         enviroment = EnvironmentNumber.Random;
         control = ControlMode.TouchKey;

@@ -1,6 +1,7 @@
 using Zippleton.Engine.Physics;
 using Zippleton.Engine.Scenes;
 using Zippleton.Game.Kart;
+using Zippleton.Game.Race;
 using Zippleton.Game.State;
 
 namespace Zippleton.Game.Track;
@@ -22,6 +23,7 @@ public sealed class TrackTriggerPoint : Component
             TheVariables.lapcurrent++;
             TheVariables.Racer0Laps++;
         }
+        else GameController.Of(Scene)?.CheckpointPassed();
         NextTrig?.SetActive(true);
         CurrentTrig.SetActive(false);
     }

@@ -56,6 +56,9 @@ public static class GameSceneDisplay
     private static readonly Vector2 LapTimeSize = new(340f, 44f);
     private const float LapTimeTop = Margin + ReadoutHeight + 6f;
     private static readonly Vector2 FinalLapSize = new(640f, 110f);
+    private const float TrialBestTop = LapTimeTop + 44f + 6f;
+    private const float TrialSplitTop = TrialBestTop + 44f + 8f;
+    private static readonly Vector2 SplitSize = new(240f, 64f);
     /// <summary>The "Final lap!" banner stands under the wreck message, above the kart.</summary>
     private const float FinalLapTop = 246f;
     private const float FinalLapFont = 76f;
@@ -93,6 +96,11 @@ public static class GameSceneDisplay
         MiniMapDisplay(scene);
         c.laptimetxt = Readout(scene, "laptimetxt", new Slot(new Vector2(0.5f, 0f), new Vector2(0f, LapTimeTop), LapTimeSize), GameController.LapTimeLabel + "00:00.00");
         c.laptimetxt.FontSize = UiStyle.Body;
+        // A time trial's best lap under the lap time, and the gap to the ghost at each checkpoint under that.
+        c.besttxt = Readout(scene, "besttxt", new Slot(new Vector2(0.5f, 0f), new Vector2(0f, TrialBestTop), LapTimeSize), GameController.BestLapLabel);
+        c.besttxt.FontSize = UiStyle.Body;
+        c.splittxt = Widget<Label>(scene, "splittxt", null, new Slot(new Vector2(0.5f, 0f), new Vector2(0f, TrialSplitTop), SplitSize));
+        c.splittxt.FontSize = UiStyle.Heading;
         var finalLap = Widget<Label>(scene, "FinalLap", null, new Slot(new Vector2(0.5f, 0f), new Vector2(0f, FinalLapTop), FinalLapSize));
         finalLap.FontSize = FinalLapFont;
         finalLap.Color = UiPalette.Accent;

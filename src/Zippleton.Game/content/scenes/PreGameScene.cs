@@ -25,7 +25,7 @@ public static class PreGameScene
     public const string Name = SceneNames.PreGame;
     public const string ControllerName = "PreGameController";
     public const string RacerTab = "RacerTab", TrackTab = "TrackTab";
-    public const string RaceButton = "RaceBtn", BackButton = "BackBtn";
+    public const string RaceButton = "RaceBtn", BackButton = "BackBtn", TimeTrialButton = "TimeTrialBtn";
     public const string RightHandedButton = "RightHandedBtn", LeftHandedButton = "LeftHandedBtn";
     public const string EnvironmentButton = "EnvironmentBtn", CloseEnvironmentsButton = "CloseEnvironmentsBtn";
     public const string RacerCarousel = "RacerCarousel", TrackCarousel = "TrackCarousel";
@@ -103,6 +103,11 @@ public static class PreGameScene
         var race = Button(scene, RaceButton, null, new Vector2(1f, 1f), new Vector2(260f, 72f), new Vector2(-UiStyle.Margin, -UiStyle.Margin), "Race!", c.GoingToGame, UiPalette.Go);
         race.FontSize = UiStyle.Title;
         race.IsDefault = true;
+        // On the track page only, over Race!: the same track alone against its best lap's ghost.
+        var trial = Button(scene, TimeTrialButton, null, new Vector2(1f, 1f), new Vector2(260f, 60f),
+            new Vector2(-UiStyle.Margin, -UiStyle.Margin - 72f - UiStyle.Gap), "Time Trial", c.GoingToTimeTrial);
+        trial.FontSize = UiStyle.Title;
+        trial.Transform.SetParent(c.EnvironmentGrp!.Transform, keepWorldPose: false);
         Caption(scene, "KeyHints", null, new Vector2(0.5f, 1f), new Vector2(720f, 30f), new Vector2(0f, -UiStyle.Margin - 12f),
             "Left/Right choose    Tab or Up/Down move    Enter select    Esc back");
 

@@ -10,7 +10,7 @@ namespace Zippleton.Game.Developer.Launch;
 /// A race asked for on the command line: the choices the selection screen would leave, and how
 /// many races to run back to back (each after the first through the result panel's "Race again").
 /// </summary>
-public sealed record RaceChoice(int Track, int Racer, int Environment, string? BrakeSide, bool Start, int Races = 1);
+public sealed record RaceChoice(int Track, int Racer, int Environment, string? BrakeSide, bool Start, int Races = 1, bool TimeTrial = false);
 
 /// <summary>
 /// Skips the menus: once boot has loaded the saved settings, it leaves the choice in the global
@@ -41,6 +41,7 @@ public sealed class RaceShortcut : Component
         TheVariables.cartrack = Choice.Track;
         TheVariables.carracer = Choice.Racer;
         TheVariables.enviroment = Choice.Environment;
+        TheVariables.timetrial = Choice.TimeTrial;
         if (Choice.BrakeSide is { } side) TheVariables.brakeside = side;
         Host.LoadScene(GameScene.Name);
     }

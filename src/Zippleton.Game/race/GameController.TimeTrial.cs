@@ -1,0 +1,139 @@
+using System.Globalization;
+using System.Numerics;
+using Zippleton.Engine;
+using Zippleton.Engine.Rendering;
+using Zippleton.Engine.Scenes;
+using Zippleton.Engine.UI;
+using Zippleton.Game.Content.Karts;
+using Zippleton.Game.Replay;
+using Zippleton.Game.State;
+using Zippleton.Game.TimeTrial;
+
+namespace Zippleton.Game.Race;
+
+/// <summary>
+/// The ghost of the track's best lap. Every lap the player drives is sampled; a lap that beats
+/// the saved best lap is kept as the track's ghost in the data folder. In a time trial the ghost
+/// drives the best lap beside the player each lap, passing through everything, and each
+/// checkpoint shows the gap to it: "-0.8" in green ahead, "+1.2" in red behind.
+/// </summary>
+public sealed partial class GameController
+{
+    public const string BestLapLabel = "Best ";
+    public const string NoBestLap = "--:--.--";
+    public const string TimeTrialText = "Time Trial";
+    public const string BestLapText = "Best lap ";
+    /// <summary>A split shows this long.</summary>
+    public const float SplitTime = 2.5f;
+    private static readonly Rgba GhostTint = Rgba.White.WithAlpha(110);
+
+    public Label? besttxt;
+    public Label? splittxt;
+
+    private readonly GhostLap _lapDriven = new();
+    private readonly char[] _splitText = new char[16];
+    private GhostLap? _ghost;
+    private GameObject? _ghostKart;
+    private Action? _hideSplit;
+
+    private bool IsTimeTrial => TheVariables.timetrial;
+
+    /// <summary>The data folder the ghosts are kept in; none for settings kept in memory.</summary>
+    private string? GhostFolder => Host.Store.FilePath is { } file ? Path.GetDirectoryName(file) : null;
+
+    /// <summary>As the race scene starts: a time trial's read-outs and its ghost, if the track has one.</summary>
+    private void PrepareTimeTrial()
+    {
+        besttxt?.GameObject.Parent?.SetActive(IsTimeTrial);
+        splittxt?.GameObject.SetActive(false);
+        if (!IsTimeTrial) return;
+        if (GhostFolder is { } folder) _ghost = GhostFile.Load(folder, TheVariables.cartrack, Host.Errors);
+        ShowBestLap(BestLaps.Of(Host.Store, TheVariables.cartrack));
+    }
+
+    /// <summary>A lap begins at the line: the samples start again, and in a time trial the ghost sets off.</summary>
+    private void StartGhostLap()
+    {
+        _lapDriven.Clear();
+        if (!IsTimeTrial || _ghost is null) return;
+        _log?.Write("ghost", FormattableString.Invariant($"laptime={_ghost.LapTime:F2}"));
+        GhostKart().SetActive(true);
+    }
+
+    /// <summary>A lap ended: kept as the ghost when it is the track's new best lap.</summary>
+    private void EndGhostLap(float lapTime)
+    {
+        if (RacePlayer.IsWatching(Host) || !BestLaps.Offer(Host.Store, TheVariables.cartrack, lapTime)) return;
+        _lapDriven.LapTime = lapTime;
+        var best = _lapDriven.Copy();
+        if (GhostFolder is { } folder)
+        {
+            try { GhostFile.Save(folder, TheVariables.cartrack, best); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Host.Errors.WriteLine($"zippleton: the ghost of the best lap could not be saved: {e.Message}");
+            }
+        }
+        if (!IsTimeTrial) return;
+        _ghost = best;
+        _log?.Write("best", FormattableString.Invariant($"who=player laptime={lapTime:F2}"));
+        ShowBestLap(lapTime);
+    }
+
+    /// <summary>The player's kart passed a checkpoint of the lap (not the line).</summary>
+    public void CheckpointPassed()
+    {
+        if (TheVariables.status != RaceStatus.Playing || _crossingsLogged == 0) return;
+        var at = Time.Now - _lapStartedAt;
+        var index = _lapDriven.Checkpoints.Count;
+        _lapDriven.Checkpoints.Add(at);
+        if (!IsTimeTrial || _ghost is null || index >= _ghost.Checkpoints.Count) return;
+        var gap = at - _ghost.Checkpoints[index];
+        _log?.Write("split", FormattableString.Invariant($"who=player checkpoint={index + 1} gap={gap:+0.0;-0.0;+0.0}"));
+        ShowSplit(gap);
+    }
+
+    /// <summary>Each frame of a lap: the player's pose at the sample times, and the ghost where its lap had got to.</summary>
+    private void DriveGhost()
+    {
+        if (_crossingsLogged == 0 || TheVariables.status != RaceStatus.Playing || racerplayer is null) return;
+        var into = Time.Now - _lapStartedAt;
+        if (into >= _lapDriven.NextSampleAt) _lapDriven.Add(racerplayer.Transform.Position, racerplayer.Transform.Rotation);
+        if (_ghostKart is not { ActiveSelf: true } ghost) return;
+        if (_ghost!.PoseAt(into, out var position, out var rotation)) ghost.Transform.SetPose(position, rotation);
+        else ghost.SetActive(false);
+    }
+
+    /// <summary>The ghost: the player's racer's kart, see-through, with no body or collider.</summary>
+    private GameObject GhostKart()
+    {
+        if (_ghostKart is not null) return _ghostKart;
+        _ghostKart = Scene.Build(() =>
+        {
+            var kart = Scene.CreateObject("GhostKart");
+            KartModel.Stand(kart, Racers.ByNumber(TheVariables.carracer));
+            return kart;
+        });
+        var renderers = new List<MeshRenderer>();
+        _ghostKart.GetComponentsInChildren(renderers);
+        foreach (var r in renderers) r.Tint = GhostTint;
+        return _ghostKart;
+    }
+
+    private void ShowBestLap(float seconds) =>
+        besttxt?.SetText(BestLapLabel + (seconds > 0f ? RaceReadouts.LapTime(seconds) : NoBestLap));
+
+    private void ShowSplit(float gap)
+    {
+        if (splittxt is null) return;
+        var length = 0;
+        _splitText[length++] = gap < 0f ? '-' : '+';
+        MathF.Abs(gap).TryFormat(_splitText.AsSpan(length), out var written, "0.0", CultureInfo.InvariantCulture);
+        splittxt.SetText(_splitText.AsSpan(0, length + written));
+        splittxt.Color = gap < 0f ? UiPalette.Go : UiPalette.Stop;
+        splittxt.GameObject.SetActive(true);
+        After(SplitTime, _hideSplit ??= HideSplit);
+    }
+
+    private void HideSplit() => splittxt?.GameObject.SetActive(false);
+}
