@@ -58,6 +58,8 @@ shot guide.png 7.5 --race --track 2 --environment forest --data-dir "$guided"
 rm -rf "$guided"
 
 shot race.png 14 "${race[@]}" --seed 5 --track 1 --environment forest
+# Nobody steers: the kart runs off the road at the first bend into the sand and throws up dust.
+shot dust.png 14.4 --race --start --data-dir "$data" --seed 1 --track 1 --environment desert
 # A photographed autopilot race ends 3 s after its result panel opens; 400 s is only a cap.
 shot result.png 400 "${race[@]}" --seed 2 --track 1 --environment forest
 # The developers' wreck check hits the kart hard 4.5 s after the start signal, about 8 s in;

@@ -7,7 +7,7 @@ namespace Zippleton.Game.Content.Environments;
 public sealed class EnvironmentGround : Component
 {
     /// <summary>Dust is the ground's colours a little paled by the air.</summary>
-    private const float DustPaling = 0.25f;
+    private const float DustPaling = 0.4f;
 
     public GroundStyle? Style { get; set; }
 

@@ -12,9 +12,10 @@ namespace Zippleton.Game.Content.Environments;
 public static class EnvironmentStyles
 {
     // What a kart meets of each solid prop at scale 1: the trunk (a cactus's stem, the snowman's
-    // bottom ball) or a rock's box, round the art's sizes.
+    // bottom ball, a pine's low boughs, which would hide a kart at its trunk) or a rock's box, round
+    // the art's sizes.
     private static readonly PropSolid CactusTrunk = PropSolid.Trunk(0.4f, 4.2f);
-    private static readonly PropSolid PineTrunk = PropSolid.Trunk(0.3f, 3f);
+    private static readonly PropSolid PineTrunk = PropSolid.Trunk(0.8f, 3f);
     private static readonly PropSolid TreeTrunk = PropSolid.Trunk(0.32f, 2.8f);
     private static readonly PropSolid SnowmanBody = PropSolid.Trunk(0.55f, 2.2f);
     private static readonly PropSolid RockBox = new(new Vector2(0.75f, 0.65f), 0.9f);

@@ -22,8 +22,8 @@ public static class KartEffects
     /// <summary>Thrown up and back off a wheel on the ground beside the road; it takes the ground's colours (sand, grass, snow) at the race.</summary>
     public static readonly ParticleSettings Dust = ParticleSettings.Smoke with
     {
-        Rate = 24f, Lifetime = 1.1f, Speed = 2.4f, Spread = 30f, Gravity = 1.5f, Drag = 1.6f, StartSize = 0.3f, EndSize = 1.4f,
-        EmitterHalfSize = new(0.12f, 0f, 0.12f), StartColor = Rgba.Hex(0xFFFFFF, 210), EndColor = Rgba.Hex(0xFFFFFF, 0),
+        Rate = 45f, Lifetime = 1.6f, Speed = 4f, Spread = 40f, Gravity = 0.8f, Drag = 1.5f, StartSize = 0.6f, EndSize = 2.8f,
+        EmitterHalfSize = new(0.15f, 0f, 0.15f), StartColor = Rgba.Hex(0xFFFFFF, 255), EndColor = Rgba.Hex(0xFFFFFF, 0),
     };
 
     /// <summary>A black cloud that billows up over the kart and greys as it thins, so it reads as smoke, not a shadow on the road.</summary>
@@ -69,7 +69,7 @@ public static class KartEffects
     public static ParticleEffect WheelDust(GameObject wheelMount)
     {
         var obj = wheelMount.CreateChild("Dust");
-        obj.Transform.LocalRotation = Rotations.FromEuler(-55f, 0f, 0f);
+        obj.Transform.LocalRotation = Rotations.FromEuler(-30f, 0f, 0f);
         var dust = obj.AddComponent<ParticleEffect>();
         dust.Settings = Dust;
         dust.Emitting = false;
