@@ -7,6 +7,7 @@ using Zippleton.Engine.UI;
 using Zippleton.Game.Content.Scenes;
 using Zippleton.Game.State;
 using Zippleton.Game.Content.Tracks;
+using Zippleton.Game.Developer.Launch;
 
 namespace Zippleton.Bench;
 
@@ -36,9 +37,8 @@ internal static class RaceBench
     private static (double Seconds, TimeSpan Wall, double BytesPerFrame) Race(int track)
     {
         TheVariables.ResetToInitialValues();
-        TheVariables.cartrack = track;
         var host = TestHost.WithGame(seed: (ulong)track);
-        host.LoadScene(GameScene.Name);
+        new RaceChoice(track, Racer: 1, EnvironmentNumber.Random, BrakeSide: null, Start: false).Open(host);
         host.Frame(FrameTime);
         host.ActiveScene!.Find(GameSceneDisplay.StartButton)!.GetComponent<Button>()!.Click();
         // The karts are made a moment after the scene: count from the start signal.

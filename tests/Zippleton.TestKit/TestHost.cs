@@ -61,6 +61,12 @@ public static class TestHost
         return host;
     }
 
+    /// <summary>Runs <paramref name="frames"/> frames of <paramref name="frameTime"/>; at the physics step, one step each.</summary>
+    public static void RunFrames(this GameHost host, int frames, float frameTime = Frame)
+    {
+        for (var i = 0; i < frames; i++) host.Frame(frameTime);
+    }
+
     /// <summary>Runs frames for <paramref name="seconds"/> of game time.</summary>
     public static void RunSeconds(this GameHost host, double seconds, float frameTime = Frame) =>
         HeadlessRunner.Run(host, seconds, frameTime);

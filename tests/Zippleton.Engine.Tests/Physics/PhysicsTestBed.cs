@@ -12,10 +12,7 @@ internal static class PhysicsTestBed
     public static GameHost Scene(Action<Scene> build) => TestHost.WithScene(build);
 
     /// <summary>Advances exactly <paramref name="steps"/> physics steps.</summary>
-    public static void Steps(this GameHost host, int steps)
-    {
-        for (var i = 0; i < steps; i++) host.Frame(Step);
-    }
+    public static void Steps(this GameHost host, int steps) => host.RunFrames(steps, Step);
 
     /// <summary>A flat static floor of 2 m triangles, solid side up, centred on the origin.</summary>
     public static MeshCollider Floor(Scene scene, float half = 20f)

@@ -61,7 +61,7 @@ internal sealed class EndingBed
     }
 
     /// <summary>Runs on to <paramref name="seconds"/> after the finish frame.</summary>
-    public void At(double seconds) => Host.RunSeconds(seconds - (Host.Clock.Now - FinishedAt));
+    public void At(double seconds) => Host.RunTo(FinishedAt + seconds);
 
     public float FinishedAt { get; private set; }
 

@@ -39,10 +39,7 @@ internal sealed class KartTestBed
     public CarController Car => Driver.Car;
     public RigidBody Body => Car.m_Rigidbody!;
 
-    public void Steps(int steps)
-    {
-        for (var i = 0; i < steps; i++) Host.Frame(Step);
-    }
+    public void Steps(int steps) => Host.RunFrames(steps, Step);
 
     public void Seconds(float seconds) => Steps((int)MathF.Round(seconds / Step));
 }

@@ -26,8 +26,5 @@ internal sealed class KartStage
     public GameObject Place(Template template, float x = -30f, float z = -50f) =>
         Scene.Instantiate(template, new Vector3(x, 0.35f, z), Quaternion.Identity);
 
-    public void Seconds(float seconds)
-    {
-        for (var i = 0; i < (int)MathF.Round(seconds / Step); i++) Host.Frame(Step);
-    }
+    public void Seconds(float seconds) => Host.RunFrames((int)MathF.Round(seconds / Step), Step);
 }

@@ -6,6 +6,7 @@ using Zippleton.Game.Content.Scenes;
 using Zippleton.Game.Kart;
 using Zippleton.Game.Race;
 using Zippleton.Game.State;
+using Zippleton.Game.Developer.Launch;
 
 namespace Zippleton.Game.Tests.Race;
 
@@ -19,12 +20,9 @@ internal sealed class RaceTestBed
     public RaceTestBed(int track, int racer = 1, int environment = 0, ulong seed = 1, TextWriter? raceLog = null, bool parkPlayer = true)
     {
         TheVariables.ResetToInitialValues();
-        TheVariables.cartrack = track;
-        TheVariables.carracer = racer;
-        TheVariables.enviroment = environment;
         TheVariables.guide = 0;
         Host = TestHost.WithGame(seed: seed, raceLog: raceLog);
-        Host.LoadScene(GameScene.Name);
+        new RaceChoice(track, racer, environment, BrakeSide: null, Start: false).Open(Host);
         // The track hands over its grid when it starts and the roster follows 0.3 s later.
         if (!Host.RunUntil(() => TheVariables.Racer4 is not null, 2)) throw new InvalidOperationException("No roster on the grid.");
         // The player's kart is parked beside the road by its grid place and held there: on the

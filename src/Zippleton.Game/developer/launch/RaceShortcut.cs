@@ -10,7 +10,22 @@ namespace Zippleton.Game.Developer.Launch;
 /// A race asked for on the command line: the choices the selection screen would leave, and how
 /// many races to run back to back (each after the first through the result panel's "Race again").
 /// </summary>
-public sealed record RaceChoice(int Track, int Racer, int Environment, string? BrakeSide, bool Start, int Races = 1, bool TimeTrial = false);
+public sealed record RaceChoice(int Track, int Racer, int Environment, string? BrakeSide, bool Start, int Races = 1, bool TimeTrial = false)
+{
+    /// <summary>
+    /// The one way to open a race with these choices (the command line, the tests and the race
+    /// benchmark): leaves them in the global record as the selection screen would and loads the race.
+    /// </summary>
+    public void Open(GameHost host)
+    {
+        TheVariables.cartrack = Track;
+        TheVariables.carracer = Racer;
+        TheVariables.enviroment = Environment;
+        TheVariables.timetrial = TimeTrial;
+        if (BrakeSide is { } side) TheVariables.brakeside = side;
+        host.LoadScene(GameScene.Name);
+    }
+}
 
 /// <summary>
 /// Skips the menus: once boot has loaded the saved settings, it leaves the choice in the global
@@ -37,13 +52,7 @@ public sealed class RaceShortcut : Component
     // Created after the boot component, so it starts after the saved settings are loaded.
     protected override void OnStarted()
     {
-        if (Choice is null) return;
-        TheVariables.cartrack = Choice.Track;
-        TheVariables.carracer = Choice.Racer;
-        TheVariables.enviroment = Choice.Environment;
-        TheVariables.timetrial = Choice.TimeTrial;
-        if (Choice.BrakeSide is { } side) TheVariables.brakeside = side;
-        Host.LoadScene(GameScene.Name);
+        Choice?.Open(Host);
     }
 }
 
