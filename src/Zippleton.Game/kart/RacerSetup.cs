@@ -1,6 +1,7 @@
 using Zippleton.Engine.Scenes;
 using Zippleton.Game.Race;
 using Zippleton.Game.State;
+using Zippleton.Game.Content.Tracks;
 
 namespace Zippleton.Game.Kart;
 
@@ -33,13 +34,8 @@ public sealed class RacerSetup : Component
         else RegisterRival();
     }
 
-    /// <summary>How much slower every rival's top speeds are on a track (1 to 4): the two hardest are tamed.</summary>
-    public static float TopSpeedCut(int track) => track switch
-    {
-        3 => 1f,
-        4 => 2f,
-        _ => 0f,
-    };
+    /// <summary>How much slower every rival's top speeds are on a track (1 to 4), as its description says.</summary>
+    public static float TopSpeedCut(int track) => TrackDescriptions.Numbered(track).RivalTopSpeedCut;
 
     private void RegisterPlayer()
     {

@@ -1,15 +1,8 @@
 using Zippleton.Game.Kart;
 using Zippleton.Game.State;
+using Zippleton.Game.Content.Tracks;
 
 namespace Zippleton.Game.Content.Karts;
-
-/// <summary>
-/// How a track makes every rival slow down: caution by distance grows inside
-/// <paramref name="Distance"/> of the marker, caution by turning reaches its full measure at
-/// <paramref name="TurnFactor"/> × the angular speed, and full caution keeps
-/// <paramref name="SpeedFactor"/> of the top speed.
-/// </summary>
-public readonly record struct RivalCaution(float Distance, float SpeedFactor, float TurnFactor);
 
 /// <summary>
 /// One racer's manner at the wheel, on top of the track's caution: <paramref name="BendSpeed"/> is
@@ -29,22 +22,6 @@ public static class RivalDriverTuning
     /// 0.04 left it creeping up to its top speed and never quite there.
     /// </summary>
     public const float AccelSensitivity = 1f;
-
-    /// <summary>
-    /// By track number. Waypoint groups stand about 50 m apart in the bends and up to 95 m on the
-    /// straights, so a short caution distance slows a rival only as it reaches a marker, and the
-    /// turning measure does the braking in the bends. Track 4's narrow walled esses take a little
-    /// more off: a rival that meets a wall there is often turned round. The hairpins of track 3
-    /// need the long, deep caution: there the next groups stand under 30 m apart, so it brakes
-    /// all the way round.
-    /// </summary>
-    private static readonly RivalCaution[] Cautions =
-    [
-        new(Distance: 20f, SpeedFactor: 0.7f, TurnFactor: 20f),
-        new(Distance: 20f, SpeedFactor: 0.7f, TurnFactor: 20f),
-        new(Distance: 30f, SpeedFactor: 0.45f, TurnFactor: 30f),
-        new(Distance: 20f, SpeedFactor: 0.65f, TurnFactor: 20f),
-    ];
 
     /// <summary>
     /// By racer number. The wander stays small: the tracks keep their spots 3.5 m from the road's
@@ -67,7 +44,7 @@ public static class RivalDriverTuning
     ];
 
     /// <summary>The caution of track <paramref name="track"/> (1 to 4; any other drives as track 1).</summary>
-    public static RivalCaution CautionOn(int track) => Cautions[track >= 1 && track <= Cautions.Length ? track - 1 : 0];
+    public static RivalCaution CautionOn(int track) => TrackDescriptions.Numbered(track).RivalCaution;
 
     /// <summary>The manner of racer <paramref name="racer"/> (1 to 10; any other drives as racer 1).</summary>
     public static RivalStyle StyleOf(int racer) => Styles[racer >= 1 && racer <= Styles.Length ? racer - 1 : 0];

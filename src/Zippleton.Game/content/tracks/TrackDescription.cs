@@ -17,7 +17,19 @@ public sealed record TrackDescription
     public required HazardPlan Hazards { get; init; }
     /// <summary>Checkpoints of the player's chain, the finish line's included, spread evenly round the lap.</summary>
     public int Checkpoints { get; init; } = 10;
+    /// <summary>How the rivals slow down for this track's bends.</summary>
+    public required RivalCaution RivalCaution { get; init; }
+    /// <summary>How much lower (m/s) every rival's top speeds are here: the hardest tracks are tamed.</summary>
+    public float RivalTopSpeedCut { get; init; }
 }
+
+/// <summary>
+/// How a track makes every rival slow down: caution by distance grows inside
+/// <paramref name="Distance"/> of the marker, caution by turning reaches its full measure at
+/// <paramref name="TurnFactor"/> × the angular speed, and full caution keeps
+/// <paramref name="SpeedFactor"/> of the top speed.
+/// </summary>
+public readonly record struct RivalCaution(float Distance, float SpeedFactor, float TurnFactor);
 
 /// <summary>A control point of the centre line: where it passes (x, z), the road's width there and its height above the ground.</summary>
 public readonly record struct TrackPoint(float X, float Z, float Width, float Height = 0f);

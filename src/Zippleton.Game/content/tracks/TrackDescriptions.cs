@@ -10,6 +10,10 @@ public static class TrackDescriptions
     public static readonly TrackDescription Track1 = new()
     {
         Number = 1,
+        // Waypoint groups stand about 50 m apart in the bends and up to 95 m on the straights, so a
+        // short caution distance slows a rival only as it reaches a marker, and the turning
+        // measure does the braking in the bends.
+        RivalCaution = new(Distance: 20f, SpeedFactor: 0.7f, TurnFactor: 20f),
         Look = TrackColors.Sunny,
         Points =
         [
@@ -44,6 +48,7 @@ public static class TrackDescriptions
     public static readonly TrackDescription Track2 = new()
     {
         Number = 2,
+        RivalCaution = new(Distance: 20f, SpeedFactor: 0.7f, TurnFactor: 20f),
         Look = TrackColors.Hills,
         Points =
         [
@@ -78,6 +83,10 @@ public static class TrackDescriptions
     public static readonly TrackDescription Track3 = new()
     {
         Number = 3,
+        // The hairpins need the long, deep caution: the next groups stand under 30 m apart, so a
+        // rival brakes all the way round.
+        RivalCaution = new(Distance: 30f, SpeedFactor: 0.45f, TurnFactor: 30f),
+        RivalTopSpeedCut = 1f,
         Look = TrackColors.Hairpins,
         Points =
         [
@@ -113,6 +122,10 @@ public static class TrackDescriptions
     public static readonly TrackDescription Track4 = new()
     {
         Number = 4,
+        // The narrow walled esses take a little more off: a rival that meets a wall there is often
+        // turned round.
+        RivalCaution = new(Distance: 20f, SpeedFactor: 0.65f, TurnFactor: 20f),
+        RivalTopSpeedCut = 2f,
         Look = TrackColors.Narrow,
         Points =
         [
@@ -146,4 +159,7 @@ public static class TrackDescriptions
 
     /// <summary>In track-number order.</summary>
     public static readonly TrackDescription[] All = [Track1, Track2, Track3, Track4];
+
+    /// <summary>Track <paramref name="number"/> (1 to 4); any other number is taken as track 1.</summary>
+    public static TrackDescription Numbered(int number) => All[number >= 1 && number <= All.Length ? number - 1 : 0];
 }
