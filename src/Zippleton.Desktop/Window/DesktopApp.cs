@@ -146,7 +146,11 @@ internal sealed class DesktopApp : IDisposable
     /// </summary>
     private void WatchReplay(RacePlayer replay, float frameTime)
     {
-        if (_input.UpdateWatching(_host)) _replayPaused = !_replayPaused;
+        if (_input.UpdateWatching(_host))
+        {
+            _replayPaused = !_replayPaused;
+            replay.ShowPaused(_replayPaused);
+        }
         if (_replayPaused) return;
         _replayLag = Math.Min(_replayLag + frameTime, Engine.Timing.GameClock.DefaultMaxFrameTime);
         while (_replayLag > 0 && replay.TryNextFrameTime(out var recorded))

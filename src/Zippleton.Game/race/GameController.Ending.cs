@@ -1,9 +1,10 @@
-using Zippleton.Game.Replay;
 using System.Globalization;
+using Zippleton.Engine.UI;
+using Zippleton.Game.Content.Karts;
 using Zippleton.Game.Kart;
 using Zippleton.Game.Menus;
+using Zippleton.Game.Replay;
 using Zippleton.Game.State;
-using Zippleton.Game.Content.Karts;
 
 namespace Zippleton.Game.Race;
 
@@ -155,6 +156,12 @@ public sealed partial class GameController
     /// "Race again" and the pause panel's "Restart".
     /// </summary>
     public void RaceAgain() => Leave(SceneNames.Game);
+
+    public const string ReplayText = "Replay";
+    public const string ReplayPausedText = "Replay paused: P or Esc to go on";
+
+    /// <summary>The badge over the speed while a recorded race is watched.</summary>
+    public Label? replaytxt;
 
     /// <summary>The race just finished, played again from its start in this window, back to its result panel at its end.</summary>
     public void WatchReplay()

@@ -27,6 +27,7 @@ public sealed class RacePlayer : IControlTap
     private int _frame = -1;
     private int _next;
     private byte _moment;
+    private Label? _badge;
 
     private RacePlayer(GameHost host, RaceRecording recording, bool viewerCamera)
     {
@@ -80,8 +81,14 @@ public sealed class RacePlayer : IControlTap
 
     private void SceneLoaded(Scene scene)
     {
-        if (IsPlaying && scene.Name == GameScene.Name) scene.CreateObject(nameof(ReplayHands)).AddComponent<ReplayHands>().Player = this;
+        if (!IsPlaying || scene.Name != GameScene.Name) return;
+        scene.CreateObject(nameof(ReplayHands)).AddComponent<ReplayHands>().Player = this;
+        _badge = GameController.Of(scene)?.replaytxt;
+        _badge?.GameObject.Parent?.SetActive(ViewerCamera);
     }
+
+    /// <summary>The viewer holds the replay still, or lets it go on; the badge says which.</summary>
+    public void ShowPaused(bool paused) => _badge?.SetText(paused ? GameController.ReplayPausedText : GameController.ReplayText);
 
     public void FrameStarting(Scene scene, float frameTime)
     {
@@ -149,6 +156,7 @@ public sealed class RacePlayer : IControlTap
         for (var i = 0; i < _recording.Names.Count; i++) _pointers.ReleaseVirtual(FirstPointerId + i);
         _host.SceneLoading -= SceneLoading;
         _host.SceneLoaded -= SceneLoaded;
+        _badge?.GameObject.Parent?.SetActive(false);
         _host.ControlTap = _after;
     }
 }

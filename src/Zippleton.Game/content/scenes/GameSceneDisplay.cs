@@ -63,6 +63,7 @@ public static class GameSceneDisplay
     private const float FinalLapTop = 246f;
     private const float FinalLapFont = 76f;
     private static readonly Vector2 SpeedSize = new(290f, ReadoutHeight);
+    private static readonly Vector2 ReplaySize = new(420f, 40f);
     private static readonly Vector2 PanelSize = new(600f, 330f);
     private static readonly Vector2 PanelButtonSize = new(300f, 76f);
     private static readonly Vector2 MessageSize = new(440f, 84f);
@@ -108,6 +109,11 @@ public static class GameSceneDisplay
         c.FinalLap = finalLap.GameObject;
         c.FinalLap.SetActive(false);
         c.speedtxt = Readout(scene, "speedtxt", new Slot(new Vector2(0.5f, 1f), new Vector2(0f, -Margin), SpeedSize), "Speed: 00 MPH");
+        // Over the speed while a recorded race is watched.
+        c.replaytxt = Readout(scene, "replaytxt", new Slot(new Vector2(0.5f, 1f), new Vector2(0f, -Margin - ReadoutHeight - Gap), ReplaySize), GameController.ReplayText);
+        c.replaytxt.FontSize = UiStyle.Body;
+        c.replaytxt.Color = UiPalette.Accent;
+        c.replaytxt.GameObject.Parent!.SetActive(false);
 
         var countdown = Widget<Label>(scene, "CountDown", null, new Slot(new Vector2(0.5f, CountdownHeight), default, CountdownSize));
         countdown.FontSize = CountdownFont;
