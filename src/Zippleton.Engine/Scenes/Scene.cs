@@ -77,6 +77,15 @@ public sealed class Scene
             return root;
         });
 
+    /// <summary>Builds a copy of <paramref name="template"/> at a pose and hands back its parts.</summary>
+    public TParts Instantiate<TParts>(Template<TParts> template, Vector3 position, Quaternion rotation) where TParts : class, IObjectTree =>
+        Build(() =>
+        {
+            var parts = template.CreateParts(this);
+            parts.Root.Transform.SetPose(position, rotation);
+            return parts;
+        });
+
     /// <summary>The first active object with this name, or none.</summary>
     public GameObject? Find(string name)
     {

@@ -1,6 +1,7 @@
 using Zippleton.Engine.Animation;
 using Zippleton.Game.Kart;
 using Zippleton.Game.State;
+using Zippleton.Game.Content.Karts;
 
 namespace Zippleton.Game.Race;
 
@@ -8,6 +9,14 @@ namespace Zippleton.Game.Race;
 public sealed partial class GameController
 {
     private const int PlayerPlace = GridPlaces - 1;
+
+    private readonly List<KartParts> _rivalParts = new();
+
+    /// <summary>The player's kart as its template built it; none until the roster is made.</summary>
+    public KartParts? PlayerParts { get; private set; }
+
+    /// <summary>The rivals' karts as their templates built them, in grid order.</summary>
+    public IReadOnlyList<KartParts> RivalParts => _rivalParts;
 
     /// <summary>
     /// Creates the player's kart and, unless this is a time trial, the rivals. The rivals are the first or the last templates of
@@ -17,10 +26,10 @@ public sealed partial class GameController
     {
         var playerIndex = TheVariables.carracer - 1;
         if (playerIndex >= 0 && playerIndex < carracerplayer.Length && racerpositions[PlayerPlace] is { } playerPlace)
-            Scene.Instantiate(carracerplayer[playerIndex], playerPlace.Transform.Position, playerPlace.Transform.Rotation);
-        racerplayer = KartBody.PlayerIn(Scene);
-        racercontroller = racerplayer?.GetComponent<CarController>();
-        anim = racerplayer?.GetComponentInChildren<Animator>();
+            PlayerParts = Scene.Instantiate(carracerplayer[playerIndex], playerPlace.Transform.Position, playerPlace.Transform.Rotation);
+        racerplayer = PlayerParts?.Root;
+        racercontroller = PlayerParts?.Car;
+        anim = PlayerParts?.Animator;
 
         if (TheVariables.timetrial) return;
         var forward = Random.Value > 0.5f;
@@ -30,7 +39,7 @@ public sealed partial class GameController
         {
             var i = forward ? k : carracer.Length - 1 - k;
             if (i + 1 == TheVariables.carracer) continue;
-            if (racerpositions[place] is { } grid) Scene.Instantiate(carracer[i], grid.Transform.Position, grid.Transform.Rotation);
+            if (racerpositions[place] is { } grid) _rivalParts.Add(Scene.Instantiate(carracer[i], grid.Transform.Position, grid.Transform.Rotation));
             karts++;
             place++;
         }

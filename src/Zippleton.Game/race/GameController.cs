@@ -4,6 +4,7 @@ using Zippleton.Engine.Audio;
 using Zippleton.Engine.Scenes;
 using Zippleton.Engine.UI;
 using Zippleton.Game.Kart;
+using Zippleton.Game.Content.Karts;
 
 namespace Zippleton.Game.Race;
 
@@ -38,8 +39,8 @@ public sealed partial class GameController : Component
     public Template[] cartracks = [];
     public Vector3 objectposition;
     /// <summary>Element n-1 is racer n's kart, for the player and for a rival.</summary>
-    public Template[] carracerplayer = [];
-    public Template[] carracer = [];
+    public Template<KartParts>[] carracerplayer = [];
+    public Template<KartParts>[] carracer = [];
     /// <summary>Grid places from the track: 0 to 3 the rivals, 4 the player.</summary>
     public GameObject?[] racerpositions = new GameObject?[GridPlaces];
 

@@ -30,7 +30,7 @@ internal sealed class EnvironmentStage
         var host = TestHost.WithScene(scene =>
         {
             root = scene.Instantiate(EnvironmentTemplates.All[environment], Vector3.Zero, Quaternion.Identity);
-            if (track > 0) layout = scene.Instantiate(TrackTemplates.All[track - 1], EnvironmentTuning.TrackPosition, Quaternion.Identity).GetComponent<TrackLayout>();
+            if (track > 0) layout = scene.Instantiate(TrackTemplates.All[track - 1], EnvironmentTuning.TrackPosition, Quaternion.Identity).Layout;
         });
         host.RunSeconds(TestHost.Frame);
         return new EnvironmentStage(host, root!, layout);

@@ -6,6 +6,8 @@ using Zippleton.Game.Race;
 using Zippleton.Game.State;
 using Zippleton.Game.Track;
 using Zippleton.Game.Content.Tracks;
+using Zippleton.Game.Content.Karts;
+using Zippleton.Engine.Animation;
 
 namespace Zippleton.Game.Tests.Race;
 
@@ -48,15 +50,22 @@ public class RosterTests
         return track;
     });
 
-    private static Template[] Karts(string prefix, string tag) => Enumerable.Range(1, 10).Select(id => new Template(prefix + id, scene =>
+    private static Template<KartParts>[] Karts(string prefix, string tag) => Enumerable.Range(1, 10).Select(id => new Template<KartParts>(prefix + id, scene =>
     {
         var kart = scene.CreateObject(prefix + id);
         kart.Tag = tag;
         var car = kart.AddComponent<CarController>();
         car.m_Topspeed = car.m_TopspeedOrig = TemplateTopSpeed;
         kart.AddComponent<CarAIControl>();
-        kart.AddComponent<RacerSetup>().ID = id;
-        return kart;
+        var setup = kart.AddComponent<RacerSetup>();
+        setup.ID = id;
+        var animator = kart.AddComponent<Animator>();
+        KartAnimations.Add(animator, poser: null, KartAnimations.Drive);
+        return new KartParts(Racers.ByNumber(id), kart, car, animator, setup, kart.AddComponent<EngineSound>())
+        {
+            Body = kart.Transform,
+            Driver = kart.Transform,
+        };
     })).ToArray();
 
     private static int[] Rivals() => Enumerable.Range(1, 4).Select(slot => RivalSlots.KartOf(slot)!.GetComponent<RacerSetup>()!.ID).ToArray();

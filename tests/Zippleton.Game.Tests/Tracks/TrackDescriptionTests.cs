@@ -231,7 +231,7 @@ public sealed class TrackDescriptionTests
     }
 
     private static TrackParts Instantiate(Scene scene, int number) =>
-        scene.Instantiate(TrackTemplates.All[number - 1], RaceOrigin, Quaternion.Identity).GetComponent<TrackLayout>()!.Parts;
+        scene.Instantiate(TrackTemplates.All[number - 1], RaceOrigin, Quaternion.Identity);
 
     private static float Along(TrackParts parts, GameObject obj) => parts.Layout.Nearest(obj.Transform.Position, out _).Along;
 

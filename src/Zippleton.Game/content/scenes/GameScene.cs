@@ -19,6 +19,17 @@ public static class GameScene
 {
     public const string Name = SceneNames.Game;
 
+    // How a race comes together, in order:
+    //  1. here: the controller object with its race log, music, sounds, templates and display;
+    //  2. the controller, as it is created, resets the race record and builds the chosen
+    //     environment and the track (TrackTemplates) at the environment's track position;
+    //  3. the track's TrackSetup, as it starts, hands the controller its five grid places and
+    //     0.3 s later asks for the roster;
+    //  4. the roster (GameController.RacerSetup) builds the player's kart and four rivals from
+    //     the kart templates on those places and keeps their parts;
+    //  5. each kart's RacerSetup, as it starts, hands its cameras and effects to the controller
+    //     (the player's) or takes a rival slot and binds that slot's marker (a rival's);
+    //  6. the start panel's button then starts the countdown, and "Playing" the race.
     public static void Build(Scene scene)
     {
         var obj = scene.CreateObject(GameController.ObjectName);

@@ -6,7 +6,7 @@ using Zippleton.Game.Track;
 namespace Zippleton.Game.Content.Tracks;
 
 /// <summary>What the track builder made, for scene code to wire directly.</summary>
-public sealed record TrackParts
+public sealed record TrackParts : IObjectTree
 {
     /// <summary>"Track": carries the <see cref="TrackSetup"/> and the <see cref="TrackLayout"/>.</summary>
     public required GameObject Root { get; init; }

@@ -22,7 +22,7 @@ public static class EnvironmentViewScene
         var environment = Choice("ZIPPLETON_ENVIRONMENT", EnvironmentTemplates.IndexOf, EnvironmentTemplates.All.Length);
         var track = Choice("ZIPPLETON_TRACK", _ => -1, TrackTemplates.All.Length + 1) - 1;
         scene.Instantiate(EnvironmentTemplates.All[environment], Vector3.Zero, Quaternion.Identity);
-        var layout = scene.Instantiate(TrackTemplates.All[Math.Max(track, 0)], EnvironmentTuning.TrackPosition, Quaternion.Identity).GetComponent<TrackLayout>();
+        var layout = scene.Instantiate(TrackTemplates.All[Math.Max(track, 0)], EnvironmentTuning.TrackPosition, Quaternion.Identity).Layout;
         var camera = scene.CreateObject("TourCamera");
         camera.AddComponent<Camera>();
         var tour = camera.AddComponent<RoadTour>();

@@ -31,7 +31,7 @@ public static class TrackViewScene
         renderer.Static = true;
 
         var number = int.TryParse(Environment.GetEnvironmentVariable("ZIPPLETON_TRACK"), out var n) && n >= 1 && n <= TrackTemplates.All.Length ? n : 1;
-        var layout = scene.Instantiate(TrackTemplates.All[number - 1], EnvironmentTuning.TrackPosition, Quaternion.Identity).GetComponent<TrackLayout>()!;
+        var layout = scene.Instantiate(TrackTemplates.All[number - 1], EnvironmentTuning.TrackPosition, Quaternion.Identity).Layout;
         var middle = Vector3.Zero;
         for (var i = 0; i < layout.Line.Count; i++) middle += layout.At(layout.Line.Along(i)).Position / layout.Line.Count;
 
