@@ -36,7 +36,7 @@ keys() {
     sleep 2.5
     for key in $keys F12; do xdotool keydown --window "$w" "$key"; sleep 0.1; xdotool keyup --window "$w" "$key"; sleep 0.5; done
     sleep 1
-    # The next picture's window may open only once this one has let go of the data folder.
+    # The next window may open only once this one has let go of the data folder.
     kill "$pid"; wait "$pid"
   ' _ "$game" "$keys" --data-dir "$data" "$@" >/dev/null 2>&1 || true
   mv "$data"/screenshots/*.png "$root/docs/$file"
@@ -62,9 +62,9 @@ shot race.png 14 "${race[@]}" --seed 5 --track 1 --environment forest
 shot dust.png 14.4 --race --start --data-dir "$data" --seed 1 --track 1 --environment desert
 # A photographed autopilot race ends 3 s after its result panel opens; 400 s is only a cap.
 shot result.png 400 "${race[@]}" --seed 2 --track 1 --environment forest
-# The developers' wreck check hits the kart hard 4.5 s after the start signal, about 8 s in;
+# The developers' wreck check hits the kart hard 4.5 s after the start signal, about 8.5 s in;
 # the picture is the moment the message comes up, the smoke still thick.
-shot wreck.png 8.85 --scene WreckCheck --data-dir "$data" --seed 3
+shot wreck.png 9.3 --scene WreckCheck --data-dir "$data" --seed 3
 
 # live FILE STEPS RACE-OPTIONS...: a window race driven by STEPS, each "EVENT DELAY KEYS...": DELAY
 # seconds after its race log first shows EVENT it presses the KEYS (F12 keeps a picture, which
@@ -84,7 +84,7 @@ live() {
       sleep "$delay"
       for key in $keys; do xdotool keydown --window "$w" "$key"; sleep 0.1; xdotool keyup --window "$w" "$key"; sleep 0.3; done
     done <<< "$steps"
-    # The next picture's window may open only once this one has let go of the data folder.
+    # The next window may open only once this one has let go of the data folder.
     kill "$pid"; wait "$pid"
   ' _ "$game" "$steps" "$data/race.log" "${race[@]}" "$@" >/dev/null 2>&1 || true
   mv "$data"/screenshots/*.png "$root/docs/$file"
