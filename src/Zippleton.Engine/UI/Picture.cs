@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Zippleton.Engine.UI;
 
 /// <summary>An RGBA picture made in code.</summary>
@@ -13,12 +15,21 @@ public sealed class Picture(string name, int width, int height, Rgba[] pixels)
 /// <summary>Pictures by name, so widgets can switch pictures by name at run time.</summary>
 public sealed class PictureLibrary
 {
-    private readonly Dictionary<string, Lazy<Picture>> _pictures = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, Lazy<Picture>> _pictures = new(StringComparer.Ordinal);
 
     public void Add(Picture picture) => _pictures[picture.Name] = new Lazy<Picture>(picture);
 
-    /// <summary>A picture painted when it is first looked up: a run without a window never paints it.</summary>
-    public void Add(string name, Func<Picture> paint) => _pictures[name] = new Lazy<Picture>(paint);
+    /// <summary>
+    /// A picture painted on a worker thread from the moment it is added: neither the scene being
+    /// built nor the frame that first shows it waits for the painting (a look-up before it is
+    /// done waits for the rest).
+    /// </summary>
+    public void Add(string name, Func<Picture> paint)
+    {
+        var picture = new Lazy<Picture>(paint);
+        _pictures[name] = picture;
+        Task.Run(() => picture.Value);
+    }
 
     public Picture? Find(string name) => _pictures.TryGetValue(name, out var picture) ? picture.Value : null;
 

@@ -23,7 +23,7 @@ public static class EffectsArt
     private static readonly Rgba Iris = Rgba.Hex(0x2F8FD0);
     private static readonly Rgba Pupil = Rgba.Hex(0x161A28);
 
-    /// <summary>Adds every picture of the set, once per library, each painted when first shown.</summary>
+    /// <summary>Adds every picture of the set, once per library, each painted off the logic thread.</summary>
     public static void AddTo(PictureLibrary pictures, string turbo1, string turbo2, string star1, string star2, ReadOnlySpan<string> eyes, string play)
     {
         if (pictures.Contains(play)) return;

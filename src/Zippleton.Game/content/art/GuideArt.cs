@@ -25,7 +25,7 @@ public static class GuideArt
     {
         if (pictures.Contains(Steer)) return;
         RaceDisplayArt.AddTo(pictures);
-        // Painted when first shown: a race without a window never paints them.
+        // Painted off the logic thread while the race loads.
         pictures.Add(Steer, () => Controls(pictures, Steer, [RaceDisplayArt.TurnLeft, RaceDisplayArt.TurnRight], UiPalette.Ink.WithAlpha(235)));
         pictures.Add(Brake, () => Controls(pictures, Brake, [RaceDisplayArt.Brake], UiPalette.Stop.WithAlpha(220)));
         pictures.Add(PointLeft, () => Pointer(PointLeft, new Vector2(-1f, 1f)));
