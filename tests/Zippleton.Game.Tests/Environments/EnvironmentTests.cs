@@ -93,7 +93,7 @@ public sealed class EnvironmentTests
     {
         var stage = EnvironmentStage.Build(environment, track);
         var layout = stage.Layout!;
-        var solids = stage.Root.Transform.FindChild("Props")!.FindChild(PropScatter.SolidsName)!.GameObject.GetComponent<MeshCollider>()!;
+        var solids = stage.Root.Transform.FindChild(EnvironmentBuilder.PropsName)!.FindChild(PropScatter.SolidsName)!.GameObject.GetComponent<MeshCollider>()!;
         foreach (var corner in solids.Vertices)
         {
             var at = solids.Transform.TransformPoint(corner);

@@ -3,6 +3,7 @@ using Zippleton.Engine.Effects;
 using Zippleton.Game.Content.Karts;
 using Zippleton.Game.Kart;
 using Zippleton.Game.State;
+using Zippleton.Game.Developer.TestDrive;
 
 namespace Zippleton.Game.Tests.Input;
 
@@ -23,7 +24,7 @@ public class SurfaceTests
     {
         var bed = new PlayerKartBed(withControls: false, at: RunwayStart, around: scene =>
         {
-            if (terrain) scene.Find("Floor")!.Tag = Tags.Terrain;
+            if (terrain) scene.Find(TestGround.FloorName)!.Tag = Tags.Terrain;
         });
         TheVariables.status = "Playing";
         TheVariables.racerboost = boost;
@@ -43,7 +44,7 @@ public class SurfaceTests
         {
             var bed = new PlayerKartBed(withControls: false, at: RunwayStart, around: scene =>
             {
-                if (terrain) scene.Find("Floor")!.Tag = Tags.Terrain;
+                if (terrain) scene.Find(TestGround.FloorName)!.Tag = Tags.Terrain;
             });
             var dust = new ParticleEffect[4];
             for (var i = 0; i < 4; i++) dust[i] = bed.Surface.Dust[i] = KartEffects.WheelDust(bed.Car.m_WheelEffects[i]!.GameObject);

@@ -32,9 +32,9 @@ public class KartAnimationTests
                 At(Parts.Body, new Vector3(0f, 0f, 1f)),
                 At(Parts.Body, new Vector3(1f, 0f, 0f)),
                 At(driver, new Vector3(0f, 0.4f, 0f)),
-                At(driver.FindChild("Head")!, new Vector3(0f, 0.2f, 0.3f)),
-                At(driver.FindChild("LeftArm")!, new Vector3(0f, 0f, 0.5f)),
-                At(driver.FindChild("RightArm")!, new Vector3(0f, 0f, 0.5f)),
+                At(driver.FindChild(KartModel.HeadName)!, new Vector3(0f, 0.2f, 0.3f)),
+                At(driver.FindChild(KartModel.LeftArmName)!, new Vector3(0f, 0f, 0.5f)),
+                At(driver.FindChild(KartModel.RightArmName)!, new Vector3(0f, 0f, 0.5f)),
             ];
         }
     }

@@ -218,7 +218,7 @@ public sealed class PreGameSelectionTests
     {
         var bed = new PreGameBed();
         bed.Focus(PreGameScene.RacerCarousel, 2);
-        bed.Host.ActiveScene!.Destroy(bed.Host.ActiveScene.Find("Racer3")!);
+        bed.Host.ActiveScene!.Destroy(bed.Host.ActiveScene.Find(Racers.ByNumber(3).ItemName)!);
 
         bed.Press(PreGameScene.RaceButton);
         bed.Host.RunSeconds(PreGameController.GameDelay + 0.1);

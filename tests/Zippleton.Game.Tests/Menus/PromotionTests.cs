@@ -54,7 +54,7 @@ public sealed class PromotionTests
     {
         _ads.ostype = family;
         _ads.GetKSAd();
-        Assert.Equal((microsoftBadge, amazonBadge), (_host.IsShown("MSicon"), _host.IsShown("AMZicon")));
+        Assert.Equal((microsoftBadge, amazonBadge), (_host.IsShown(PromotionPanel.WindowsBadge), _host.IsShown(PromotionPanel.AmazonBadge)));
 
         _ads.TessitLink();
 
@@ -70,6 +70,6 @@ public sealed class PromotionTests
         _ads.ostype = "linux";
         _ads.GetKSAd();
 
-        Assert.Equal((false, true), (_host.IsShown("MSicon"), _host.IsShown("AMZicon")));
+        Assert.Equal((false, true), (_host.IsShown(PromotionPanel.WindowsBadge), _host.IsShown(PromotionPanel.AmazonBadge)));
     }
 }

@@ -26,21 +26,21 @@ public sealed class WholeGameWalkTests : IDisposable
         host.LoadScene(GameScenes.First);
 
         Assert.True(host.RunUntil(() => host.ActiveScene!.Name == SceneNames.Main, SceneLimit));
-        host.Click("PlayBtn");
+        host.Click(MainScene.PlayButton);
         Assert.True(host.RunUntil(() => host.ActiveScene!.Name == SceneNames.PreGame, SceneLimit));
         host.RunSeconds(1);
 
-        host.Find<Carousel>("RacerCarousel").FocusOn(6);
+        host.Find<Carousel>(PreGameScene.RacerCarousel).FocusOn(6);
         host.RunSeconds(1);
-        host.Click("LeftHandedBtn");
-        host.Click("TrackTab");
-        host.Find<Carousel>("TrackCarousel").FocusOn(2);
+        host.Click(PreGameScene.LeftHandedButton);
+        host.Click(PreGameScene.TrackTab);
+        host.Find<Carousel>(PreGameScene.TrackCarousel).FocusOn(2);
         host.RunSeconds(1);
-        host.Click("EnvironmentBtn");
-        host.Click("EnvSnowBtn");
-        host.Click("CloseEnvironmentsBtn");
+        host.Click(PreGameScene.EnvironmentButton);
+        host.Click(PreGameScene.EnvironmentChoiceButtons[PreGameController.Snow]);
+        host.Click(PreGameScene.CloseEnvironmentsButton);
         Assert.Equal((7, 3, 3, BrakeSide.Left), (TheVariables.carracer, TheVariables.cartrack, TheVariables.enviroment, TheVariables.brakeside));
-        host.Click("RaceBtn");
+        host.Click(PreGameScene.RaceButton);
         Assert.True(host.RunUntil(() => host.ActiveScene!.Name == GameScene.Name, SceneLimit));
 
         host.RunSeconds(1);

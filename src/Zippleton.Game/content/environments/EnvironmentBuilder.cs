@@ -9,6 +9,8 @@ namespace Zippleton.Game.Content.Environments;
 /// </summary>
 public static class EnvironmentBuilder
 {
+    public const string PropsName = "Props";
+
     public static GameObject Build(Scene scene, EnvironmentStyle style)
     {
         var root = scene.CreateObject("Environment");
@@ -16,7 +18,7 @@ public static class EnvironmentBuilder
         root.AddComponent<EnvironmentGround>().Style = style.Ground;
         GroundTiles.Build(root.CreateChild("Ground"), style.Ground);
         Landforms.Build(root.CreateChild("Landforms"), style);
-        root.CreateChild("Props").AddComponent<PropScatter>().Style = style;
+        root.CreateChild(PropsName).AddComponent<PropScatter>().Style = style;
         return root;
     }
 }

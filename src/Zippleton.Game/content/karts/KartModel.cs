@@ -12,6 +12,8 @@ namespace Zippleton.Game.Content.Karts;
 /// </summary>
 public sealed class KartModel
 {
+    public const string HeadName = "Head", LeftArmName = "LeftArm", RightArmName = "RightArm";
+
     /// <summary>Flips and rolls turn about this point of the kart, so the body stays clear of the road.</summary>
     private static readonly Vector3 TurnCentre = new(0f, 0.35f, 0f);
 
@@ -49,11 +51,11 @@ public sealed class KartModel
         var driver = body.CreateChild("Driver");
         driver.Transform.LocalPosition = DriverArt.Seat;
         Draw(driver, look.Torso);
-        var head = driver.CreateChild("Head");
+        var head = driver.CreateChild(HeadName);
         head.Transform.LocalPosition = DriverArt.Neck;
         Draw(head, look.Head);
         return new KartModel(body.Transform, wheels, driver.Transform, head.Transform,
-            Arm(driver, "LeftArm", -1f, look.Arm), Arm(driver, "RightArm", 1f, look.Arm));
+            Arm(driver, LeftArmName, -1f, look.Arm), Arm(driver, RightArmName, 1f, look.Arm));
     }
 
     /// <summary>

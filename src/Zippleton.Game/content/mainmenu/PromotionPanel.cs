@@ -17,6 +17,7 @@ public static class PromotionPanel
 {
     public const string Root = "KSCanvas";
     public const string CloseButton = "CloseAdBtn";
+    public const string WindowsBadge = "MSicon", AmazonBadge = "AMZicon";
 
     private static readonly Vector2 PanelSize = new(920f, 560f);
     private static readonly Vector2 IconSize = new(240f, 240f);
@@ -45,8 +46,8 @@ public static class PromotionPanel
         for (var i = 0; i < Promotions.Length; i++) shown[i] = PromotionGroup(scene, panel, Promotions[i], links[i]);
         (ads.Quillop, ads.Tessit, ads.Varnak) = (shown[0], shown[1], shown[2]);
 
-        ads.MSicon = Badge(scene, panel, "MSicon", "Microsoft Store");
-        ads.AMZicon = Badge(scene, panel, "AMZicon", "Amazon Appstore");
+        ads.MSicon = Badge(scene, panel, WindowsBadge, "Microsoft Store");
+        ads.AMZicon = Badge(scene, panel, AmazonBadge, "Amazon Appstore");
         ads.AMZicon.SetActive(false);
 
         EscapePresses(Button(scene, CloseButton, panel, new Vector2(1f, 1f), UiStyle.ActionButton, new Vector2(-UiStyle.Margin, -UiStyle.Margin), "Close", () =>

@@ -11,6 +11,7 @@ namespace Zippleton.Game.Developer.TestDrive;
 /// </summary>
 public static class TestGround
 {
+    public const string FloorName = "Floor";
     public const float FloorHalf = 60f;
     public const float CellSize = 2f;
     public const float WallHeight = 1.2f;
@@ -25,7 +26,7 @@ public static class TestGround
     public static Parts Build(Scene scene) => scene.Build(() =>
     {
         var root = scene.CreateObject("TestGround");
-        return new Parts(root, Floor().AddTo(root, "Floor").GameObject, Walls().AddTo(root, "Walls").GameObject, Ramp().AddTo(root, "Ramp").GameObject);
+        return new Parts(root, Floor().AddTo(root, FloorName).GameObject, Walls().AddTo(root, "Walls").GameObject, Ramp().AddTo(root, "Ramp").GameObject);
     });
 
     private static CollisionMeshBuilder Floor()
