@@ -56,7 +56,8 @@ public static class RaceRecordingFile
     /// <summary>Writes the file whole or not at all: into a temporary file beside it, then renamed over it.</summary>
     public static void Save(RaceRecording recording, string path)
     {
-        var temporary = path + ".tmp";
+        // Named for this process: games on one folder never share a temporary file.
+        var temporary = $"{path}.{Environment.ProcessId}.tmp";
         using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write))
         {
             stream.Write(ToBytes(recording));

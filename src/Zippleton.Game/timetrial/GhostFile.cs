@@ -43,7 +43,8 @@ public static class GhostFile
         w.Flush();
         w.Write(SHA256.HashData(file.ToArray()));
         var path = PathFor(folder, track);
-        var temporary = path + ".tmp";
+        // Named for this process: games on one folder never share a temporary file.
+        var temporary = $"{path}.{Environment.ProcessId}.tmp";
         using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write))
         {
             stream.Write(file.ToArray());
