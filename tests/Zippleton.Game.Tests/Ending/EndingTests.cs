@@ -213,7 +213,7 @@ public class EndingTests
         var bed = new EndingBed();
         bed.Finish(5, 4);
         bed.At(2);
-        var keys = new Menus.Keyboard(() => bed.Host);
+        var keys = new Keyboard(() => bed.Host);
 
         var focused = new List<string?>();
         for (var press = 0; press < 4; press++)

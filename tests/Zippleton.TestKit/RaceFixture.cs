@@ -9,14 +9,14 @@ using Zippleton.Game.State;
 using Zippleton.Game.Track;
 using Zippleton.Game.Content.Karts;
 
-namespace Zippleton.Game.Tests.Race;
+namespace Zippleton.TestKit;
 
 /// <summary>
 /// Small race pieces without a real track: a race log, bare bodies that stand for karts, and
 /// markers with waypoint groups laid out in a row. Bodies float (no gravity), so a test moves
 /// them where it wants them.
 /// </summary>
-internal static class RaceFixture
+public static class RaceFixture
 {
     /// <summary>The "GameController" object with only the race log.</summary>
     public static RaceLog Log(Scene scene) => scene.CreateObject(GameController.ObjectName).AddComponent<RaceLog>();

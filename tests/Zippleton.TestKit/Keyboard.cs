@@ -1,10 +1,10 @@
 using Zippleton.Engine;
 using Zippleton.Engine.Input;
 
-namespace Zippleton.Game.Tests.Menus;
+namespace Zippleton.TestKit;
 
 /// <summary>Presses keys on a host through the same device mapping the window uses.</summary>
-internal sealed class Keyboard(Func<GameHost> host)
+public sealed class Keyboard(Func<GameHost> host)
 {
     private readonly DeviceFrame _frame = new();
 
