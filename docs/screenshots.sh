@@ -17,7 +17,7 @@ race=(--race --start --autopilot --data-dir "$data")
 shot() {
   local file=$1 seconds=$2
   shift 2
-  xvfb-run -a -s "-screen 0 1280x720x24" "$game" "$@" --seconds "$seconds" --screenshot "$root/docs/$file" >/dev/null
+  xvfb-run -a -s "-screen 0 1280x720x24 -noreset" "$game" "$@" --seconds "$seconds" --screenshot "$root/docs/$file" >/dev/null
   echo "docs/$file"
 }
 
@@ -27,7 +27,7 @@ keys() {
   local file=$1 keys=$2
   shift 2
   rm -rf "$data/screenshots"
-  xvfb-run -a -s "-screen 0 1280x720x24" bash -c '
+  xvfb-run -a -s "-screen 0 1280x720x24 -noreset" bash -c '
     game=$1 keys=$2
     shift 2
     "$game" "$@" --seconds 60 &
@@ -73,7 +73,7 @@ live() {
   local file=$1 steps=$2
   shift 2
   rm -rf "$data/screenshots"
-  xvfb-run -a -s "-screen 0 1280x720x24" bash -c '
+  xvfb-run -a -s "-screen 0 1280x720x24 -noreset" bash -c '
     game=$1 steps=$2 log=$3
     shift 3
     "$game" "$@" --race-log --seconds 300 > "$log" &
