@@ -20,7 +20,7 @@ public static class TestHost
 
     /// <summary>A host with no scene yet; its developer log keeps what it is told.</summary>
     public static GameHost Create(SettingsStore? store = null, ulong seed = 1, TextWriter? raceLog = null, IAudioOutput? audio = null,
-        QualitySettings? quality = null, IAddressLauncher? launcher = null, TextWriter? stepHashes = null)
+        QualitySettings? quality = null, IAddressLauncher? launcher = null, TextWriter? stepHashes = null, TextWriter? errors = null)
     {
         var host = new GameHost(new GameServices
         {
@@ -31,6 +31,7 @@ public static class TestHost
             Quality = quality,
             Launcher = launcher ?? new RecordingLauncher(),
             StepHashes = stepHashes,
+            Errors = errors ?? TextWriter.Null,
         });
         host.Log.Keep = true;
         return host;
@@ -52,9 +53,10 @@ public static class TestHost
     /// player's kart in each race.
     /// </summary>
     public static GameHost WithGame(SettingsStore? store = null, ulong seed = 1, TextWriter? raceLog = null, bool autopilot = false,
-        TextWriter? stepHashes = null, IAudioOutput? audio = null, IAddressLauncher? launcher = null, params (string Scene, Action<Scene> Build)[] standIns)
+        TextWriter? stepHashes = null, IAudioOutput? audio = null, IAddressLauncher? launcher = null, TextWriter? errors = null,
+        params (string Scene, Action<Scene> Build)[] standIns)
     {
-        var host = Create(store, seed, raceLog, audio, launcher: launcher, stepHashes: stepHashes);
+        var host = Create(store, seed, raceLog, audio, launcher: launcher, stepHashes: stepHashes, errors: errors);
         GameScenes.RegisterAll(host.Scenes);
         foreach (var (scene, build) in standIns) host.Scenes.Register(scene, build);
         if (autopilot) Autopilot.DriveRaces(host);

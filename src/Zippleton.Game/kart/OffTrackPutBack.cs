@@ -48,7 +48,7 @@ public sealed class OffTrackPutBack : Component, IPhysicsStepHook
         _surface = GetComponent<KartSurface>();
         _crashes = GetComponent<CarCollision>();
         _road = Scene.FindComponent<TrackLayout>();
-        gamemessage ??= Scene.Find(GameController.ObjectName)?.GetComponent<GameController>()?.gamemessage;
+        gamemessage ??= GameController.Of(Scene)?.gamemessage;
     }
 
     void IPhysicsStepHook.OnPhysicsStep()

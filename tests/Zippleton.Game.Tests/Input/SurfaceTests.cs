@@ -26,7 +26,7 @@ public class SurfaceTests
         {
             if (terrain) scene.Find(TestGround.FloorName)!.Tag = Tags.Terrain;
         });
-        TheVariables.status = "Playing";
+        TheVariables.status = RaceStatus.Playing;
         TheVariables.racerboost = boost;
         bed.Seconds(4.5f);
 
@@ -48,11 +48,11 @@ public class SurfaceTests
             });
             var dust = new ParticleEffect[4];
             for (var i = 0; i < 4; i++) dust[i] = bed.Surface.Dust[i] = KartEffects.WheelDust(bed.Car.m_WheelEffects[i]!.GameObject);
-            TheVariables.status = "Playing";
+            TheVariables.status = RaceStatus.Playing;
             bed.Seconds(2.5f);
             var particles = dust.Sum(d => d.Particles.Length);
             var from = bed.Car.CurrentSpeed;
-            TheVariables.status = "NotStarted"; // no throttle, no brake: it rolls
+            TheVariables.status = RaceStatus.NotStarted; // no throttle, no brake: it rolls
             bed.Seconds(1.5f);
             return (bed.Car.CurrentSpeed / from, particles);
         }

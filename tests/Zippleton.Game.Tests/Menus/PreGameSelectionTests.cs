@@ -8,6 +8,7 @@ using Zippleton.Game.Content.Scenes;
 using Zippleton.Game.Menus;
 using Zippleton.Game.Race;
 using Zippleton.Game.State;
+using Zippleton.Game.Kart;
 
 namespace Zippleton.Game.Tests.Menus;
 
@@ -67,7 +68,7 @@ public sealed class PreGameSelectionTests
         host.RunSeconds(5);
         var first = host.ActiveScene;
 
-        host.ActiveScene!.Find(GameController.ObjectName)!.GetComponent<GameController>()!.PauseBtn();
+        GameController.Of(host.ActiveScene!)!.PauseBtn();
         host.ActiveScene!.Find(GameSceneEffectsDisplay.RestartButton)!.GetComponent<Button>()!.Click();
         host.RunSeconds(GameController.LeaveDelay + 0.5);
 
@@ -76,7 +77,7 @@ public sealed class PreGameSelectionTests
         Assert.Equal((RaceStatus.NotStarted, 1f), (TheVariables.status, host.Clock.TimeScale));
         Assert.True(host.ActiveScene.Find(GameSceneDisplay.StartButton)!.GetComponent<Button>()!.IsActiveAndEnabled);
         Assert.Equal((7, 3, PreGameController.Snow), (TheVariables.carracer, TheVariables.cartrack, TheVariables.enviroment));
-        Assert.Equal(7, host.ActiveScene.FindWithTag("Player")!.GetComponent<Zippleton.Game.Kart.RacerSetup>()!.ID);
+        Assert.Equal(7, KartBody.PlayerIn(host.ActiveScene!)!.GetComponent<Zippleton.Game.Kart.RacerSetup>()!.ID);
 
         host.LoadScene(PreGameScene.Name);
         host.RunSeconds(0.5);

@@ -24,9 +24,7 @@ public sealed class TimeTrialTests : IDisposable
         TheVariables.ResetToInitialValues();
         var log = new StringWriter();
         var errors = new StringWriter();
-        var host = new GameHost(new GameServices { Store = SettingsStore.Open(_folder, TextWriter.Null), Seed = 3, RaceLog = log, Errors = errors });
-        GameScenes.RegisterAll(host.Scenes);
-        Autopilot.DriveRaces(host);
+        var host = TestHost.WithGame(SettingsStore.Open(_folder, TextWriter.Null), seed: 3, raceLog: log, autopilot: true, errors: errors);
         RaceShortcut.Arrange(host, new RaceChoice(Track, Racer: 1, Environment: 0, BrakeSide: null, Start: true, TimeTrial: true));
         host.LoadScene(GameScenes.First);
         HeadlessRunner.Run(host, seconds);
