@@ -7,16 +7,15 @@ using Zippleton.Game.Content.Scenes;
 using Zippleton.Game.Kart;
 using Zippleton.Game.Race;
 using Zippleton.Game.State;
-using Zippleton.Game.Tests.Race;
 
-namespace Zippleton.Game.Tests.Effects;
+namespace Zippleton.TestKit;
 
 /// <summary>
 /// The race controller with its display and a stand-in player's kart: an animator that enters a
 /// state of each trigger's name, the four cameras and the particle objects as bare objects, an
 /// engine sound, and short silent clips named after the controller's fields. No track.
 /// </summary>
-internal sealed class EffectsBed
+public sealed class EffectsBed
 {
     public readonly StringWriter Log = new();
     public readonly GameHost Host;

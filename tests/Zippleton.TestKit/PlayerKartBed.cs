@@ -10,14 +10,14 @@ using Zippleton.Game.State;
 using Zippleton.Game.Developer.TestDrive;
 using Zippleton.Game.Content.Scenes;
 
-namespace Zippleton.Game.Tests.Input;
+namespace Zippleton.TestKit;
 
 /// <summary>
 /// The player's kart on the test ground with the race display's four controls, driven through
 /// the input mapper as the desktop drives it: the test holds fingers, keys or the stick and steps.
 /// The turn pair sits outside both brake panels; the panel of the other brake side is hidden.
 /// </summary>
-internal sealed class PlayerKartBed
+public sealed class PlayerKartBed
 {
     public const float Step = 0.02f;
 
