@@ -77,7 +77,7 @@ public static class CommandLine
         var environment = Add(OptionKinds.Choice("--environment", "E", RaceOptions.Environments,
             $"Scenery of the race ({string.Join(", ", RaceOptions.Environments)}; default {RaceOptions.Random})"));
         var brakeSide = Add(OptionKinds.Choice("--brake-side", "SIDE", RaceOptions.BrakeSides, "Side of the brake button (L or R; default: the saved setting)"));
-        var start = Add(OptionKinds.Flag("--start", "Press the race's start button as soon as it shows"));
+        var start = Add(OptionKinds.Flag("--start", "Press the race's start button, and the guide's \"Got it\", as soon as each shows"));
         var races = Add(OptionKinds.WholeNumber("--races", "N", 1, RaceOptions.MaxRaces,
             $"Run N races back to back, each after the first through the result panel's Race again (1 to {RaceOptions.MaxRaces})"));
         var timeTrial = Add(OptionKinds.Flag("--time-trial", "Race three laps alone against the ghost of the track's best lap"));

@@ -136,7 +136,7 @@ public sealed class CarCollision : Component
 
     public void StuckCheck()
     {
-        if (TheVariables.status == RaceStatus.Playing && racerstatus == 1 && !isrestoregoing && carrigidbody is not null)
+        if (TheVariables.status == RaceStatus.Playing && racerstatus == 1 && !isrestoregoing && _controller is not { IsHeld: true } && carrigidbody is not null)
         {
             if (carrigidbody.Velocity.Length() < StuckSpeed)
             {

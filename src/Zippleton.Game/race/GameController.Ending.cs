@@ -36,6 +36,9 @@ public sealed partial class GameController
     private string _leavingFor = MainScene;
     private Action? _leaveNow;
 
+    /// <summary>Paused, or on the way out of the race: a press from the pause panel runs game time again only for the leave's delay.</summary>
+    public bool IsHeld => IsPaused || _leaving;
+
     /// <summary>The finish frame, after the status and the result are set: the result texts, and a win's count saved at once.</summary>
     public void GameEndingPrep()
     {

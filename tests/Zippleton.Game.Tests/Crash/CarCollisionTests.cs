@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zippleton.Engine.Scenes;
 using Zippleton.Game.Kart;
+using Zippleton.Game.Race;
 using Zippleton.Game.State;
 using Zippleton.Game.Content.Karts;
 
@@ -156,6 +157,21 @@ public class CarCollisionTests
         Assert.Equal(3, bed.Crashes.savecounter);
         Assert.Equal(0, bed.Crashes.stuckcounter);
         Assert.Empty(bed.Events);
+    }
+
+    [Fact]
+    public void A_kart_still_when_the_race_is_paused_and_left_from_the_pause_panel_is_not_judged_stuck()
+    {
+        var bed = new CrashBed();
+        bed.RunTo(6.1f);
+        Assert.Equal(3, bed.Crashes.stuckcounter);
+        bed.Controller.PauseBtn();
+        bed.RunTo(6.5f);
+        // The menu press runs game time again for the leave's delay; the kart still stands.
+        bed.Controller.GoingToMain();
+        bed.Host.RunSeconds(GameController.LeaveDelay * 0.9);
+        Assert.DoesNotContain("stuck who=player", bed.Events);
+        Assert.Null(bed.Message);
     }
 
     [Fact]

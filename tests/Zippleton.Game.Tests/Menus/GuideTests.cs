@@ -4,6 +4,7 @@ using Zippleton.Engine.Scenes;
 using Zippleton.Engine.Storage;
 using Zippleton.Engine.UI;
 using Zippleton.Game.Content.Scenes;
+using Zippleton.Game.Developer.Launch;
 using Zippleton.Game.Menus;
 using Zippleton.Game.Race;
 using Zippleton.Game.State;
@@ -195,5 +196,22 @@ public sealed class GuideTests
 
         Assert.StartsWith(left, guide.Lefttxt!.Text);
         Assert.StartsWith(right, guide.Righttxt!.Text);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_race_opened_with_start_presses_Got_it_once_it_shows_and_one_without_keeps_the_guide_open(bool start)
+    {
+        var host = TestHost.WithGame();
+        RaceShortcut.Arrange(host, new RaceChoice(Track: 1, Racer: 1, Environment: 0, BrakeSide: null, Start: start));
+        host.LoadScene(EntranceScene.Name);
+        Assert.True(host.RunUntil(() => host.ActiveScene?.Name == GameScene.Name, 10));
+        host.Frame(TestHost.Frame);
+        var race = GameController.Of(host.ActiveScene!)!;
+        Assert.True(race.guidepopup!.ActiveSelf);
+        host.RunSeconds(GuideControl.RevealTime + 0.5);
+        Assert.Equal(!start, race.guidepopup.ActiveSelf);
+        Assert.Equal(start ? RaceStatus.Playing : RaceStatus.NotStarted, TheVariables.status);
     }
 }

@@ -30,7 +30,7 @@ public sealed record RaceChoice(int Track, int Racer, int Environment, string? B
 /// <summary>
 /// Skips the menus: once boot has loaded the saved settings, it leaves the choice in the global
 /// record as the selection screen would and opens the race; with <see cref="RaceChoice.Start"/>
-/// it presses the start button as soon as the race shows it.
+/// it presses the start button, and the guide's close button, as soon as the race shows them.
 /// </summary>
 public sealed class RaceShortcut : Component
 {
@@ -74,17 +74,29 @@ public sealed class RaceAgainPresser : Component, IFrameHook
     }
 }
 
-/// <summary>Clicks the race's start button on the first frame it is shown, pressing and letting go as a finger would (a recording sees it).</summary>
+/// <summary>
+/// Clicks the race's start button on the first frame it is shown, and the controls guide's
+/// "Got it" on the first frame that shows, so a race run from the command line runs without the
+/// guide; each press goes down and up as a finger would (a recording sees it).
+/// </summary>
 public sealed class StartPresser : Component, IFrameHook
 {
     private const int Pointer = 250;
     private readonly UiPointerRouter _pointer = new();
+    private bool _started;
 
     void IFrameHook.OnFrame()
     {
-        if (Scene.Find(GameSceneDisplay.StartButton)?.GetComponent<Button>() is not { IsActiveAndEnabled: true } start) return;
-        _pointer.PressWidget(start, Pointer);
+        if (!_started && Pressed(GameSceneDisplay.StartButton)) _started = true;
+        Pressed(GuidePopup.CloseButton);
+        if (_started && Scene.Find(GameSceneDisplay.GuidePopupName) is not { ActiveSelf: true }) Enabled = false;
+    }
+
+    private bool Pressed(string buttonName)
+    {
+        if (Scene.Find(buttonName)?.GetComponent<Button>() is not { IsActiveAndEnabled: true } button) return false;
+        _pointer.PressWidget(button, Pointer);
         _pointer.ReleaseVirtual(Pointer);
-        Enabled = false;
+        return true;
     }
 }
