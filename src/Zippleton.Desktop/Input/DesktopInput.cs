@@ -38,9 +38,10 @@ internal sealed class DesktopInput
 
     /// <summary>
     /// While a replay is watched: only the camera keys reach the game (the recording has the axes
-    /// and every other control); true when a pause key went down, for the replay to hold still.
+    /// and every other control); says whether a pause key went down, for the replay to hold still,
+    /// and whether Enter did, to leave it.
     /// </summary>
-    public bool UpdateWatching(GameHost host)
+    public (bool Pause, bool Confirm) UpdateWatching(GameHost host)
     {
         var input = host.Input;
         var axes = (input.HorizontalAxis, input.VerticalAxis);
@@ -50,10 +51,14 @@ internal sealed class DesktopInput
             if (Array.IndexOf(Controls.Camera.Keys, key) >= 0 && IsKeyDown(device)) _frame[key] = true;
         _mapper.Update(_frame, GetFrameTime(), host);
         (input.HorizontalAxis, input.VerticalAxis) = axes;
-        var pause = false;
+        var (pause, confirm) = (false, false);
         foreach (var (device, key) in DeviceKeys.Keyboard)
-            if (Array.IndexOf(Controls.Pause.Keys, key) >= 0 && IsKeyPressed(device)) pause = true;
-        return pause;
+        {
+            if (!IsKeyPressed(device)) continue;
+            pause |= Array.IndexOf(Controls.Pause.Keys, key) >= 0;
+            confirm |= Array.IndexOf(Controls.Confirm.Keys, key) >= 0;
+        }
+        return (pause, confirm);
     }
 
     /// <summary>

@@ -142,11 +142,18 @@ internal sealed class DesktopApp : IDisposable
 
     /// <summary>
     /// The recorded frames at the recorded pace, as many as the real time that passed; the viewer
-    /// has the camera key and the pause key, which holds the replay still.
+    /// has the camera key and the pause key, which holds the replay still; held still, Enter leaves it.
     /// </summary>
     private void WatchReplay(RacePlayer replay, float frameTime)
     {
-        if (_input.UpdateWatching(_host))
+        var keys = _input.UpdateWatching(_host);
+        if (_replayPaused && keys.Confirm)
+        {
+            _replayPaused = false;
+            replay.Leave();
+            return;
+        }
+        if (keys.Pause)
         {
             _replayPaused = !_replayPaused;
             replay.ShowPaused(_replayPaused);

@@ -161,7 +161,7 @@ public sealed partial class GameController
     public void RaceAgain() => Leave(SceneNames.Game);
 
     public const string ReplayText = "Replay";
-    public const string ReplayPausedText = "Replay paused: P or Esc to go on";
+    public const string ReplayPausedText = "Paused: P goes on, Enter leaves";
 
     /// <summary>The badge over the speed while a recorded race is watched.</summary>
     public Label? replaytxt;

@@ -3,6 +3,7 @@ using Zippleton.Engine.Scenes;
 using Zippleton.Engine.UI;
 using Zippleton.Game.Content.Scenes;
 using Zippleton.Game.Race;
+using Zippleton.Game.Menus;
 
 namespace Zippleton.Game.Replay;
 
@@ -82,6 +83,11 @@ public sealed class RacePlayer : IControlTap
     private void SceneLoaded(Scene scene)
     {
         if (!IsPlaying || scene.Name != GameScene.Name) return;
+        if (_recording.FrameTimes.Count == 0)
+        {
+            Stop();
+            return;
+        }
         scene.CreateObject(nameof(ReplayHands)).AddComponent<ReplayHands>().Player = this;
         _badge = GameController.Of(scene)?.replaytxt;
         _badge?.GameObject.Parent?.SetActive(ViewerCamera);
@@ -121,6 +127,16 @@ public sealed class RacePlayer : IControlTap
         if (!IsPlaying) return;
         _moment = TapeEvent.FrameEnd;
         Play(scene, _moment);
+        // The last recorded frame is played: the viewer has the controls again, and the window its own frames.
+        if (_frame == _recording.FrameTimes.Count - 1) Stop();
+    }
+
+    /// <summary>The viewer leaves the replay before its end, for the main menu.</summary>
+    public void Leave()
+    {
+        if (!IsPlaying) return;
+        Stop();
+        _host.LoadScene(SceneNames.Main);
     }
 
     private byte NextStep => _moment == TapeEvent.FrameStart ? (byte)1 : (byte)(_moment + 1);

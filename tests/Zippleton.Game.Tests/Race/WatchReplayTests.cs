@@ -1,4 +1,5 @@
 using Zippleton.Engine.UI;
+using Zippleton.Game.Developer.Launch;
 using Zippleton.Game.Content.Scenes;
 using Zippleton.Game.Race;
 using Zippleton.Game.Replay;
@@ -38,6 +39,36 @@ public sealed class WatchReplayTests
         Assert.True(ResultShown(host));
         Assert.Equal(raced, log.ToString()[replayed..]);
         Assert.Equal(wins, store.GetInt(SavedKeys.Score(2)));
+    }
+
+    [Fact]
+    public void A_replay_is_driven_by_its_recording_alone_and_hands_the_controls_back_after_its_last_frame()
+    {
+        TheVariables.ResetToInitialValues();
+        (TheVariables.cartrack, TheVariables.carracer, TheVariables.enviroment, TheVariables.guide) = (2, 1, 0, 0);
+        // The race played: an idle player, who only pressed the start.
+        var raced = new StringWriter();
+        var played = TestHost.WithGame(Engine.Storage.SettingsStore.InMemory(), seed: 3, raceLog: raced);
+        played.SceneLoaded += scene =>
+        {
+            if (scene.Name == GameScene.Name) scene.CreateObject(nameof(StartPresser)).AddComponent<StartPresser>();
+        };
+        var recorder = RaceRecorder.Attach(played);
+        played.LoadScene(GameScene.Name);
+        played.RunSeconds(30);
+        recorder.Finish();
+
+        // Watched where a computer driver takes every race (a launch with the autopilot): it must keep out.
+        var watched = new StringWriter();
+        var host = TestHost.WithGame(Engine.Storage.SettingsStore.InMemory(), seed: 3, raceLog: watched, autopilot: true);
+        var player = RacePlayer.Attach(host, recorder.Last!, viewerCamera: true);
+        host.LoadScene(GameScene.Name);
+        // A window plays frames only while the replay offers them: its last one must end it.
+        while (player.TryNextFrameTime(out var frameTime)) host.Frame(frameTime);
+
+        Assert.True(player.IsDone);
+        Assert.Null(host.ControlTap);
+        Assert.Equal(raced.ToString(), watched.ToString());
     }
 
     private static bool ResultShown(Engine.GameHost host) =>

@@ -2,6 +2,7 @@ using Zippleton.Engine;
 using Zippleton.Engine.Scenes;
 using Zippleton.Engine.UI;
 using Zippleton.Game.Content.Scenes;
+using Zippleton.Game.Replay;
 using Zippleton.Game.State;
 
 namespace Zippleton.Game.Developer.Launch;
@@ -43,7 +44,8 @@ public sealed class RaceShortcut : Component
         host.SceneLoaded += scene =>
         {
             if (scene.Name == EntranceScene.Name) scene.CreateObject(nameof(RaceShortcut)).AddComponent<RaceShortcut>().Choice = choice;
-            if (scene.Name != GameScene.Name) return;
+            // A replay is driven by its recording alone: it has the start press and ends at its result.
+            if (scene.Name != GameScene.Name || RacePlayer.IsWatching(host)) return;
             if (choice.Start) scene.CreateObject(nameof(StartPresser)).AddComponent<StartPresser>();
             if (++races < choice.Races) scene.CreateObject(nameof(RaceAgainPresser)).AddComponent<RaceAgainPresser>();
         };

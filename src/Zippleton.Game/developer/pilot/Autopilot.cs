@@ -6,6 +6,7 @@ using Zippleton.Engine.UI;
 using Zippleton.Game.Content.Scenes;
 using Zippleton.Game.Content.Tracks;
 using Zippleton.Game.Race;
+using Zippleton.Game.Replay;
 using Zippleton.Game.State;
 using Zippleton.Game.Track;
 using Zippleton.Game.Kart;
@@ -142,7 +143,8 @@ public sealed class Autopilot : Component, IPhysicsStepHook
     public static void DriveRaces(GameHost host) =>
         host.SceneLoaded += scene =>
         {
-            if (scene.Name == GameScene.Name) AttachTo(scene);
+            // A replay is driven by its recording alone.
+            if (scene.Name == GameScene.Name && !RacePlayer.IsWatching(host)) AttachTo(scene);
         };
 
     /// <summary>Puts an autopilot into this scene; it waits for the player's kart and the race.</summary>
