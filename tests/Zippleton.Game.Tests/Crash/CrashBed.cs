@@ -104,5 +104,5 @@ internal sealed class CrashBed
     private int PutBacks => Events.Count(e => e.StartsWith("putback "));
 
     /// <summary>Runs until <paramref name="time"/> seconds after the kart's start.</summary>
-    public void RunTo(float time) => Host.RunTo(time);
+    public void RunTo(float time) => Host.RunTo(Started + time);
 }

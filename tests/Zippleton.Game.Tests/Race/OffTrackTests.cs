@@ -23,14 +23,14 @@ public class OffTrackTests
         var log = new StringWriter();
         var bed = new RaceTestBed(track, raceLog: log, parkPlayer: false);
         bed.Start();
-        bed.Seconds(3);
+        bed.Host.RunSeconds(3);
         var kart = TheVariables.Racer0!;
         var body = kart.GetComponent<RigidBody>()!;
         var road = bed.Scene.FindComponent<TrackLayout>()!;
         // On the road some way round the lap first, then off it from there.
         var frame = road.At(road.LapLength * 0.4f);
         kart.Transform.SetPose(frame.Position + Vector3.UnitY * TrackTuning.KartDropHeight, Rotations.LookRotation(frame.Forward, Vector3.UnitY));
-        bed.Seconds(0.5);
+        bed.Host.RunSeconds(0.5);
         frame = road.Nearest(kart.Transform.Position, out _);
         kart.Transform.SetPose(how switch
         {
@@ -56,7 +56,7 @@ public class OffTrackTests
     {
         var bed = new RaceTestBed(1, parkPlayer: false);
         bed.Start();
-        bed.Seconds(3);
+        bed.Host.RunSeconds(3);
         var kart = TheVariables.Racer0!;
         var road = bed.Scene.FindComponent<TrackLayout>()!;
         var frame = road.Nearest(kart.Transform.Position, out _);
@@ -65,12 +65,12 @@ public class OffTrackTests
         for (var second = 0; second < 7; second++)
         {
             kart.Transform.SetPose(frame.Position - frame.Right * (frame.HalfWidth + 15f) + Vector3.UnitY * TrackTuning.KartDropHeight, Rotations.LookRotation(frame.Forward, Vector3.UnitY));
-            bed.Seconds(1);
+            bed.Host.RunSeconds(1);
             Assert.True(kart.GetComponent<KartSurface>()!.OnTerrain, $"{second}: at {kart.Transform.Position} speed {kart.GetComponent<RigidBody>()!.Velocity}");
         }
 
         kart.GetComponent<CarCollision>()!.HandleHit(CarCollision.HardCrashImpulse);
-        bed.Seconds(2.1);
+        bed.Host.RunSeconds(2.1);
         var back = road.Nearest(kart.Transform.Position, out var across);
         Assert.InRange(MathF.Abs(across), 0f, back.HalfWidth);
     }

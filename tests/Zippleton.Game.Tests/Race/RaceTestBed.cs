@@ -59,6 +59,4 @@ internal sealed class RaceTestBed
     }
 
     public bool RunUntil(Func<bool> condition, double seconds) => Host.RunUntil(condition, seconds);
-
-    public void Seconds(double seconds) => Host.RunSeconds(seconds);
 }

@@ -32,7 +32,7 @@ public class RaceTests
         Assert.True(bed.RunUntil(() => RivalSlots.FinishedCount() >= 1, RaceLimit), "nobody finished");
         Assert.Equal(RaceResult.Lose, TheVariables.statusrace);
         Assert.True(bed.RunUntil(() => RivalSlots.FinishedCount() == 4, RaceLimit), $"finished: {RivalSlots.FinishedCount()}\n{log}");
-        bed.Seconds(StopTime);
+        bed.Host.RunSeconds(StopTime);
 
         foreach (var rival in bed.Rivals)
         {
