@@ -45,6 +45,8 @@ public sealed partial class GameController
     private void PrepareTimeTrial()
     {
         besttxt?.GameObject.Parent?.SetActive(IsTimeTrial);
+        // Alone on the track, a place says nothing.
+        placetxt?.GameObject.Parent?.SetActive(!IsTimeTrial);
         splittxt?.GameObject.SetActive(false);
         if (!IsTimeTrial) return;
         if (GhostFolder is { } folder) _ghost = GhostFile.Load(folder, TheVariables.cartrack, Host.Errors);
