@@ -5,6 +5,10 @@ internal static class RenderTuning
 {
     /// <summary>Static geometry is merged per square cell of this size (metres), so far cells can still be culled.</summary>
     public const float StaticCellSize = 60f;
+    /// <summary>Cells are clustered in squares this many cells a side; a far cluster is drawn as one mesh of its cells' plainest variants.</summary>
+    public const int CellsPerClusterSide = 4;
+    /// <summary>Only cells whose plainest variant has at most this many triangles are clustered; a bigger one is a worthwhile draw of its own.</summary>
+    public const int ClusteredCellMostTriangles = 128;
     /// <summary>A mesh repeated at least this many times in a frame is drawn instanced.</summary>
     public const int InstancingThreshold = 3;
     /// <summary>Fog reaches this share of full at the quality level's draw distance: things fade out, not pop.</summary>

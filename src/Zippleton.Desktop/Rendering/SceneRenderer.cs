@@ -36,8 +36,8 @@ internal sealed class SceneRenderer(GameHost host, PassClock? passes) : IDisposa
     private readonly List<ParticleEffect> _effects = new();
     private readonly List<EngineMesh> _retired = new();
     private readonly Camera3D _libraryCamera = new(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective);
-    private float[] _cellDistances = [];
-    private StaticGeometry.Cell[] _cellOrder = [];
+    private float[] _staticDistances = [];
+    private EngineMesh[] _staticOrder = [];
     /// <summary>
     /// How many renderers the batches were last reserved for. A new count reserves again; one
     /// renderer swapped for another at the same count only costs a batch growing when drawn.
@@ -138,6 +138,8 @@ internal sealed class SceneRenderer(GameHost host, PassClock? passes) : IDisposa
             var cells = _static.Cells;
             for (var c = 0; c < cells.Count; c++)
                 foreach (var mesh in cells[c].Variants) _meshes.Get(mesh);
+            var clusters = _static.Clusters;
+            for (var k = 0; k < clusters.Count; k++) _meshes.Get(clusters[k].Plainest!);
             _reservedFor = -1;
         }
         if (_renderers.Count != _reservedFor)
@@ -174,27 +176,40 @@ internal sealed class SceneRenderer(GameHost host, PassClock? passes) : IDisposa
         var material = _shader.Single;
         SetTint(material, Rgba.White);
         var identity = ViewMatrices.ForLibrary(Matrix4x4.Identity);
-        var cells = _static.Cells;
-        if (_cellOrder.Length < cells.Count)
+        var clusters = _static.Clusters;
+        var most = _static.Cells.Count + clusters.Count;
+        if (_staticOrder.Length < most)
         {
-            _cellOrder = new StaticGeometry.Cell[cells.Count];
-            _cellDistances = new float[cells.Count];
+            _staticOrder = new EngineMesh[most];
+            _staticDistances = new float[most];
         }
         var visible = 0;
         // Indexing, not foreach: a read-only list's enumerator is boxed, and a frame allocates nothing.
-        for (var c = 0; c < cells.Count; c++)
+        for (var k = 0; k < clusters.Count; k++)
         {
-            var cell = cells[c];
-            if (!frustum.Intersects(cell.Bounds)) continue;
-            _cellDistances[visible] = cell.Bounds.DistanceTo(eye);
-            _cellOrder[visible++] = cell;
+            var cluster = clusters[k];
+            if (!frustum.Intersects(cluster.Bounds)) continue;
+            var distance = cluster.Bounds.DistanceTo(eye);
+            if (cluster.AllPlainest(distance, maximumLevelOfDetail))
+            {
+                _staticDistances[visible] = distance;
+                _staticOrder[visible++] = cluster.Plainest!;
+                continue;
+            }
+            var cells = cluster.Cells;
+            for (var c = 0; c < cells.Count; c++)
+            {
+                var cell = cells[c];
+                if (!frustum.Intersects(cell.Bounds)) continue;
+                distance = cell.Bounds.DistanceTo(eye);
+                _staticDistances[visible] = distance;
+                _staticOrder[visible++] = cell.Variants[DetailLevels.Choose(distance, cell.SwitchDistances, maximumLevelOfDetail)];
+            }
         }
-        Array.Sort(_cellDistances, _cellOrder, 0, visible);
+        Array.Sort(_staticDistances, _staticOrder, 0, visible);
         for (var i = 0; i < visible; i++)
         {
-            var cell = _cellOrder[i];
-            var level = DetailLevels.Choose(_cellDistances[i], cell.SwitchDistances, maximumLevelOfDetail);
-            var mesh = cell.Variants[level];
+            var mesh = _staticOrder[i];
             foreach (var chunk in _meshes.Get(mesh)) DrawMesh(chunk, material, identity);
             Stats.Add(mesh.TriangleCount, 1);
         }
