@@ -2,6 +2,7 @@ using System.Numerics;
 using Zippleton.Engine.Animation;
 using Zippleton.Engine.Physics;
 using Zippleton.Engine.Scenes;
+using Zippleton.Game.Content.Tracks;
 using Zippleton.Game.Race;
 using Zippleton.Game.State;
 using Zippleton.Game.Content.Karts;
@@ -11,7 +12,10 @@ namespace Zippleton.Game.Kart;
 /// <summary>
 /// The player's crashes: a sound for every collision, a wreck for a hard one, and a put-back to
 /// the oldest of three poses saved every <see cref="timelapse"/> seconds after a wreck or when the
-/// kart stays nearly still.
+/// kart stays nearly still. On a track the put-back lands on the centre line at that pose's point,
+/// facing along the road: the saved heading may be the one that drove it into the wall or off the
+/// road. A put-back that would land where the last one did, or behind it, moves on a little
+/// further along the road, so a kart that keeps getting stuck in one place gets past it.
 /// </summary>
 public sealed class CarCollision : Component
 {
@@ -33,6 +37,15 @@ public sealed class CarCollision : Component
     private const float WreckMessageDelay = 0.7f;
     private const float WreckRestoreDelay = 2f;
     private const float StuckRestoreDelay = 1.5f;
+    /// <summary>A put-back behind the last one, or less than this far (m) past it, lands <see cref="MoveOnStep"/> past the last one instead.</summary>
+    private const float SameSpotReach = 5f;
+    private const float MoveOnStep = 10f;
+    /// <summary>
+    /// A save this far (m) past the last put-back: the kart has got clear of it. Farther than a
+    /// kart at full speed runs in the six seconds the saves span, so a wreck at one wall after each
+    /// put-back still counts as the same spot.
+    /// </summary>
+    private const float ClearOfPutBack = 150f;
 
     public RigidBody? carrigidbody;
     /// <summary>1: tracking on; the race controller sets 0 at the player's finish.</summary>
@@ -59,6 +72,9 @@ public sealed class CarCollision : Component
     private CrashEffect? _sounds;
     /// <summary>Poses are saved only while the kart is on the road, so every put-back lands on it.</summary>
     private KartSurface? _surface;
+    private TrackLayout? _road;
+    /// <summary>Where on the road the last put-back landed (m along the lap); none once the kart has got clear of it.</summary>
+    private float _lastPutBack = float.NaN;
     private readonly Action _save, _stuckCheck, _wreckMessage, _restoreAfterWreck, _restoreAfterStuck;
 
     public CarCollision()
@@ -81,6 +97,7 @@ public sealed class CarCollision : Component
         crashsound = Scene.Find(CrashEffect.ObjectName);
         _sounds = crashsound?.GetComponent<CrashEffect>();
         _surface = GetComponent<KartSurface>();
+        _road = Scene.FindComponent<TrackLayout>();
         // Until three saves exist the ring holds the grid pose, so an early put-back lands on the grid.
         if (carrigidbody is not null)
         {
@@ -130,6 +147,8 @@ public sealed class CarCollision : Component
                 case 2: (carposition2, carrotation2) = (kart.Position, kart.Rotation); break;
                 default: (carposition3, carrotation3) = (kart.Position, kart.Rotation); break;
             }
+            if (_road is { } road && !float.IsNaN(_lastPutBack) && RoadPutBack.GapAlong(road, _lastPutBack, road.Nearest(kart.Position, out _).Along) > ClearOfPutBack)
+                _lastPutBack = float.NaN;
         }
         After(timelapse, _save);
     }
@@ -160,15 +179,24 @@ public sealed class CarCollision : Component
         After(timelapsestuck, _stuckCheck);
     }
 
-    /// <summary>Back to the oldest saved pose; the body keeps its velocity.</summary>
+    /// <summary>Back to the oldest saved pose, on the road where there is one; the body keeps its velocity.</summary>
     private void Restore(string logFields)
     {
         isstucked = isrestoregoing = iscollision = false;
-        var (position, rotation) = OldestPose;
+        var (position, rotation) = _road is { } road ? OnTheRoad(road, OldestPose.Position) : OldestPose;
         carrigidbody?.Transform.SetPose(position, rotation);
         GameMessage.Hide(gamemessage);
         anim?.Play(KartAnimations.Drive);
         Log?.Write("putback", logFields);
+    }
+
+    private (Vector3, Quaternion) OnTheRoad(TrackLayout road, Vector3 saved)
+    {
+        var along = road.Nearest(saved, out _).Along;
+        if (!float.IsNaN(_lastPutBack) && RoadPutBack.GapAlong(road, _lastPutBack, along) < SameSpotReach) along = _lastPutBack + MoveOnStep;
+        var spot = RoadPutBack.ClearSpot(road, along);
+        _lastPutBack = spot.Along;
+        return RoadPutBack.PoseOn(spot);
     }
 
     private static int NextSlot(int slot) => slot == 3 ? 1 : slot + 1;

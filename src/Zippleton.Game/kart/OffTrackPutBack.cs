@@ -24,10 +24,6 @@ public sealed class OffTrackPutBack : Component, IPhysicsStepHook
     public const float PutBackDelay = 1f;
     /// <summary>Something this close (m) below the kart is ground it lies on (a kart on its side or roof is not flying).</summary>
     private const float GroundReach = 1.5f;
-    /// <summary>A rival within this distance (m) of the spot moves the spot back along the road by <see cref="MakeRoomStep"/>.</summary>
-    private const float RoomAround = 4f;
-    private const float MakeRoomStep = 6f;
-    private const int MakeRoomTries = 5;
 
     public GameObject? gamemessage;
 
@@ -81,29 +77,14 @@ public sealed class OffTrackPutBack : Component, IPhysicsStepHook
         if (_road is not { } road || _body is null) return;
 
         var along = road.Nearest(Transform.Position, out _).Along;
-        if (!float.IsNaN(_lastOnRoad) && Ahead(road, _lastOnRoad, along)) along = _lastOnRoad;
-        var spot = road.At(along);
-        for (var i = 0; i < MakeRoomTries && RivalNear(spot.Position); i++) spot = road.At(spot.Along - MakeRoomStep);
+        if (!float.IsNaN(_lastOnRoad) && RoadPutBack.GapAlong(road, _lastOnRoad, along) > 0f) along = _lastOnRoad;
+        var spot = RoadPutBack.ClearSpot(road, along);
 
-        Transform.SetPose(spot.Position + Vector3.UnitY * TrackTuning.KartDropHeight, Rotations.LookRotation(spot.Forward with { Y = 0f }, Vector3.UnitY));
+        var (position, rotation) = RoadPutBack.PoseOn(spot);
+        Transform.SetPose(position, rotation);
         _body.Velocity = Vector3.Zero;
         _body.AngularVelocity = Vector3.Zero;
         _lastOnRoad = spot.Along;
         RaceLog.Of(Scene)?.Write("putback", "who=player cause=offtrack");
-    }
-
-    /// <summary>Whether <paramref name="along"/> lies ahead of <paramref name="from"/> round the lap, within half a lap.</summary>
-    private static bool Ahead(TrackLayout road, float from, float along)
-    {
-        var lap = road.LapLength;
-        var gap = ((along - from) % lap + lap) % lap;
-        return gap > 0f && gap < lap * 0.5f;
-    }
-
-    private static bool RivalNear(Vector3 spot)
-    {
-        for (var slot = 1; slot <= RivalSlots.Count; slot++)
-            if (RivalSlots.KartOf(slot) is { } rival && Vector3.Distance(rival.Transform.Position, spot) < RoomAround) return true;
-        return false;
     }
 }

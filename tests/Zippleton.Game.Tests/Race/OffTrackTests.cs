@@ -75,6 +75,45 @@ public class OffTrackTests
         Assert.InRange(MathF.Abs(across), 0f, back.HalfWidth);
     }
 
+    [Fact]
+    public void A_kart_stuck_facing_off_the_road_is_put_back_facing_along_it_and_each_time_it_sticks_there_a_little_further_on()
+    {
+        var log = new StringWriter();
+        var bed = new RaceTestBed(1, raceLog: log, parkPlayer: false);
+        bed.Start();
+        bed.Host.RunSeconds(3);
+        var kart = TheVariables.Racer0!;
+        var road = bed.Scene.FindComponent<TrackLayout>()!;
+        var crashes = kart.GetComponent<CarCollision>()!;
+        // Nose-on to the road's outer edge, held there: the saves keep the pose that faces the wall.
+        var frame = road.At(road.LapLength * 0.3f);
+        var facingOff = Rotations.LookRotation(frame.Right, Vector3.UnitY);
+        var position = frame.Position + frame.Right * (frame.HalfWidth * 0.6f) + Vector3.UnitY * TrackTuning.KartDropHeight;
+        (crashes.carposition1, crashes.carposition2, crashes.carposition3) = (position, position, position);
+        (crashes.carrotation1, crashes.carrotation2, crashes.carrotation3) = (facingOff, facingOff, facingOff);
+        kart.Transform.SetPose(position, facingOff);
+        kart.GetComponent<RigidBody>()!.IsKinematic = true;
+
+        var landed = new List<float>();
+        for (var putBacks = 1; putBacks <= 3; putBacks++)
+        {
+            Assert.True(bed.RunUntil(() => StuckPutBacks(log) == putBacks, 10), log.ToString());
+            var back = road.Nearest(kart.Transform.Position, out var across);
+            Assert.InRange(across, -0.5f, 0.5f);
+            Assert.True(Vector3.Dot(kart.Transform.Forward, back.Forward) > 0.99f, $"facing {kart.Transform.Forward}, the road runs {back.Forward}");
+            landed.Add(back.Along - frame.Along);
+        }
+        Assert.Equal([0f, 10f, 20f], landed, new FloatNear(1f));
+    }
+
+    private static int StuckPutBacks(StringWriter log) => log.ToString().Split('\n').Count(l => l.StartsWith("race putback") && l.EndsWith("cause=stuck"));
+
+    private sealed class FloatNear(float tolerance) : IEqualityComparer<float>
+    {
+        public bool Equals(float a, float b) => MathF.Abs(a - b) <= tolerance;
+        public int GetHashCode(float value) => 0;
+    }
+
     public static TheoryData<int> Tracks => new() { 1, 2, 3, 4 };
 
     /// <summary>Nobody steers: the kart drives itself forwards off the road at the first bend, again and again.</summary>
