@@ -4,6 +4,7 @@ using Zippleton.Game.Content.Karts;
 using Zippleton.Game.Content.Tracks;
 using Zippleton.Game.Kart;
 using Zippleton.Game.State;
+using Zippleton.Game.Track;
 
 namespace Zippleton.Game.Race;
 
@@ -27,6 +28,8 @@ public sealed partial class GameController
     private string[] _placeTexts = [];
     private int _placeShown, _placeLogged;
     private float _goAt;
+    /// <summary>Each rival slot's marker, which counts its laps and times its finish; by slot number.</summary>
+    private readonly Track2AI?[] _markers = new Track2AI?[RivalSlots.Count + 1];
     /// <summary>How far from last frame's place on the centre line a kart is looked for (m).</summary>
     private const float FollowReach = 150f;
 
@@ -50,7 +53,9 @@ public sealed partial class GameController
         {
             var runner = Standings.Runner(i);
             if (runner.IsPlayer) continue;
-            Standings.Report(i, RivalSlots.LapsOf(runner.Slot), AlongLap(runner), now);
+            // A rival's time is its crossing's, as the log gives it, not this frame's.
+            var finish = _markers[runner.Slot]?.FinishTime ?? float.NaN;
+            Standings.Report(i, RivalSlots.LapsOf(runner.Slot), AlongLap(runner), float.IsNaN(finish) ? now : finish);
         }
         // The player's crossings count from the start signal; before it they are last race's.
         if (_playerRunner >= 0)
@@ -70,8 +75,11 @@ public sealed partial class GameController
         Standings.Clear();
         _playerRunner = -1;
         for (var slot = 1; slot <= RivalSlots.Count; slot++)
+        {
+            _markers[slot] = Scene.Find(RivalSlots.MarkerOf(slot))?.GetComponent<Track2AI>();
             if (RivalSlots.KartOf(slot) is { } rival)
                 Standings.Add(NewRunner(rival, rival.GetComponent<RacerSetup>()?.ID ?? 0, slot));
+        }
         if (racerplayer is not null) _playerRunner = Standings.Add(NewRunner(racerplayer, TheVariables.carracer, 0));
         _placeTexts = new string[Standings.Count];
         for (var place = 1; place <= Standings.Count; place++)

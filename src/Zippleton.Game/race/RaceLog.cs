@@ -42,9 +42,9 @@ public sealed class RaceLog : Component
         if (IsOn) Write("lap", Invariant($"{Rival(rival)} lap={lapsCompleted} laptime={lapTime:F2}"));
     }
 
-    public void Finish(GameObject rival, int place)
+    public void Finish(GameObject rival, int place, float raceTime)
     {
-        if (IsOn) Write("finish", Invariant($"{Rival(rival)} place={place} time={RaceTime:F2}"));
+        if (IsOn) Write("finish", Invariant($"{Rival(rival)} place={place} time={raceTime:F2}"));
     }
 
     public void PutBack(GameObject rival, string cause)

@@ -34,6 +34,8 @@ public sealed class Track2AI : Component
     public string? RacerTag;
     public int MarkTracker = 1;
     public int currentlap;
+    /// <summary>Seconds from the start signal to the rival's finish, as the race log gives them; NaN until then.</summary>
+    public float FinishTime { get; private set; } = float.NaN;
 
     private BoxCollider? _volume;
     private Action? _rearm;
@@ -75,7 +77,9 @@ public sealed class Track2AI : Component
         CarCollisionStuckOff();
         After(CoastDelay, stopracer);
         if (TheVariables.statusrace == RaceResult.None) TheVariables.statusrace = RaceResult.Lose;
-        log?.Finish(kart, FinishPlace());
+        if (log is null) return;
+        FinishTime = log.RaceTime;
+        log.Finish(kart, FinishPlace(), FinishTime);
     }
 
     /// <summary>

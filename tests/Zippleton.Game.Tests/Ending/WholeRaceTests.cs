@@ -71,8 +71,13 @@ public sealed class WholeRaceTests : IDisposable
         host.Frame(TestHost.Frame);
         RowsShowTheStandings();
         Assert.Equal(result.Int("place"), controller.PlayerRunner!.Place);
+        // Each rival's row has its place and the very time the log gives it.
         foreach (var finish in RaceEvent.Parse(log.ToString()).Where(e => e.Name == "finish"))
-            Assert.Equal(finish.Int("place"), Enumerable.Range(1, standings.Count).Single(p => standings.AtPlace(p).Slot == finish.Int("slot")));
+        {
+            var place = Enumerable.Range(1, standings.Count).Single(p => standings.AtPlace(p).Slot == finish.Int("slot"));
+            Assert.Equal(finish.Int("place"), place);
+            Assert.Equal(RaceReadouts.LapTime(finish.Float("time")), table.Rows[place - 1].Time.Text);
+        }
     }
 
     [Fact]
