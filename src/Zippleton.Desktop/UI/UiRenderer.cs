@@ -86,12 +86,12 @@ internal sealed class UiRenderer : IDisposable
         _text.Draw(_notice, text, new TextStyle(_fonts.Bold, size, UiPalette.Text, Outline: false), new UiRect(tab.X, 0f, tab.Width, height), TextAlign.Center);
     }
 
-    /// <summary>An accent ring just outside the focused widget, over everything.</summary>
+    /// <summary>A white ring just outside the focused widget, over everything: yellow marks what is chosen, so the two never look alike.</summary>
     private static void DrawFocusRing(UiRect rect, float scale)
     {
         var gap = UiLook.FocusGap * scale;
         var ring = new UiRect(rect.X - gap, rect.Y - gap, rect.Width + 2f * gap, rect.Height + 2f * gap);
-        DrawRectangleRoundedLinesEx(ToRectangle(ring), UiLook.ButtonRoundness, UiLook.Segments, MathF.Max(2f, UiLook.FocusRing * scale), ToColor(UiPalette.Accent));
+        DrawRectangleRoundedLinesEx(ToRectangle(ring), UiLook.ButtonRoundness, UiLook.Segments, MathF.Max(2f, UiLook.FocusRing * scale), ToColor(UiPalette.Text));
     }
 
     private void DrawImage(Image image, UiRect rect)

@@ -18,12 +18,18 @@ public sealed class UiFocus
     /// <summary>Whether the focus is drawn and confirm presses it.</summary>
     public bool Visible { get; private set; }
 
-    /// <summary>The focused widget while it can be pressed; none when the focus is hidden or its widget is gone.</summary>
+    /// <summary>
+    /// The focused widget while it can be pressed; none when the focus is hidden. A shown focus
+    /// whose widget went (a panel opened or closed over it) moves to the new layer's start, so the
+    /// ring always marks what Enter presses.
+    /// </summary>
     public Widget? Current(Scene scene)
     {
-        if (!Visible || _focused is null) return null;
+        if (!Visible) return null;
         Collect(scene);
-        return _candidates.Contains(_focused) ? _focused : null;
+        if (_candidates.Count == 0) return null;
+        if (_focused is null || !_candidates.Contains(_focused)) _focused = StartOfLayer();
+        return _focused;
     }
 
     /// <summary>Moves the focus <paramref name="step"/> places along the reading order, wrapping; false when nothing can take it.</summary>
@@ -33,7 +39,7 @@ public sealed class UiFocus
         if (_candidates.Count == 0) return false;
         SortInReadingOrder(screen);
         var at = _focused is null ? -1 : _candidates.IndexOf(_focused);
-        if (at < 0 || !Visible) _focused = DefaultOrFirst();
+        if (at < 0 || !Visible) _focused = StartOfLayer();
         else _focused = _candidates[((at + step) % _candidates.Count + _candidates.Count) % _candidates.Count];
         Visible = true;
         return true;
@@ -42,8 +48,11 @@ public sealed class UiFocus
     /// <summary>A pointer press: the player left the keyboard, so the focus hides.</summary>
     public void Hide() => Visible = false;
 
-    private Widget DefaultOrFirst()
+    /// <summary>The marked start, else the default button, else the first in reading order.</summary>
+    private Widget StartOfLayer()
     {
+        foreach (var w in _candidates)
+            if (w.IsFocusStart) return w;
         foreach (var w in _candidates)
             if (w is Button { IsDefault: true }) return w;
         return _candidates[0];

@@ -112,11 +112,12 @@ public sealed class UiPointerRouter
         if (_held.Remove(pointerId, out var held)) Release(held.Widget, pointerId, over: true);
     }
 
-    /// <summary>The topmost shown carousel, for the arrow keys.</summary>
+    /// <summary>The topmost shown carousel that keys reach, for the arrow keys; none behind an open panel.</summary>
     public Carousel? TopCarousel(Scene scene)
     {
         UiLayout.CollectShown(scene, _shown, _orders);
-        for (var i = _shown.Count - 1; i >= 0; i--)
+        var layer = UiLayout.KeyboardLayer(_shown, _orders);
+        for (var i = _shown.Count - 1; i >= 0 && _orders[i] >= layer; i--)
             if (_shown[i] is Carousel c) return c;
         return null;
     }

@@ -25,6 +25,8 @@ public abstract class Widget : Component
     public bool TakesPointer { get; set; }
     /// <summary>The keyboard's navigation keys can focus it (<see cref="UiFocus"/>); off for driving controls and decoration.</summary>
     public bool Focusable { get; set; }
+    /// <summary>Where the keyboard focus starts on this widget's layer, before the default button: a panel's current choice.</summary>
+    public bool IsFocusStart { get; set; }
     /// <summary>
     /// A panel that holds the keyboard while it shows, even before it has a control to press:
     /// no key reaches a widget of lower order (<see cref="UiLayout.KeyboardLayer"/>).

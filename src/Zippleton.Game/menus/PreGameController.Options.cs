@@ -55,7 +55,7 @@ public sealed partial class PreGameController
     public void EnvSelPrep()
     {
         foreach (var choice in (ReadOnlySpan<Image?>)[EnvBtn0, EnvBtn1, EnvBtn2, EnvBtn3, EnvBtn99])
-            if (choice is not null) choice.Enabled = false;
+            MarkChoice(choice, false);
     }
 
     public void EnvDesert() => ChooseEnvironment(Desert);
@@ -98,7 +98,15 @@ public sealed partial class PreGameController
         EnvSelPrep();
         TheVariables.enviroment = number;
         ShowEnvironment(number);
-        if (ChoiceOf(number) is { } choice) choice.Enabled = true;
+        MarkChoice(ChoiceOf(number), true);
+    }
+
+    /// <summary>The chosen card's frame shows, and the keyboard focus starts on its card when the panel opens.</summary>
+    private static void MarkChoice(Image? frame, bool chosen)
+    {
+        if (frame is null) return;
+        frame.Enabled = chosen;
+        if (frame.GameObject.GetComponentInChildren<Button>() is { } card) card.IsFocusStart = chosen;
     }
 
     /// <summary>The track page's background and the closed button's picture for an environment number; other numbers change neither.</summary>

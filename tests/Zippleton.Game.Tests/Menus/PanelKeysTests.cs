@@ -51,6 +51,28 @@ public sealed class PanelKeysTests
     }
 
     [Fact]
+    public void In_the_environment_panel_the_arrows_move_over_its_cards_from_the_current_choice_and_never_step_the_track_behind()
+    {
+        TheVariables.ResetToInitialValues();
+        var bed = new PreGameBed();
+        var keys = new Keyboard(() => bed.Host);
+        bed.Press(PreGameScene.TrackTab);
+        bed.Host.Frame(TestHost.Frame);
+        var track = TheVariables.cartrack;
+        bed.Press(PreGameScene.EnvironmentButton);
+
+        keys.Press(Key.Right);
+        Assert.Equal(PreGameScene.EnvironmentChoiceButtons[4], keys.Focused);
+        keys.Press(Key.Left);
+        keys.Press(Key.Left);
+        Assert.Equal(PreGameScene.EnvironmentChoiceButtons[2], keys.Focused);
+        keys.Press(Key.Enter);
+
+        Assert.Equal((PreGameController.Forest, track), (TheVariables.enviroment, TheVariables.cartrack));
+        Assert.True(bed.Controller.EnvironmentOptions!.ActiveSelf);
+    }
+
+    [Fact]
     public void While_the_race_is_paused_Tab_moves_the_focus_and_no_race_key_reaches_the_controls_behind_the_panel()
     {
         var bed = new EffectsBed();

@@ -53,6 +53,8 @@ public static class PreGameScene
     private static readonly Vector2 PictureSize = new(276f, 172f);
     private static readonly Vector2 TileSize = new(170f, 106f);
     private static readonly Vector2 OptionsPanelSize = new(1000f, 360f);
+    /// <summary>Width and height the chosen environment card's frame adds around the card.</summary>
+    private const float ChosenFrame = 8f;
 
     // Staging, metres.
     private static readonly Vector3 CameraAt = new(0f, 2.2f, -5.7f);
@@ -291,7 +293,8 @@ public static class PreGameScene
         {
             var (number, title) = EnvironmentChoices[i];
             var x = (i - (choose.Length - 1) * 0.5f) * pitch;
-            var highlight = Add<Image>(scene, "EnvBtn" + number, panel, new Vector2(0.5f, 0f), TileSize + new Vector2(14f, 56f), new Vector2(x, 88f));
+            // The chosen card's yellow frame lies inside the focus ring's gap, so a focused card and the chosen one differ.
+            var highlight = Add<Image>(scene, "EnvBtn" + number, panel, new Vector2(0.5f, 0f), TileSize + new Vector2(ChosenFrame, 42f + ChosenFrame), new Vector2(x, 88f + 7f - ChosenFrame * 0.5f));
             highlight.Pivot = new Vector2(0.5f, 0f);
             highlight.Tint = UiPalette.Accent;
             highlight.Roundness = 0.18f;
@@ -300,7 +303,7 @@ public static class PreGameScene
             Add<Image>(scene, "Picture", tile, new Vector2(0.5f, 0f), TileSize - new Vector2(12f, 8f), new Vector2(0f, 6f)).SetPicture(pictures[i]);
             Text(scene, "Name", tile, new Vector2(0.5f, 1f), new Vector2(TileSize.X, 36f), new Vector2(0f, -8f), title, UiStyle.Caption).Outline = false;
             // Until a choice is made the panel marks the current environment.
-            highlight.Enabled = number == TheVariables.enviroment;
+            highlight.Enabled = tile.IsFocusStart = number == TheVariables.enviroment;
             highlights[i] = highlight;
         }
         (c.EnvBtn0, c.EnvBtn1, c.EnvBtn2, c.EnvBtn3, c.EnvBtn99) = (highlights[0], highlights[1], highlights[2], highlights[3], highlights[4]);
