@@ -149,7 +149,7 @@ internal sealed class SceneRenderer(GameHost host, PassClock? passes) : IDisposa
             _reservedFor = _renderers.Count;
         }
         // Near things first, so depth testing spares the pixels behind them; the sky fills what is left.
-        DrawMoving(frustum, eye, quality.MaximumLevelOfDetail);
+        DrawMoving(frustum, eye, quality);
         DrawStatic(frustum, eye, quality.MaximumLevelOfDetail);
         passes?.Mark(Pass.Opaque);
         _sky.Draw(look, eye);
@@ -215,7 +215,7 @@ internal sealed class SceneRenderer(GameHost host, PassClock? passes) : IDisposa
         }
     }
 
-    private void DrawMoving(in Frustum frustum, Vector3 eye, int maximumLevelOfDetail)
+    private void DrawMoving(in Frustum frustum, Vector3 eye, QualityLevel quality)
     {
         _batches.Begin();
         foreach (var r in _renderers)
@@ -223,8 +223,8 @@ internal sealed class SceneRenderer(GameHost host, PassClock? passes) : IDisposa
             if (_static.Contains(r)) continue;
             var world = r.Transform.WorldMatrix;
             var bounds = r.Mesh.Bounds.Transformed(world);
-            if (!frustum.Intersects(bounds) || r.HiddenNearCamera && bounds.DistanceTo(eye) < RenderTuning.NearSceneryCut) continue;
-            var level = DetailLevels.Choose(Vector3.Distance(bounds.Center, eye), r.SwitchDistances, maximumLevelOfDetail);
+            if (!frustum.Intersects(bounds) || r.Scenery && !IsSceneryShown(bounds.DistanceTo(eye), quality)) continue;
+            var level = DetailLevels.Choose(Vector3.Distance(bounds.Center, eye), r.SwitchDistances, quality.MaximumLevelOfDetail);
             _batches.Add(r.Variant(level), r.Tint, world);
         }
         var used = _batches.Used;
@@ -249,6 +249,9 @@ internal sealed class SceneRenderer(GameHost host, PassClock? passes) : IDisposa
             }
         }
     }
+
+    private static bool IsSceneryShown(float distance, QualityLevel quality) =>
+        distance >= RenderTuning.NearSceneryCut && distance <= quality.SceneryDistance;
 
     private void DrawSprites(Scene scene, EngineCamera camera, bool shadows)
     {

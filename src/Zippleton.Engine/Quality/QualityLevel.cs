@@ -10,6 +10,8 @@ public sealed class QualityLevel
     public required bool AntiAliasing { get; init; }
     /// <summary>Metres beyond which nothing is drawn; fog closes in before it.</summary>
     public required float DrawDistance { get; init; }
+    /// <summary>Metres beyond which scattered scenery is left out, where the fog has all but hidden it.</summary>
+    public float SceneryDistance { get; init; } = float.PositiveInfinity;
     public required bool Shadows { get; init; }
     /// <summary>Share of particles emitted, 0 to 1.</summary>
     public required float ParticleDensity { get; init; }

@@ -15,8 +15,8 @@ public sealed class QualitySettings
     /// <summary>The game's four levels, from cheapest to richest.</summary>
     public static QualitySettings CreateDefault() => new(new[]
     {
-        new QualityLevel { Name = "Brisk", RenderScale = 0.5f, AntiAliasing = false, DrawDistance = 150f, Shadows = false, ParticleDensity = 0.35f, MaximumLevelOfDetail = 2 },
-        new QualityLevel { Name = "Balanced", RenderScale = 0.75f, AntiAliasing = false, DrawDistance = 320f, Shadows = false, ParticleDensity = 0.6f, MaximumLevelOfDetail = 1 },
+        new QualityLevel { Name = "Brisk", RenderScale = 0.5f, AntiAliasing = false, DrawDistance = 150f, SceneryDistance = 120f, Shadows = false, ParticleDensity = 0.35f, MaximumLevelOfDetail = 2 },
+        new QualityLevel { Name = "Balanced", RenderScale = 0.75f, AntiAliasing = false, DrawDistance = 320f, SceneryDistance = 256f, Shadows = false, ParticleDensity = 0.6f, MaximumLevelOfDetail = 1 },
         new QualityLevel { Name = "Vivid", RenderScale = 1f, AntiAliasing = false, DrawDistance = 450f, Shadows = true, ParticleDensity = 0.85f, MaximumLevelOfDetail = 0 },
         new QualityLevel { Name = "Showcase", RenderScale = 1f, AntiAliasing = true, DrawDistance = 600f, Shadows = true, ParticleDensity = 1f, MaximumLevelOfDetail = 0 },
     });

@@ -17,8 +17,11 @@ public sealed class MeshRenderer : Component
     public int VariantCount { get; private set; }
     public Rgba Tint { get; set; } = Rgba.White;
     public bool Static { get; set; }
-    /// <summary>Scenery left out of the view while the camera is right by it, where it would fill the screen.</summary>
-    public bool HiddenNearCamera { get; set; }
+    /// <summary>
+    /// Scattered scenery: left out of the view while the camera is right by it, where it would
+    /// fill the screen, and beyond the quality level's scenery distance.
+    /// </summary>
+    public bool Scenery { get; set; }
 
     /// <summary>The most detailed variant.</summary>
     public Mesh Mesh

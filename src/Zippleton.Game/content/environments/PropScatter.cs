@@ -61,7 +61,7 @@ public sealed class PropScatter : Component
         prop.Transform.LocalScale = new Vector3(scale);
         var renderer = prop.AddComponent<MeshRenderer>();
         renderer.SetDetailLevels(kind.Levels, kind.SwitchDistances);
-        renderer.HiddenNearCamera = true;
+        renderer.Scenery = true;
         if (kind.Solid is { } solid && layout is not null && layout.IsNearRoad(Transform.TransformPoint(spot), EnvironmentTuning.SolidReach))
         {
             var turn = Rotations.FromEuler(0f, heading, 0f);
