@@ -52,8 +52,8 @@ public static class GameSceneDisplay
     private const float MapHeight = 160f;
     private const float MapPadding = 8f;
     private const float MapTop = Margin + 84f + Gap;
-    /// <summary>The current lap's time, on a slimmer pill under the clock.</summary>
-    private static readonly Vector2 LapTimeSize = new(340f, 44f);
+    /// <summary>The current lap's time, on a slimmer pill as wide as the clock above it, so it stays clear of the taller place box.</summary>
+    private static readonly Vector2 LapTimeSize = new(ClockSize.X, 44f);
     private const float LapTimeTop = Margin + ReadoutHeight + 6f;
     private static readonly Vector2 FinalLapSize = new(640f, 110f);
     private const float TrialBestTop = LapTimeTop + 44f + 6f;
