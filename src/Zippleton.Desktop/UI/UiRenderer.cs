@@ -14,6 +14,8 @@ internal sealed class UiRenderer : IDisposable
 {
     private readonly List<Widget> _shown = new();
     private readonly List<int> _orders = new();
+    /// <summary>Focus-following marks this frame, drawn last at the focused button.</summary>
+    private readonly List<(Widget Widget, UiRect Rect)> _moved = new();
     private readonly UiFonts _fonts;
     private readonly PictureTextures _pictures;
     private readonly UiText _text = new();
@@ -50,20 +52,45 @@ internal sealed class UiRenderer : IDisposable
         var screen = Screen;
         var scale = screen.Scale;
         UiLayout.CollectShown(scene, _shown, _orders);
+        var focused = focus.Current(scene);
+        _moved.Clear();
         foreach (var widget in _shown)
         {
             var rect = UiLayout.RectOf(widget, screen);
-            switch (widget)
+            if (widget.FollowsFocus && MarkedButton(widget) is { } marked && focused is Button && focused != marked
+                && UiLayout.DrawOrderOf(focused) == UiLayout.DrawOrderOf(marked))
             {
-                case Image image: DrawImage(image, rect); break;
-                case Label label: DrawLabel(label, rect, scale); break;
-                case Button button: DrawButton(button, rect, scale); break;
-                case CheckBox box: DrawCheckBox(box, rect, scale); break;
-                case Carousel carousel: DrawCarousel(carousel, rect, scale); break;
+                // Over the other buttons, as the ring is: the row's later buttons would cover it.
+                var to = UiLayout.RectOf(focused, screen);
+                var from = UiLayout.RectOf(marked, screen);
+                _moved.Add((widget, rect with { X = rect.X + to.Center.X - from.Center.X, Y = rect.Y + to.Y - from.Y }));
+                continue;
             }
+            DrawWidget(widget, rect, scale);
         }
-        if (focus.Current(scene) is { } focused) DrawFocusRing(UiLayout.RectOf(focused, screen), scale);
+        foreach (var (widget, rect) in _moved) DrawWidget(widget, rect, scale);
+        if (focused is not null) DrawFocusRing(UiLayout.RectOf(focused, screen), scale);
         _text.EndFrame();
+    }
+
+    private void DrawWidget(Widget widget, UiRect rect, float scale)
+    {
+        switch (widget)
+        {
+            case Image image: DrawImage(image, rect); break;
+            case Label label: DrawLabel(label, rect, scale); break;
+            case Button button: DrawButton(button, rect, scale); break;
+            case CheckBox box: DrawCheckBox(box, rect, scale); break;
+            case Carousel carousel: DrawCarousel(carousel, rect, scale); break;
+        }
+    }
+
+    /// <summary>The button a focus-following mark belongs to: its nearest button ancestor.</summary>
+    private static Button? MarkedButton(Widget mark)
+    {
+        for (var p = UiLayout.ParentOf(mark); p is not null; p = UiLayout.ParentOf(p))
+            if (p is Button button) return button;
+        return null;
     }
 
     /// <summary>

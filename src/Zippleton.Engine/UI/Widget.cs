@@ -28,6 +28,11 @@ public abstract class Widget : Component
     /// <summary>Where the keyboard focus starts on this widget's layer, before the default button: a panel's current choice.</summary>
     public bool IsFocusStart { get; set; }
     /// <summary>
+    /// Part of a mark of what Enter presses (the default button's key cap): while the keyboard
+    /// focus shows on another button, it is drawn at that button instead of its own.
+    /// </summary>
+    public bool FollowsFocus { get; set; }
+    /// <summary>
     /// A panel that holds the keyboard while it shows, even before it has a control to press:
     /// no key reaches a widget of lower order (<see cref="UiLayout.KeyboardLayer"/>).
     /// </summary>

@@ -177,6 +177,8 @@ public static class GameSceneDisplay
         text.FontSize = UiStyle.Caption;
         text.Outline = false;
         text.Text = key;
+        // Enter presses the focused button, so its cap goes where the focus is.
+        if (key == ConfirmKey) cap.FollowsFocus = text.FollowsFocus = true;
     }
 
     private static GameObject StartPanel(Scene scene, GameController c)

@@ -28,6 +28,9 @@ public static class MainScene
     private static readonly Vector2 PlaySize = new(340f, 84f);
     private static readonly Vector2 RowButtonSize = new(220f, UiStyle.ButtonHeight);
     private const int LoadingOrder = 300;
+    private static readonly Vector2 TaglineSize = new(680f, 46f);
+    /// <summary>The tagline's pill hangs this far under the title's box, below the logo's outline.</summary>
+    private const float TaglineDrop = 14f;
 
     public static void Build(Scene scene)
     {
@@ -50,7 +53,14 @@ public static class MainScene
     {
         var title = Text(scene, "Title", null, new Vector2(0.5f, 0f), new Vector2(1000f, 150f), new Vector2(0f, UiStyle.Margin), TheVariables.Title, UiStyle.Display);
         title.Color = UiPalette.Accent;
-        Caption(scene, "Tagline", title, new Vector2(0.5f, 1f), new Vector2(800f, 34f), new Vector2(0f, 8f), "Ten racers. Four tracks. Three laps to glory.").Color = UiPalette.Text;
+        // On a dark pill clear of the logo's outline, so it reads over the bright trees at any size.
+        var pill = Add<Image>(scene, "TaglinePill", title, new Vector2(0.5f, 1f), TaglineSize, new Vector2(0f, TaglineDrop));
+        pill.Pivot = new Vector2(0.5f, 0f);
+        pill.Tint = UiPalette.Scrim;
+        pill.Roundness = 1f;
+        var tagline = Text(scene, "Tagline", pill, new Vector2(0.5f, 0.5f), TaglineSize, Vector2.Zero, "Ten racers. Four tracks. Three laps to glory.", UiStyle.Body);
+        tagline.Bold = false;
+        tagline.Outline = false;
     }
 
     private static void BuildButtons(Scene scene, MainController main, SettingsPanel settings, KSAds ads)

@@ -52,9 +52,12 @@ public static class MenuWidgets
         return button;
     }
 
-    /// <summary>The screen's way back, in its bottom left corner; Escape presses it too.</summary>
+    /// <summary>
+    /// The screen's way back, in its bottom left corner; Escape presses it too. Ink-dark, so it
+    /// stands out on the menus' raised-panel backgrounds.
+    /// </summary>
     public static Button BackButton(Scene scene, string name, Action clicked) =>
-        EscapePresses(Button(scene, name, null, new Vector2(0f, 1f), UiStyle.ActionButton, new Vector2(UiStyle.Margin, -UiStyle.Margin), "Back", clicked, UiPalette.PanelRaised));
+        EscapePresses(Button(scene, name, null, new Vector2(0f, 1f), UiStyle.ActionButton, new Vector2(UiStyle.Margin, -UiStyle.Margin), "Back", clicked, UiPalette.Ink));
 
     /// <summary>Escape presses the button while it is on the top layer (<see cref="NextScene"/>): a panel's close, a screen's back.</summary>
     public static Button EscapePresses(Button button)
@@ -75,7 +78,8 @@ public static class MenuWidgets
         scrim.TakesPointer = true;
         scrim.Order = order;
         var panel = Add<Image>(scene, rootName + "Panel", scrim, new Vector2(0.5f, 0.5f), size);
-        panel.Tint = UiPalette.Panel;
+        // Opaque: over the dimmed screen, labels showing through would muddle its own.
+        panel.Tint = UiPalette.Panel.WithAlpha(255);
         panel.Roundness = UiStyle.PanelRoundness;
         panel.TakesPointer = true;
         scrim.GameObject.SetActive(false);

@@ -42,6 +42,8 @@ public static class PreGameScene
     private static readonly Vector2 CardSize = new(300f, 300f);
     private const float CardLift = -30f;
     private static readonly Vector2 TabSize = new(190f, 52f);
+    /// <summary>The heading starts as far down as the race's read-outs, under the window's notice.</summary>
+    private const float HeaderTop = UiStyle.Margin;
     private const float TabTop = 88f;
     /// <summary>The first brake-side choice's top in its card, under the heading and the hint.</summary>
     private const float SideOptionsTop = 124f;
@@ -84,7 +86,7 @@ public static class PreGameScene
         (c.BGDesert, c.BGRocky, c.BGForest, c.BGSnow) = (SelectionArt.Desert, SelectionArt.Rocky, SelectionArt.Forest, SelectionArt.Snow);
 
         c.BG1 = Showroom(scene);
-        c.PreGameHeader = Text(scene, "PreGameHeader", null, new Vector2(0.5f, 0f), new Vector2(700f, 64f), new Vector2(0f, 16f), PreGameController.RacerHeader, UiStyle.Heading);
+        c.PreGameHeader = Text(scene, "PreGameHeader", null, new Vector2(0.5f, 0f), new Vector2(700f, 64f), new Vector2(0f, HeaderTop), PreGameController.RacerHeader, UiStyle.Heading);
         Tab(scene, RacerTab, "Racer", -1f, c.ShowRacerSelection);
         Tab(scene, TrackTab, "Track", 1f, c.ShowTrackSelection);
         c.RacerSelection = RacerPage(scene, c);
