@@ -53,11 +53,11 @@ public static class MenuWidgets
     }
 
     /// <summary>
-    /// The screen's way back, in its bottom left corner; Escape presses it too. Ink-dark, so it
-    /// stands out on the menus' raised-panel backgrounds.
+    /// The screen's way back, in its bottom left corner; Escape presses it too. A plain blue
+    /// button: the menus' backgrounds run from ink to raised panel, and it must show on all of them.
     /// </summary>
     public static Button BackButton(Scene scene, string name, Action clicked) =>
-        EscapePresses(Button(scene, name, null, new Vector2(0f, 1f), UiStyle.ActionButton, new Vector2(UiStyle.Margin, -UiStyle.Margin), "Back", clicked, UiPalette.Ink));
+        EscapePresses(Button(scene, name, null, new Vector2(0f, 1f), UiStyle.ActionButton, new Vector2(UiStyle.Margin, -UiStyle.Margin), "Back", clicked));
 
     /// <summary>Escape presses the button while it is on the top layer (<see cref="NextScene"/>): a panel's close, a screen's back.</summary>
     public static Button EscapePresses(Button button)
