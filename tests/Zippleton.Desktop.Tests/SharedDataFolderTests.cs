@@ -36,7 +36,7 @@ public sealed class SharedDataFolderTests : IDisposable
     public void A_second_window_on_a_folder_in_use_says_so_and_exits_with_1_and_the_first_keeps_running()
     {
         var start = new ProcessStartInfo(GameProcess.Executable) { RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var a in new[] { "--seconds", "8", "--data-dir", _data }) start.ArgumentList.Add(a);
+        foreach (var a in new[] { "--seconds", "15", "--data-dir", _data }) start.ArgumentList.Add(a);
         using var first = Process.Start(start)!;
         var errors = first.StandardError.ReadToEndAsync();
         _ = first.StandardOutput.ReadToEndAsync();
