@@ -13,6 +13,8 @@ namespace Zippleton.Engine;
 public sealed class GameHost
 {
     private string? _requestedScene;
+    private readonly ulong _seed;
+    private readonly string? _seededScene;
 
     public GameHost(GameServices services)
     {
@@ -21,6 +23,8 @@ public sealed class GameHost
         Log = services.Log;
         Links = new LinkOpener(services.Launcher, services.Log);
         Random = new SeededRandom(services.Seed);
+        _seed = services.Seed;
+        _seededScene = services.SeededScene;
         Quality = services.Quality ?? QualitySettings.CreateDefault();
         RaceLog = services.RaceLog;
         StepHashes = services.StepHashes;
@@ -112,6 +116,12 @@ public sealed class GameHost
         var name = _requestedScene!;
         _requestedScene = null;
         ActiveScene?.Unload();
+        // Before SceneLoading, so a recording starts from here and a replay's own start wins.
+        if (name == _seededScene)
+        {
+            Random.Reseed(_seed);
+            Clock.MoveTo((0, 0, Clock.TimeScale));
+        }
         SceneLoading?.Invoke(name);
         var scene = new Scene(this, name);
         ActiveScene = scene;
@@ -132,6 +142,11 @@ public sealed class GameServices
     public DevLog Log { get; init; } = new();
     public IAddressLauncher Launcher { get; init; } = new RecordingLauncher();
     public ulong Seed { get; init; } = 1;
+    /// <summary>
+    /// A scene that starts from the seed each time it loads: the random numbers go back to the seed
+    /// and the clock to zero, so a later load with the same choices and input repeats the first.
+    /// </summary>
+    public string? SeededScene { get; init; }
     public QualitySettings? Quality { get; init; }
     public TextWriter? RaceLog { get; init; }
     public TextWriter? StepHashes { get; init; }

@@ -20,12 +20,14 @@ public static class TestHost
 
     /// <summary>A host with no scene yet; its developer log keeps what it is told.</summary>
     public static GameHost Create(SettingsStore? store = null, ulong seed = 1, TextWriter? raceLog = null, IAudioOutput? audio = null,
-        QualitySettings? quality = null, IAddressLauncher? launcher = null, TextWriter? stepHashes = null, TextWriter? errors = null)
+        QualitySettings? quality = null, IAddressLauncher? launcher = null, TextWriter? stepHashes = null, TextWriter? errors = null,
+        string? seededScene = null)
     {
         var host = new GameHost(new GameServices
         {
             Store = store ?? SettingsStore.InMemory(),
             Seed = seed,
+            SeededScene = seededScene,
             RaceLog = raceLog,
             Audio = audio ?? new RecordingAudioOutput(),
             Quality = quality,
@@ -56,7 +58,7 @@ public static class TestHost
         TextWriter? stepHashes = null, IAudioOutput? audio = null, IAddressLauncher? launcher = null, TextWriter? errors = null,
         params (string Scene, Action<Scene> Build)[] standIns)
     {
-        var host = Create(store, seed, raceLog, audio, launcher: launcher, stepHashes: stepHashes, errors: errors);
+        var host = Create(store, seed, raceLog, audio, launcher: launcher, stepHashes: stepHashes, errors: errors, seededScene: GameScene.Name);
         GameScenes.RegisterAll(host.Scenes);
         foreach (var (scene, build) in standIns) host.Scenes.Register(scene, build);
         if (autopilot) Autopilot.DriveRaces(host);

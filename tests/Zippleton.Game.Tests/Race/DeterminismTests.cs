@@ -22,6 +22,23 @@ public sealed class DeterminismTests
         Assert.Equal("none", FirstDifference(firstSteps, secondSteps));
     }
 
+    [Fact]
+    public void A_later_race_in_the_same_process_with_the_same_seed_and_choices_repeats_the_first()
+    {
+        TheVariables.ResetToInitialValues();
+        var log = new StringWriter();
+        var host = TestHost.WithGame(seed: 2, raceLog: log, autopilot: true);
+        RaceShortcut.Arrange(host, new RaceChoice(Track: 2, Racer: 1, Environment: 2, BrakeSide: null, Start: true));
+        host.LoadScene(GameScenes.First);
+        host.RunSeconds(50);
+        var first = log.ToString();
+        host.LoadScene(GameScene.Name);
+        host.RunSeconds(50);
+
+        Assert.Contains("race pickup ", first);
+        Assert.Equal(first, log.ToString()[first.Length..]);
+    }
+
     private static (string Log, string Steps) Race()
     {
         TheVariables.ResetToInitialValues();
