@@ -24,7 +24,10 @@ internal sealed class DrawBatches
         _used.Clear();
     }
 
-    public void Add(Mesh mesh, Rgba tint, in Matrix4x4 world)
+    public void Add(Mesh mesh, Rgba tint, in Matrix4x4 world) => AddInLibraryLayout(mesh, tint, ViewMatrices.ForLibrary(world));
+
+    /// <summary>Adds a draw whose world matrix is already in the library's column-major layout.</summary>
+    public void AddInLibraryLayout(Mesh mesh, Rgba tint, in Matrix4x4 world)
     {
         var batch = Find(new Key(mesh, tint));
         if (batch.Count == 0) _used.Add(batch);
@@ -73,7 +76,7 @@ internal sealed class DrawBatches
         public void Push(in Matrix4x4 world)
         {
             if (Count == _transforms.Length) Array.Resize(ref _transforms, Count * 2);
-            _transforms[Count++] = ViewMatrices.ForLibrary(world);
+            _transforms[Count++] = world;
         }
 
         public void Reserve(int count)

@@ -25,6 +25,8 @@ internal sealed class SceneRenderer(GameHost host, PassClock? passes) : IDisposa
     private readonly LitShader _shader = new();
     private readonly GpuMeshCache _meshes = new();
     private readonly StaticGeometry _static = new();
+    private readonly SceneryGrid _scenery = new();
+    private readonly List<MeshRenderer> _sceneryLive = new();
     private readonly DrawBatches _batches = new();
     private readonly Sprites _sprites = new();
     private readonly SkidMarkRenderer _skidMarks = new();
@@ -103,6 +105,7 @@ internal sealed class SceneRenderer(GameHost host, PassClock? passes) : IDisposa
         _batches.Clear();
         _reservedFor = -1;
         _static.Clear();
+        _scenery.Clear();
     }
 
     private void EnsureTarget(int width, int height)
@@ -129,7 +132,7 @@ internal sealed class SceneRenderer(GameHost host, PassClock? passes) : IDisposa
         _shader.SetFrame(look, eye, fogDensity);
 
         _renderers.Clear();
-        scene.FindComponents(_renderers);
+        scene.FindRenderers(_renderers);
         if (_static.IsStale(_renderers))
         {
             _retired.Clear();
@@ -218,15 +221,23 @@ internal sealed class SceneRenderer(GameHost host, PassClock? passes) : IDisposa
     private void DrawMoving(in Frustum frustum, Vector3 eye, QualityLevel quality)
     {
         _batches.Begin();
+        _scenery.BeginCheck();
         foreach (var r in _renderers)
         {
-            if (_static.Contains(r)) continue;
+            // Every live static renderer is merged by now.
+            if (r.Static) continue;
+            if (r.Scenery)
+            {
+                _scenery.Check(r);
+                continue;
+            }
             var world = r.Transform.WorldMatrix;
             var bounds = r.Mesh.Bounds.Transformed(world);
-            if (!frustum.Intersects(bounds) || r.Scenery && !IsSceneryShown(bounds.DistanceTo(eye), quality)) continue;
+            if (!frustum.Intersects(bounds)) continue;
             var level = DetailLevels.Choose(Vector3.Distance(bounds.Center, eye), r.SwitchDistances, quality.MaximumLevelOfDetail);
             _batches.Add(r.Variant(level), r.Tint, world);
         }
+        AddScenery(frustum, eye, quality);
         var used = _batches.Used;
         for (var b = 0; b < used.Count; b++)
         {
@@ -246,6 +257,30 @@ internal sealed class SceneRenderer(GameHost host, PassClock? passes) : IDisposa
                 for (var i = 0; i < batch.Count; i++)
                     foreach (var chunk in chunks) DrawMesh(chunk, material, batch.Transforms[i]);
                 Stats.Add(batch.Mesh.TriangleCount * batch.Count, batch.Count);
+            }
+        }
+    }
+
+    private void AddScenery(in Frustum frustum, Vector3 eye, QualityLevel quality)
+    {
+        if (_scenery.IsStale)
+        {
+            _sceneryLive.Clear();
+            foreach (var r in _renderers)
+                if (r.Scenery && !r.Static) _sceneryLive.Add(r);
+            _scenery.Rebuild(_sceneryLive);
+        }
+        var cells = _scenery.Cells;
+        for (var c = 0; c < cells.Count; c++)
+        {
+            var cell = cells[c];
+            if (!frustum.Intersects(cell.Bounds) || cell.Bounds.DistanceTo(eye) > quality.SceneryDistance) continue;
+            foreach (ref readonly var prop in cell.Props)
+            {
+                if (!frustum.Intersects(prop.Bounds) || !IsSceneryShown(prop.Bounds.DistanceTo(eye), quality)) continue;
+                var r = prop.Renderer;
+                var level = DetailLevels.Choose(Vector3.Distance(prop.Bounds.Center, eye), r.SwitchDistances, quality.MaximumLevelOfDetail);
+                _batches.AddInLibraryLayout(r.Variant(level), r.Tint, prop.World);
             }
         }
     }

@@ -22,7 +22,9 @@ internal readonly record struct TextStyle(Font Font, float Size, Rgba Color, boo
 /// Texts of widgets (or of any other owner), each drawn once into an image of its own (drop shadow, eight outline steps and
 /// the letters: ten passes over every glyph) and redrawn only when its text or style changes. A
 /// frame then copies one image per text, pixel for pixel, instead of filtering glyphs ten times
-/// over the whole window's worth of text.
+/// over the whole window's worth of text. A text that keeps changing (a running clock) is drawn
+/// straight into the frame instead, the same layers at the same pixels: making its image anew
+/// each frame would stop the rasteriser to read it back every time.
 /// </summary>
 internal sealed unsafe class UiText : IDisposable
 {
@@ -37,6 +39,8 @@ internal sealed unsafe class UiText : IDisposable
     private const float ShadowDrop = 1.6f;
     /// <summary>Frames an image is kept after its widget was last drawn, so a blinking text is not redrawn each time it shows.</summary>
     private const int KeepFrames = 120;
+    /// <summary>A text changed again within this many frames is drawn live until it has stood still as long.</summary>
+    private const int LiveFrames = 30;
     // Blend factors of the graphics API: letters are layered into an image with premultiplied colour and true coverage.
     private const int One = 1, SourceAlpha = 0x0302, OneMinusSourceAlpha = 0x0303, Add = 0x8006;
     /// <summary>The eight outline steps, worked out once rather than for every outlined text.</summary>
@@ -57,8 +61,21 @@ internal sealed unsafe class UiText : IDisposable
     {
         if (!_images.TryGetValue(owner, out var image)) _images.Add(owner, image = new TextImage());
         image.LastFrame = _frame;
-        if (image.Shows(text, style)) return;
-        image.Remember(text, style);
+        if (image.Shows(text, style))
+        {
+            if (!image.IsLive || _frame - image.ChangedFrame < LiveFrames) return;
+        }
+        else
+        {
+            var again = image.Texture.Id != 0 && _frame - image.ChangedFrame < LiveFrames;
+            image.Remember(text, style, _frame);
+            if (again)
+            {
+                image.IsLive = true;
+                Measure(image, text, style);
+                return;
+            }
+        }
         Render(image, text, style);
     }
 
@@ -76,6 +93,13 @@ internal sealed unsafe class UiText : IDisposable
             _ => rect.X + (rect.Width - extent.X) * 0.5f,
         };
         var position = new Vector2(MathF.Round(x) - image.Margin, MathF.Round(rect.Y + (rect.Height - extent.Y) * 0.5f) - image.Margin);
+        if (image.IsLive)
+        {
+            var bytes = stackalloc byte[MaxBytes];
+            Encode(text, bytes);
+            DrawLayers((sbyte*)bytes, style, position + new Vector2(image.Margin), style.Color.A);
+            return;
+        }
         var texture = image.Texture;
         // The image's rows run bottom up.
         var source = new Rectangle(0, 0, texture.Width, -texture.Height);
@@ -106,37 +130,50 @@ internal sealed unsafe class UiText : IDisposable
         if (_canvas.Id != 0) UnloadRenderTexture(_canvas);
     }
 
+    /// <summary>Works out the text's size and the image's margin: room for the glyphs' padding in the atlas and for the outline and the shadow below.</summary>
+    private static void Measure(TextImage image, ReadOnlySpan<char> text, in TextStyle style)
+    {
+        var bytes = stackalloc byte[MaxBytes];
+        Encode(text, bytes);
+        var font = style.Font;
+        image.Extent = MeasureTextEx(font, (sbyte*)bytes, style.Size, Spacing);
+        image.Margin = (int)MathF.Ceiling(font.GlyphPadding * style.Size / font.BaseSize) + (style.Outline ? (int)MathF.Ceiling(OutlineOf(style) * ShadowDrop) : 0) + 1;
+    }
+
+    private static float OutlineOf(in TextStyle style) => MathF.Max(MinOutline, style.Size * OutlineFraction);
+
+    /// <summary>The text's layers with its top-left corner at <paramref name="position"/>: a soft drop shadow, eight directions of outline, the letters.</summary>
+    private static void DrawLayers(sbyte* text, in TextStyle style, Vector2 position, byte alpha)
+    {
+        var font = style.Font;
+        var size = style.Size;
+        if (style.Outline)
+        {
+            var outline = OutlineOf(style);
+            var ink = UiPalette.TextOutline;
+            var inkColor = ToColor(ink.WithAlpha((byte)(ink.A * alpha / 255)));
+            DrawTextEx(font, text, position + new Vector2(0, outline * ShadowDrop), size, Spacing, inkColor);
+            foreach (var direction in OutlineDirections)
+                DrawTextEx(font, text, position + direction * outline, size, Spacing, inkColor);
+        }
+        DrawTextEx(font, text, position, size, Spacing, ToColor(style.Color.WithAlpha(alpha)));
+    }
+
     private void Render(TextImage image, ReadOnlySpan<char> text, in TextStyle style)
     {
         var bytes = stackalloc byte[MaxBytes];
         Encode(text, bytes);
-        var sbytes = (sbyte*)bytes;
-        var font = style.Font;
-        var size = style.Size;
-        var extent = MeasureTextEx(font, sbytes, size, Spacing);
-        var outline = MathF.Max(MinOutline, size * OutlineFraction);
-        // Room for the glyphs' padding in the atlas and for the outline and the shadow below.
-        var margin = (int)MathF.Ceiling(font.GlyphPadding * size / font.BaseSize) + (style.Outline ? (int)MathF.Ceiling(outline * ShadowDrop) : 0) + 1;
-        image.Extent = extent;
-        image.Margin = margin;
-        int width = (int)MathF.Ceiling(extent.X) + 2 * margin, height = (int)MathF.Ceiling(extent.Y) + 2 * margin;
+        Measure(image, text, style);
+        image.IsLive = false;
+        var margin = image.Margin;
+        int width = (int)MathF.Ceiling(image.Extent.X) + 2 * margin, height = (int)MathF.Ceiling(image.Extent.Y) + 2 * margin;
         EnsureCanvas(width, height);
 
         BeginTextureMode(_canvas);
         ClearBackground(Color.Blank);
         Rlgl.SetBlendFactorsSeparate(SourceAlpha, OneMinusSourceAlpha, One, OneMinusSourceAlpha, Add, Add);
         BeginBlendMode(BlendMode.CustomSeparate);
-        var position = new Vector2(margin, margin);
-        var color = style.Color.WithAlpha(255);
-        if (style.Outline)
-        {
-            var ink = ToColor(UiPalette.TextOutline);
-            // A soft drop shadow, then eight directions of outline.
-            DrawTextEx(font, sbytes, position + new Vector2(0, outline * ShadowDrop), size, Spacing, ink);
-            foreach (var direction in OutlineDirections)
-                DrawTextEx(font, sbytes, position + direction * outline, size, Spacing, ink);
-        }
-        DrawTextEx(font, sbytes, position, size, Spacing, ToColor(color));
+        DrawLayers((sbyte*)bytes, style, new Vector2(margin, margin), 255);
         EndBlendMode();
         EndTextureMode();
         // The canvas's rows run bottom up: the text's top-left corner is at its last rows.
@@ -193,6 +230,10 @@ internal sealed unsafe class UiText : IDisposable
 
         public Texture2D Texture;
         public int LastFrame;
+        /// <summary>The frame the text or style last changed in.</summary>
+        public int ChangedFrame = int.MinValue / 2;
+        /// <summary>Drawn straight into the frame: the texture, if any, shows an older text.</summary>
+        public bool IsLive;
         /// <summary>The text's measured size; the texture holds it at <see cref="Margin"/> from each edge.</summary>
         public Vector2 Extent;
         public int Margin;
@@ -201,8 +242,9 @@ internal sealed unsafe class UiText : IDisposable
         public bool Shows(ReadOnlySpan<char> text, in TextStyle style) =>
             Texture.Id != 0 && style == _style && text.SequenceEqual(_text.AsSpan(0, _length));
 
-        public void Remember(ReadOnlySpan<char> text, in TextStyle style)
+        public void Remember(ReadOnlySpan<char> text, in TextStyle style, int frame)
         {
+            ChangedFrame = frame;
             if (text.Length > _text.Length) _text = new char[Math.Max(text.Length, _text.Length * 2)];
             text.CopyTo(_text);
             _length = text.Length;

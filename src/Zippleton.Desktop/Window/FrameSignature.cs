@@ -142,7 +142,7 @@ internal sealed class FrameSignature(GameHost host)
     {
         var h = new HashCode();
         _renderers.Clear();
-        scene.FindComponents(_renderers);
+        scene.FindRenderers(_renderers);
         foreach (var r in _renderers)
         {
             h.Add(r.Mesh);

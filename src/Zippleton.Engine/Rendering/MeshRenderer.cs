@@ -19,7 +19,8 @@ public sealed class MeshRenderer : Component
     public bool Static { get; set; }
     /// <summary>
     /// Scattered scenery: left out of the view while the camera is right by it, where it would
-    /// fill the screen, and beyond the quality level's scenery distance.
+    /// fill the screen, and beyond the quality level's scenery distance. Scenery never moves once
+    /// placed, so the drawing side may keep where it stands.
     /// </summary>
     public bool Scenery { get; set; }
 

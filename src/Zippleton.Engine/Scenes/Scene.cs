@@ -18,6 +18,7 @@ public sealed class Scene
     private readonly List<Component> _physicsSteppers = new();
     private readonly List<Component> _afterFramers = new();
     private readonly List<Camera> _cameras = new();
+    private readonly List<MeshRenderer> _renderers = new();
     private readonly List<Component> _startQueue = new();
     private readonly List<Component> _deferred = new();
     private int _buildDepth;
@@ -109,6 +110,13 @@ public sealed class Scene
             if (c is T t && c.IsLive) into.Add(t);
     }
 
+    /// <summary>Every live mesh renderer, in creation order: what FindComponents would give, without a type test on every component.</summary>
+    public void FindRenderers(List<MeshRenderer> into)
+    {
+        foreach (var r in _renderers)
+            if (r.IsLive) into.Add(r);
+    }
+
     public T? FindComponent<T>() where T : class
     {
         foreach (var c in _components)
@@ -144,6 +152,7 @@ public sealed class Scene
         if (component is IPhysicsStepHook) _physicsSteppers.Add(component);
         if (component is IAfterFrameHook) _afterFramers.Add(component);
         if (component is Camera camera) _cameras.Add(camera);
+        if (component is MeshRenderer renderer) _renderers.Add(renderer);
         if (_buildDepth > 0) _deferred.Add(component);
         else Refresh(component);
     }
@@ -257,6 +266,7 @@ public sealed class Scene
         _physicsSteppers.RemoveAll(static c => c.IsDestroyed);
         _afterFramers.RemoveAll(static c => c.IsDestroyed);
         _cameras.RemoveAll(static c => c.IsDestroyed);
+        _renderers.RemoveAll(static c => c.IsDestroyed);
         _objects.RemoveAll(static o => o.IsDestroyed);
     }
 
