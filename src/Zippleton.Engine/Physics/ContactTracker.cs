@@ -13,11 +13,16 @@ namespace Zippleton.Engine.Physics;
 /// </summary>
 internal sealed class ContactTracker
 {
-    private readonly Dictionary<Arbiter, ContactPair> _byArbiter = new();
-    private readonly List<ShapePair> _shapePairs = new();
-    private readonly Dictionary<(Collider, Collider), ContactPair> _byColliders = new();
-    private readonly List<ContactPair> _pairs = new();
-    private readonly Stack<ContactPair> _pool = new();
+    /// <summary>Room made ahead for this many touching pairs, so a race's first crowded moments allocate nothing.</summary>
+    private const int ReservedPairs = 64;
+    /// <summary>Shape pairs per collider pair reserved for: a kart against a wall mesh touches a few triangles at once.</summary>
+    private const int ReservedShapePairsPerPair = 4;
+
+    private readonly Dictionary<Arbiter, ContactPair> _byArbiter = new(ReservedPairs * ReservedShapePairsPerPair);
+    private readonly List<ShapePair> _shapePairs = new(ReservedPairs * ReservedShapePairsPerPair);
+    private readonly Dictionary<(Collider, Collider), ContactPair> _byColliders = new(ReservedPairs);
+    private readonly List<ContactPair> _pairs = new(ReservedPairs);
+    private readonly Stack<ContactPair> _pool = new(ReservedPairs);
     private bool _pairsUnsorted;
 
     private static readonly Comparison<ContactPair> ByColliders = static (x, y) =>
@@ -27,6 +32,7 @@ internal sealed class ContactTracker
 
     public ContactTracker()
     {
+        for (var i = 0; i < ReservedPairs; i++) _pool.Push(new ContactPair());
         Begin = OnBegin;
         End = OnEnd;
     }

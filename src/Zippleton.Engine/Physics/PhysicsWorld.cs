@@ -24,6 +24,8 @@ public sealed class PhysicsWorld : IDisposable
     private const int GroundLookAheadSteps = 5;
     /// <summary>Room all round that search, so a body at rest or turning keeps its shapes a while.</summary>
     private const float GroundReachMargin = 0.25f;
+    /// <summary>Room made ahead for the standing shapes near a body, so driving into denser ground allocates nothing.</summary>
+    internal const int ReservedNearbyShapes = 512;
 
     /// <summary>Steps until a new standing body sleeps: it was made awake, and sleeps from the start of the step after its first.</summary>
     private const int SleepSteps = 2;
@@ -33,7 +35,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<Collider> _colliders = new();
     private readonly List<Collider> _unattached = new();
     private readonly List<RigidBody> _massChanged = new();
-    private readonly List<NearbyShape> _nearby = new();
+    private readonly List<NearbyShape> _nearby = new(ReservedNearbyShapes);
     private readonly TriggerTracker _triggers;
     private readonly ContactTracker _contacts = new();
     private readonly DynamicTree.RayCastFilterPre _rayFilter;

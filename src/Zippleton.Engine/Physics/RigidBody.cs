@@ -32,7 +32,7 @@ public sealed class RigidBody : Component
     /// <summary>Its wheels on the ground this step, shared out by the tyre model.</summary>
     internal int GroundedWheels { get; set; }
     /// <summary>Standing shapes within <see cref="GroundReach"/>, for the wheels' rays.</summary>
-    internal List<RigidBodyShape> StandingNearby { get; } = new();
+    internal List<RigidBodyShape> StandingNearby { get; } = new(PhysicsWorld.ReservedNearbyShapes);
     internal JBoundingBox GroundReach { get; set; }
     /// <summary>The standing colliders' version <see cref="StandingNearby"/> was searched in.</summary>
     internal int GroundVersion { get; set; } = -1;

@@ -15,9 +15,12 @@ namespace Zippleton.Engine.Physics;
 /// </summary>
 internal sealed class TriggerTracker(INarrowPhaseFilter? next) : INarrowPhaseFilter
 {
-    private readonly HashSet<(Collider Trigger, Collider Other)> _touching = new();
-    private readonly HashSet<(Collider Trigger, Collider Other)> _inside = new();
-    private readonly List<(Collider Trigger, Collider Other)> _changes = new();
+    /// <summary>Room made ahead for this many pairs inside triggers, so a race allocates nothing as karts pass through them.</summary>
+    private const int ReservedPairs = 64;
+
+    private readonly HashSet<(Collider Trigger, Collider Other)> _touching = new(ReservedPairs);
+    private readonly HashSet<(Collider Trigger, Collider Other)> _inside = new(ReservedPairs);
+    private readonly List<(Collider Trigger, Collider Other)> _changes = new(ReservedPairs);
     private readonly List<(Collider Trigger, Collider Other)> _forgotten = new();
     private static readonly Comparison<(Collider Trigger, Collider Other)> ByCreation = static (x, y) =>
         x.Trigger.Id != y.Trigger.Id ? x.Trigger.Id.CompareTo(y.Trigger.Id) : x.Other.Id.CompareTo(y.Other.Id);
