@@ -19,6 +19,7 @@ internal sealed class UiRenderer : IDisposable
     private readonly UiFonts _fonts;
     private readonly PictureTextures _pictures;
     private readonly UiText _text = new();
+    private readonly RoundedPanel _rounded = new();
     /// <summary>Owns the notice's text image.</summary>
     private readonly object _notice = new();
 
@@ -184,7 +185,7 @@ internal sealed class UiRenderer : IDisposable
     /// The 3D items are the scene's; over them go the arrows to the neighbours and a dot per item,
     /// each on a dark backing so they read over any item or ground.
     /// </summary>
-    private static void DrawCarousel(Carousel carousel, UiRect rect, float scale)
+    private void DrawCarousel(Carousel carousel, UiRect rect, float scale)
     {
         var count = carousel.Items.Count;
         if (count == 0) return;
@@ -217,10 +218,10 @@ internal sealed class UiRenderer : IDisposable
         else DrawTriangle(top, tip, bottom, color);
     }
 
-    private static void DrawPanel(UiRect rect, float roundness, Rgba color)
+    private void DrawPanel(UiRect rect, float roundness, Rgba color)
     {
         if (color.A == 0 || rect.Width <= 0 || rect.Height <= 0) return;
-        if (roundness > 0) DrawRectangleRounded(ToRectangle(rect), roundness, UiLook.Segments, ToColor(color));
+        if (roundness > 0) _rounded.Draw(rect, roundness, ToColor(color));
         else DrawRectangleRec(ToRectangle(rect), ToColor(color));
     }
 
@@ -235,6 +236,7 @@ internal sealed class UiRenderer : IDisposable
     public void Dispose()
     {
         _text.Dispose();
+        _rounded.Dispose();
         _pictures.Dispose();
         _fonts.Dispose();
     }
