@@ -32,6 +32,7 @@ internal sealed class SceneRenderer(GameHost host, PassClock? passes) : IDisposa
     private readonly SkidMarkRenderer _skidMarks = new();
     private readonly SkyDome _sky = new();
     private readonly EdgeSmoothing _smoothing = new();
+    private readonly ViewCopy _copy = new();
     private readonly List<EngineCamera> _cameras = new();
     private readonly List<MeshRenderer> _renderers = new();
     private readonly List<BlobShadow> _shadows = new();
@@ -82,7 +83,7 @@ internal sealed class SceneRenderer(GameHost host, PassClock? passes) : IDisposa
         var window = new Rectangle(0, 0, GetScreenWidth(), GetScreenHeight());
         Rlgl.DisableColorBlend();
         if (quality.AntiAliasing) _smoothing.Draw(_target, source, window);
-        else DrawTexturePro(_target.Texture, source, window, Vector2.Zero, 0f, Color.White);
+        else _copy.Draw(_target.Texture, source, window);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         passes?.Mark(Pass.Upscale);
@@ -95,6 +96,7 @@ internal sealed class SceneRenderer(GameHost host, PassClock? passes) : IDisposa
         _sprites.Dispose();
         _sky.Dispose();
         _smoothing.Dispose();
+        _copy.Dispose();
         _shader.Dispose();
     }
 
