@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zippleton.Engine.Rendering;
 using Zippleton.Engine.Scenes;
 
 namespace Zippleton.Engine.Tests.Scenes;
@@ -39,6 +40,34 @@ public class SceneTests
         host.Frame(TestHost.Frame);
 
         Assert.Equal(["p.created@0", "p.enabled", "p.started", "p.frame", "p.disabled", "p.enabled", "p.frame"], journal);
+    }
+
+    [Fact]
+    public void The_scenes_renderers_are_the_live_mesh_renderers_in_creation_order()
+    {
+        var objects = new List<GameObject>();
+        var host = TestHost.WithScene(s =>
+        {
+            for (var i = 0; i < 6; i++)
+            {
+                var obj = s.CreateObject($"r{i}");
+                obj.AddComponent<MeshRenderer>();
+                objects.Add(obj);
+            }
+        });
+        var scene = host.ActiveScene!;
+        objects[1].GetComponent<MeshRenderer>()!.Enabled = false;
+        objects[2].SetActive(false);
+        scene.Destroy(objects[3]);
+        host.Frame(TestHost.Frame);
+        scene.CreateObject("late").AddComponent<MeshRenderer>();
+
+        var expected = new List<MeshRenderer>();
+        scene.FindComponents(expected);
+        var renderers = new List<MeshRenderer>();
+        scene.FindRenderers(renderers);
+        Assert.Equal(4, expected.Count);
+        Assert.Equal(expected, renderers);
     }
 
     [Fact]
