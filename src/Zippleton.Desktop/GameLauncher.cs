@@ -146,6 +146,8 @@ public static class GameLauncher
             StepHashes = options.StepHash ? Console.Error : null,
             Errors = Console.Error,
         });
+        // Nothing is shown headless: a picture is painted only if something asks for it.
+        host.Pictures.PaintsAhead = !options.Headless;
         GameScenes.RegisterAll(host.Scenes);
         if (options.Race is { } race) RaceShortcut.Arrange(host, race);
         if (options.Autopilot) Autopilot.DriveRaces(host);

@@ -20,6 +20,12 @@ public sealed class PictureLibrary
     public void Add(Picture picture) => _pictures[picture.Name] = new Lazy<Picture>(picture);
 
     /// <summary>
+    /// Whether pictures added with their painting are painted ahead on a worker thread. Where
+    /// nothing is ever shown (a headless run) they are painted only if something looks them up.
+    /// </summary>
+    public bool PaintsAhead { get; set; } = true;
+
+    /// <summary>
     /// A picture painted on a worker thread from the moment it is added: neither the scene being
     /// built nor the frame that first shows it waits for the painting (a look-up before it is
     /// done waits for the rest).
@@ -28,7 +34,7 @@ public sealed class PictureLibrary
     {
         var picture = new Lazy<Picture>(paint);
         _pictures[name] = picture;
-        Task.Run(() => picture.Value);
+        if (PaintsAhead) Task.Run(() => picture.Value);
     }
 
     public Picture? Find(string name) => _pictures.TryGetValue(name, out var picture) ? picture.Value : null;
