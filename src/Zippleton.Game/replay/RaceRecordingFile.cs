@@ -1,6 +1,7 @@
 using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text;
+using Zippleton.Engine.Storage;
 using Zippleton.Game.State;
 
 namespace Zippleton.Game.Replay;
@@ -53,18 +54,8 @@ public static class RaceRecordingFile
         return file.ToArray();
     }
 
-    /// <summary>Writes the file whole or not at all: into a temporary file beside it, then renamed over it.</summary>
-    public static void Save(RaceRecording recording, string path)
-    {
-        // Named for this process: games on one folder never share a temporary file.
-        var temporary = $"{path}.{Environment.ProcessId}.tmp";
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write))
-        {
-            stream.Write(ToBytes(recording));
-            stream.Flush(flushToDisk: true);
-        }
-        File.Move(temporary, path, overwrite: true);
-    }
+    /// <summary>Writes the file whole or not at all.</summary>
+    public static void Save(RaceRecording recording, string path) => WholeFile.Write(path, ToBytes(recording));
 
     /// <summary>Reads a replay file; what is wrong with it is one sentence in the exception.</summary>
     public static RaceRecording Load(string path)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Security.Cryptography;
+using Zippleton.Engine.Storage;
 
 namespace Zippleton.Game.TimeTrial;
 
@@ -42,15 +43,7 @@ public static class GhostFile
         }
         w.Flush();
         w.Write(SHA256.HashData(file.ToArray()));
-        var path = PathFor(folder, track);
-        // Named for this process: games on one folder never share a temporary file.
-        var temporary = $"{path}.{Environment.ProcessId}.tmp";
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write))
-        {
-            stream.Write(file.ToArray());
-            stream.Flush(flushToDisk: true);
-        }
-        File.Move(temporary, path, overwrite: true);
+        WholeFile.Write(PathFor(folder, track), file.ToArray());
     }
 
     /// <summary>
