@@ -36,14 +36,14 @@ internal sealed class DrawBatches
 
     /// <summary>
     /// Makes room for the most draws these renderers could add in one frame, each as any of its
-    /// variants, except those <paramref name="merged"/> already draws.
+    /// variants, except the static ones, which their merged cells draw.
     /// </summary>
-    public void Reserve(List<MeshRenderer> renderers, StaticGeometry merged)
+    public void Reserve(List<MeshRenderer> renderers)
     {
         _most.Clear();
         foreach (var r in renderers)
         {
-            if (merged.Contains(r)) continue;
+            if (r.Static) continue;
             for (var level = 0; level < r.VariantCount; level++)
                 CollectionsMarshal.GetValueRefOrAddDefault(_most, new Key(r.Variant(level), r.Tint), out _)++;
         }

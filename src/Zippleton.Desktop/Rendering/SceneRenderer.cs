@@ -149,7 +149,7 @@ internal sealed class SceneRenderer(GameHost host, PassClock? passes) : IDisposa
         }
         if (_renderers.Count != _reservedFor)
         {
-            _batches.Reserve(_renderers, _static);
+            _batches.Reserve(_renderers);
             UploadMoving();
             _reservedFor = _renderers.Count;
         }
@@ -171,7 +171,7 @@ internal sealed class SceneRenderer(GameHost host, PassClock? passes) : IDisposa
     {
         foreach (var r in _renderers)
         {
-            if (_static.Contains(r)) continue;
+            if (r.Static) continue;
             for (var level = 0; level < r.VariantCount; level++) _meshes.Get(r.Variant(level));
         }
     }

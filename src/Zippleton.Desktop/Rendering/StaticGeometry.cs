@@ -26,8 +26,6 @@ internal sealed class StaticGeometry
     public IReadOnlyList<Cell> Cells => _cells;
     public IReadOnlyList<Cluster> Clusters => _clusters;
 
-    public bool Contains(MeshRenderer renderer) => _merged.ContainsKey(renderer);
-
     /// <summary>True when the live static renderers are no longer the merged ones.</summary>
     public bool IsStale(List<MeshRenderer> live)
     {
