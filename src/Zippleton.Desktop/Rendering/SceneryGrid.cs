@@ -40,10 +40,8 @@ internal sealed class SceneryGrid
     /// <summary>Places <paramref name="scenery"/> (every scenery renderer, in creation order) in cells.</summary>
     public void Rebuild(List<MeshRenderer> scenery)
     {
-        _members.Clear();
+        Clear();
         _members.AddRange(scenery);
-        _cells.Clear();
-        _cellAt.Clear();
         foreach (var r in scenery)
         {
             var world = r.Transform.WorldMatrix;
