@@ -8,8 +8,9 @@ namespace Zippleton.Game.Kart;
 
 /// <summary>
 /// The player's hands on the kart. While the race runs the kart drives itself forwards; the
-/// player steers with the two turn buttons (or by tilting) and holds the brake. After the finish
-/// it brings the kart to rest and marks the race done.
+/// player steers with the two turn buttons (or by tilting), holds the brake, and holds the drift
+/// control to slide (<see cref="KartSlide"/>). After the finish it brings the kart to rest and
+/// marks the race done.
 /// </summary>
 public sealed class CarUserControl : Component, IPhysicsStepHook
 {
@@ -17,6 +18,7 @@ public sealed class CarUserControl : Component, IPhysicsStepHook
     public const string TurnRightName = "TurnRight";
     public const string BrakeLeftName = "BrakeLeft";
     public const string BrakeRightName = "BrakeRight";
+    public const string DriftName = "DriftBtn";
 
     private const float Throttle = 0.7f;
     /// <summary>Under any speed multiplier but 1, slowing arrows included.</summary>
@@ -45,6 +47,9 @@ public sealed class CarUserControl : Component, IPhysicsStepHook
     public TouchButton? touchleft;
     public TouchButton? touchright;
     public TouchButton? touchbrake;
+    public TouchButton? touchdrift;
+    /// <summary>The kart's slide, on the player's kart of a race; held on <see cref="touchdrift"/>.</summary>
+    public KartSlide? slide;
     /// <summary>What the kart drives on; its share of the top speed multiplies in after the boost's.</summary>
     public KartSurface? surface;
 
@@ -63,18 +68,22 @@ public sealed class CarUserControl : Component, IPhysicsStepHook
     {
         m_Car = GetComponent<CarController>();
         surface = GetComponent<KartSurface>();
+        slide = GetComponent<KartSlide>();
         touchright = ButtonOn(TurnRightName);
         touchleft = ButtonOn(TurnLeftName);
         touchbrake = ButtonOn(TheVariables.brakeside == BrakeSide.Right ? BrakeRightName : BrakeLeftName);
+        touchdrift = ButtonOn(DriftName);
     }
 
     void IPhysicsStepHook.OnPhysicsStep()
     {
         if (m_Car?.m_Rigidbody is not { } body) return;
         var status = TheVariables.status;
-        if (status is RaceStatus.Playing or RaceStatus.GameOver) ReadControls(body.Velocity.Length());
+        var reading = status is RaceStatus.Playing or RaceStatus.GameOver;
+        if (reading) ReadControls(body.Velocity.Length());
         if (TheVariables.status == RaceStatus.GameOver) BringToRest();
-        m_Car.Move(h, v, b, 0f);
+        var handbrake = slide?.Drive(reading && IsHeld(touchdrift), h, b < 0f) ?? 0f;
+        m_Car.Move(h, v, b, handbrake);
         TheVariables.Turning = h > 0f ? SteeringWord.Right : h < 0f ? SteeringWord.Left : SteeringWord.Straight;
     }
 
