@@ -31,6 +31,10 @@ public static class TheVariables
     public static string control;
     public static string brakeside;
     public static int guide;
+    /// <summary>The steering assist eases the player's kart back towards the road.</summary>
+    public static bool assist;
+    /// <summary>The rivals' pace: easy, normal or hard.</summary>
+    public static string difficulty;
     /// <summary>Racer and track of the race last opened, 0 before the first: the selection opens on them.</summary>
     public static int racedracer;
     public static int racedtrack;
@@ -77,7 +81,7 @@ public static class TheVariables
     public static int[] racerscore;
 
     /// <summary>Puts every assignable field back to its initial value, as at process start (tests start from here).</summary>
-    [MemberNotNull(nameof(currentscene), nameof(control), nameof(brakeside), nameof(status), nameof(statusrace),
+    [MemberNotNull(nameof(currentscene), nameof(control), nameof(brakeside), nameof(difficulty), nameof(status), nameof(statusrace),
         nameof(racerstatus), nameof(direction), nameof(Turning), nameof(racerscore))]
     public static void ResetToInitialValues()
     {
@@ -89,6 +93,8 @@ public static class TheVariables
         control = ControlMode.TouchKey;
         brakeside = BrakeSide.Right;
         guide = 1;
+        assist = true;
+        difficulty = Difficulty.Normal;
         racedracer = racedtrack = 0;
         status = RaceStatus.NotStarted;
         statusrace = RaceResult.None;
