@@ -82,8 +82,9 @@ public sealed class CarUserControl : Component, IPhysicsStepHook
         var reading = status is RaceStatus.Playing or RaceStatus.GameOver;
         if (reading) ReadControls(body.Velocity.Length());
         if (TheVariables.status == RaceStatus.GameOver) BringToRest();
-        var handbrake = slide?.Drive(reading && IsHeld(touchdrift), h, b < 0f) ?? 0f;
-        m_Car.Move(h, v, b, handbrake);
+        var steering = h;
+        var handbrake = slide?.Drive(reading && IsHeld(touchdrift), ref steering, b < 0f) ?? 0f;
+        m_Car.Move(steering, v, b, handbrake);
         TheVariables.Turning = h > 0f ? SteeringWord.Right : h < 0f ? SteeringWord.Left : SteeringWord.Straight;
     }
 

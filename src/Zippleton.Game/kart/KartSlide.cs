@@ -94,9 +94,10 @@ public sealed class KartSlide : Component
 
     /// <summary>
     /// One physics step, before the kart's <see cref="CarController.Move"/>: <paramref name="held"/>
-    /// the drift control, <paramref name="steering"/> the player's, -1 to 1. Returns the handbrake.
+    /// the drift control, <paramref name="steering"/> the player's, -1 to 1, and what the wheels
+    /// are to be steered by. Returns the handbrake.
     /// </summary>
-    public float Drive(bool held, float steering, bool braking)
+    public float Drive(bool held, ref float steering, bool braking)
     {
         var dt = Time.DeltaTime;
         if (_boostLeft > 0f) RunBoost(dt);
@@ -121,6 +122,8 @@ public sealed class KartSlide : Component
         _time += dt;
         Hold(steering, dt);
         ShowCharge(Step = ChargeStep(_time));
+        // The slide turns the kart; wheels steered as well would only fight it.
+        steering = 0f;
         return _time <= KickTime ? 1f : 0f;
     }
 
