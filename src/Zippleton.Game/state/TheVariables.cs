@@ -35,6 +35,10 @@ public static class TheVariables
     public static string control { get => V.control; set => V.control = value; }
     public static string brakeside { get => V.brakeside; set => V.brakeside = value; }
     public static int guide { get => V.guide; set => V.guide = value; }
+    /// <summary>The steering assist eases the player's kart back towards the road.</summary>
+    public static bool assist { get => V.assist; set => V.assist = value; }
+    /// <summary>The rivals' pace: easy, normal or hard.</summary>
+    public static string difficulty { get => V.difficulty; set => V.difficulty = value; }
     /// <summary>Racer and track of the race last opened, 0 before the first: the selection opens on them.</summary>
     public static int racedracer { get => V.racedracer; set => V.racedracer = value; }
     public static int racedtrack { get => V.racedtrack; set => V.racedtrack = value; }
@@ -91,6 +95,8 @@ public static class TheVariables
         public string control = ControlMode.TouchKey;
         public string brakeside = BrakeSide.Right;
         public int guide = 1;
+        public bool assist = true;
+        public string difficulty = Difficulty.Normal;
         public int racedracer, racedtrack;
         public string status = RaceStatus.NotStarted;
         public string statusrace = RaceResult.None;

@@ -30,7 +30,7 @@ public class PauseTests
         Assert.False(C.pausepopup!.ActiveSelf);
         _bed.Host.RunSeconds(1);
         Assert.Equal("Time: 00:03.0", C.timetxt!.Text);
-        Assert.Equal(["pause", "resume"], _bed.Events.Select(e => e.Name).Where(n => n != "position"));
+        Assert.Equal(["pause", "resume"], _bed.Events.Select(e => e.Name).Where(n => n is not ("position" or "setup")));
     }
 
     [Fact]

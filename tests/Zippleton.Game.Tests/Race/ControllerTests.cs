@@ -65,7 +65,7 @@ public class ControllerTests
         Assert.Equal(3.5, Math.Round(_host.Clock.Now - pressed, 1));
         Assert.Equal(0, TheVariables.lapcurrent);
         Assert.False(_c.CountDown!.ActiveSelf);
-        Assert.Equal(["countdown", "countdown", "countdown", "go"], RaceEvent.Parse(_log.ToString()).Select(e => e.Name));
+        Assert.Equal(["setup", "countdown", "countdown", "countdown", "go"], RaceEvent.Parse(_log.ToString()).Select(e => e.Name));
     }
 
     [Fact]
