@@ -18,7 +18,7 @@ public sealed class SlideHand : Component, IPhysicsStepHook
 {
     private const int Pointer = 260;
     /// <summary>Steering at least this far, at least this fast (m/s), it starts a slide.</summary>
-    public const float Steer = 0.45f;
+    public const float Steer = 0.3f;
     public const float Speed = 15f;
 
     private readonly UiPointerRouter _pointer = new();

@@ -24,8 +24,8 @@ public sealed class KartSlide : Component
     /// <summary>Under this share of the top speed no slide starts, and one running ends.</summary>
     public const float MinSpeedShare = 1f / 3f;
     /// <summary>Radius (m) of the slide's line with the steering fully into it, and fully against it.</summary>
-    public const float TightRadius = 16f;
-    public const float WideRadius = 42f;
+    public const float TightRadius = 18f;
+    public const float WideRadius = 60f;
     /// <summary>How far the heading points inside the line of travel once the tail is out (degrees).</summary>
     public const float SlipAngle = 24f;
     /// <summary>The tail steps out over this long (s); the handbrake is on for the first part of it.</summary>

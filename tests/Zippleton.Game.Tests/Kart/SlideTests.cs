@@ -11,11 +11,10 @@ using Zippleton.Game.State;
 namespace Zippleton.Game.Tests.Kart;
 
 /// <summary>The power-slide on the drift key: its line, its charge and boost, what breaks it, and a race that never uses it.</summary>
-[Collection(GameStateCollection.Name)]
 public class SlideTests
 {
-    /// <summary>Along the test ground's far side: three seconds of run-up reach the top speed, and a bend to the right has room.</summary>
-    private static readonly Vector3 RunUp = new(-30f, 0.3f, -55f);
+    /// <summary>Along the test ground's far side: three seconds of run-up reach the top speed, and a bend to the right has room, clear of the ramp.</summary>
+    private static readonly Vector3 RunUp = new(-45f, 0.3f, -55f);
 
     /// <summary>At top speed after the run-up, turning right with the key held; the drift key too, when <paramref name="drift"/>.</summary>
     private static PlayerKartBed IntoTheBend(bool drift, Action<Scene>? around = null)
@@ -121,7 +120,7 @@ public class SlideTests
         var bed = IntoTheBend(drift: true, around: breaker != "hit" ? null : scene =>
         {
             var block = scene.CreateObject("Block");
-            block.Transform.Position = new Vector3(-15f, 1f, 5f);
+            block.Transform.Position = RunUp + new Vector3(15f, 0.7f, 60f);
             block.AddComponent<BoxCollider>().Size = new Vector3(1f, 2f, 6f);
         });
         bed.Seconds(1.3f);

@@ -79,9 +79,9 @@ public static class KartEffects
     /// <summary>A slide's sparks in the colour of each charge step: blue, then orange, then pink.</summary>
     private static readonly ParticleSettings[] SlideSparkSteps =
     [
-        SlideSpark(Rgba.Hex(0xCFE8FF), Rgba.Hex(0x2F8CFF, 0)),
-        SlideSpark(Rgba.Hex(0xFFF0C8), Rgba.Hex(0xFF7A1A, 0)),
-        SlideSpark(Rgba.Hex(0xFFE0F6), Rgba.Hex(0xE23CFF, 0)),
+        SlideSpark(Rgba.Hex(0x8CCBFF), Rgba.Hex(0x1E6BFF, 0)),
+        SlideSpark(Rgba.Hex(0xFFC061), Rgba.Hex(0xFF5A00, 0)),
+        SlideSpark(Rgba.Hex(0xFF9CF0), Rgba.Hex(0xC21EFF, 0)),
     ];
 
     /// <summary>At the foot of the tyre's back, from a wheel's mount.</summary>
@@ -89,8 +89,8 @@ public static class KartEffects
 
     private static ParticleSettings SlideSpark(Rgba start, Rgba end) => ParticleSettings.Sparkle with
     {
-        Burst = 0, Rate = 70f, Lifetime = 0.35f, Speed = 3.2f, Spread = 35f, Gravity = 6f, Drag = 1.5f,
-        EmitterHalfSize = new(0.08f, 0f, 0.08f), StartSize = 0.2f, EndSize = 0.04f, StartColor = start, EndColor = end,
+        Burst = 0, Rate = 140f, Lifetime = 0.4f, Speed = 3.5f, Spread = 40f, Gravity = 6f, Drag = 1.5f,
+        EmitterHalfSize = new(0.1f, 0f, 0.1f), StartSize = 0.3f, EndSize = 0.06f, StartColor = start, EndColor = end,
     };
 
     /// <summary>
