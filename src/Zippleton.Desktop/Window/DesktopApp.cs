@@ -37,7 +37,7 @@ internal sealed class DesktopApp : IDisposable
     private double _replayLag;
     private bool _replayPaused;
     /// <summary>What the window shows now; a frame that would show the same is not drawn.</summary>
-    private readonly FrameSignature _shown;
+    private readonly ShownPicture _shown = new();
     private bool _focused;
     /// <summary>When things moving on a still view may next be drawn.</summary>
     private double _stageFrameDue;
@@ -75,7 +75,6 @@ internal sealed class DesktopApp : IDisposable
         _ui = new UiRenderer(host);
         _input = new DesktopInput();
         _settings = new DesktopSettingsApplier(host);
-        _shown = new FrameSignature(host);
     }
 
     /// <summary>
@@ -195,7 +194,7 @@ internal sealed class DesktopApp : IDisposable
         _focused = IsWindowFocused();
         if (windowChanged) _shown.Invalidate();
         else if (GetTime() < _stageFrameDue) return true;
-        var change = _shown.Compare(scene, UiRenderer.Screen, _input.Focus.Current(scene), _notice.Text);
+        var change = _shown.Compare(scene, UiRenderer.Screen, _host.Quality.CurrentIndex, _input.Focus.Current(scene), _notice.Text);
         _stageFrameDue = change == FrameChange.Stage ? GetTime() + 1.0 / StillViewFrameRate : 0;
         return change == FrameChange.None;
     }
