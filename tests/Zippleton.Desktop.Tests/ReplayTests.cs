@@ -53,7 +53,7 @@ public sealed class ReplayTests : IDisposable
         [
             ("half.replay", bytes[..(bytes.Length / 2)], "is cut short"),
             ("flipped.replay", flipped, "is damaged"),
-            ("format.replay", otherFormat, "is a replay of format 9; this build plays format 1"),
+            ("format.replay", otherFormat, "is a replay of format 9; this build plays format 2"),
             ("build.replay", otherBuild, $"was recorded by build 1.0.0+000000000000; this is build {BuildIdentity.Current}"),
             ("empty.replay", [], "is empty, not a replay"),
             ("text.replay", "int Racer1_score = 0\n"u8.ToArray(), "is not a replay"),

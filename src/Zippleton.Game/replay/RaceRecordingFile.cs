@@ -10,12 +10,12 @@ namespace Zippleton.Game.Replay;
 /// The replay file, little-endian throughout:
 /// <code>
 /// 8 bytes   "ZPLRPLAY"
-/// u16       format version (1)
+/// u16       format version (2)
 /// u8 n, n   the build (ASCII: game version "+" code digest)
 /// u64 u64   the random numbers' state and increment as the race scene was built
 /// f64 f64 f32  game time, physics time and time scale then
-/// u8 ×7     track, racer, environment (99 drawn at random), brake side (0 R, 1 L), guide (0/1), control (0 touch-key, 1 motion),
-///           time trial (0/1)
+/// u8 ×9     track, racer, environment (99 drawn at random), brake side (0 R, 1 L), guide (0/1), control (0 touch-key, 1 motion),
+///           time trial (0/1), difficulty (0 easy, 1 normal, 2 hard), steering assist (0/1)
 /// u32       length of the body, then the body, deflated:
 ///             varint frames, then each frame's length (f32 bits, each XOR the one before)
 ///             varint names, then each control's object name (u8 n, n ASCII)
@@ -27,7 +27,8 @@ namespace Zippleton.Game.Replay;
 /// </summary>
 public static class RaceRecordingFile
 {
-    public const ushort FormatVersion = 1;
+    public const ushort FormatVersion = 2;
+    private const int Choices = 9;
     private static readonly byte[] Magic = "ZPLRPLAY"u8.ToArray();
     private const int DigestLength = 32;
 
@@ -45,7 +46,7 @@ public static class RaceRecordingFile
         w.Write(recording.Clock.TimeScale);
         var s = recording.Setup;
         w.Write([(byte)s.Track, (byte)s.Racer, (byte)s.Environment, (byte)(s.BrakeSide == BrakeSide.Left ? 1 : 0), (byte)s.Guide,
-            (byte)(s.Control == ControlMode.Motion ? 1 : 0), (byte)(s.TimeTrial ? 1 : 0)]);
+            (byte)(s.Control == ControlMode.Motion ? 1 : 0), (byte)(s.TimeTrial ? 1 : 0), (byte)IndexOf(Difficulty.All, s.Difficulty), (byte)(s.Assist ? 1 : 0)]);
         var body = Body(recording);
         w.Write(body.Length);
         w.Write(body);
@@ -79,8 +80,8 @@ public static class RaceRecordingFile
             var build = ReadName(r);
             var random = (r.ReadUInt64(), r.ReadUInt64());
             var clock = (r.ReadDouble(), r.ReadDouble(), r.ReadSingle());
-            var c = r.ReadBytes(7);
-            if (c.Length < 7) throw new EndOfStreamException();
+            var c = r.ReadBytes(Choices);
+            if (c.Length < Choices) throw new EndOfStreamException();
             var bodyLength = r.ReadInt32();
             var end = r.BaseStream.Position + (long)bodyLength + DigestLength;
             if (bodyLength < 0 || end > bytes.Length) throw new EndOfStreamException();
@@ -94,7 +95,8 @@ public static class RaceRecordingFile
                 Build = build,
                 Random = random,
                 Clock = clock,
-                Setup = new RaceSetup(c[0], c[1], c[2], c[3] == 1 ? BrakeSide.Left : BrakeSide.Right, c[4], c[5] == 1 ? ControlMode.Motion : ControlMode.TouchKey, c[6] == 1),
+                Setup = new RaceSetup(c[0], c[1], c[2], c[3] == 1 ? BrakeSide.Left : BrakeSide.Right, c[4], c[5] == 1 ? ControlMode.Motion : ControlMode.TouchKey, c[6] == 1,
+                    c[7] < Difficulty.All.Count ? Difficulty.All[c[7]] : throw new ReplayFileException("is damaged (an unknown difficulty)"), c[8] == 1),
             };
             ReadBody(body, recording);
             return recording;
@@ -166,6 +168,13 @@ public static class RaceRecordingFile
                 _ => throw new InvalidDataException(),
             });
         }
+    }
+
+    private static int IndexOf(IReadOnlyList<string> words, string word)
+    {
+        for (var i = 0; i < words.Count; i++)
+            if (words[i] == word) return i;
+        throw new ArgumentException($"\"{word}\" is none of {string.Join(", ", words)}", nameof(word));
     }
 
     private static int Index(int name, int names) => name >= 0 && name < names ? name : throw new InvalidDataException();

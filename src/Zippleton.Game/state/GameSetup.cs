@@ -23,8 +23,9 @@ public sealed class GameSetup : Component
             if (!store.TryGetFloat(SavedKeys.Version, out var version)) store.SetFloat(SavedKeys.Version, version = TheVariables.version);
             KeepKnown(store, SavedKeys.Control, SavedKeys.Controls);
             KeepKnown(store, SavedKeys.BrakeSide, SavedKeys.BrakeSides);
-            if (!store.TryGetInt(SavedKeys.Guide, out var guide) || !SavedKeys.Guides.Contains(guide))
-                store.SetInt(SavedKeys.Guide, SavedKeys.Guides[0]);
+            KeepKnown(store, SavedKeys.Guide, SavedKeys.Guides);
+            KeepKnown(store, SavedKeys.Assist, SavedKeys.Assists);
+            KeepKnown(store, SavedKeys.Difficulty, SavedKeys.Difficulties);
 
             var migrate = version == FirstLayoutVersion && TheVariables.version == SecondLayoutVersion;
             if (migrate) store.SetFloat(SavedKeys.Version, SecondLayoutVersion);
@@ -37,6 +38,8 @@ public sealed class GameSetup : Component
         TheVariables.control = store.GetString(SavedKeys.Control);
         TheVariables.brakeside = store.GetString(SavedKeys.BrakeSide);
         TheVariables.guide = store.GetInt(SavedKeys.Guide);
+        TheVariables.assist = store.GetInt(SavedKeys.Assist) == 1;
+        TheVariables.difficulty = store.GetString(SavedKeys.Difficulty);
         for (var racer = 1; racer <= SavedKeys.RacerCount; racer++)
             TheVariables.racerscore[racer - 1] = store.GetInt(SavedKeys.Score(racer));
     }
@@ -45,5 +48,11 @@ public sealed class GameSetup : Component
     private static void KeepKnown(SettingsStore store, string key, IReadOnlyList<string> known)
     {
         if (!store.TryGetString(key, out var value) || !known.Contains(value)) store.SetString(key, known[0]);
+    }
+
+    /// <summary>A missing or unknown number becomes the first-run value.</summary>
+    private static void KeepKnown(SettingsStore store, string key, IReadOnlyList<int> known)
+    {
+        if (!store.TryGetInt(key, out var value) || !known.Contains(value)) store.SetInt(key, known[0]);
     }
 }

@@ -7,6 +7,8 @@ public static class SavedKeys
     public const string Control = "Zippleton_control";
     public const string BrakeSide = "Zippleton_brakeside";
     public const string Guide = "Zippleton_guide";
+    public const string Assist = "Zippleton_assist";
+    public const string Difficulty = "Zippleton_difficulty";
     public const int RacerCount = 10;
     public const int TrackCount = 4;
 
@@ -15,6 +17,9 @@ public static class SavedKeys
     public static readonly IReadOnlyList<string> BrakeSides = [State.BrakeSide.Right, State.BrakeSide.Left];
     /// <summary>1 shows the controls guide when a race opens, 0 does not.</summary>
     public static readonly IReadOnlyList<int> Guides = [1, 0];
+    /// <summary>1 turns the steering assist on, 0 off.</summary>
+    public static readonly IReadOnlyList<int> Assists = [1, 0];
+    public static readonly IReadOnlyList<string> Difficulties = [State.Difficulty.Normal, State.Difficulty.Easy, State.Difficulty.Hard];
 
     /// <summary>Wins of racer <paramref name="racer"/> (1 to 10).</summary>
     public static string Score(int racer) => RacerScoreKeys[racer - 1];
