@@ -5,7 +5,6 @@ using Zippleton.Game.State;
 namespace Zippleton.Game.Tests.Race;
 
 /// <summary>A race scene holds thousands of components: what runs every frame finds what it needs in the scene's registries.</summary>
-[Collection(GameStateCollection.Name)]
 public sealed class SceneSearchTests
 {
     [Fact]
