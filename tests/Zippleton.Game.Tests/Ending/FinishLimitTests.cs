@@ -9,7 +9,6 @@ using Zippleton.Game.Tests.Race;
 namespace Zippleton.Game.Tests.Ending;
 
 /// <summary>A race always ends: a player still on the road when the last rival is home has 30 s left, then did not finish.</summary>
-[Collection(GameStateCollection.Name)]
 public class FinishLimitTests
 {
     private const double RaceLimit = 420;
