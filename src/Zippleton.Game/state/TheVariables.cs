@@ -103,6 +103,6 @@ public static class TheVariables
         Racer0Laps = Racer1Laps = Racer2Laps = Racer3Laps = Racer4Laps = Racer5Laps = 0;
         Racer0 = Racer1 = Racer2 = Racer3 = Racer4 = Racer5 = null;
         Marker1 = Marker2 = Marker3 = Marker4 = Marker5 = 0;
-        racerscore = new int[SavedKeys.RacerCount];
+        racerscore = new int[Content.Karts.Racers.All.Count];
     }
 }

@@ -121,7 +121,7 @@ public sealed class GameSetupTests : IDisposable
     public void Only_a_faster_lap_replaces_the_saved_best()
     {
         var store = SettingsStore.InMemory();
-        BestLaps.Repair(store);
+        store.Repair(SavedKeys.All);
 
         Assert.Equal([true, false, true, false], new[] { 40f, 41f, 38.5f, 38.5f }.Select(lap => BestLaps.Offer(store, 3, lap)));
         Assert.Equal(38.5f, BestLaps.Of(store, 3));
