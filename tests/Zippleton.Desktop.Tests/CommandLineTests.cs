@@ -63,6 +63,9 @@ public sealed class CommandLineTests : IDisposable
         { ["--race", "--racer", "0"], "--racer \"0\" is not a whole number from 1 to 10" },
         { ["--race", "--environment", "moon"], "--environment \"moon\" is not one of desert, rockies, forest, snow, random" },
         { ["--race", "--brake-side", "middle"], "--brake-side \"middle\" is not one of L, R" },
+        { ["--race", "--difficulty", "insane"], "--difficulty \"insane\" is not one of easy, normal, hard" },
+        { ["--race", "--assist", "1"], "--assist \"1\" is not one of on, off" },
+        { ["--difficulty", "hard"], "--difficulty needs --race: it chooses what the race is" },
         { ["--track", "2"], "--track needs --race: it chooses what the race is" },
         { ["--races", "2"], "--races needs --race: it repeats the race" },
         { ["--race", "--races", "0"], "--races \"0\" is not a whole number from 1 to 10000" },
@@ -214,12 +217,15 @@ public sealed class CommandLineTests : IDisposable
         var race = Parse("--race", "--track", "3", "--racer", "10", "--environment", "Snow", "--brake-side", "l", "--start").Options?.Race;
         Assert.Equal(new RaceChoice(3, 10, 3, "L", true), race);
         Assert.Equal(new RaceChoice(1, 1, 99, null, false), Parse("--race").Options?.Race);
+        Assert.Equal(new RaceChoice(1, 1, 99, null, false, Difficulty: "hard", Assist: false), Parse("--race", "--difficulty", "HARD", "--assist", "off").Options?.Race);
         Assert.Equal(20, Parse("--race", "--races", "20").Options?.Race?.Races);
 
-        var run = Headless("--race", "--start", "--race-log", "--seed", "4");
+        var run = Headless("--race", "--start", "--race-log", "--seed", "4", "--difficulty", "easy", "--assist", "off");
         Assert.Equal(0, run.ExitCode);
-        Assert.Equal(["race countdown t=0.52 n=3", "race countdown t=1.52 n=2", "race countdown t=2.52 n=1"], run.Output.Split('\n').Take(3));
+        Assert.Equal(["race setup t=0.00 track=1 racer=1 environment=random difficulty=easy assist=0",
+            "race countdown t=0.52 n=3", "race countdown t=1.52 n=2", "race countdown t=2.52 n=1"], run.Output.Split('\n').Take(4));
         Assert.Contains("text Zippleton_brakeside = R", File.ReadAllLines(Settings));
+        Assert.Contains("text Zippleton_difficulty = normal", File.ReadAllLines(Settings));
     }
 
     [Fact]

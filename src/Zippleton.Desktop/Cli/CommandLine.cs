@@ -79,6 +79,9 @@ public static class CommandLine
         var environment = Add(OptionKinds.Choice("--environment", "E", RaceOptions.Environments,
             $"Scenery of the race ({string.Join(", ", RaceOptions.Environments)}; default {RaceOptions.Random})"));
         var brakeSide = Add(OptionKinds.Choice("--brake-side", "SIDE", RaceOptions.BrakeSides, "Side of the brake button (L or R; default: the saved setting)"));
+        var difficulty = Add(OptionKinds.Choice("--difficulty", "D", RaceOptions.Difficulties,
+            $"How fast the rivals drive ({string.Join(", ", RaceOptions.Difficulties)}; default: the saved setting)"));
+        var assist = Add(OptionKinds.Choice("--assist", "on|off", RaceOptions.Switch, "The steering assist on or off (default: the saved setting)"));
         var start = Add(OptionKinds.Flag("--start", "Press the race's start button, and the guide's \"Got it\", as soon as each shows"));
         var races = Add(OptionKinds.WholeNumber("--races", "N", 1, RaceOptions.MaxRaces,
             $"Run N races back to back, each after the first through the result panel's Race again (1 to {RaceOptions.MaxRaces})"));
@@ -97,7 +100,7 @@ public static class CommandLine
         rules.Excludes(benchFrames, headless, "it needs the window");
         rules.Excludes(passTimes, headless, "it needs the window");
         rules.Excludes(race, scene, "a race opens its own scene");
-        foreach (var choice in new Option[] { track, racer, environment, brakeSide, start, timeTrial })
+        foreach (var choice in new Option[] { track, racer, environment, brakeSide, difficulty, assist, start, timeTrial })
             rules.Requires(choice, race, "it chooses what the race is");
         rules.Requires(races, race, "it repeats the race");
         foreach (var other in new Option[] { race, scene, seed, autopilot, record })
@@ -119,7 +122,8 @@ public static class CommandLine
             PassTimes = parsed.GetValue(passTimes),
             Quality = parsed.GetValue(quality),
             Race = parsed.GetValue(race)
-                ? RaceOptions.Choice(parsed.GetValue(track), parsed.GetValue(racer), parsed.GetValue(environment), parsed.GetValue(brakeSide), parsed.GetValue(start), parsed.GetValue(races), parsed.GetValue(timeTrial))
+                ? RaceOptions.Choice(parsed.GetValue(track), parsed.GetValue(racer), parsed.GetValue(environment), parsed.GetValue(brakeSide), parsed.GetValue(start), parsed.GetValue(races), parsed.GetValue(timeTrial),
+                    parsed.GetValue(difficulty), parsed.GetValue(assist))
                 : null,
             RaceLog = parsed.GetValue(raceLog),
             Autopilot = parsed.GetValue(autopilot),

@@ -36,6 +36,7 @@ public sealed partial class GameController : IFrameHook
         RaceReadouts.ClockLabel.AsSpan().CopyTo(timetemp);
         _clockLength = ClockStart + RaceReadouts.WriteClock(timetemp.AsSpan(ClockStart), 0);
         SetGameVariables();
+        _log?.Setup();
         (TheVariables.racedracer, TheVariables.racedtrack) = (TheVariables.carracer, TheVariables.cartrack);
         var environment = TheVariables.enviroment;
         // A random pick is not written back: the field keeps 99.

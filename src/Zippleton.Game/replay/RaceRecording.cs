@@ -55,10 +55,11 @@ public sealed class RaceRecording
 }
 
 /// <summary>The choices a race is built from, as the global record holds them.</summary>
-public sealed record RaceSetup(int Track, int Racer, int Environment, string BrakeSide, int Guide, string Control, bool TimeTrial)
+public sealed record RaceSetup(int Track, int Racer, int Environment, string BrakeSide, int Guide, string Control, bool TimeTrial,
+    string Difficulty, bool Assist)
 {
     public static RaceSetup FromRecord() => new(TheVariables.cartrack, TheVariables.carracer, TheVariables.enviroment,
-        TheVariables.brakeside, TheVariables.guide, TheVariables.control, TheVariables.timetrial);
+        TheVariables.brakeside, TheVariables.guide, TheVariables.control, TheVariables.timetrial, TheVariables.difficulty, TheVariables.assist);
 
     public void ToRecord()
     {
@@ -69,6 +70,8 @@ public sealed record RaceSetup(int Track, int Racer, int Environment, string Bra
         TheVariables.guide = Guide;
         TheVariables.control = Control;
         TheVariables.timetrial = TimeTrial;
+        TheVariables.difficulty = Difficulty;
+        TheVariables.assist = Assist;
     }
 }
 

@@ -9,13 +9,13 @@ using Zippleton.Game.State;
 namespace Zippleton.Game.Replay;
 
 /// <summary>
-/// The replay file, in the checked framing ("ZPLRPLAY", format 2). The content, little-endian:
+/// The replay file, in the checked framing ("ZPLRPLAY", format 3). The content, little-endian:
 /// <code>
 /// u8 n, n   the build (ASCII: game version "+" build kind and code digest)
 /// u64 u64   the random numbers' state and increment as the race scene was built
 /// f64 f64 f32  game time, physics time and time scale then
-/// u8 ×7     track, racer, environment (99 drawn at random), brake side (0 R, 1 L), guide (0/1), control (0 touch-key, 1 motion),
-///           time trial (0/1)
+/// u8 ×9     track, racer, environment (99 drawn at random), brake side (0 R, 1 L), guide (0/1), control (0 touch-key, 1 motion),
+///           time trial (0/1), difficulty (0 easy, 1 normal, 2 hard), steering assist (0/1)
 /// the rest, deflated:
 ///   varint frames, then each frame's length (f32 bits, each XOR the one before)
 ///   varint names, then each control's name (u8 n, n ASCII)
@@ -28,7 +28,8 @@ namespace Zippleton.Game.Replay;
 /// </summary>
 public static class RaceRecordingFile
 {
-    public const ushort FormatVersion = 2;
+    public const ushort FormatVersion = 3;
+    private const int Choices = 9;
     /// <summary>Files and their unpacked content stay under this: hours of frames, and a damaged file cannot fill the memory.</summary>
     public const int MaxBytes = 16 << 20;
     /// <summary>No frame of a race is longer; the clock clamps far below it.</summary>
@@ -48,7 +49,7 @@ public static class RaceRecordingFile
         w.Write(recording.Clock.TimeScale);
         var s = recording.Setup;
         w.Write([(byte)s.Track, (byte)s.Racer, (byte)s.Environment, (byte)(s.BrakeSide == BrakeSide.Left ? 1 : 0), (byte)s.Guide,
-            (byte)(s.Control == ControlMode.Motion ? 1 : 0), (byte)(s.TimeTrial ? 1 : 0)]);
+            (byte)(s.Control == ControlMode.Motion ? 1 : 0), (byte)(s.TimeTrial ? 1 : 0), (byte)IndexOf(Difficulty.All, s.Difficulty), (byte)(s.Assist ? 1 : 0)]);
         w.Flush();
         using (var deflate = new DeflateStream(content, CompressionLevel.SmallestSize, leaveOpen: true)) WriteBody(new BinaryWriter(deflate), recording);
         return CheckedFrame.Wrap(Magic, FormatVersion, content.ToArray());
@@ -74,21 +75,23 @@ public static class RaceRecordingFile
             var build = ReadName(r);
             var random = (r.ReadUInt64(), r.ReadUInt64());
             var clock = (Time: r.ReadDouble(), PhysicsTime: r.ReadDouble(), TimeScale: r.ReadSingle());
-            var c = r.ReadBytes(7);
-            if (c.Length < 7) throw new EndOfStreamException();
+            var c = r.ReadBytes(Choices);
+            if (c.Length < Choices) throw new EndOfStreamException();
             if (build != BuildIdentity.Current) throw new ReplayFileException($"was recorded by build {build}; this is build {BuildIdentity.Current}");
             Check(double.IsFinite(clock.Time) && clock.Time >= 0 && double.IsFinite(clock.PhysicsTime) && clock.PhysicsTime >= 0
                 && clock.TimeScale is >= 0f and <= MaxTimeScale, "its clock");
             Check(c[0] >= 1 && c[0] <= TrackDescriptions.All.Length, "its track");
             Check(c[1] >= 1 && c[1] <= Racers.All.Count, "its racer");
             Check(c[2] < EnvironmentTemplates.Names.Length || c[2] == EnvironmentNumber.Random, "its environment");
-            Check(c[3] <= 1 && c[4] <= 1 && c[5] <= 1 && c[6] <= 1, "its choices");
+            Check(c[3] <= 1 && c[4] <= 1 && c[5] <= 1 && c[6] <= 1 && c[8] <= 1, "its choices");
+            Check(c[7] < Difficulty.All.Count, "its difficulty");
             var recording = new RaceRecording
             {
                 Build = build,
                 Random = random,
                 Clock = clock,
-                Setup = new RaceSetup(c[0], c[1], c[2], c[3] == 1 ? BrakeSide.Left : BrakeSide.Right, c[4], c[5] == 1 ? ControlMode.Motion : ControlMode.TouchKey, c[6] == 1),
+                Setup = new RaceSetup(c[0], c[1], c[2], c[3] == 1 ? BrakeSide.Left : BrakeSide.Right, c[4], c[5] == 1 ? ControlMode.Motion : ControlMode.TouchKey, c[6] == 1,
+                    Difficulty.All[c[7]], c[8] == 1),
             };
             var body = Unpack(content[(int)r.BaseStream.Position..]);
             ReadBody(new BinaryReader(new MemoryStream(body)), recording);
@@ -202,6 +205,13 @@ public static class RaceRecordingFile
     {
         Check(horizontal is >= -1f and <= 1f && vertical is >= -1f and <= 1f, "an axis");
         return new TapeEvent(frame, moment, TapeAction.Axes, 0, horizontal, vertical);
+    }
+
+    private static int IndexOf(IReadOnlyList<string> words, string word)
+    {
+        for (var i = 0; i < words.Count; i++)
+            if (words[i] == word) return i;
+        throw new ArgumentException($"\"{word}\" is none of {string.Join(", ", words)}", nameof(word));
     }
 
     private static int Index(int name, int names) => name >= 0 && name < names ? name : throw new ReplayFileException("is damaged (an event's control cannot be)");

@@ -29,6 +29,8 @@ public sealed class GameSetup : Component
         TheVariables.control = store.Get(SavedKeys.Control);
         TheVariables.brakeside = store.Get(SavedKeys.BrakeSide);
         TheVariables.guide = store.Get(SavedKeys.Guide);
+        TheVariables.assist = store.Get(SavedKeys.Assist) == 1;
+        TheVariables.difficulty = store.Get(SavedKeys.Difficulty);
         for (var racer = 1; racer <= SavedKeys.RacerCount; racer++)
             TheVariables.racerscore[racer - 1] = store.Get(SavedKeys.Score(racer));
     }

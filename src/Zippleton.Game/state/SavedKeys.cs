@@ -22,6 +22,10 @@ public static class SavedKeys
     public static readonly SavedKey<string> BrakeSide = SavedKey.OneOf("Zippleton_brakeside", [State.BrakeSide.Right, State.BrakeSide.Left]);
     /// <summary>1 shows the controls guide when a race opens, 0 does not.</summary>
     public static readonly SavedKey<int> Guide = SavedKey.Switch("Zippleton_guide", on: true);
+    /// <summary>1 turns the steering assist on, 0 off.</summary>
+    public static readonly SavedKey<int> Assist = SavedKey.Switch("Zippleton_assist", on: true);
+    public static readonly SavedKey<string> Difficulty =
+        SavedKey.OneOf("Zippleton_difficulty", [State.Difficulty.Normal, State.Difficulty.Easy, State.Difficulty.Hard]);
 
     /// <summary>0 (silent) to 1, in tenths.</summary>
     public static readonly SavedKey<float> Volume = SavedKey.Float("Zippleton_volume", 0.8f, v => v is >= 0f and <= 1f, "0 (silent) to 1");
@@ -48,7 +52,7 @@ public static class SavedKeys
     public static IReadOnlyList<SavedKey> For(int racers, int tracks) => Declare(ScoreKeys(racers), BestLapKeysFor(tracks));
 
     private static IReadOnlyList<SavedKey> Declare(SavedKey<int>[] scores, SavedKey<float>[] bestLaps) =>
-        [Version, Control, BrakeSide, Guide, .. scores, .. bestLaps, Volume, Music, FullScreen, Quality];
+        [Version, Control, BrakeSide, Guide, Assist, Difficulty, .. scores, .. bestLaps, Volume, Music, FullScreen, Quality];
 
     private static SavedKey<int>[] ScoreKeys(int racers) =>
         Enumerable.Range(1, racers).Select(n => SavedKey.Int($"Racer{n}_score", 0, v => v >= 0, "a count of wins from 0")).ToArray();

@@ -58,6 +58,18 @@ public static class ControlMode
     public const string Motion = "motion";
 }
 
+/// <summary>Values of <see cref="TheVariables.difficulty"/>: how fast the rivals drive.</summary>
+public static class Difficulty
+{
+    public const string Easy = "easy";
+    /// <summary>The rivals exactly as the karts' tuning sets them.</summary>
+    public const string Normal = "normal";
+    public const string Hard = "hard";
+
+    /// <summary>From the slowest rivals to the fastest.</summary>
+    public static readonly IReadOnlyList<string> All = [Easy, Normal, Hard];
+}
+
 /// <summary>Values of <see cref="TheVariables.enviroment"/> beyond the environments' numbers 0 to 3.</summary>
 public static class EnvironmentNumber
 {

@@ -6,7 +6,6 @@ using Zippleton.Game.State;
 
 namespace Zippleton.Game.Tests.Menus;
 
-[Collection(GameStateCollection.Name)]
 public sealed class PreGameOptionsTests
 {
     public PreGameOptionsTests() => TheVariables.ResetToInitialValues();

@@ -6,7 +6,6 @@ using Zippleton.Game.State;
 namespace Zippleton.Game.Tests.Race;
 
 /// <summary>Whole races on the real tracks with the player's kart left on the grid.</summary>
-[Collection(GameStateCollection.Name)]
 public class RaceTests
 {
     private const double RaceLimit = 420;

@@ -12,7 +12,6 @@ using Zippleton.Engine.Animation;
 namespace Zippleton.Game.Tests.Race;
 
 /// <summary>The roster on a stand-in track: ten plain kart templates per side, five grid places, five markers.</summary>
-[Collection(GameStateCollection.Name)]
 public class RosterTests
 {
     private const float TemplateTopSpeed = 50f;

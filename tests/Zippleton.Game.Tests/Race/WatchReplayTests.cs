@@ -8,7 +8,6 @@ using Zippleton.Game.State;
 namespace Zippleton.Game.Tests.Race;
 
 /// <summary>The result panel's "Watch replay": the race just run, again, from the recording kept in memory.</summary>
-[Collection(GameStateCollection.Name)]
 public sealed class WatchReplayTests
 {
     private const double RaceLimit = 420;
@@ -30,10 +29,10 @@ public sealed class WatchReplayTests
         host.ActiveScene!.Find(GameSceneResultDisplay.WatchReplayButton)!.GetComponent<Button>()!.Click();
         Assert.True(host.RunUntil(() => host.ControlTap is RacePlayer { IsPlaying: true }, 5));
         var player = (RacePlayer)host.ControlTap!;
-        // Rivals still racing when the panel opened go on logging until the replay's scene loads.
-        var replayed = log.ToString().Length;
         while (player.TryNextFrameTime(out var frameTime)) host.Frame(frameTime);
         host.Frame(TestHost.Frame);
+        // Rivals still racing when the panel opened go on logging until the replay's scene is built.
+        var replayed = log.ToString().LastIndexOf("race setup ", StringComparison.Ordinal);
 
         Assert.True(player.IsDone);
         Assert.True(ResultShown(host));
