@@ -36,6 +36,21 @@ public sealed class ReplayTests : IDisposable
     }
 
     [Fact]
+    public void A_race_cut_short_by_seconds_replays_to_the_same_point_and_no_further()
+    {
+        var file = File("cut.replay");
+        var recorded = GameProcess.Run(["--headless", "--race", "--track", "2", "--start", "--autopilot", "--race-log", "--seed", "7",
+            "--seconds", "25", "--data-dir", File("data"), "--record", file]);
+        Assert.Equal(0, recorded.ExitCode);
+        Assert.DoesNotContain("race result ", recorded.Output);
+
+        var replayed = GameProcess.Run(["--headless", "--replay", file, "--race-log"]);
+
+        Assert.Equal((0, ""), (replayed.ExitCode, replayed.Errors));
+        Assert.Equal(RaceLines(recorded.Output), RaceLines(replayed.Output));
+    }
+
+    [Fact]
     public void A_file_that_cannot_be_played_stops_the_launch_with_one_line_and_exit_1_and_writes_nothing()
     {
         var good = File("good.replay");

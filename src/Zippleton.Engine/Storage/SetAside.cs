@@ -19,7 +19,9 @@ public static class SetAside
         var aside = AsidePath(path, now);
         try
         {
-            File.Move(path, aside);
+            // A folder where a file belongs goes aside the same way.
+            if (Directory.Exists(path) && !File.Exists(path)) Directory.Move(path, aside);
+            else File.Move(path, aside);
             errors.WriteLine($"zippleton: {what} {path} could not be used ({why}); moved aside to {aside}, and {then}");
             return true;
         }
