@@ -3,6 +3,7 @@ using Zippleton.Engine.Physics;
 using Zippleton.Engine.Scenes;
 using Zippleton.Engine.Storage;
 using Zippleton.Game.Content.Scenes;
+using Zippleton.Game.Content.Tracks;
 using Zippleton.Game.Kart;
 using Zippleton.Game.Race;
 using Zippleton.Game.State;
@@ -56,6 +57,16 @@ internal sealed class RaceTestBed
     {
         Controller.StartGame();
         if (!Host.RunUntil(() => TheVariables.status == RaceStatus.Playing, 5)) throw new InvalidOperationException("The countdown never ended.");
+    }
+
+    /// <summary>How far round the lap (m) the checkpoint the player's kart has still to cross lies.</summary>
+    public float NextCheckpointAlong
+    {
+        get
+        {
+            var road = Scene.FindComponent<TrackLayout>()!;
+            return road.Nearest(road.Parts.Checkpoints.First(c => c.GameObject.ActiveInHierarchy).Transform.Position, out _).Along;
+        }
     }
 
     public bool RunUntil(Func<bool> condition, double seconds) => Host.RunUntil(condition, seconds);
