@@ -6,7 +6,7 @@ namespace Zippleton.Game.Menus;
 
 /// <summary>
 /// The brake side on the racer page and the environment on the track page. Both live in the
-/// global record; the control settings are saved only when the player leaves the scene.
+/// global record; the control settings and the difficulty are saved only when the player leaves the scene.
 /// </summary>
 public sealed partial class PreGameController
 {
@@ -78,11 +78,13 @@ public sealed partial class PreGameController
         var control = SavedKeys.Controls.Contains(TheVariables.control) ? TheVariables.control : SavedKeys.Controls[0];
         var side = TheVariables.brakeside == RightSide ? RightSide : LeftSide;
         var guide = TheVariables.guide == 1 ? 1 : 0;
+        var difficulty = SavedKeys.Difficulties.Contains(TheVariables.difficulty) ? TheVariables.difficulty : SavedKeys.Difficulties[0];
         store.Batch(() =>
         {
             store.SetString(SavedKeys.Control, control);
             store.SetString(SavedKeys.BrakeSide, side);
             store.SetInt(SavedKeys.Guide, guide);
+            store.SetString(SavedKeys.Difficulty, difficulty);
         });
     }
 

@@ -7,7 +7,6 @@ using Zippleton.Game.Content.Karts;
 namespace Zippleton.Game.Tests.Effects;
 
 /// <summary>Pause holds game time (the race clock, delayed steps, routines) while frames go on; resume picks up what pause stopped.</summary>
-[Collection(GameStateCollection.Name)]
 public class PauseTests
 {
     private readonly EffectsBed _bed = new();

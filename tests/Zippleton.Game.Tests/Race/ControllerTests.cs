@@ -11,7 +11,6 @@ using Zippleton.Game.Content.Scenes;
 namespace Zippleton.Game.Tests.Race;
 
 /// <summary>The race controller with its display and no track: countdown, clock, read-outs, finish and hazards.</summary>
-[Collection(GameStateCollection.Name)]
 public class ControllerTests
 {
     private readonly StringWriter _log = new();

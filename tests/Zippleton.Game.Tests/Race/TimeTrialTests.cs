@@ -9,7 +9,6 @@ using Zippleton.Game.TimeTrial;
 namespace Zippleton.Game.Tests.Race;
 
 /// <summary>Time trials on one data folder: the ghost of the best lap is kept, raced against and set aside when damaged.</summary>
-[Collection(GameStateCollection.Name)]
 public sealed class TimeTrialTests : IDisposable
 {
     private const int Track = 2;

@@ -8,7 +8,6 @@ using Zippleton.Game.State;
 namespace Zippleton.Game.Tests.Race;
 
 /// <summary>The result panel's "Watch replay": the race just run, again, from the recording kept in memory.</summary>
-[Collection(GameStateCollection.Name)]
 public sealed class WatchReplayTests
 {
     private const double RaceLimit = 420;

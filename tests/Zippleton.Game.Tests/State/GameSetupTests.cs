@@ -3,7 +3,6 @@ using Zippleton.Game.State;
 
 namespace Zippleton.Game.Tests.State;
 
-[Collection(GameStateCollection.Name)]
 public sealed class GameSetupTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "zippleton-boot-" + Guid.NewGuid().ToString("N"));
