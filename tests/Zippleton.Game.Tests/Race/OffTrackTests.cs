@@ -79,8 +79,7 @@ public class OffTrackTests
     public void A_kart_stuck_at_one_place_is_put_back_on_one_spot_and_the_second_time_guided_past_it_with_the_assist_off()
     {
         var log = new StringWriter();
-        var bed = new RaceTestBed(1, raceLog: log, parkPlayer: false);
-        TheVariables.assist = false;
+        var bed = new RaceTestBed(1, raceLog: log, parkPlayer: false, assist: false);
         bed.Start();
         bed.Host.RunSeconds(3);
         var kart = TheVariables.Racer0!;
@@ -133,8 +132,7 @@ public class OffTrackTests
     public void An_idle_players_kart_is_always_back_on_the_road_within_15_s_and_never_below_the_ground(int track)
     {
         var log = new StringWriter();
-        var bed = new RaceTestBed(track, raceLog: log, parkPlayer: false);
-        TheVariables.assist = false;
+        var bed = new RaceTestBed(track, raceLog: log, parkPlayer: false, assist: false);
         bed.Start();
         var kart = TheVariables.Racer0!;
         var road = bed.Scene.FindComponent<TrackLayout>()!;
@@ -147,11 +145,14 @@ public class OffTrackTests
         bed.RunUntil(() => !kart.GetComponent<KartSurface>()!.OnTerrain, 15);
 
         Assert.True(lowest > UnderGround, $"the kart went {-lowest:F1} m under the ground");
-        var surfaces = RaceEvent.Parse(log.ToString()).Where(e => e.Name == "surface").ToArray();
+        var events = RaceEvent.Parse(log.ToString());
+        // Past the race's end nothing puts a kart back.
+        var end = events.FirstOrDefault(e => e.Name == "result")?.Time ?? float.PositiveInfinity;
+        var surfaces = events.Where(e => e.Name == "surface" && e.Time < end).ToArray();
         for (var i = 0; i < surfaces.Length; i++)
         {
             if (surfaces[i].Fields["on"] != "terrain") continue;
-            var back = i + 1 < surfaces.Length ? surfaces[i + 1].Time : float.PositiveInfinity; // always "road" next
+            var back = i + 1 < surfaces.Length ? surfaces[i + 1].Time : end; // always "road" next
             Assert.True(back - surfaces[i].Time <= 15f, $"on the ground from {surfaces[i].Time:F1} s to {back:F1} s\n{log}");
         }
     }

@@ -8,7 +8,6 @@ using Zippleton.Game.State;
 namespace Zippleton.Game.Tests.Race;
 
 /// <summary>Where the player's put-backs land on a real track, and the off-road timer.</summary>
-[Collection(GameStateCollection.Name)]
 public class PutBackTests
 {
     /// <summary>
@@ -71,8 +70,7 @@ public class PutBackTests
 
     private static (RaceTestBed, TrackLayout, GameObject) Racing(StringWriter? log = null)
     {
-        var bed = new RaceTestBed(1, raceLog: log, parkPlayer: false);
-        TheVariables.assist = false;
+        var bed = new RaceTestBed(1, raceLog: log, parkPlayer: false, assist: false);
         // No rival in the way: a put-back onto one would make room behind it.
         foreach (var rival in bed.Rivals)
         {

@@ -2,7 +2,6 @@ using Zippleton.Game.State;
 
 namespace Zippleton.Game.Tests.Race;
 
-[Collection(GameStateCollection.Name)]
 public class SteeringAssistTests
 {
     /// <summary>Nobody touches a key: the assist alone takes the kart round, three laps in order, hardly ever put back.</summary>
@@ -15,7 +14,6 @@ public class SteeringAssistTests
     {
         var log = new StringWriter();
         var bed = new RaceTestBed(track, raceLog: log, parkPlayer: false);
-        TheVariables.assist = true;
         bed.Start();
         Assert.True(bed.RunUntil(() => log.ToString().Contains("race result"), 400), log.ToString());
 
