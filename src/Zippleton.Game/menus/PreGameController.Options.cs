@@ -75,16 +75,16 @@ public sealed partial class PreGameController
     public void SavePreGame()
     {
         var store = Host.Store;
-        var control = SavedKeys.Controls.Contains(TheVariables.control) ? TheVariables.control : SavedKeys.Controls[0];
+        var control = SavedKeys.Control.IsValid(TheVariables.control) ? TheVariables.control : SavedKeys.Control.FirstRun;
         var side = TheVariables.brakeside == RightSide ? RightSide : LeftSide;
         var guide = TheVariables.guide == 1 ? 1 : 0;
-        var difficulty = SavedKeys.Difficulties.Contains(TheVariables.difficulty) ? TheVariables.difficulty : SavedKeys.Difficulties[0];
+        var difficulty = SavedKeys.Difficulty.IsValid(TheVariables.difficulty) ? TheVariables.difficulty : SavedKeys.Difficulty.FirstRun;
         store.Batch(() =>
         {
-            store.SetString(SavedKeys.Control, control);
-            store.SetString(SavedKeys.BrakeSide, side);
-            store.SetInt(SavedKeys.Guide, guide);
-            store.SetString(SavedKeys.Difficulty, difficulty);
+            store.Set(SavedKeys.Control, control);
+            store.Set(SavedKeys.BrakeSide, side);
+            store.Set(SavedKeys.Guide, guide);
+            store.Set(SavedKeys.Difficulty, difficulty);
         });
     }
 
