@@ -66,9 +66,9 @@ shot result.png 400 "${race[@]}" --seed 2 --track 1 --environment forest
 # the picture is the moment the message comes up, the smoke still thick.
 shot wreck.png 9.3 --scene WreckCheck --data-dir "$data" --seed 3
 
-# live FILE STEPS RACE-OPTIONS...: a window race driven by STEPS, each "EVENT DELAY KEYS...": DELAY
-# seconds after its race log first shows EVENT it presses the KEYS (F12 keeps a picture, which
-# becomes docs/FILE).
+# live FILE STEPS OPTIONS...: a window race opened with OPTIONS, driven by STEPS, each "EVENT DELAY
+# KEYS...": DELAY seconds after its race log first shows EVENT (a pattern) it presses the KEYS (F12
+# keeps a picture, which becomes docs/FILE).
 live() {
   local file=$1 steps=$2
   shift 2
@@ -86,14 +86,16 @@ live() {
     done <<< "$steps"
     # The next window may open only once this one has let go of the data folder.
     kill "$pid"; wait "$pid"
-  ' _ "$game" "$steps" "$data/race.log" "${race[@]}" "$@" >/dev/null 2>&1 || true
+  ' _ "$game" "$steps" "$data/race.log" "$@" >/dev/null 2>&1 || true
   mv "$data"/screenshots/*.png "$root/docs/$file"
   echo "docs/$file"
 }
 
 # A trick through the effect camera, which stands in for the close view (two camera presses).
-live trick.png $'go 0 c c\ntrick 0.2 F12' --seed 1 --track 1 --environment snow
-live pause.png $'go 8 Escape F12' --seed 5 --track 1 --environment forest
+live trick.png $'go 0 c c\ntrick 0.2 F12' "${race[@]}" --seed 1 --track 1 --environment snow
+live pause.png $'go 8 Escape F12' "${race[@]}" --seed 5 --track 1 --environment forest
+# Nobody drives: 12 s after the last rival's finish the player has 18 s left.
+live finish-limit.png $'finish.*place=4 12 F12' --race --start --data-dir "$data" --seed 1 --track 1 --environment forest --assist off
 
 # A slide at track 1's first bend, driven with the keys: Right, V held with it, Right let go; the
 # picture 1.4 s later, as the sparks turn from blue to orange.
@@ -111,6 +113,6 @@ xvfb-run -a -s "-screen 0 1280x720x24 -noreset" bash -c '
   xdotool keydown --window "$w" F12; sleep 0.1; xdotool keyup --window "$w" F12; xdotool keyup --window "$w" v
   sleep 1
   kill "$pid"; wait "$pid"
-' _ "$game" "$data/race.log" --race --start --data-dir "$data" --seed 1 --track 1 --environment forest >/dev/null 2>&1 || true
+' _ "$game" "$data/race.log" --race --start --data-dir "$data" --seed 1 --track 1 --environment forest --assist off >/dev/null 2>&1 || true
 mv "$data"/screenshots/*.png "$root/docs/slide.png"
 echo "docs/slide.png"

@@ -94,10 +94,10 @@ public sealed class KartSlide : Component
 
     /// <summary>
     /// One physics step, before the kart's <see cref="CarController.Move"/>: <paramref name="held"/>
-    /// the drift control, <paramref name="steering"/> the player's, -1 to 1, and what the wheels
-    /// are to be steered by. Returns the handbrake.
+    /// the drift control, <paramref name="steering"/> the player's, -1 to 1, and
+    /// <paramref name="wheels"/> what the wheels are to be steered by. Returns the handbrake.
     /// </summary>
-    public float Drive(bool held, ref float steering, bool braking)
+    public float Drive(bool held, float steering, ref float wheels, bool braking)
     {
         var dt = Time.DeltaTime;
         if (_boostLeft > 0f) RunBoost(dt);
@@ -123,7 +123,7 @@ public sealed class KartSlide : Component
         Hold(steering, dt);
         ShowCharge(Step = ChargeStep(_time));
         // The slide turns the kart; wheels steered as well would only fight it.
-        steering = 0f;
+        wheels = 0f;
         return _time <= KickTime ? 1f : 0f;
     }
 

@@ -19,9 +19,14 @@ public sealed class RaceRecording
     public required (double Time, double PhysicsTime, float TimeScale) Clock { get; init; }
     public required RaceSetup Setup { get; init; }
     public List<float> FrameTimes { get; init; } = new(ExpectedFrames);
-    /// <summary>Names of the pressed controls' objects; events refer to them by index.</summary>
+    /// <summary>Names of the pressed controls (<see cref="RaceControls"/>); events refer to them by index.</summary>
     public List<string> Names { get; init; } = new();
     public List<TapeEvent> Events { get; init; } = new(ExpectedEvents);
+    /// <summary>The world's state hash at the start of every <see cref="CheckEvery"/>th frame, for a replay to tell when it parts from the race.</summary>
+    public List<StateCheck> Checks { get; init; } = new(ExpectedFrames / CheckEvery);
+
+    /// <summary>About once a second at the game's frame rate.</summary>
+    public const int CheckEvery = 60;
 
     /// <summary>A recording of the race the host is about to build.</summary>
     public static RaceRecording Begin(GameHost host) => new()
@@ -69,6 +74,9 @@ public sealed record RaceSetup(int Track, int Racer, int Environment, string Bra
         TheVariables.assist = Assist;
     }
 }
+
+/// <summary>The world's state hash (<see cref="GameHost.WorldHash"/>) as frame <see cref="Frame"/> of the race started.</summary>
+public readonly record struct StateCheck(int Frame, ulong Hash);
 
 public enum TapeAction : byte
 {

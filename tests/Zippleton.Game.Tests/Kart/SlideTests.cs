@@ -30,7 +30,7 @@ public class SlideTests
     private static float Heading(PlayerKartBed bed) => Rotations.Heading(bed.Car.Transform.Rotation);
 
     [Fact]
-    public void A_slide_swings_round_tail_out_and_skidding_and_keeps_most_of_its_speed()
+    public void A_slide_swings_round_tighter_than_steering_alone_tail_out_and_skidding_and_keeps_most_of_its_speed()
     {
         (float Turned, float Tail, bool Skids, float Kept) Bend(bool drift)
         {
@@ -49,9 +49,10 @@ public class SlideTests
             }
             return ((Heading(bed) - from + 360f) % 360f, tail, skids, bed.Car.CurrentSpeed / speed);
         }
+        var steered = Bend(drift: false);
         var slid = Bend(drift: true);
 
-        Assert.True(slid.Turned > 40f, $"slid {slid.Turned}°");
+        Assert.True(slid.Turned > steered.Turned * 1.3f, $"slid {slid.Turned}°, steered {steered.Turned}°");
         Assert.InRange(slid.Tail, KartSlide.SlipAngle - 3f, KartSlide.SlipAngle + 3f);
         Assert.True(slid.Skids);
         Assert.InRange(slid.Kept, 0.85f, 1f);
