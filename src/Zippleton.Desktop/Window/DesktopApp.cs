@@ -22,6 +22,7 @@ internal sealed class DesktopApp : IDisposable
     private readonly SceneRenderer _renderer;
     private readonly UiRenderer _ui;
     private readonly DesktopInput _input;
+    private readonly KeyPresses _presses = new();
     private readonly LaunchOptions _options;
     private readonly Screenshots _screenshots;
     private readonly WindowNotice _notice;
@@ -94,6 +95,7 @@ internal sealed class DesktopApp : IDisposable
             var frameTime = _bench is null ? (float)(start - lastStart) : FrameBenchmark.StepSeconds;
             lastStart = start;
             elapsed += frameTime;
+            _presses.Read();
             HandleWindowKeys();
             // A benchmark keeps the window as it opened, whatever the player saved.
             if (_bench is null) _settings.Apply();
@@ -101,13 +103,13 @@ internal sealed class DesktopApp : IDisposable
             if (_host.ControlTap is RacePlayer { IsPlaying: true } watched) WatchReplay(watched, frameTime);
             else
             {
-                _input.Update(_host);
+                _input.Update(_host, _presses);
                 if (_options.Race is null) _bench?.Steer(_host.Input);
                 _host.Frame(frameTime, _bench is null ? _work.Seconds : frameTime);
             }
             _notice.Update(frameTime);
             _passes?.Mark(Pass.Update);
-            var screenshot = ScreenshotKey.WasPressed();
+            var screenshot = _presses.Has(ScreenshotKey.Key);
             if (!screenshot && _bench is null && ShowsTheSame())
             {
                 Idle();
@@ -146,7 +148,7 @@ internal sealed class DesktopApp : IDisposable
     /// </summary>
     private void WatchReplay(RacePlayer replay, float frameTime)
     {
-        var keys = _input.UpdateWatching(_host);
+        var keys = _input.UpdateWatching(_host, _presses);
         if (_replayPaused && keys.Confirm)
         {
             _replayPaused = false;
@@ -226,7 +228,7 @@ internal sealed class DesktopApp : IDisposable
     private void HandleWindowKeys()
     {
         var alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
-        if (IsKeyPressed(KeyboardKey.F11) || alt && IsKeyPressed(KeyboardKey.Enter)) _settings.ToggleFullScreen();
+        if (_presses.Has(KeyboardKey.F11) || alt && (_presses.Has(KeyboardKey.Enter) || _presses.Has(KeyboardKey.KpEnter))) _settings.ToggleFullScreen();
     }
 
     public void Dispose()
