@@ -144,7 +144,9 @@ internal sealed class DesktopApp : IDisposable
 
     /// <summary>
     /// The recorded frames at the recorded pace, as many as the real time that passed; the viewer
-    /// has the camera key and the pause key, which holds the replay still; held still, Enter leaves it.
+    /// has the camera key and the pause key, which holds the replay still; held still, Enter
+    /// leaves it for its result panel. Skipped frames (before the countdown, and the rest of a
+    /// replay left early) run at once and unheard.
     /// </summary>
     private void WatchReplay(RacePlayer replay, float frameTime)
     {
@@ -152,13 +154,21 @@ internal sealed class DesktopApp : IDisposable
         if (_replayPaused && keys.Confirm)
         {
             _replayPaused = false;
+            replay.ShowPaused(false);
             replay.Leave();
-            return;
         }
-        if (keys.Pause)
+        else if (keys.Pause)
         {
             _replayPaused = !_replayPaused;
             replay.ShowPaused(_replayPaused);
+        }
+        if (replay.IsSkipping)
+        {
+            _settings.Silence();
+            while (replay.IsSkipping && replay.TryNextFrameTime(out var skipped)) _host.Frame(skipped);
+            if (_host.ActiveScene is { } scene) replay.SilenceSkipped(scene);
+            _replayLag = 0;
+            return;
         }
         if (_replayPaused) return;
         _replayLag = Math.Min(_replayLag + frameTime, Engine.Timing.GameClock.DefaultMaxFrameTime);

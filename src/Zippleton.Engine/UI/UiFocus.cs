@@ -87,17 +87,17 @@ public sealed class UiFocus
     public void Hide() => Visible = false;
 
     /// <summary>
-    /// Collects the candidates and shows the focus; false when there are none. A first key (or
-    /// one after the focused widget went) only puts the focus on the layer's start: <paramref name="fresh"/>.
+    /// Collects the candidates and shows the focus; false when there are none. The first key
+    /// only shows it, on the layer's start (<paramref name="fresh"/>); a shown focus whose widget
+    /// went is on its new layer's start already, as drawn, and moves from there.
     /// </summary>
     private bool Begin(Scene scene, out bool fresh)
     {
         Collect(scene);
-        fresh = false;
+        fresh = !Visible;
         if (_candidates.Count == 0) return false;
-        fresh = !Visible || _focused is null || !_candidates.Contains(_focused);
         Visible = true;
-        if (fresh) _focused = StartOfLayer();
+        if (fresh || _focused is null || !_candidates.Contains(_focused)) _focused = StartOfLayer();
         return true;
     }
 

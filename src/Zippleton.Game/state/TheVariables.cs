@@ -26,6 +26,11 @@ public static class TheVariables
     public static int cartrack;
     /// <summary>0 desert, 1 rockies, 2 forest, 3 snow, 99 random.</summary>
     public static int enviroment;
+    /// <summary>
+    /// The environment the next race is built in when <see cref="enviroment"/> is random, -1 for
+    /// a new draw: a restarted race keeps the scenery it drew. Used up by the race it builds.
+    /// </summary>
+    public static int keptenviroment;
     /// <summary>Three laps alone against the ghost of the track's best lap, instead of a race.</summary>
     public static bool timetrial;
     public static string control;
@@ -86,6 +91,7 @@ public static class TheVariables
         timetrial = false;
         cartrack = 1;
         enviroment = EnvironmentNumber.Random;
+        keptenviroment = -1;
         control = ControlMode.TouchKey;
         brakeside = BrakeSide.Right;
         guide = 1;

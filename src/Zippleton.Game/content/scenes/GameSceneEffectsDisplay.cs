@@ -100,7 +100,7 @@ public static class GameSceneEffectsDisplay
         var resume = PanelControl(panel, ResumeButton, "Resume", PlayPicture, UiPalette.Go, new Vector2(0f, 1f), new Vector2(PanelButtonInset, foot), c.PauseBtn);
         resume.IsDefault = true;
         GameSceneDisplay.AddKeyCap(resume, "Esc  P");
-        PanelControl(panel, RestartButton, "Restart", RaceDisplayArt.Again, UiPalette.Button, new Vector2(0.5f, 1f), new Vector2(0f, foot), c.RaceAgain);
+        PanelControl(panel, RestartButton, "Restart", RaceDisplayArt.Again, UiPalette.Button, new Vector2(0.5f, 1f), new Vector2(0f, foot), c.Restart);
         PanelControl(panel, MenuButton, GameSceneDisplay.BackText, RaceDisplayArt.Menu, UiPalette.Button, new Vector2(1f, 1f), new Vector2(-PanelButtonInset, foot), c.GoingToMain);
     }
 
