@@ -208,7 +208,8 @@ public sealed class CommandLineTests : IDisposable
 
         var run = Headless("--race", "--start", "--race-log", "--seed", "4");
         Assert.Equal(0, run.ExitCode);
-        Assert.Equal(["race countdown t=0.52 n=3", "race countdown t=1.52 n=2", "race countdown t=2.52 n=1"], run.Output.Split('\n').Take(3));
+        // A first run: the controls guide comes first, and the start is pressed once its "Got it" has closed it, 7 s in.
+        Assert.Equal(["race countdown t=7.53 n=3", "race countdown t=8.53 n=2", "race countdown t=9.53 n=1"], run.Output.Split('\n').Take(3));
         Assert.Contains("text Zippleton_brakeside = R", File.ReadAllLines(Settings));
     }
 

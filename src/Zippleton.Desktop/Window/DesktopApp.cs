@@ -230,7 +230,7 @@ internal sealed class DesktopApp : IDisposable
             _renderer.Draw(scene);
             _ui.Draw(scene, _input.Focus);
         }
-        _ui.DrawNotice(_notice.Text, _notice.IsProblem);
+        _ui.DrawNotice(_notice.Text, _notice.IsProblem, _notice.IsScreenshot);
         _passes?.Mark(Pass.Ui);
     }
 

@@ -47,6 +47,7 @@ public sealed class FocusMoveTests
     [InlineData("racer", "Down Down Down Down", PreGameScene.RaceButton)]
     [InlineData("racer", "Down Down Down Down Down", PreGameScene.RaceButton)]
     [InlineData("racer", "Down Tab", PreGameScene.RightHandedButton)]
+    [InlineData("racer", "Down Enter Down", PreGameScene.EnvironmentButton)]
     [InlineData("track", "Down", PreGameScene.RaceButton)]
     [InlineData("track", "Down Up", PreGameScene.TimeTrialButton)]
     [InlineData("track", "Down Up Down", PreGameScene.RaceButton)]

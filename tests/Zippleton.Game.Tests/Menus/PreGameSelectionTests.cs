@@ -203,10 +203,11 @@ public sealed class PreGameSelectionTests
     {
         var bed = new PreGameBed();
         var keys = new Keyboard(() => bed.Host);
+        var selection = bed.SceneName;
 
         keys.Press(Engine.Input.Key.Enter);
         bed.Host.RunSeconds(PreGameController.GameDelay + 0.1);
-        Assert.Equal((PreGameController.TrackPage, SceneNames.PreGame, false), (bed.Controller.activeselector, bed.SceneName, bed.Controller.IsLeaving));
+        Assert.Equal((PreGameController.TrackPage, selection, false), (bed.Controller.activeselector, bed.SceneName, bed.Controller.IsLeaving));
 
         keys.Press(Engine.Input.Key.Enter);
         bed.Host.RunSeconds(PreGameController.GameDelay + 0.1);

@@ -3,6 +3,7 @@ using Zippleton.Engine.Storage;
 using Zippleton.Game.Content.Scenes;
 using Zippleton.Game.Developer.Launch;
 using Zippleton.Game.Developer.Pilot;
+using Zippleton.Game.Menus;
 using Zippleton.Game.State;
 using Zippleton.Game.TimeTrial;
 
@@ -19,8 +20,10 @@ public sealed class TimeTrialTests : IDisposable
 
     private string GhostPath => GhostFile.PathFor(_folder, Track);
 
+    /// <summary>A trial of this much race, after the controls guide of a first run on the folder.</summary>
     private (RaceEvent[] Events, string Errors) Trial(double seconds)
     {
+        seconds += GuideControl.RevealTime;
         TheVariables.ResetToInitialValues();
         var log = new StringWriter();
         var errors = new StringWriter();
