@@ -40,6 +40,11 @@ public sealed class FocusMoveTests
     [InlineData("settings", "Down Up Up", SettingsScreen.FullScreenBox)]
     [InlineData("settings", "Down Up Up Up Up", SettingsScreen.VolumeDownButton)]
     [InlineData("settings", "Down Tab", SettingsScreen.VolumeDownButton)]
+    // The studio screen: two rows of links, the way back in the corner.
+    [InlineData("studio", "Down", AuthorScene.BackButton)]
+    [InlineData("studio", "Down Up", "WebBtn")]
+    [InlineData("studio", "Down Up Right Up", "FacebookBtn")]
+    [InlineData("studio", "Down Up Up Up", "TwitterBtn")]
     // The selection: left and right turn the carousel, so up, down and Tab move the focus.
     [InlineData("racer", "Down", PreGameScene.TrackTab)]
     [InlineData("racer", "Down Down", PreGameScene.RightHandedButton)]
@@ -88,6 +93,12 @@ public sealed class FocusMoveTests
                 var host = MenuHost.Create(MainScene.Name);
                 host.Frame(TestHost.Frame);
                 if (screen == "settings") host.Click(MainScene.SettingsButton);
+                host.Frame(TestHost.Frame);
+                return new Keyboard(() => host);
+            }
+            case "studio":
+            {
+                var host = MenuHost.Create(AuthorScene.Name);
                 host.Frame(TestHost.Frame);
                 return new Keyboard(() => host);
             }
