@@ -33,8 +33,10 @@ public static class CommandLine
         // The library leaves the values unchecked once it sees a help name, so the rest is checked on its own:
         // a problem beside --help is said, not hidden behind the help.
         var checkedPart = parsed.Action is HelpAction ? root.Parse(args.Where(a => !HelpNames.Contains(a)).ToList(), Parsing) : parsed;
-        if ((Usage.FirstProblem(checkedPart) ?? rules.FirstBroken(checkedPart)) is { } problem)
-            return Usage.Fail(errors, problem);
+        // The library takes any number of help names; the game takes each option once.
+        var problem = args.Count(HelpNames.Contains) > 1 ? $"{HelpNames[0]} is given more than once"
+            : Usage.FirstProblem(checkedPart) ?? rules.FirstBroken(checkedPart);
+        if (problem is not null) return Usage.Fail(errors, problem);
         return parsed.Invoke(new InvocationConfiguration { Output = output, Error = errors });
     }
 
@@ -77,6 +79,9 @@ public static class CommandLine
         var environment = Add(OptionKinds.Choice("--environment", "E", RaceOptions.Environments,
             $"Scenery of the race ({string.Join(", ", RaceOptions.Environments)}; default {RaceOptions.Random})"));
         var brakeSide = Add(OptionKinds.Choice("--brake-side", "SIDE", RaceOptions.BrakeSides, "Side of the brake button (L or R; default: the saved setting)"));
+        var difficulty = Add(OptionKinds.Choice("--difficulty", "D", RaceOptions.Difficulties,
+            $"How fast the rivals drive ({string.Join(", ", RaceOptions.Difficulties)}; default: the saved setting)"));
+        var assist = Add(OptionKinds.Choice("--assist", "on|off", RaceOptions.Switch, "The steering assist on or off (default: the saved setting)"));
         var start = Add(OptionKinds.Flag("--start", "Press the race's start button, and the guide's \"Got it\", as soon as each shows"));
         var races = Add(OptionKinds.WholeNumber("--races", "N", 1, RaceOptions.MaxRaces,
             $"Run N races back to back, each after the first through the result panel's Race again (1 to {RaceOptions.MaxRaces})"));
@@ -84,7 +89,8 @@ public static class CommandLine
         var raceLog = Add(OptionKinds.Flag("--race-log", "Print one line per race event to standard output"));
         var autopilot = Add(OptionKinds.Flag("--autopilot", "Let the computer drive the player's kart through the on-screen controls (tests and demos)"));
 
-        var record = Add(OptionKinds.NewFile("--record", "FILE", ".replay", "Record each race as it is played into FILE (written when the race ends or the game quits)"));
+        var record = Add(OptionKinds.NewFile("--record", "FILE", ".replay", "Record each race as it is played into FILE, in a folder that exists (written when the race ends or the game quits)",
+            folderMayBeMade: false));
         var replay = Add(OptionKinds.Text("--replay", "FILE", "a replay file", "Play the race recorded in FILE (headless: as fast as the CPU allows, printing its race log)"));
         var stepHash = Add(OptionKinds.Flag("--step-hash", "Print a fingerprint of the world after every physics step to standard error (developers: finding where two runs part)"));
 
@@ -94,7 +100,7 @@ public static class CommandLine
         rules.Excludes(benchFrames, headless, "it needs the window");
         rules.Excludes(passTimes, headless, "it needs the window");
         rules.Excludes(race, scene, "a race opens its own scene");
-        foreach (var choice in new Option[] { track, racer, environment, brakeSide, start, timeTrial })
+        foreach (var choice in new Option[] { track, racer, environment, brakeSide, difficulty, assist, start, timeTrial })
             rules.Requires(choice, race, "it chooses what the race is");
         rules.Requires(races, race, "it repeats the race");
         foreach (var other in new Option[] { race, scene, seed, autopilot, record })
@@ -116,7 +122,8 @@ public static class CommandLine
             PassTimes = parsed.GetValue(passTimes),
             Quality = parsed.GetValue(quality),
             Race = parsed.GetValue(race)
-                ? RaceOptions.Choice(parsed.GetValue(track), parsed.GetValue(racer), parsed.GetValue(environment), parsed.GetValue(brakeSide), parsed.GetValue(start), parsed.GetValue(races), parsed.GetValue(timeTrial))
+                ? RaceOptions.Choice(parsed.GetValue(track), parsed.GetValue(racer), parsed.GetValue(environment), parsed.GetValue(brakeSide), parsed.GetValue(start), parsed.GetValue(races), parsed.GetValue(timeTrial),
+                    parsed.GetValue(difficulty), parsed.GetValue(assist))
                 : null,
             RaceLog = parsed.GetValue(raceLog),
             Autopilot = parsed.GetValue(autopilot),

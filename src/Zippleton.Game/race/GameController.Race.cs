@@ -40,6 +40,7 @@ public sealed partial class GameController : IFrameHook
         RaceReadouts.ClockLabel.AsSpan().CopyTo(timetemp);
         _clockLength = ClockStart + RaceReadouts.WriteClock(timetemp.AsSpan(ClockStart), 0);
         SetGameVariables();
+        _log?.Setup();
         (TheVariables.racedracer, TheVariables.racedtrack) = (TheVariables.carracer, TheVariables.cartrack);
         var environment = TheVariables.enviroment;
         // A random pick is not written back: the field keeps 99.
@@ -131,10 +132,12 @@ public sealed partial class GameController : IFrameHook
         var playing = TheVariables.status == RaceStatus.Playing;
         if (TheVariables.lapcurrent > TheVariables.laptotal && playing)
         {
-            TheVariables.status = RaceStatus.GameOver;
-            StopPlayerCrashTracking();
-            if (TheVariables.statusrace == RaceResult.None) TheVariables.statusrace = RaceResult.Win;
-            GameEndingPrep();
+            EndRace(TheVariables.statusrace == RaceResult.None ? RaceResult.Win : TheVariables.statusrace);
+            playing = false;
+        }
+        else if (playing && FinishLimitRunOut())
+        {
+            EndRace(RaceResult.DidNotFinish);
             playing = false;
         }
         if (thislap < TheVariables.lapcurrent && playing)
@@ -149,6 +152,16 @@ public sealed partial class GameController : IFrameHook
             if (TheVariables.statusrace != RaceResult.Win) WriteSteeringFlags();
         }
         HandOverHazard();
+    }
+
+    /// <summary>The player's race is over, at the line or out of time, with <paramref name="result"/>.</summary>
+    private void EndRace(string result)
+    {
+        TheVariables.status = RaceStatus.GameOver;
+        StopPlayerCrashTracking();
+        TheVariables.statusrace = result;
+        EndFinishLimit();
+        GameEndingPrep();
     }
 
     private void ShowLap()

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Zippleton.Engine.Scenes;
+using Zippleton.Game.Content.Environments;
 using Zippleton.Game.Kart;
+using Zippleton.Game.State;
 
 namespace Zippleton.Game.Race;
 
@@ -27,6 +29,13 @@ public sealed class RaceLog : Component
     {
         _sink = Host.RaceLog;
         _loadedAt = _goAt = Time.Now;
+    }
+
+    /// <summary>What the race was built from, once as the scene is built (the environment as chosen: "random" stays "random").</summary>
+    public void Setup()
+    {
+        if (IsOn)
+            Write("setup", Invariant($"track={TheVariables.cartrack} racer={TheVariables.carracer} environment={EnvironmentTemplates.NameOf(TheVariables.enviroment)} difficulty={TheVariables.difficulty} assist={(TheVariables.assist ? 1 : 0)}"));
     }
 
     public void Countdown(int number) => Write("countdown", Invariant($"n={number}"));

@@ -12,12 +12,14 @@ public static class RaceStatus
     public const string GameOverDone = "GameOverDone";
 }
 
-/// <summary>Values of <see cref="TheVariables.statusrace"/>: who finished first.</summary>
+/// <summary>Values of <see cref="TheVariables.statusrace"/>: who finished first, and whether the player finished at all.</summary>
 public static class RaceResult
 {
     public const string None = "None";
     public const string Win = "Win";
     public const string Lose = "Lose";
+    /// <summary>The player ran out of the time left after the last rival's finish: a loss in the last place.</summary>
+    public const string DidNotFinish = "DidNotFinish";
 }
 
 /// <summary>Values of <see cref="TheVariables.racerstatus"/>: the hazard the race controller has yet to handle.</summary>
@@ -56,6 +58,18 @@ public static class ControlMode
 {
     public const string TouchKey = "touch-key";
     public const string Motion = "motion";
+}
+
+/// <summary>Values of <see cref="TheVariables.difficulty"/>: how fast the rivals drive.</summary>
+public static class Difficulty
+{
+    public const string Easy = "easy";
+    /// <summary>The rivals exactly as the karts' tuning sets them.</summary>
+    public const string Normal = "normal";
+    public const string Hard = "hard";
+
+    /// <summary>From the slowest rivals to the fastest.</summary>
+    public static readonly IReadOnlyList<string> All = [Easy, Normal, Hard];
 }
 
 /// <summary>Values of <see cref="TheVariables.enviroment"/> beyond the environments' numbers 0 to 3.</summary>

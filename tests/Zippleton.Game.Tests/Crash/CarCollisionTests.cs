@@ -7,7 +7,6 @@ using Zippleton.Game.Content.Karts;
 
 namespace Zippleton.Game.Tests.Crash;
 
-[Collection(GameStateCollection.Name)]
 public class CarCollisionTests
 {
     private static readonly Vector3 Drive = new(0f, 0f, 4f);

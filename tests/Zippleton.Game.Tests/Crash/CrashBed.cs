@@ -82,9 +82,9 @@ internal sealed class CrashBed
 
     public IReadOnlyList<string> Sounds => ((RecordingAudioOutput)Host.Audio).Played;
 
-    /// <summary>The logged events without their times (the start and the place left out): "wreck who=player", "putback who=player cause=stuck"...</summary>
+    /// <summary>The logged events without their times (the setup, the start and the place left out): "wreck who=player", "putback who=player cause=stuck"...</summary>
     public string[] Events => _log.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)
-        .Where(l => !l.StartsWith("race countdown") && !l.StartsWith("race go") && !l.StartsWith("race position"))
+        .Where(l => !l.StartsWith("race setup") && !l.StartsWith("race countdown") && !l.StartsWith("race go") && !l.StartsWith("race position"))
         .Select(l => string.Join(' ', l.Split(' ').Where((_, i) => i != 0 && i != 2)))
         .ToArray();
 

@@ -5,7 +5,6 @@ using Zippleton.Game.State;
 
 namespace Zippleton.Game.Tests.Crash;
 
-[Collection(GameStateCollection.Name)]
 public class SelfRightingTests
 {
     /// <summary>Ways of lying with the wheels not down, from a heading of 30 degrees.</summary>

@@ -6,7 +6,6 @@ using Zippleton.Game.Tests.Race;
 namespace Zippleton.Game.Tests.Effects;
 
 /// <summary>The autopilot spends turbos and stars through their on-screen buttons, never more than it holds.</summary>
-[Collection(GameStateCollection.Name)]
 public class AutopilotSpendingTests
 {
     private const double RaceLimit = 300;

@@ -5,7 +5,6 @@ using Zippleton.Game.Content.Karts;
 namespace Zippleton.Game.Tests.Effects;
 
 /// <summary>The driving camera's cycle, the effect camera of spins and tricks, and oil spills.</summary>
-[Collection(GameStateCollection.Name)]
 public class CameraAndSpinTests
 {
     private readonly EffectsBed _bed = new();

@@ -6,7 +6,6 @@ using Zippleton.Game.Content.Karts;
 namespace Zippleton.Game.Tests.Effects;
 
 /// <summary>The effect controls from the keyboard, through the same device mapping the window uses.</summary>
-[Collection(GameStateCollection.Name)]
 public sealed class EffectKeysTests
 {
     private readonly EffectsBed _bed = new();

@@ -7,7 +7,6 @@ using Zippleton.Game.Content.Karts;
 namespace Zippleton.Game.Tests.Effects;
 
 /// <summary>Pause holds game time (the race clock, delayed steps, routines) while frames go on; resume picks up what pause stopped.</summary>
-[Collection(GameStateCollection.Name)]
 public class PauseTests
 {
     private readonly EffectsBed _bed = new();
@@ -31,7 +30,7 @@ public class PauseTests
         Assert.False(C.pausepopup!.ActiveSelf);
         _bed.Host.RunSeconds(1);
         Assert.Equal("Time: 00:03.0", C.timetxt!.Text);
-        Assert.Equal(["pause", "resume"], _bed.Events.Select(e => e.Name).Where(n => n != "position"));
+        Assert.Equal(["pause", "resume"], _bed.Events.Select(e => e.Name).Where(n => n is not ("position" or "setup")));
     }
 
     [Fact]

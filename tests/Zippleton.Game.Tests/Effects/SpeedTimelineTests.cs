@@ -7,7 +7,6 @@ namespace Zippleton.Game.Tests.Effects;
 /// The speed multiplier over time when turbos and arrows overlap, and the sounds that start and
 /// end them: nothing cancels anything, each step writes at its own time and the last write wins.
 /// </summary>
-[Collection(GameStateCollection.Name)]
 public class SpeedTimelineTests
 {
     /// <summary>

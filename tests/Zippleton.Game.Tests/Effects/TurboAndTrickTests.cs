@@ -7,7 +7,6 @@ using Zippleton.Game.Content.Karts;
 namespace Zippleton.Game.Tests.Effects;
 
 /// <summary>The gauges and their buttons, spending turbos and stars, the trick draw and the effect camera.</summary>
-[Collection(GameStateCollection.Name)]
 public class TurboAndTrickTests
 {
     private const string KartDrive = KartAnimations.Drive;

@@ -9,7 +9,6 @@ using Zippleton.Game.Content.Karts;
 namespace Zippleton.Game.Tests.Ending;
 
 /// <summary>The end of a race: result texts, the win and lose sequences, the saved win count and the way back.</summary>
-[Collection(GameStateCollection.Name)]
 public class EndingTests
 {
     [Theory]

@@ -10,7 +10,6 @@ using Zippleton.Game.Content.Karts;
 namespace Zippleton.Game.Tests.Ending;
 
 /// <summary>Races to the end, headless, the way the launcher runs them.</summary>
-[Collection(GameStateCollection.Name)]
 public sealed class WholeRaceTests : IDisposable
 {
     private const double RaceLimit = 420;

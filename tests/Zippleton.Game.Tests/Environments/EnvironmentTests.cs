@@ -108,7 +108,8 @@ public sealed class EnvironmentTests
         {
             var at = prop.Transform.Position;
             if (!layout.IsNearRoad(at, SolidReach - 5f)) continue;
-            var solid = Array.Find(kinds, k => ReferenceEquals(k.Levels[0], prop.Variant(0)))!.Solid is not null;
+            // By name: tests side by side may each have the environment's art made afresh.
+            var solid = Array.Find(kinds, k => k.Name == prop.GameObject.Name)!.Solid is not null;
             // Knee high, from a few metres off, straight at its foot.
             var from = at + new Vector3(4f, 0.4f, 0f);
             if (solid) Assert.True(physics.Raycast(from, -Vector3.UnitX, 4f, out var met) && met.Collider == solids, $"A kart drives through a {prop.GameObject.Name} at {at}.");

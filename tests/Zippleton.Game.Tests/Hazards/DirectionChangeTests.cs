@@ -9,7 +9,6 @@ using Zippleton.Game.Developer.TestDrive;
 namespace Zippleton.Game.Tests.Hazards;
 
 /// <summary>The reverse switch: the driving direction, the short burst into reverse and its end.</summary>
-[Collection(GameStateCollection.Name)]
 public class DirectionChangeTests
 {
     private readonly StringWriter _log = new();

@@ -6,7 +6,6 @@ using Zippleton.Game.Tests.Race;
 namespace Zippleton.Game.Tests.Hazards;
 
 /// <summary>The oil and arrow managers' draw of one group in three, after their delays.</summary>
-[Collection(GameStateCollection.Name)]
 public class HazardManagerTests
 {
     private const float Delay = 5f;

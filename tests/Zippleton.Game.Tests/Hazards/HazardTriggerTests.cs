@@ -12,7 +12,6 @@ namespace Zippleton.Game.Tests.Hazards;
 /// An oil spill and both arrows in a row, met by floating karts. No race controller is in the
 /// scene, so a word stays where the triggers leave it, as within one frame of a race.
 /// </summary>
-[Collection(GameStateCollection.Name)]
 public class HazardTriggerTests
 {
     private static readonly Vector3 Away = new(0f, 0f, -200f);

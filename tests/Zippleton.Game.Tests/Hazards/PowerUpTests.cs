@@ -10,7 +10,6 @@ using Zippleton.Game.Tests.Race;
 namespace Zippleton.Game.Tests.Hazards;
 
 /// <summary>The spawner on places in a row and its real pickup templates, met by floating karts.</summary>
-[Collection(GameStateCollection.Name)]
 public class PowerUpTests
 {
     private const float Every = 1f;

@@ -6,7 +6,6 @@ using Zippleton.Game.Tests.Race;
 namespace Zippleton.Game.Tests.Input;
 
 /// <summary>The autopilot drives the tests, the benchmarks and the screenshots: it must get round every track without getting lost.</summary>
-[Collection(GameStateCollection.Name)]
 public class AutopilotRaceTests
 {
     private const double RaceLimit = 400;

@@ -12,7 +12,6 @@ using Zippleton.Game.Developer.TestDrive;
 
 namespace Zippleton.Game.Tests.Input;
 
-[Collection(GameStateCollection.Name)]
 public class AutopilotTests
 {
     /// <summary>The test lap: checkpoints evenly round a circle on the test ground, driven anticlockwise seen from above.</summary>

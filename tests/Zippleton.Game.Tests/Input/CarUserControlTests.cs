@@ -4,7 +4,6 @@ using Zippleton.Game.State;
 
 namespace Zippleton.Game.Tests.Input;
 
-[Collection(GameStateCollection.Name)]
 public class CarUserControlTests
 {
     private const string Left = CarUserControl.TurnLeftName;

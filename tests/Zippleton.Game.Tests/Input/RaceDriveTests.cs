@@ -6,7 +6,6 @@ using Zippleton.Game.State;
 namespace Zippleton.Game.Tests.Input;
 
 /// <summary>The player's input and the autopilot in the real race scene.</summary>
-[Collection(GameStateCollection.Name)]
 public class RaceDriveTests
 {
     [Theory]

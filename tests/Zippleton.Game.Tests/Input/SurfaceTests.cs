@@ -8,7 +8,6 @@ using Zippleton.Game.Developer.TestDrive;
 namespace Zippleton.Game.Tests.Input;
 
 /// <summary>The player's kart on the road and on the ground beside it (the test ground's floor tagged as terrain).</summary>
-[Collection(GameStateCollection.Name)]
 public class SurfaceTests
 {
     /// <summary>The far end of the test ground, facing the length of it: room to reach a turbo's top speed.</summary>

@@ -5,7 +5,6 @@ using Zippleton.Game.State;
 
 namespace Zippleton.Game.Tests.Input;
 
-[Collection(GameStateCollection.Name)]
 public class TouchButtonTests
 {
     [Fact]

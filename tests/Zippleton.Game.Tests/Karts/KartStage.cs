@@ -1,3 +1,4 @@
+using Zippleton.Game.State;
 using System.Numerics;
 using Zippleton.Engine;
 using Zippleton.Engine.Scenes;
@@ -12,6 +13,8 @@ internal sealed class KartStage
 
     public KartStage(Action<Scene>? dress = null)
     {
+        // The karts read the race's status and direction: a fresh record, whatever ran before on this thread.
+        TheVariables.ResetToInitialValues();
         Host = TestHost.WithScene(scene =>
         {
             TestGround.Build(scene);

@@ -8,7 +8,6 @@ using Zippleton.Game.State;
 namespace Zippleton.Game.Tests.Karts;
 
 /// <summary>A kart's set-up registers it in the game record when it starts.</summary>
-[Collection(GameStateCollection.Name)]
 public class KartTemplateTests
 {
     public KartTemplateTests() => TheVariables.ResetToInitialValues();

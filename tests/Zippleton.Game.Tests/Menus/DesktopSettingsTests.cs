@@ -8,7 +8,6 @@ using Zippleton.Game.State;
 
 namespace Zippleton.Game.Tests.Menus;
 
-[Collection(GameStateCollection.Name)]
 public sealed class DesktopSettingsTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "zippleton-menus-" + Guid.NewGuid().ToString("N"));

@@ -11,7 +11,6 @@ namespace Zippleton.Game.Tests.Menus;
 /// nearest control its way, left and right along the row, stopping at the edges. The first key
 /// only shows the focus, on the screen's start.
 /// </summary>
-[Collection(GameStateCollection.Name)]
 public sealed class FocusMoveTests
 {
     private const string Play = MainScene.PlayButton, Settings = MainScene.SettingsButton, MoreGames = MainScene.MoreGamesButton;

@@ -11,7 +11,6 @@ using Zippleton.Game.State;
 
 namespace Zippleton.Game.Tests.Menus;
 
-[Collection(GameStateCollection.Name)]
 public sealed class GuideTests
 {
     public GuideTests() => TheVariables.ResetToInitialValues();

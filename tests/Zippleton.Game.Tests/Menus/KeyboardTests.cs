@@ -9,7 +9,6 @@ using Zippleton.Game.State;
 namespace Zippleton.Game.Tests.Menus;
 
 /// <summary>The menus with the keyboard alone, through the same device mapping the window uses.</summary>
-[Collection(GameStateCollection.Name)]
 public sealed class KeyboardTests
 {
     private readonly GameHost _host;

@@ -5,7 +5,6 @@ using Zippleton.Game.Menus;
 
 namespace Zippleton.Game.Tests.Menus;
 
-[Collection(GameStateCollection.Name)]
 public sealed class LinkTests
 {
     private readonly RecordingLauncher _launcher = new();

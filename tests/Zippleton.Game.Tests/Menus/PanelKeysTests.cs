@@ -8,7 +8,6 @@ using Zippleton.Game.Tests.Effects;
 namespace Zippleton.Game.Tests.Menus;
 
 /// <summary>Keys while a panel is open: they serve the innermost panel, never what lies behind it.</summary>
-[Collection(GameStateCollection.Name)]
 public sealed class PanelKeysTests
 {
     [Theory]

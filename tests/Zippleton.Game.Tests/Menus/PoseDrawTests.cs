@@ -5,7 +5,6 @@ using Zippleton.Game.Content.MainMenu;
 
 namespace Zippleton.Game.Tests.Menus;
 
-[Collection(GameStateCollection.Name)]
 public sealed class PoseDrawTests
 {
     [Fact]

@@ -12,7 +12,6 @@ using Zippleton.Game.Kart;
 
 namespace Zippleton.Game.Tests.Menus;
 
-[Collection(GameStateCollection.Name)]
 public sealed class PreGameSelectionTests
 {
     public PreGameSelectionTests() => TheVariables.ResetToInitialValues();

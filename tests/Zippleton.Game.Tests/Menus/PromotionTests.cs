@@ -6,7 +6,6 @@ using Zippleton.Game.Menus;
 
 namespace Zippleton.Game.Tests.Menus;
 
-[Collection(GameStateCollection.Name)]
 public sealed class PromotionTests
 {
     private readonly RecordingLauncher _launcher = new();

@@ -8,7 +8,6 @@ using Zippleton.Game.State;
 
 namespace Zippleton.Game.Tests.Menus;
 
-[Collection(GameStateCollection.Name)]
 public sealed class SceneFlowTests
 {
     public SceneFlowTests() => TheVariables.ResetToInitialValues();

@@ -11,7 +11,6 @@ using Zippleton.Game.Content.Scenes;
 namespace Zippleton.Game.Tests.Race;
 
 /// <summary>The race controller with its display and no track: countdown, clock, read-outs, finish and hazards.</summary>
-[Collection(GameStateCollection.Name)]
 public class ControllerTests
 {
     private readonly StringWriter _log = new();
@@ -66,7 +65,7 @@ public class ControllerTests
         Assert.Equal(3.5, Math.Round(_host.Clock.Now - pressed, 1));
         Assert.Equal(0, TheVariables.lapcurrent);
         Assert.False(_c.CountDown!.ActiveSelf);
-        Assert.Equal(["countdown", "countdown", "countdown", "go"], RaceEvent.Parse(_log.ToString()).Select(e => e.Name));
+        Assert.Equal(["setup", "countdown", "countdown", "countdown", "go"], RaceEvent.Parse(_log.ToString()).Select(e => e.Name));
     }
 
     [Fact]

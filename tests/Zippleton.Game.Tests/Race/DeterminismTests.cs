@@ -5,7 +5,6 @@ using Zippleton.Game.Developer.Launch;
 namespace Zippleton.Game.Tests.Race;
 
 /// <summary>A seed, the choices and the input are the race: nothing else may change it.</summary>
-[Collection(GameStateCollection.Name)]
 public sealed class DeterminismTests
 {
     [Fact]

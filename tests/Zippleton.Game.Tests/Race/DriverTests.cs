@@ -10,7 +10,6 @@ using Zippleton.Game.Developer.TestDrive;
 namespace Zippleton.Game.Tests.Race;
 
 /// <summary>The rivals' driver on the test ground, with its default configuration and a target object.</summary>
-[Collection(GameStateCollection.Name)]
 public class DriverTests
 {
     private readonly GameHost _host;

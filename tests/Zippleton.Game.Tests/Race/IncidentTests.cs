@@ -10,7 +10,6 @@ using Zippleton.Game.Content.Karts;
 
 namespace Zippleton.Game.Tests.Race;
 
-[Collection(GameStateCollection.Name)]
 public class IncidentTests
 {
     private static readonly Vector3 Grid = new(0f, 0f, -20f);

@@ -8,7 +8,6 @@ using Zippleton.Game.State;
 namespace Zippleton.Game.Tests.Race;
 
 /// <summary>The player's kart leaving the race on the real tracks, and being brought back.</summary>
-[Collection(GameStateCollection.Name)]
 public class OffTrackTests
 {
     /// <summary>The kart's origin sits at axle height: this far under the ground it has gone through.</summary>

@@ -7,7 +7,6 @@ using Zippleton.Game.State;
 namespace Zippleton.Game.Tests.Race;
 
 /// <summary>The pause panel's "Restart" is this race again; the result panel's "Race again" draws a random environment anew.</summary>
-[Collection(GameStateCollection.Name)]
 public sealed class RestartTests
 {
     [Theory]

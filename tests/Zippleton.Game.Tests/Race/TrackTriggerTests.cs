@@ -10,7 +10,6 @@ using Zippleton.Game.Content.Karts;
 namespace Zippleton.Game.Tests.Race;
 
 /// <summary>The player's checkpoint chain and the rivals' turbo volumes, crossed by floating karts.</summary>
-[Collection(GameStateCollection.Name)]
 public class TrackTriggerTests
 {
     private static readonly Vector3 Away = new(0f, 0f, -200f);

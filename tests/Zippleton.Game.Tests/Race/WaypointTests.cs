@@ -8,7 +8,6 @@ using Zippleton.Game.Race;
 
 namespace Zippleton.Game.Tests.Race;
 
-[Collection(GameStateCollection.Name)]
 public class WaypointTests
 {
     private readonly StringWriter _log = new();

@@ -3,7 +3,6 @@ using Zippleton.Game.State;
 
 namespace Zippleton.Game.Tests.State;
 
-[Collection(GameStateCollection.Name)]
 public sealed class GameSetupTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "zippleton-boot-" + Guid.NewGuid().ToString("N"));
@@ -28,7 +27,7 @@ public sealed class GameSetupTests : IDisposable
         var store = Boot();
 
         Assert.Equal(
-            ["Zippleton_version", "Zippleton_control", "Zippleton_brakeside", "Zippleton_guide",
+            ["Zippleton_version", "Zippleton_control", "Zippleton_brakeside", "Zippleton_guide", "Zippleton_assist", "Zippleton_difficulty",
              .. Enumerable.Range(1, 10).Select(n => $"Racer{n}_score"),
              .. Enumerable.Range(1, 4).Select(n => $"Track{n}_bestlap"),
              "Zippleton_volume", "Zippleton_music", "Zippleton_fullscreen", "Zippleton_quality"],
@@ -37,7 +36,9 @@ public sealed class GameSetupTests : IDisposable
         Assert.Equal(ControlMode.TouchKey, store.GetString("Zippleton_control"));
         Assert.Equal("R", store.GetString("Zippleton_brakeside"));
         Assert.Equal(1, store.GetInt("Zippleton_guide"));
+        Assert.Equal((1, Difficulty.Normal), (store.GetInt("Zippleton_assist"), store.GetString("Zippleton_difficulty")));
         Assert.Equal((ControlMode.TouchKey, BrakeSide.Right, 1), (TheVariables.control, TheVariables.brakeside, TheVariables.guide));
+        Assert.Equal((true, Difficulty.Normal), (TheVariables.assist, TheVariables.difficulty));
         Assert.All(TheVariables.racerscore, s => Assert.Equal(0, s));
         Assert.All(Enumerable.Range(1, 4), n => Assert.Equal(0f, store.GetFloat($"Track{n}_bestlap")));
     }
@@ -52,6 +53,8 @@ public sealed class GameSetupTests : IDisposable
         first.SetFloat("Zippleton_version", savedVersion);
         first.SetString("Zippleton_brakeside", "L");
         first.SetInt("Zippleton_guide", 0);
+        first.SetInt("Zippleton_assist", 0);
+        first.SetString("Zippleton_difficulty", Difficulty.Hard);
         first.SetInt("Racer10_score", 4);
         TheVariables.ResetToInitialValues();
 
@@ -61,6 +64,7 @@ public sealed class GameSetupTests : IDisposable
         Assert.Equal(expectedRacer10Wins, store.GetInt("Racer10_score"));
         Assert.Equal(savedVersion == 1.0f ? 2.0f : savedVersion, store.GetFloat("Zippleton_version"));
         Assert.Equal((ControlMode.TouchKey, BrakeSide.Left, 0), (TheVariables.control, TheVariables.brakeside, TheVariables.guide));
+        Assert.Equal((false, Difficulty.Hard), (TheVariables.assist, TheVariables.difficulty));
     }
 
     [Fact]
@@ -74,7 +78,7 @@ public sealed class GameSetupTests : IDisposable
         Boot();
 
         var saved = SettingsStore.Open(_folder, TextWriter.Null);
-        Assert.Equal(22, saved.Keys.Count());
+        Assert.Equal(24, saved.Keys.Count());
         Assert.Equal(2.0f, saved.GetFloat("Zippleton_version"));
         Assert.Equal((ControlMode.Motion, BrakeSide.Left, 1), (saved.GetString("Zippleton_control"), saved.GetString("Zippleton_brakeside"), saved.GetInt("Zippleton_guide")));
         Assert.Equal((ControlMode.Motion, BrakeSide.Left, 1), (TheVariables.control, TheVariables.brakeside, TheVariables.guide));
@@ -88,6 +92,10 @@ public sealed class GameSetupTests : IDisposable
     [InlineData("text Zippleton_brakeside = left")]
     [InlineData("int Zippleton_guide = 2")]
     [InlineData("text Zippleton_guide = 1")]
+    [InlineData("int Zippleton_assist = 2")]
+    [InlineData("text Zippleton_assist = on")]
+    [InlineData("text Zippleton_difficulty = Hard")]
+    [InlineData("int Zippleton_difficulty = 2")]
     public void A_setting_the_game_does_not_know_is_replaced_by_its_first_run_value_and_saved(string line)
     {
         Directory.CreateDirectory(_folder);
@@ -98,6 +106,8 @@ public sealed class GameSetupTests : IDisposable
         var saved = SettingsStore.Open(_folder, TextWriter.Null);
         Assert.Equal((ControlMode.TouchKey, BrakeSide.Right, 1), (saved.GetString("Zippleton_control"), saved.GetString("Zippleton_brakeside"), saved.GetInt("Zippleton_guide")));
         Assert.Equal((ControlMode.TouchKey, BrakeSide.Right, 1), (TheVariables.control, TheVariables.brakeside, TheVariables.guide));
+        Assert.Equal((1, Difficulty.Normal), (saved.GetInt("Zippleton_assist"), saved.GetString("Zippleton_difficulty")));
+        Assert.Equal((true, Difficulty.Normal), (TheVariables.assist, TheVariables.difficulty));
     }
 
     [Theory]
@@ -118,10 +128,30 @@ public sealed class GameSetupTests : IDisposable
     }
 
     [Fact]
+    public void A_fifth_track_in_the_track_list_gets_its_best_lap_key_with_no_other_change()
+    {
+        var store = SettingsStore.InMemory();
+        store.Repair(SavedKeys.For(racers: 10, tracks: 5));
+
+        Assert.Equal(0f, store.GetFloat("Track5_bestlap"));
+        Assert.False(store.HasKey("Track6_bestlap"));
+        Assert.Equal(SavedKeys.All.Count + 1, store.Keys.Count());
+    }
+
+    [Fact]
+    public void The_readme_shows_the_table_of_saved_keys_as_they_are_declared()
+    {
+        var folder = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!File.Exists(Path.Combine(folder.FullName, "Zippleton.sln"))) folder = folder.Parent!;
+
+        Assert.Contains(SavedKeys.Table(), File.ReadAllText(Path.Combine(folder.FullName, "README.md")).ReplaceLineEndings("\n"));
+    }
+
+    [Fact]
     public void Only_a_faster_lap_replaces_the_saved_best()
     {
         var store = SettingsStore.InMemory();
-        BestLaps.Repair(store);
+        store.Repair(SavedKeys.All);
 
         Assert.Equal([true, false, true, false], new[] { 40f, 41f, 38.5f, 38.5f }.Select(lap => BestLaps.Offer(store, 3, lap)));
         Assert.Equal(38.5f, BestLaps.Of(store, 3));
@@ -135,6 +165,8 @@ public sealed class GameSetupTests : IDisposable
         "text Zippleton_control = motion",
         "text Zippleton_brakeside = L",
         "int Zippleton_guide = 0",
+        "int Zippleton_assist = 0",
+        "text Zippleton_difficulty = hard",
         .. Enumerable.Range(1, 10).Select(n => $"int Racer{n}_score = {n + 10}"),
         "float Zippleton_volume = 0.5",
         "int Zippleton_music = 0",

@@ -9,7 +9,6 @@ using Zippleton.Game.Tests.Menus;
 namespace Zippleton.Game.Tests.Walk;
 
 /// <summary>The whole game, headless, by firing its buttons the way a player presses them.</summary>
-[Collection(GameStateCollection.Name)]
 public sealed class WholeGameWalkTests : IDisposable
 {
     private const double SceneLimit = 10;

@@ -10,6 +10,12 @@ public static class EnvironmentTemplates
     /// <summary>The environments' names, by number ("desert", "rockies", "forest", "snow").</summary>
     public static string[] Names { get; } = Array.ConvertAll(All, t => t.Name);
 
+    /// <summary>The word for an environment drawn at random as the race is built.</summary>
+    public const string RandomName = "random";
+
+    /// <summary>The name of environment <paramref name="number"/>, or <see cref="RandomName"/> for any other number.</summary>
+    public static string NameOf(int number) => number >= 0 && number < Names.Length ? Names[number] : RandomName;
+
     /// <summary>The number of the environment called <paramref name="name"/> (any case), or -1.</summary>
     public static int IndexOf(string name) => Array.FindIndex(Names, n => string.Equals(n, name, StringComparison.OrdinalIgnoreCase));
 }

@@ -10,8 +10,10 @@ namespace Zippleton.Game.Developer.Launch;
 /// <summary>
 /// A race asked for on the command line: the choices the selection screen would leave, and how
 /// many races to run back to back (each after the first through the result panel's "Race again").
+/// A brake side, difficulty or assist left out keeps the saved setting.
 /// </summary>
-public sealed record RaceChoice(int Track, int Racer, int Environment, string? BrakeSide, bool Start, int Races = 1, bool TimeTrial = false)
+public sealed record RaceChoice(int Track, int Racer, int Environment, string? BrakeSide, bool Start, int Races = 1, bool TimeTrial = false,
+    string? Difficulty = null, bool? Assist = null)
 {
     /// <summary>
     /// The one way to open a race with these choices (the command line, the tests and the race
@@ -24,6 +26,8 @@ public sealed record RaceChoice(int Track, int Racer, int Environment, string? B
         TheVariables.enviroment = Environment;
         TheVariables.timetrial = TimeTrial;
         if (BrakeSide is { } side) TheVariables.brakeside = side;
+        if (Difficulty is { } difficulty) TheVariables.difficulty = difficulty;
+        if (Assist is { } assist) TheVariables.assist = assist;
         host.LoadScene(GameScene.Name);
     }
 }
