@@ -73,11 +73,17 @@ public sealed class UiFocus
         SortInReadingOrder(screen);
         var from = UiLayout.RectOf(_focused!, screen);
         Widget? best = null;
-        var bestScore = float.MaxValue;
+        var (bestScore, bestOffset) = (float.MaxValue, float.MaxValue);
+        var horizontal = direction is FocusDirection.Left or FocusDirection.Right;
         foreach (var w in _candidates)
         {
-            if (ReferenceEquals(w, _focused) || Score(from, UiLayout.RectOf(w, screen), direction) is not { } score || score >= bestScore) continue;
-            (best, bestScore) = (w, score);
+            if (ReferenceEquals(w, _focused)) continue;
+            var to = UiLayout.RectOf(w, screen);
+            if (Score(from, to, direction) is not { } score) continue;
+            // Of two as near, the one more in line with the focused control; then the first in reading order.
+            var offset = horizontal ? MathF.Abs(to.Center.Y - from.Center.Y) : MathF.Abs(to.Center.X - from.Center.X);
+            if (score > bestScore || score == bestScore && offset >= bestOffset) continue;
+            (best, bestScore, bestOffset) = (w, score, offset);
         }
         if (best is not null) _focused = best;
         return true;
