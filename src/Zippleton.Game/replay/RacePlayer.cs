@@ -200,11 +200,11 @@ public sealed class RacePlayer : IControlTap
                 _host.Input.VerticalAxis = e.Vertical;
                 continue;
             }
-            var name = _recording.Names[e.Name];
-            if (ViewerCamera && name == GameSceneEffectsDisplay.CameraButton) continue;
+            var control = _recording.Names[e.Name];
+            if (ViewerCamera && control == RaceControls.Camera) continue;
             var pointer = FirstPointerId + e.Name;
             if (e.Action == TapeAction.Release) _pointers.ReleaseVirtual(pointer);
-            else if (scene.Find(name)?.GetComponent<Widget>() is { } widget) _pointers.PressWidget(widget, pointer);
+            else if (scene.Find(RaceControls.ObjectOf(control)!)?.GetComponent<Widget>() is { } widget) _pointers.PressWidget(widget, pointer);
         }
     }
 

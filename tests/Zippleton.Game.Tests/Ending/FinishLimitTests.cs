@@ -80,10 +80,11 @@ public class FinishLimitTests
     {
         TheVariables.ResetToInitialValues();
         var host = TestHost.WithGame(SettingsStore.InMemory(), seed: 3);
-        RaceShortcut.Arrange(host, new RaceChoice(1, Racer: 1, Environment: 0, BrakeSide: null, Start: true, TimeTrial: true));
+        RaceShortcut.Arrange(host, new RaceChoice(1, Racer: 1, Environment: 0, BrakeSide: null, Start: true, TimeTrial: true, Assist: false));
         host.LoadScene(GameScenes.First);
         Assert.True(host.RunUntil(() => TheVariables.status == RaceStatus.Playing, 30));
 
+        // Idle, with no assist to drive it round, the kart never gets home.
         host.RunSeconds(200);
 
         Assert.Equal(RaceStatus.Playing, TheVariables.status);

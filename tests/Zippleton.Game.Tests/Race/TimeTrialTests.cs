@@ -37,7 +37,7 @@ public sealed class TimeTrialTests : IDisposable
     [Fact]
     public void A_ghost_is_kept_only_for_a_better_lap_read_back_in_the_next_trial_and_set_aside_when_damaged()
     {
-        var (first, _) = Trial(140);
+        var (first, _) = Trial(170);
         Assert.DoesNotContain(first, e => e.Fields.TryGetValue("who", out var who) && who == "rival");
         Assert.DoesNotContain(first, e => e.Name is "pickup" or "hazard");
         Assert.Equal("time", first.Single(e => e.Name == "result").Fields["outcome"]);
