@@ -105,7 +105,7 @@ public sealed class RacePlayer : IControlTap
         }
         scene.CreateObject(nameof(ReplayHands)).AddComponent<ReplayHands>().Player = this;
         // Watched, it starts at the countdown: the guide and the start panel were seen the first time.
-        _skipThrough = FrameOfFirstClick(GameSceneDisplay.StartButton);
+        _skipThrough = FrameOfFirstClick(RaceControls.ControlOf(GameSceneDisplay.StartButton)!);
         _badge = GameController.Of(scene)?.replaytxt;
         _badge?.GameObject.Parent?.SetActive(ViewerCamera);
     }
@@ -174,10 +174,10 @@ public sealed class RacePlayer : IControlTap
             if (!source.Loop && source.IsPlaying) source.Stop();
     }
 
-    /// <summary>The frame in which the named button was first let go, which clicks it; -1 when it never was.</summary>
-    private int FrameOfFirstClick(string name)
+    /// <summary>The frame in which the control's button was first let go, which clicks it; -1 when it never was.</summary>
+    private int FrameOfFirstClick(string control)
     {
-        var index = _recording.Names.IndexOf(name);
+        var index = _recording.Names.IndexOf(control);
         foreach (var e in _recording.Events)
             if (e.Action == TapeAction.Release && e.Name == index) return e.Frame;
         return -1;

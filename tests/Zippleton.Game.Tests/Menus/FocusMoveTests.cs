@@ -31,13 +31,14 @@ public sealed class FocusMoveTests
     [InlineData("main", "Tab Tab", Settings)]
     [InlineData("main", "Tab Tab Tab Tab Tab Tab", Play)]
     [InlineData("main", "Tab Shift+Tab", Quit)]
-    // The settings panel: a stepper, two switches and a stepper, one to a row, over Done.
+    // The settings panel: a stepper, two switches, a stepper and a switch, one to a row, over Done.
     [InlineData("settings", "Down", SettingsScreen.DoneButton)]
     [InlineData("settings", "Down Down", SettingsScreen.DoneButton)]
-    [InlineData("settings", "Down Up", SettingsScreen.QualityDownButton)]
-    [InlineData("settings", "Down Up Right Right", SettingsScreen.QualityUpButton)]
-    [InlineData("settings", "Down Up Up", SettingsScreen.FullScreenBox)]
-    [InlineData("settings", "Down Up Up Up Up", SettingsScreen.VolumeDownButton)]
+    [InlineData("settings", "Down Up", SettingsScreen.AssistBox)]
+    [InlineData("settings", "Down Up Up", SettingsScreen.QualityDownButton)]
+    [InlineData("settings", "Down Up Up Right Right", SettingsScreen.QualityUpButton)]
+    [InlineData("settings", "Down Up Up Up", SettingsScreen.FullScreenBox)]
+    [InlineData("settings", "Down Up Up Up Up Up", SettingsScreen.VolumeDownButton)]
     [InlineData("settings", "Down Tab", SettingsScreen.VolumeDownButton)]
     // The studio screen: two rows of links, the way back in the corner.
     [InlineData("studio", "Down", AuthorScene.BackButton)]
