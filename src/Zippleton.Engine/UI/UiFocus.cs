@@ -13,9 +13,6 @@ namespace Zippleton.Engine.UI;
 /// </summary>
 public sealed class UiFocus
 {
-    /// <summary>How much a step sideways of an arrow's line counts against a control, beside the distance along it.</summary>
-    private const float SidewaysWeight = 2f;
-
     private readonly List<Widget> _shown = new();
     private readonly List<int> _orders = new();
     private readonly List<Widget> _candidates = new();
@@ -62,9 +59,10 @@ public sealed class UiFocus
     }
 
     /// <summary>
-    /// Moves the focus to the nearest control in <paramref name="direction"/>: along the gap
-    /// between their facing edges, a step sideways counting double; left and right only within
-    /// the focused control's row. With none there it stays. False when nothing can take it.
+    /// Moves the focus to the nearest control in <paramref name="direction"/>: left and right to
+    /// the next one along the focused control's row; up and down to the nearest row that way, on
+    /// its control most in line with the focused one. With none there it stays. False when
+    /// nothing can take it.
     /// </summary>
     public bool Move(Scene scene, UiScreen screen, FocusDirection direction)
     {
@@ -72,20 +70,31 @@ public sealed class UiFocus
         if (fresh) return true;
         SortInReadingOrder(screen);
         var from = UiLayout.RectOf(_focused!, screen);
-        Widget? best = null;
-        var (bestScore, bestOffset) = (float.MaxValue, float.MaxValue);
         var horizontal = direction is FocusDirection.Left or FocusDirection.Right;
+        // The nearest control that way; up or down, its row is the one to go to.
+        Widget? nearest = null;
+        var nearestGap = float.MaxValue;
         foreach (var w in _candidates)
         {
-            if (ReferenceEquals(w, _focused)) continue;
-            var to = UiLayout.RectOf(w, screen);
-            if (Score(from, to, direction) is not { } score) continue;
-            // Of two as near, the one more in line with the focused control; then the first in reading order.
-            var offset = horizontal ? MathF.Abs(to.Center.Y - from.Center.Y) : MathF.Abs(to.Center.X - from.Center.X);
-            if (score > bestScore || score == bestScore && offset >= bestOffset) continue;
-            (best, bestScore, bestOffset) = (w, score, offset);
+            if (ReferenceEquals(w, _focused) || Gap(from, UiLayout.RectOf(w, screen), direction) is not { } gap || gap >= nearestGap) continue;
+            (nearest, nearestGap) = (w, gap);
         }
-        if (best is not null) _focused = best;
+        if (nearest is null) return true;
+        if (horizontal)
+        {
+            _focused = nearest;
+            return true;
+        }
+        var row = UiLayout.RectOf(nearest, screen);
+        var bestOffset = float.MaxValue;
+        foreach (var w in _candidates)
+        {
+            var to = UiLayout.RectOf(w, screen);
+            if (ReferenceEquals(w, _focused) || Gap(from, to, direction) is null || !SameRow(to, row)) continue;
+            var offset = MathF.Abs(to.Center.X - from.Center.X);
+            if (offset >= bestOffset) continue;
+            (_focused, bestOffset) = (w, offset);
+        }
         return true;
     }
 
@@ -127,24 +136,23 @@ public sealed class UiFocus
             if (_shown[i].Focusable && _shown[i].TakesPointer && _orders[i] == layer) _candidates.Add(_shown[i]);
     }
 
-    /// <summary>How far <paramref name="to"/> lies from <paramref name="from"/> for an arrow; none when it is not that way.</summary>
-    private static float? Score(UiRect from, UiRect to, FocusDirection direction)
+    /// <summary>
+    /// How far <paramref name="to"/> lies beyond <paramref name="from"/> in <paramref name="direction"/>,
+    /// edge to edge; none when it is not that way: left and right keep to the row, up and down leave it.
+    /// </summary>
+    private static float? Gap(UiRect from, UiRect to, FocusDirection direction)
     {
-        var sameRow = SameRow(from, to);
-        var (beyond, along, sideways) = direction switch
+        var (beyond, gap) = direction switch
         {
-            FocusDirection.Right => (to.Center.X - from.Center.X, to.X - from.Right, Gap(from.Y, from.Bottom, to.Y, to.Bottom)),
-            FocusDirection.Left => (from.Center.X - to.Center.X, from.X - to.Right, Gap(from.Y, from.Bottom, to.Y, to.Bottom)),
-            FocusDirection.Down => (to.Center.Y - from.Center.Y, to.Y - from.Bottom, Gap(from.X, from.Right, to.X, to.Right)),
-            _ => (from.Center.Y - to.Center.Y, from.Y - to.Bottom, Gap(from.X, from.Right, to.X, to.Right)),
+            FocusDirection.Right => (to.Center.X - from.Center.X, to.X - from.Right),
+            FocusDirection.Left => (from.Center.X - to.Center.X, from.X - to.Right),
+            FocusDirection.Down => (to.Center.Y - from.Center.Y, to.Y - from.Bottom),
+            _ => (from.Center.Y - to.Center.Y, from.Y - to.Bottom),
         };
         var horizontal = direction is FocusDirection.Left or FocusDirection.Right;
-        if (beyond <= 0f || sameRow != horizontal) return null;
-        return MathF.Max(along, 0f) + SidewaysWeight * sideways;
+        if (beyond <= 0f || SameRow(from, to) != horizontal) return null;
+        return MathF.Max(gap, 0f);
     }
-
-    /// <summary>The gap between two spans on one axis; 0 where they overlap.</summary>
-    private static float Gap(float a0, float a1, float b0, float b1) => MathF.Max(0f, MathF.Max(b0 - a1, a0 - b1));
 
     /// <summary>Rows from the top, left to right in a row.</summary>
     private void SortInReadingOrder(UiScreen screen)

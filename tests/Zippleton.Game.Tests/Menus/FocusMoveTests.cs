@@ -8,8 +8,8 @@ namespace Zippleton.Game.Tests.Menus;
 
 /// <summary>
 /// Where the keys take the focus on each screen: Tab in reading order, wrapping; an arrow to the
-/// nearest control its way, left and right along the row, stopping at the edges. The first key
-/// only shows the focus, on the screen's start.
+/// nearest control its way, left and right along the row, up and down to the next row's control
+/// most in line, stopping at the edges. The first key only shows the focus, on the screen's start.
 /// </summary>
 public sealed class FocusMoveTests
 {
@@ -36,8 +36,10 @@ public sealed class FocusMoveTests
     [InlineData("settings", "Down Down", SettingsScreen.DoneButton)]
     [InlineData("settings", "Down Up", SettingsScreen.AssistBox)]
     [InlineData("settings", "Down Up Up", SettingsScreen.QualityDownButton)]
+    [InlineData("settings", "Down Up Up Right", SettingsScreen.QualityUpButton)]
     [InlineData("settings", "Down Up Up Right Right", SettingsScreen.QualityUpButton)]
     [InlineData("settings", "Down Up Up Up", SettingsScreen.FullScreenBox)]
+    [InlineData("settings", "Down Up Up Up Down", SettingsScreen.QualityDownButton)]
     [InlineData("settings", "Down Up Up Up Up Up", SettingsScreen.VolumeDownButton)]
     [InlineData("settings", "Down Tab", SettingsScreen.VolumeDownButton)]
     // The studio screen: two rows of links, the way back in the corner.
