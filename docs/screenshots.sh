@@ -45,13 +45,13 @@ keys() {
 
 # The menus. The seed draws the title screen's racers and poses, and the promoted game.
 shot main.png 2.5 --scene Main --data-dir "$data" --seed 3
-keys settings.png "Down Down Return" --scene Main --seed 3
-keys promotions.png "Down Down Right Return" --scene Main --seed 3
+keys settings.png "Tab Tab Return" --scene Main --seed 3
+keys promotions.png "Down Down Return" --scene Main --seed 3
 shot studio.png 1.5 --scene Author --data-dir "$data"
 shot selection-racer.png 2 --scene PreGame --data-dir "$data"
 # The keyboard's way to the track page and on to the environment panel: the focus ring shows.
-keys selection-track.png "Down Tab Tab Return" --scene PreGame
-keys environments.png "Down Tab Tab Return Tab Return" --scene PreGame
+keys selection-track.png "Down Return" --scene PreGame
+keys environments.png "Down Return Down Return" --scene PreGame
 # The controls guide, fully shown 7 s into a race, over the start panel: settings of a first run.
 guided=$(mktemp -d)
 shot guide.png 7.5 --race --track 2 --environment forest --data-dir "$guided"

@@ -54,11 +54,12 @@ public sealed class RaceRecording
     }
 }
 
-/// <summary>The choices a race is built from, as the global record holds them.</summary>
+/// <summary>The choices a race is built from, as the global record holds them; a random environment kept by a restart, as the one kept.</summary>
 public sealed record RaceSetup(int Track, int Racer, int Environment, string BrakeSide, int Guide, string Control, bool TimeTrial,
     string Difficulty, bool Assist)
 {
-    public static RaceSetup FromRecord() => new(TheVariables.cartrack, TheVariables.carracer, TheVariables.enviroment,
+    public static RaceSetup FromRecord() => new(TheVariables.cartrack, TheVariables.carracer,
+        TheVariables.enviroment == EnvironmentNumber.Random && TheVariables.keptenviroment >= 0 ? TheVariables.keptenviroment : TheVariables.enviroment,
         TheVariables.brakeside, TheVariables.guide, TheVariables.control, TheVariables.timetrial, TheVariables.difficulty, TheVariables.assist);
 
     public void ToRecord()

@@ -3,6 +3,7 @@ using Zippleton.Engine.Storage;
 using Zippleton.Game.Content.Scenes;
 using Zippleton.Game.Developer.Launch;
 using Zippleton.Game.Developer.Pilot;
+using Zippleton.Game.Menus;
 using Zippleton.Game.State;
 using Zippleton.Game.TimeTrial;
 
@@ -18,8 +19,10 @@ public sealed class TimeTrialTests : IDisposable
 
     private string GhostPath => Path.Combine(_folder, GhostFile.NameFor(Track));
 
+    /// <summary>A trial of this much race, after the controls guide of a first run on the folder.</summary>
     private (RaceEvent[] Events, string Errors) Trial(double seconds)
     {
+        seconds += GuideControl.RevealTime;
         TheVariables.ResetToInitialValues();
         var log = new StringWriter();
         var errors = new StringWriter();
