@@ -14,6 +14,7 @@ using Zippleton.Game.Kart;
 using Zippleton.Game.Developer.Launch;
 using Zippleton.Game.Developer.Pilot;
 using Zippleton.Game.Replay;
+using Zippleton.Game.State;
 
 namespace Zippleton.Desktop;
 
@@ -33,7 +34,7 @@ public static class GameLauncher
         // A race starts from the boot scene too, so it reads the saved settings first.
         var first = options.Scene ?? GameScenes.First;
         if (!SceneExists(first, out var scenes))
-            return Usage.Fail(Console.Error, $"no scene named \"{first}\"; scenes: {string.Join(", ", scenes)}");
+            return Usage.Fail(Console.Error, $"no scene named {Shown.Quoted(first)}; scenes: {string.Join(", ", scenes)}");
         var quality = QualitySettings.CreateDefault();
         if (options.Quality is { } choice)
         {
@@ -47,9 +48,9 @@ public static class GameLauncher
         if (options.Replay is { } replayFile)
         {
             try { replay = RaceRecordingFile.Load(replayFile); }
-            catch (ReplayFileException e)
+            catch (FrameException e)
             {
-                Console.Error.WriteLine($"zippleton: {replayFile} {e.Message}");
+                Console.Error.WriteLine($"zippleton: {Shown.Plain(replayFile)} {e.Message}");
                 return BadReplay;
             }
         }
@@ -64,8 +65,11 @@ public static class GameLauncher
             return AlreadyRunning;
         }
         using var held = folderHold;
+        // Saves leave the frame: they run on this writer's thread, and the launch waits for them at its end.
+        using var writer = new BackgroundWriter();
         // Watching a race again counts no win and saves no lap.
-        var store = replay is null ? SettingsStore.Open(dataFolder, Console.Error) : SettingsStore.InMemory();
+        var store = replay is null ? SettingsStore.Open(dataFolder, Console.Error, declared: SavedKeys.All, writer: writer) : SettingsStore.InMemory();
+        var files = replay is null ? DataFiles.OnDisk(dataFolder, Console.Error, writer: writer) : DataFiles.InMemory();
         IAudioOutput audio = new RecordingAudioOutput { KeepsLog = false };
         if (!options.Headless)
         {
@@ -79,9 +83,9 @@ public static class GameLauncher
             audio = RaylibAudioOutput.Open(Console.Error);
         }
         using var audioDevice = audio as IDisposable;
-        var host = CreateHost(options, store, quality, audio);
+        var host = CreateHost(options, store, files, quality, audio);
         var recorder = RaceRecorder.Attach(host);
-        if (options.Record is { } recordFile) recorder.Finished += recording => Save(recording, recordFile);
+        if (options.Record is { } recordFile) recorder.Finished += recording => Save(writer, recording, recordFile);
         var player = replay is null ? null : PlayReplay(host, replay, options);
         host.LoadScene(first);
 
@@ -91,7 +95,7 @@ public static class GameLauncher
             {
                 if (player is null) HeadlessRunner.Run(host, options.Seconds ?? double.PositiveInfinity, options.FrameTime);
                 else RunReplay(host, player, options.Seconds ?? double.PositiveInfinity, options.FrameTime);
-                return 0;
+                return player?.Parted is null ? 0 : BadReplay;
             }
             using var app = new DesktopApp(host, options, dataFolder);
             return app.Run(options.Seconds);
@@ -110,31 +114,41 @@ public static class GameLauncher
         return RacePlayer.Attach(host, replay, viewerCamera: !options.Headless);
     }
 
-    /// <summary>The recorded frames at their recorded lengths, as fast as the CPU allows; then on at the last length until the race's end.</summary>
-    private static void RunReplay(GameHost host, RacePlayer player, double seconds, float frameTime)
+    /// <summary>
+    /// The recorded frames at their recorded lengths, as fast as the CPU allows, to the last of them
+    /// (or the race's result, or the end of <paramref name="seconds"/>); the frames before the race
+    /// starts (the boot) at <paramref name="bootFrameTime"/>.
+    /// </summary>
+    private static void RunReplay(GameHost host, RacePlayer player, double seconds, float bootFrameTime)
     {
-        for (var elapsed = 0.0; !host.QuitRequested && elapsed < seconds; elapsed += frameTime)
+        for (var elapsed = 0.0; !host.QuitRequested && !player.IsDone && elapsed < seconds;)
         {
-            if (player.TryNextFrameTime(out var recorded)) frameTime = recorded;
+            var frameTime = player.TryNextFrameTime(out var recorded) ? recorded : bootFrameTime;
             host.Frame(frameTime);
+            elapsed += frameTime;
         }
     }
 
-    private static void Save(RaceRecording recording, string file)
+    /// <summary>A finished recording is not changed again: it is packed and written off the frame.</summary>
+    private static void Save(BackgroundWriter writer, RaceRecording recording, string file) =>
+        writer.Post(file, () => Write(recording, file));
+
+    private static void Write(RaceRecording recording, string file)
     {
-        try { RaceRecordingFile.Save(recording, file); }
+        try { WholeFile.Write(file, RaceRecordingFile.ToBytes(recording)); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"zippleton: the race could not be recorded into {file}: {e.Message}");
         }
     }
 
-    private static GameHost CreateHost(LaunchOptions options, SettingsStore store, QualitySettings quality, IAudioOutput audio)
+    private static GameHost CreateHost(LaunchOptions options, SettingsStore store, DataFiles files, QualitySettings quality, IAudioOutput audio)
     {
         var log = new DevLog { Sink = options.Log ? Console.Error : null, ThrowOnFault = false };
         var host = new GameHost(new GameServices
         {
             Store = store,
+            Files = files,
             Log = log,
             Launcher = new SystemLauncher(log),
             Audio = audio,

@@ -79,6 +79,16 @@ public sealed class CommandLineTests : IDisposable
         { ["--data-dir", "/dev/null"], "--data-dir \"/dev/null\" is not a folder" },
         { ["--replay", "a.replay", "--autopilot"], "--replay cannot go with --autopilot: the recording decides the race" },
         { ["--record", "a.txt"], "--record \"a.txt\" is not a file name ending in .replay" },
+        { ["--record", "/nonexistent-folder/r.replay"], "--record \"/nonexistent-folder/r.replay\" is in a folder that does not exist" },
+        { ["--help", "--help"], "--help is given more than once" },
+        { ["-h", "-?"], "--help is given more than once" },
+        { ["--version", "--version"], "--version is given more than once" },
+        { ["--seconds", "1\n2\u001b[31m"], "--seconds \"1\\n2\\u001b[31m\" is not a number from 0 to 31536000" },
+        { ["--seconds", new string('9', 100_000)], $"--seconds \"{new string('9', 30)}…{new string('9', 29)}\" is not a number from 0 to 31536000" },
+        { ["--data-dir", "/nonexistent-folder/" + new string('d', 300)],
+            $"--data-dir \"/nonexistent-folder/{new string('d', 10)}…{new string('d', 29)}\" is too long (a name in it is over 255 bytes)" },
+        { ["--data-dir", "/tmp/" + string.Join('/', Enumerable.Repeat(new string('d', 200), 21))],
+            $"--data-dir \"/tmp/{new string('d', 25)}…{new string('d', 29)}\" is too long (over 4031 bytes)" },
     };
 
     [Theory]
@@ -101,7 +111,7 @@ public sealed class CommandLineTests : IDisposable
         {
             var (exitCode, errors, _) = Parse("--seconds", "1", "--screenshot", file);
             Assert.Equal(2, exitCode);
-            Assert.StartsWith($"zippleton: --screenshot \"{file}\" {problem}", errors);
+            Assert.StartsWith($"zippleton: --screenshot {Shown.Quoted(file)} {problem}", errors);
             Assert.Single(errors.TrimEnd().Split('\n'));
         }
 
@@ -120,7 +130,7 @@ public sealed class CommandLineTests : IDisposable
         {
             var (exitCode, errors, _) = Parse("--data-dir", folder);
             Assert.Equal(2, exitCode);
-            Assert.StartsWith($"zippleton: --data-dir \"{folder}\" {problem}", errors);
+            Assert.StartsWith($"zippleton: --data-dir {Shown.Quoted(folder)} {problem}", errors);
             Assert.Single(errors.TrimEnd().Split('\n'));
         }
 
@@ -210,10 +220,12 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(new RaceChoice(1, 1, 99, null, false, Difficulty: "hard", Assist: false), Parse("--race", "--difficulty", "HARD", "--assist", "off").Options?.Race);
         Assert.Equal(20, Parse("--race", "--races", "20").Options?.Race?.Races);
 
-        var run = Headless("--race", "--start", "--race-log", "--seed", "4", "--difficulty", "easy", "--assist", "off");
+        // A first run: the controls guide comes first, and the start is pressed once its "Got it" has closed it, 7 s in.
+        var run = GameProcess.Run(["--headless", "--seconds", "10", "--data-dir", _data,
+            "--race", "--start", "--race-log", "--seed", "4", "--difficulty", "easy", "--assist", "off"]);
         Assert.Equal(0, run.ExitCode);
         Assert.Equal(["race setup t=0.00 track=1 racer=1 environment=random difficulty=easy assist=0",
-            "race countdown t=0.52 n=3", "race countdown t=1.52 n=2", "race countdown t=2.52 n=1"], run.Output.Split('\n').Take(4));
+            "race countdown t=7.53 n=3", "race countdown t=8.53 n=2", "race countdown t=9.53 n=1"], run.Output.Split('\n').Take(4));
         Assert.Contains("text Zippleton_brakeside = R", File.ReadAllLines(Settings));
         Assert.Contains("text Zippleton_difficulty = normal", File.ReadAllLines(Settings));
     }

@@ -39,6 +39,8 @@ public sealed partial class PreGameController : Component
         ControlsGrp?.SetActive(true);
         EnvironmentGrp?.SetActive(false);
         ControlsMgr();
+        DifficultyMgr();
+        ShowEnterTarget();
         Loading?.SetActive(false);
     }
 

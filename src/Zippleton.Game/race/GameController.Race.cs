@@ -23,6 +23,10 @@ public sealed partial class GameController : IFrameHook
     private double _raceSeconds;
     private readonly char[] timetemp = new char[32];
     private int _clockLength;
+    private int _environment;
+
+    /// <summary>The environment this race was built in, a random choice drawn.</summary>
+    public int BuiltEnvironment => _environment;
 
     /// <summary>The last clock text without its label, e.g. "01:07.4"; the race time shown at the end.</summary>
     public string totaltime => new(timetemp, ClockStart, _clockLength - ClockStart);
@@ -40,7 +44,10 @@ public sealed partial class GameController : IFrameHook
         (TheVariables.racedracer, TheVariables.racedtrack) = (TheVariables.carracer, TheVariables.cartrack);
         var environment = TheVariables.enviroment;
         // A random pick is not written back: the field keeps 99.
-        if (environment == EnvironmentNumber.Random) environment = Random.Range(0, carenvironments.Length);
+        if (environment == EnvironmentNumber.Random)
+            environment = TheVariables.keptenviroment >= 0 ? TheVariables.keptenviroment : Random.Range(0, carenvironments.Length);
+        TheVariables.keptenviroment = -1;
+        _environment = environment;
         if (environment >= 0 && environment < carenvironments.Length) Scene.Instantiate(carenvironments[environment], objectposition, Transform.Rotation);
         var track = TheVariables.cartrack - 1;
         if (track >= 0 && track < cartracks.Length) Scene.Instantiate(cartracks[track], EnvironmentTuning.TrackPosition, Transform.Rotation);
@@ -125,10 +132,12 @@ public sealed partial class GameController : IFrameHook
         var playing = TheVariables.status == RaceStatus.Playing;
         if (TheVariables.lapcurrent > TheVariables.laptotal && playing)
         {
-            TheVariables.status = RaceStatus.GameOver;
-            StopPlayerCrashTracking();
-            if (TheVariables.statusrace == RaceResult.None) TheVariables.statusrace = RaceResult.Win;
-            GameEndingPrep();
+            EndRace(TheVariables.statusrace == RaceResult.None ? RaceResult.Win : TheVariables.statusrace);
+            playing = false;
+        }
+        else if (playing && FinishLimitRunOut())
+        {
+            EndRace(RaceResult.DidNotFinish);
             playing = false;
         }
         if (thislap < TheVariables.lapcurrent && playing)
@@ -143,6 +152,16 @@ public sealed partial class GameController : IFrameHook
             if (TheVariables.statusrace != RaceResult.Win) WriteSteeringFlags();
         }
         HandOverHazard();
+    }
+
+    /// <summary>The player's race is over, at the line or out of time, with <paramref name="result"/>.</summary>
+    private void EndRace(string result)
+    {
+        TheVariables.status = RaceStatus.GameOver;
+        StopPlayerCrashTracking();
+        TheVariables.statusrace = result;
+        EndFinishLimit();
+        GameEndingPrep();
     }
 
     private void ShowLap()

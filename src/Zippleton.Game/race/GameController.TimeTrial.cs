@@ -38,9 +38,6 @@ public sealed partial class GameController
 
     private bool IsTimeTrial => TheVariables.timetrial;
 
-    /// <summary>The data folder the ghosts are kept in; none for settings kept in memory.</summary>
-    private string? GhostFolder => Host.Store.FilePath is { } file ? Path.GetDirectoryName(file) : null;
-
     /// <summary>As the race scene starts: a time trial's read-outs and its ghost, if the track has one.</summary>
     private void PrepareTimeTrial()
     {
@@ -49,7 +46,7 @@ public sealed partial class GameController
         placetxt?.GameObject.Parent?.SetActive(!IsTimeTrial);
         splittxt?.GameObject.SetActive(false);
         if (!IsTimeTrial) return;
-        if (GhostFolder is { } folder) _ghost = GhostFile.Load(folder, TheVariables.cartrack, Host.Errors);
+        _ghost = GhostFile.Load(Host.Files, TheVariables.cartrack);
         ShowBestLap(BestLaps.Of(Host.Store, TheVariables.cartrack));
     }
 
@@ -68,14 +65,7 @@ public sealed partial class GameController
         if (RacePlayer.IsWatching(Host) || !BestLaps.Offer(Host.Store, TheVariables.cartrack, lapTime)) return;
         _lapDriven.LapTime = lapTime;
         var best = _lapDriven.Copy();
-        if (GhostFolder is { } folder)
-        {
-            try { GhostFile.Save(folder, TheVariables.cartrack, best); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Host.Errors.WriteLine($"zippleton: the ghost of the best lap could not be saved: {e.Message}");
-            }
-        }
+        GhostFile.Save(Host.Files, TheVariables.cartrack, best);
         if (!IsTimeTrial) return;
         _ghost = best;
         _log?.Write("best", FormattableString.Invariant($"who=player laptime={lapTime:F2}"));
@@ -128,14 +118,31 @@ public sealed partial class GameController
     private void ShowSplit(float gap)
     {
         if (splittxt is null) return;
-        var length = 0;
-        _splitText[length++] = gap < 0f ? '-' : '+';
-        MathF.Abs(gap).TryFormat(_splitText.AsSpan(length), out var written, "0.0", CultureInfo.InvariantCulture);
-        splittxt.SetText(_splitText.AsSpan(0, length + written));
-        splittxt.Color = gap < 0f ? UiPalette.Go : UiPalette.Stop;
+        splittxt.SetText(_splitText.AsSpan(0, WriteSplit(_splitText, gap)));
+        splittxt.Color = SplitColor(gap);
         splittxt.GameObject.SetActive(true);
         After(SplitTime, _hideSplit ??= HideSplit);
     }
+
+    /// <summary>The gap in tenths as shown, "-0.8" ahead, "+1.2" behind, "0.0" level; returns its length.</summary>
+    public static int WriteSplit(Span<char> text, float gap)
+    {
+        var tenths = SplitTenths(gap);
+        var length = 0;
+        if (tenths != 0) text[length++] = tenths < 0 ? '-' : '+';
+        (Math.Abs(tenths) / 10f).TryFormat(text[length..], out var written, "0.0", CultureInfo.InvariantCulture);
+        return length + written;
+    }
+
+    /// <summary>Green ahead, red behind, and neither for a gap that shows as 0.0.</summary>
+    public static Rgba SplitColor(float gap) => Math.Sign(SplitTenths(gap)) switch
+    {
+        < 0 => UiPalette.Go,
+        > 0 => UiPalette.Stop,
+        _ => UiPalette.Text,
+    };
+
+    private static int SplitTenths(float gap) => (int)MathF.Round(gap * 10f, MidpointRounding.AwayFromZero);
 
     private void HideSplit() => splittxt?.GameObject.SetActive(false);
 }

@@ -19,9 +19,14 @@ public sealed class RaceRecording
     public required (double Time, double PhysicsTime, float TimeScale) Clock { get; init; }
     public required RaceSetup Setup { get; init; }
     public List<float> FrameTimes { get; init; } = new(ExpectedFrames);
-    /// <summary>Names of the pressed controls' objects; events refer to them by index.</summary>
+    /// <summary>Names of the pressed controls (<see cref="RaceControls"/>); events refer to them by index.</summary>
     public List<string> Names { get; init; } = new();
     public List<TapeEvent> Events { get; init; } = new(ExpectedEvents);
+    /// <summary>The world's state hash at the start of every <see cref="CheckEvery"/>th frame, for a replay to tell when it parts from the race.</summary>
+    public List<StateCheck> Checks { get; init; } = new(ExpectedFrames / CheckEvery);
+
+    /// <summary>About once a second at the game's frame rate.</summary>
+    public const int CheckEvery = 60;
 
     /// <summary>A recording of the race the host is about to build.</summary>
     public static RaceRecording Begin(GameHost host) => new()
@@ -49,11 +54,12 @@ public sealed class RaceRecording
     }
 }
 
-/// <summary>The choices a race is built from, as the global record holds them.</summary>
+/// <summary>The choices a race is built from, as the global record holds them; a random environment kept by a restart, as the one kept.</summary>
 public sealed record RaceSetup(int Track, int Racer, int Environment, string BrakeSide, int Guide, string Control, bool TimeTrial,
     string Difficulty, bool Assist)
 {
-    public static RaceSetup FromRecord() => new(TheVariables.cartrack, TheVariables.carracer, TheVariables.enviroment,
+    public static RaceSetup FromRecord() => new(TheVariables.cartrack, TheVariables.carracer,
+        TheVariables.enviroment == EnvironmentNumber.Random && TheVariables.keptenviroment >= 0 ? TheVariables.keptenviroment : TheVariables.enviroment,
         TheVariables.brakeside, TheVariables.guide, TheVariables.control, TheVariables.timetrial, TheVariables.difficulty, TheVariables.assist);
 
     public void ToRecord()
@@ -69,6 +75,9 @@ public sealed record RaceSetup(int Track, int Racer, int Environment, string Bra
         TheVariables.assist = Assist;
     }
 }
+
+/// <summary>The world's state hash (<see cref="GameHost.WorldHash"/>) as frame <see cref="Frame"/> of the race started.</summary>
+public readonly record struct StateCheck(int Frame, ulong Hash);
 
 public enum TapeAction : byte
 {

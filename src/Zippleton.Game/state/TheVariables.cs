@@ -30,6 +30,11 @@ public static class TheVariables
     public static int cartrack { get => V.cartrack; set => V.cartrack = value; }
     /// <summary>0 desert, 1 rockies, 2 forest, 3 snow, 99 random.</summary>
     public static int enviroment { get => V.enviroment; set => V.enviroment = value; }
+    /// <summary>
+    /// The environment the next race is built in when <see cref="enviroment"/> is random, -1 for
+    /// a new draw: a restarted race keeps the scenery it drew. Used up by the race it builds.
+    /// </summary>
+    public static int keptenviroment { get => V.keptenviroment; set => V.keptenviroment = value; }
     /// <summary>Three laps alone against the ghost of the track's best lap, instead of a race.</summary>
     public static bool timetrial { get => V.timetrial; set => V.timetrial = value; }
     public static string control { get => V.control; set => V.control = value; }
@@ -91,6 +96,7 @@ public static class TheVariables
         public int carracer = 1;
         public int cartrack = 1;
         public int enviroment = EnvironmentNumber.Random;
+        public int keptenviroment = -1;
         public bool timetrial;
         public string control = ControlMode.TouchKey;
         public string brakeside = BrakeSide.Right;
@@ -110,6 +116,6 @@ public static class TheVariables
         public int Racer0Laps, Racer1Laps, Racer2Laps, Racer3Laps, Racer4Laps, Racer5Laps;
         public GameObject? Racer0, Racer1, Racer2, Racer3, Racer4, Racer5;
         public int Marker1, Marker2, Marker3, Marker4, Marker5;
-        public int[] racerscore = new int[SavedKeys.RacerCount];
+        public int[] racerscore = new int[Content.Karts.Racers.All.Count];
     }
 }

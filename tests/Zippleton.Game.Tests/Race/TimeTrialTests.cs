@@ -3,6 +3,7 @@ using Zippleton.Engine.Storage;
 using Zippleton.Game.Content.Scenes;
 using Zippleton.Game.Developer.Launch;
 using Zippleton.Game.Developer.Pilot;
+using Zippleton.Game.Menus;
 using Zippleton.Game.State;
 using Zippleton.Game.TimeTrial;
 
@@ -16,14 +17,17 @@ public sealed class TimeTrialTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    private string GhostPath => GhostFile.PathFor(_folder, Track);
+    private string GhostPath => Path.Combine(_folder, GhostFile.NameFor(Track));
 
+    /// <summary>A trial of this much race, after the controls guide of a first run on the folder.</summary>
     private (RaceEvent[] Events, string Errors) Trial(double seconds)
     {
+        seconds += GuideControl.RevealTime;
         TheVariables.ResetToInitialValues();
         var log = new StringWriter();
         var errors = new StringWriter();
-        var host = TestHost.WithGame(SettingsStore.Open(_folder, TextWriter.Null), seed: 3, raceLog: log, autopilot: true, errors: errors);
+        var host = TestHost.WithGame(SettingsStore.Open(_folder, TextWriter.Null), seed: 3, raceLog: log, autopilot: true, errors: errors,
+            files: DataFiles.OnDisk(_folder, errors));
         RaceShortcut.Arrange(host, new RaceChoice(Track, Racer: 1, Environment: 0, BrakeSide: null, Start: true, TimeTrial: true));
         host.LoadScene(GameScenes.First);
         HeadlessRunner.Run(host, seconds);
@@ -33,14 +37,14 @@ public sealed class TimeTrialTests : IDisposable
     [Fact]
     public void A_ghost_is_kept_only_for_a_better_lap_read_back_in_the_next_trial_and_set_aside_when_damaged()
     {
-        var (first, _) = Trial(140);
+        var (first, _) = Trial(170);
         Assert.DoesNotContain(first, e => e.Fields.TryGetValue("who", out var who) && who == "rival");
         Assert.DoesNotContain(first, e => e.Name is "pickup" or "hazard");
         Assert.Equal("time", first.Single(e => e.Name == "result").Fields["outcome"]);
         var laps = first.Where(e => e.Name == "lap").Select(e => e.Float("laptime")).ToList();
         Assert.Equal(3, laps.Count);
         var best = laps.Min();
-        var ghost = GhostFile.Load(_folder, Track, TextWriter.Null);
+        var ghost = GhostFile.Load(DataFiles.OnDisk(_folder, TextWriter.Null), Track);
         Assert.NotNull(ghost);
         Assert.Equal(best, ghost.LapTime, 0.005f);
         Assert.Equal(best, SettingsStore.Open(_folder, TextWriter.Null).GetFloat(SavedKeys.BestLap(Track)), 0.005f);
@@ -59,9 +63,9 @@ public sealed class TimeTrialTests : IDisposable
         File.WriteAllBytes(GhostPath, saved);
         var (third, errors) = Trial(15);
         Assert.Single(errors.TrimEnd('\n').Split('\n'));
-        Assert.Contains("is set aside", errors);
+        Assert.Contains("its checksum does not match", errors);
         Assert.False(File.Exists(GhostPath));
-        Assert.True(File.Exists(GhostPath + ".damaged"));
+        Assert.Single(Directory.GetFiles(_folder, GhostFile.NameFor(Track) + ".damaged-*"));
         Assert.Contains(third, e => e.Name == "go");
         Assert.DoesNotContain(third, e => e.Name == "ghost");
     }

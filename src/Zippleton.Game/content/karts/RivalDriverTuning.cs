@@ -1,3 +1,4 @@
+using Zippleton.Engine;
 using Zippleton.Game.Kart;
 using Zippleton.Game.State;
 using Zippleton.Game.Content.Tracks;
@@ -12,6 +13,12 @@ namespace Zippleton.Game.Content.Karts;
 /// keeps both small.
 /// </summary>
 public readonly record struct RivalStyle(float BendSpeed, float Wander, float ThrottleWander);
+
+/// <summary>
+/// The rivals' pace on a difficulty: their top speeds times <paramref name="Mean"/> on average,
+/// spread evenly over <paramref name="Spread"/> from the slowest rival to the fastest.
+/// </summary>
+public readonly record struct RivalPace(float Mean, float Spread);
 
 /// <summary>How each racer's rival drives when the computer has the wheel.</summary>
 public static class RivalDriverTuning
@@ -42,6 +49,32 @@ public static class RivalDriverTuning
         new(BendSpeed: -0.02f, Wander: 1f, ThrottleWander: 0.1f), // Neptune: flows round
         new(BendSpeed: 0.05f, Wander: 1.1f, ThrottleWander: 0.12f), // Red Fury: all attack
     ];
+
+    public static readonly RivalPace EasyPace = new(Mean: 0.88f, Spread: 0.12f);
+    public static readonly RivalPace HardPace = new(Mean: 1.1f, Spread: 0.12f);
+    /// <summary>Each rival's pace strays from its even share of the spread by up to this part of the step between two rivals: never past a neighbour's.</summary>
+    private const float PaceJitter = 0.5f;
+
+    /// <summary>The pace of <paramref name="difficulty"/>; none on Normal, where the rivals drive exactly as tuned.</summary>
+    public static RivalPace? PaceOn(string difficulty) => difficulty switch
+    {
+        Difficulty.Easy => EasyPace,
+        Difficulty.Hard => HardPace,
+        _ => null,
+    };
+
+    /// <summary>
+    /// One pace per rival by grid place, the front first: evenly spaced over the spread from the
+    /// fastest down, each nudged by a draw from <paramref name="random"/>. The grid stands in pace
+    /// order, as if the rivals had qualified: a slower kart ahead would hold the faster ones in a
+    /// train (a rival that touches one ahead slows down), and the field would not string out.
+    /// </summary>
+    public static void DrawPaces(RivalPace pace, SeededRandom random, Span<float> paces)
+    {
+        var n = paces.Length;
+        var step = n > 1 ? pace.Spread / (n - 1) : 0f;
+        for (var i = 0; i < n; i++) paces[i] = pace.Mean + step * ((n - 1) / 2f - i) + random.Range(-1f, 1f) * PaceJitter * step;
+    }
 
     /// <summary>The caution of track <paramref name="track"/> (1 to 4; any other drives as track 1).</summary>
     public static RivalCaution CautionOn(int track) => TrackDescriptions.Numbered(track).RivalCaution;

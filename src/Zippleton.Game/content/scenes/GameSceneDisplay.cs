@@ -42,6 +42,10 @@ public static class GameSceneDisplay
     private const float ReadoutHeight = 60f;
     private const float KeyCapHeight = 34f;
     private const float KeyCapPadding = 22f;
+    /// <summary>Room the keyboard's focus ring takes round a control (its gap and width, and a pixel).</summary>
+    private const float RingClearance = 10f;
+    /// <summary>How far the key cap of a control the focus reaches stands above the control's top edge.</summary>
+    internal const float LiftedCapReach = KeyCapHeight + RingClearance;
     private const float CountdownFont = 220f;
     private static readonly Vector2 CountdownSize = new(400f, 260f);
     private static readonly Vector2 LapSize = new(210f, ReadoutHeight);
@@ -52,6 +56,9 @@ public static class GameSceneDisplay
     private const float MapHeight = 160f;
     private const float MapPadding = 8f;
     private const float MapTop = Margin + 84f + Gap;
+    /// <summary>The time left once every rival is home, under the minimap: clear of the messages and banners over the road.</summary>
+    private static readonly Vector2 FinishLimitSize = new(210f, 94f);
+    private const float FinishLimitTop = MapTop + MapHeight + 2f * MapPadding + Gap;
     /// <summary>The current lap's time, on a slimmer pill as wide as the clock above it, so it stays clear of the taller place box.</summary>
     private static readonly Vector2 LapTimeSize = new(ClockSize.X, 44f);
     private const float LapTimeTop = Margin + ReadoutHeight + 6f;
@@ -108,6 +115,7 @@ public static class GameSceneDisplay
         finalLap.Text = "Final lap!";
         c.FinalLap = finalLap.GameObject;
         c.FinalLap.SetActive(false);
+        FinishLimitDisplay(scene, c);
         c.speedtxt = Readout(scene, "speedtxt", new Slot(new Vector2(0.5f, 1f), new Vector2(0f, -Margin), SpeedSize), "Speed: 00 MPH");
         // Over the speed while a recorded race is watched.
         c.replaytxt = Readout(scene, "replaytxt", new Slot(new Vector2(0.5f, 1f), new Vector2(0f, -Margin - ReadoutHeight - Gap), ReplaySize), GameController.ReplayText);
@@ -130,7 +138,6 @@ public static class GameSceneDisplay
         // Over a scrim: the panel is taller than the room between the read-outs, which it dims.
         c.endingpopup = GameSceneResultDisplay.Build(MenuWidgets.Popup(scene, "endingpopup", GameSceneResultDisplay.PanelSize, PanelOrder), c);
         c.pausepopup = Panel(scene, "pausepopup", GameSceneEffectsDisplay.PausePanelSize, PanelOrder).GameObject;
-        PanelText(c.pausepopup.GetComponent<Image>()!, "pausepopupTitle", "Paused", UiStyle.Heading, 0.2f);
         GameSceneEffectsDisplay.Build(scene, c);
         c.gamemessage = MessagePanel(scene);
         c.guidepopup = GuidePopup.Build(scene, Panel(scene, GuidePopupName, GuideSize, GuideOrder), c);
@@ -165,11 +172,15 @@ public static class GameSceneDisplay
         AddKeyCap(button, key);
     }
 
-    /// <summary>The key that presses a control, on a cap over the middle of the control's top edge.</summary>
+    /// <summary>
+    /// The key that presses a control, on a cap over the middle of the control's top edge; over
+    /// a control the keyboard focus reaches, the cap stands just above it, clear of the focus ring.
+    /// </summary>
     internal static void AddKeyCap(Widget control, string key)
     {
         var width = KeyCapPadding * 2f + key.Length * UiStyle.Caption * 0.62f;
-        var cap = Widget<Image>(control.Scene, control.GameObject.Name + "Key", control, new Slot(new Vector2(0.5f, 0f), default, new Vector2(width, KeyCapHeight)));
+        var lift = control.Focusable ? -(KeyCapHeight * 0.5f + RingClearance) : 0f;
+        var cap = Widget<Image>(control.Scene, control.GameObject.Name + "Key", control, new Slot(new Vector2(0.5f, 0f), new Vector2(0f, lift), new Vector2(width, KeyCapHeight)));
         cap.Pivot = new Vector2(0.5f, 0.5f);
         cap.Tint = KeyCap;
         cap.Roundness = PillRoundness;
@@ -219,6 +230,26 @@ public static class GameSceneDisplay
             outline.GameObject.SetActive(false);
             (mini.Outlines[i], mini.Dots[i]) = (outline, dot);
         }
+    }
+
+    /// <summary>"Finish in" over the seconds left, hidden until the last rival is home.</summary>
+    private static void FinishLimitDisplay(Scene scene, GameController c)
+    {
+        var pill = Widget<Image>(scene, "finishlimit", null, new Slot(new Vector2(0f, 0f), new Vector2(Margin, FinishLimitTop), FinishLimitSize));
+        pill.Tint = Pill;
+        pill.Roundness = 0.3f;
+        var heading = Widget<Label>(scene, "finishlimitheading", pill, new Slot(new Vector2(0.5f, 0.24f), default, new Vector2(FinishLimitSize.X, UiStyle.Caption * 1.4f)));
+        heading.Pivot = new Vector2(0.5f, 0.5f);
+        heading.FontSize = UiStyle.Caption;
+        heading.Color = UiPalette.TextDim;
+        heading.Text = GameController.FinishLimitText;
+        var count = Widget<Label>(scene, "finishlimittxt", pill, new Slot(new Vector2(0.5f, 0.64f), default, new Vector2(FinishLimitSize.X, UiStyle.Heading * 1.2f)));
+        count.Pivot = new Vector2(0.5f, 0.5f);
+        count.FontSize = UiStyle.Heading;
+        count.Color = UiPalette.Accent;
+        c.finishlimit = pill.GameObject;
+        c.finishlimittxt = count;
+        c.finishlimit.SetActive(false);
     }
 
     /// <summary>The wreck and stuck messages: its one label is what the crash handling writes.</summary>
