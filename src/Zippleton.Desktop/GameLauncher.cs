@@ -13,6 +13,7 @@ using Zippleton.Game.Content.Scenes;
 using Zippleton.Game.Kart;
 using Zippleton.Game.Developer.Launch;
 using Zippleton.Game.Developer.Pilot;
+using Zippleton.Game.Race;
 using Zippleton.Game.Replay;
 
 namespace Zippleton.Desktop;
@@ -82,15 +83,15 @@ public static class GameLauncher
         var host = CreateHost(options, store, quality, audio);
         var recorder = RaceRecorder.Attach(host);
         if (options.Record is { } recordFile) recorder.Finished += recording => Save(recording, recordFile);
-        var player = replay is null ? null : PlayReplay(host, replay, options);
+        var watch = replay is null ? null : PlayReplay(host, replay, options);
         host.LoadScene(first);
 
         try
         {
             if (options.Headless)
             {
-                if (player is null) HeadlessRunner.Run(host, options.Seconds ?? double.PositiveInfinity, options.FrameTime);
-                else RunReplay(host, player, options.Seconds ?? double.PositiveInfinity, options.FrameTime);
+                if (watch is null) HeadlessRunner.Run(host, options.Seconds ?? double.PositiveInfinity, options.FrameTime);
+                else RunReplay(host, options.Seconds ?? double.PositiveInfinity, options.FrameTime);
                 return 0;
             }
             using var app = new DesktopApp(host, options, dataFolder);
@@ -102,20 +103,20 @@ public static class GameLauncher
         }
     }
 
-    private static RacePlayer PlayReplay(GameHost host, RaceRecording replay, LaunchOptions options)
+    private static ReplayMode PlayReplay(GameHost host, RaceRecording replay, LaunchOptions options)
     {
-        var s = replay.Setup;
-        RaceShortcut.Arrange(host, new RaceChoice(s.Track, s.Racer, s.Environment, s.BrakeSide, Start: false, TimeTrial: s.TimeTrial));
+        var watch = new ReplayMode(replay, ViewerCamera: !options.Headless);
+        RaceLaunch.AfterBoot(host, () => replay.Setup with { Mode = watch });
         if (options.Headless) QuitAfterResult.Arrange(host, afterPanel: false);
-        return RacePlayer.Attach(host, replay, viewerCamera: !options.Headless);
+        return watch;
     }
 
     /// <summary>The recorded frames at their recorded lengths, as fast as the CPU allows; then on at the last length until the race's end.</summary>
-    private static void RunReplay(GameHost host, RacePlayer player, double seconds, float frameTime)
+    private static void RunReplay(GameHost host, double seconds, float frameTime)
     {
         for (var elapsed = 0.0; !host.QuitRequested && elapsed < seconds; elapsed += frameTime)
         {
-            if (player.TryNextFrameTime(out var recorded)) frameTime = recorded;
+            if (host.ControlTap is RacePlayer player && player.TryNextFrameTime(out var recorded)) frameTime = recorded;
             host.Frame(frameTime);
         }
     }
@@ -149,11 +150,17 @@ public static class GameLauncher
         // Nothing is shown headless: a picture is painted only if something asks for it.
         host.Pictures.PaintsAhead = !options.Headless;
         GameScenes.RegisterAll(host.Scenes);
-        if (options.Race is { } race) RaceShortcut.Arrange(host, race);
+        // A cup's races all count: N cups are N times its races.
+        var races = options.Races * (options.Cup ? Cup.Races : 1);
+        if (options.Race is { } race)
+        {
+            RaceLaunch.AfterBoot(host, race);
+            ScriptedRaces.Arrange(host, options.Start, races);
+        }
         if (options.Autopilot) Autopilot.DriveRaces(host);
         // A scripted race ends by itself: headless after its result, photographed once the result panel shows.
         if (options.Race is not null && (options.Headless || options.Autopilot && options.Screenshot is not null))
-            QuitAfterResult.Arrange(host, afterPanel: !options.Headless, options.Race.Races);
+            QuitAfterResult.Arrange(host, afterPanel: !options.Headless, races);
         if (options.BenchFrames is not null && options.Race is not null) LeaderCamera.WatchRaces(host);
         return host;
     }

@@ -1,6 +1,8 @@
 using Zippleton.Desktop.Cli;
 using Zippleton.Game.Content.Scenes;
 using Zippleton.Game.Developer.Launch;
+using Zippleton.Game.Race;
+using Zippleton.Game.State;
 using Zippleton.Game.Developer.TestDrive;
 
 namespace Zippleton.Desktop.Tests;
@@ -204,11 +206,15 @@ public sealed class CommandLineTests : IDisposable
     [Fact]
     public void A_race_from_the_command_line_counts_down_and_starts_with_the_choices_read_as_the_menus_would_leave_them()
     {
-        var race = Parse("--race", "--track", "3", "--racer", "10", "--environment", "Snow", "--brake-side", "l", "--start").Options?.Race;
-        Assert.Equal(new RaceChoice(3, 10, 3, "L", true), race);
-        Assert.Equal(new RaceChoice(1, 1, 99, null, false), Parse("--race").Options?.Race);
-        Assert.Equal(new RaceChoice(1, 1, 99, null, false, Difficulty: "hard", Assist: false), Parse("--race", "--difficulty", "HARD", "--assist", "off").Options?.Race);
-        Assert.Equal(20, Parse("--race", "--races", "20").Options?.Race?.Races);
+        // Made after boot: what is left out is the saved setting, here the record's first-run values.
+        TheVariables.ResetToInitialValues();
+        var saved = RaceSetup.Chosen(RaceMode.Normal);
+        var options = Parse("--race", "--track", "3", "--racer", "10", "--environment", "Snow", "--brake-side", "l", "--start").Options!;
+        Assert.Equal(saved with { Track = 3, Racer = 10, Environment = 3, BrakeSide = "L" }, options.Race!());
+        Assert.True(options.Start);
+        Assert.Equal(saved with { Environment = 99 }, Parse("--race").Options!.Race!());
+        Assert.Equal(saved with { Environment = 99, Difficulty = "hard", Assist = false }, Parse("--race", "--difficulty", "HARD", "--assist", "off").Options!.Race!());
+        Assert.Equal(20, Parse("--race", "--races", "20").Options?.Races);
 
         var run = Headless("--race", "--start", "--race-log", "--seed", "4", "--difficulty", "easy", "--assist", "off");
         Assert.Equal(0, run.ExitCode);

@@ -33,8 +33,7 @@ public sealed partial class GameController
     public const float LeaveDelay = 1f;
 
     private bool _leaving;
-    private string _leavingFor = MainScene;
-    private Action? _leaveNow;
+    private Action? _leaveTo;
 
     /// <summary>Paused, or on the way out of the race: a press from the pause panel runs game time again only for the leave's delay.</summary>
     public bool IsHeld => IsPaused || _leaving;
@@ -44,12 +43,13 @@ public sealed partial class GameController
     {
         var won = TheVariables.statusrace == RaceResult.Win;
         var place = 1;
-        if (IsTimeTrial)
+        if (!Setup.Mode.HasRivals)
         {
             // Alone on the track: no win to count, only the time.
             SetText(endingtxt, TimeTrialText);
             SetText(endingdetailstxt, RaceTimeText + totaltime + "    " + BestLapText + RaceReadouts.LapTime(BestLaps.Of(Host.Store, TheVariables.cartrack)));
             _log?.Write("result", FormattableString.Invariant($"outcome=time place=1 time={totaltime}"));
+            Setup.Mode.Finished(this);
             After(EndingDelay, GameEnding);
             return;
         }
@@ -69,6 +69,7 @@ public sealed partial class GameController
         }
         if (_log is { IsOn: true } log)
             log.Write("result", FormattableString.Invariant($"outcome={(won ? "win" : "lose")} place={place} time={totaltime}"));
+        Setup.Mode.Finished(this);
         After(EndingDelay, GameEnding);
     }
 
@@ -115,7 +116,7 @@ public sealed partial class GameController
     /// </summary>
     public void savingstats()
     {
-        if (RacePlayer.IsWatching(Host)) return;
+        if (!Setup.Mode.CountsWins) return;
         var racer = TheVariables.carracer;
         if (racer < 1 || racer > SavedKeys.RacerCount) return;
         ref var wins = ref TheVariables.racerscore[racer - 1];
@@ -149,7 +150,7 @@ public sealed partial class GameController
     }
 
     /// <summary>The back-to-menu command; further presses while the menu is on its way do nothing.</summary>
-    public void GoingToMain() => Leave(MainScene);
+    public void GoingToMain() => Leave(GoToMain);
 
     public void GoToMain() => Host.LoadScene(MainScene);
 
@@ -158,7 +159,7 @@ public sealed partial class GameController
     /// (a random environment is drawn again as the race is built). The result panel's
     /// "Race again" and the pause panel's "Restart".
     /// </summary>
-    public void RaceAgain() => Leave(SceneNames.Game);
+    public void RaceAgain() => Leave(() => Setup.Mode.Again(Setup).Open(Host));
 
     public const string ReplayText = "Replay";
     public const string ReplayPausedText = "Paused: P goes on, Enter leaves";
@@ -173,31 +174,29 @@ public sealed partial class GameController
         // The panel can be pressed before the recording has seen it: the race is over either way.
         recorder.Finish();
         if (recorder.Last is not { } race) return;
-        RacePlayer.Attach(Host, race, viewerCamera: true);
-        Leave(SceneNames.Game);
+        Leave(() => (race.Setup with { Mode = new ReplayMode(race, ViewerCamera: true) }).Open(Host));
     }
 
     /// <summary>A race on the next of the tracks, the last one followed by the first.</summary>
     public void NextTrack()
     {
-        if (_leaving) return;
-        TheVariables.cartrack = TheVariables.cartrack % SavedKeys.TrackCount + 1;
-        Leave(SceneNames.Game);
+        var next = Setup.Mode.Again(Setup);
+        Leave(() => (next with { Track = next.Track % SavedKeys.TrackCount + 1 }).Open(Host));
     }
 
-    /// <summary>Plays the click and loads <paramref name="scene"/> a moment later; the first press wins.</summary>
-    private void Leave(string scene)
+    /// <summary>Plays the click and goes a moment later, by <paramref name="to"/>; the first press wins.</summary>
+    private void Leave(Action to)
     {
         if (_leaving) return;
         _leaving = true;
-        _leavingFor = scene;
-        After(LeaveDelay, _leaveNow ??= LeaveNow);
+        _leaveTo = to;
+        After(LeaveDelay, LeaveNow);
         // A press from the pause panel: the delay must run.
         Time.TimeScale = 1f;
         BtnSoundFx?.Play();
     }
 
-    private void LeaveNow() => Host.LoadScene(_leavingFor);
+    private void LeaveNow() => _leaveTo?.Invoke();
 
     private void StopPlayerEngine()
     {

@@ -17,6 +17,9 @@ public sealed partial class GameController : IFrameHook
     private const int CountdownFrom = 3;
     private const float SpeedReadoutInterval = 0.1f;
 
+    /// <summary>What this race was built from: its choices and its mode.</summary>
+    public RaceSetup Setup { get; private set; } = RaceSetup.Chosen(RaceMode.Normal);
+
     private Engine.Audio.AudioSource? _music;
     private RaceLog? _log;
     /// <summary>Game time raced so far; the clock's fields and texts are built from it.</summary>
@@ -35,6 +38,8 @@ public sealed partial class GameController : IFrameHook
         _log = GetComponent<RaceLog>();
         RaceReadouts.ClockLabel.AsSpan().CopyTo(timetemp);
         _clockLength = ClockStart + RaceReadouts.WriteClock(timetemp.AsSpan(ClockStart), 0);
+        Setup = RaceSetup.Next;
+        Setup.ToRecord();
         SetGameVariables();
         _log?.Setup();
         (TheVariables.racedracer, TheVariables.racedtrack) = (TheVariables.carracer, TheVariables.cartrack);

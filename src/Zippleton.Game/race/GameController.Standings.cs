@@ -97,6 +97,7 @@ public sealed partial class GameController
             Name = known ? Racers.ByNumber(racer).DisplayName : kart.Name,
             Colour = known ? Racers.ByNumber(racer).Body : UiPalette.Text,
             IsPlayer = slot == 0,
+            Racer = known ? racer : 0,
             Kart = kart,
             Slot = slot,
         };

@@ -36,7 +36,7 @@ public sealed partial class GameController
     private GameObject? _ghostKart;
     private Action? _hideSplit;
 
-    private bool IsTimeTrial => TheVariables.timetrial;
+    private bool IsTimeTrial => Setup.Mode.RacesGhost;
 
     /// <summary>The data folder the ghosts are kept in; none for settings kept in memory.</summary>
     private string? GhostFolder => Host.Store.FilePath is { } file ? Path.GetDirectoryName(file) : null;
@@ -46,7 +46,7 @@ public sealed partial class GameController
     {
         besttxt?.GameObject.Parent?.SetActive(IsTimeTrial);
         // Alone on the track, a place says nothing.
-        placetxt?.GameObject.Parent?.SetActive(!IsTimeTrial);
+        placetxt?.GameObject.Parent?.SetActive(Setup.Mode.HasRivals);
         splittxt?.GameObject.SetActive(false);
         if (!IsTimeTrial) return;
         if (GhostFolder is { } folder) _ghost = GhostFile.Load(folder, TheVariables.cartrack, Host.Errors);
@@ -65,7 +65,7 @@ public sealed partial class GameController
     /// <summary>A lap ended: kept as the ghost when it is the track's new best lap.</summary>
     private void EndGhostLap(float lapTime)
     {
-        if (RacePlayer.IsWatching(Host) || !BestLaps.Offer(Host.Store, TheVariables.cartrack, lapTime)) return;
+        if (!Setup.Mode.KeepsBestLap || !BestLaps.Offer(Host.Store, TheVariables.cartrack, lapTime)) return;
         _lapDriven.LapTime = lapTime;
         var best = _lapDriven.Copy();
         if (GhostFolder is { } folder)

@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using Zippleton.Game.Race;
 using System.Security.Cryptography;
 using System.Text;
 using Zippleton.Engine.Storage;
@@ -15,7 +16,7 @@ namespace Zippleton.Game.Replay;
 /// u64 u64   the random numbers' state and increment as the race scene was built
 /// f64 f64 f32  game time, physics time and time scale then
 /// u8 ×9     track, racer, environment (99 drawn at random), brake side (0 R, 1 L), guide (0/1), control (0 touch-key, 1 motion),
-///           time trial (0/1), difficulty (0 easy, 1 normal, 2 hard), steering assist (0/1)
+///           kind of race (0 race, 1 time trial, 2 a race of a cup), difficulty (0 easy, 1 normal, 2 hard), steering assist (0/1)
 /// u32       length of the body, then the body, deflated:
 ///             varint frames, then each frame's length (f32 bits, each XOR the one before)
 ///             varint names, then each control's object name (u8 n, n ASCII)
@@ -46,7 +47,7 @@ public static class RaceRecordingFile
         w.Write(recording.Clock.TimeScale);
         var s = recording.Setup;
         w.Write([(byte)s.Track, (byte)s.Racer, (byte)s.Environment, (byte)(s.BrakeSide == BrakeSide.Left ? 1 : 0), (byte)s.Guide,
-            (byte)(s.Control == ControlMode.Motion ? 1 : 0), (byte)(s.TimeTrial ? 1 : 0), (byte)IndexOf(Difficulty.All, s.Difficulty), (byte)(s.Assist ? 1 : 0)]);
+            (byte)(s.Control == ControlMode.Motion ? 1 : 0), (byte)IndexOf(RaceMode.Recordable, s.Mode), (byte)IndexOf(Difficulty.All, s.Difficulty), (byte)(s.Assist ? 1 : 0)]);
         var body = Body(recording);
         w.Write(body.Length);
         w.Write(body);
@@ -95,8 +96,9 @@ public static class RaceRecordingFile
                 Build = build,
                 Random = random,
                 Clock = clock,
-                Setup = new RaceSetup(c[0], c[1], c[2], c[3] == 1 ? BrakeSide.Left : BrakeSide.Right, c[4], c[5] == 1 ? ControlMode.Motion : ControlMode.TouchKey, c[6] == 1,
-                    c[7] < Difficulty.All.Count ? Difficulty.All[c[7]] : throw new ReplayFileException("is damaged (an unknown difficulty)"), c[8] == 1),
+                Setup = new RaceSetup(c[0], c[1], c[2], c[3] == 1 ? BrakeSide.Left : BrakeSide.Right, c[4], c[5] == 1 ? ControlMode.Motion : ControlMode.TouchKey,
+                    c[7] < Difficulty.All.Count ? Difficulty.All[c[7]] : throw new ReplayFileException("is damaged (an unknown difficulty)"), c[8] == 1,
+                    c[6] < RaceMode.Recordable.Count ? RaceMode.Recordable[c[6]] : throw new ReplayFileException("is damaged (an unknown kind of race)")),
             };
             ReadBody(body, recording);
             return recording;
@@ -170,11 +172,11 @@ public static class RaceRecordingFile
         }
     }
 
-    private static int IndexOf(IReadOnlyList<string> words, string word)
+    private static int IndexOf<T>(IReadOnlyList<T> values, T value)
     {
-        for (var i = 0; i < words.Count; i++)
-            if (words[i] == word) return i;
-        throw new ArgumentException($"\"{word}\" is none of {string.Join(", ", words)}", nameof(word));
+        for (var i = 0; i < values.Count; i++)
+            if (EqualityComparer<T>.Default.Equals(values[i], value)) return i;
+        throw new ArgumentException($"\"{value}\" is none of {string.Join(", ", values)}", nameof(value));
     }
 
     private static int Index(int name, int names) => name >= 0 && name < names ? name : throw new InvalidDataException();

@@ -31,6 +31,8 @@ public sealed class GameSetup : Component
             if (migrate) store.SetFloat(SavedKeys.Version, SecondLayoutVersion);
             for (var racer = 1; racer <= SavedKeys.RacerCount; racer++)
                 if (migrate || !store.TryGetInt(SavedKeys.Score(racer), out _)) store.SetInt(SavedKeys.Score(racer), 0);
+            for (var racer = 1; racer <= SavedKeys.RacerCount; racer++)
+                if (!store.TryGetInt(SavedKeys.Cups(racer), out var cups) || cups < 0) store.SetInt(SavedKeys.Cups(racer), 0);
             BestLaps.Repair(store);
             DesktopSettings.Repair(store, Host.Quality.Count);
         });
@@ -41,7 +43,10 @@ public sealed class GameSetup : Component
         TheVariables.assist = store.GetInt(SavedKeys.Assist) == 1;
         TheVariables.difficulty = store.GetString(SavedKeys.Difficulty);
         for (var racer = 1; racer <= SavedKeys.RacerCount; racer++)
+        {
             TheVariables.racerscore[racer - 1] = store.GetInt(SavedKeys.Score(racer));
+            TheVariables.racercups[racer - 1] = store.GetInt(SavedKeys.Cups(racer));
+        }
     }
 
     /// <summary>A missing or unknown text becomes the first-run value.</summary>

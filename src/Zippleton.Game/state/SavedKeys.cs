@@ -24,11 +24,17 @@ public static class SavedKeys
     /// <summary>Wins of racer <paramref name="racer"/> (1 to 10).</summary>
     public static string Score(int racer) => RacerScoreKeys[racer - 1];
 
+    /// <summary>Cups won with racer <paramref name="racer"/> (1 to 10).</summary>
+    public static string Cups(int racer) => RacerCupKeys[racer - 1];
+
     /// <summary>Fastest lap driven on track <paramref name="track"/> (1 to 4), in seconds; 0 while there is none.</summary>
     public static string BestLap(int track) => BestLapKeys[track - 1];
 
     private static readonly string[] RacerScoreKeys =
         Enumerable.Range(1, RacerCount).Select(n => $"Racer{n}_score").ToArray();
+
+    private static readonly string[] RacerCupKeys =
+        Enumerable.Range(1, RacerCount).Select(n => $"Racer{n}_cups").ToArray();
 
     private static readonly string[] BestLapKeys =
         Enumerable.Range(1, TrackCount).Select(n => $"Track{n}_bestlap").ToArray();

@@ -85,7 +85,7 @@ public sealed class WholeRaceTests : IDisposable
         TheVariables.ResetToInitialValues();
         var log = new StringWriter();
         var host = TestHost.WithGame(seed: 2, raceLog: log, autopilot: true);
-        RaceShortcut.Arrange(host, new RaceChoice(Track: 4, Racer: 2, Environment: 99, BrakeSide: null, Start: true, Races: 2));
+        TestRaces.AfterBoot(host, track: 4, racer: 2, environment: 99, races: 2);
         QuitAfterResult.Arrange(host, afterPanel: false, races: 2);
         host.LoadScene(EntranceScene.Name);
 

@@ -203,7 +203,7 @@ public sealed class GuideTests
     public void A_race_opened_with_start_presses_Got_it_once_it_shows_and_one_without_keeps_the_guide_open(bool start)
     {
         var host = TestHost.WithGame();
-        RaceShortcut.Arrange(host, new RaceChoice(Track: 1, Racer: 1, Environment: 0, BrakeSide: null, Start: start));
+        TestRaces.AfterBoot(host, track: 1, start: start);
         host.LoadScene(EntranceScene.Name);
         Assert.True(host.RunUntil(() => host.ActiveScene?.Name == GameScene.Name, 10));
         host.Frame(TestHost.Frame);

@@ -3,6 +3,7 @@ using Zippleton.Engine.Storage;
 using Zippleton.Game.Content.Scenes;
 using Zippleton.Game.Developer.Launch;
 using Zippleton.Game.Developer.Pilot;
+using Zippleton.Game.Race;
 using Zippleton.Game.State;
 using Zippleton.Game.TimeTrial;
 
@@ -24,7 +25,7 @@ public sealed class TimeTrialTests : IDisposable
         var log = new StringWriter();
         var errors = new StringWriter();
         var host = TestHost.WithGame(SettingsStore.Open(_folder, TextWriter.Null), seed: 3, raceLog: log, autopilot: true, errors: errors);
-        RaceShortcut.Arrange(host, new RaceChoice(Track, Racer: 1, Environment: 0, BrakeSide: null, Start: true, TimeTrial: true));
+        TestRaces.AfterBoot(host, Track, mode: RaceMode.TimeTrial);
         host.LoadScene(GameScenes.First);
         HeadlessRunner.Run(host, seconds);
         return (RaceEvent.Parse(log.ToString()), errors.ToString());

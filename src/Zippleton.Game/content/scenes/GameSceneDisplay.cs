@@ -186,7 +186,7 @@ public static class GameSceneDisplay
         var panel = Panel(scene, "startpopup", PanelSize, PanelOrder);
         PanelText(panel, "startpopupTitle", "Ready to race?", UiStyle.Heading, 0.2f);
         var rivals = TheVariables.racersingame - 1;
-        var against = TheVariables.timetrial ? "the clock" : string.Create(CultureInfo.InvariantCulture, $"{rivals} rivals");
+        var against = !TheVariables.mode.HasRivals ? "the clock" : string.Create(CultureInfo.InvariantCulture, $"{rivals} rivals");
         PanelText(panel, "startpopupDetail", string.Create(CultureInfo.InvariantCulture, $"{TheVariables.laptotal} laps against {against}"), UiStyle.Body, 0.43f).Color = UiPalette.TextDim;
         PanelButton(panel, StartButton, "Start", UiPalette.Go, null, c.StartGame);
         return panel.GameObject;
