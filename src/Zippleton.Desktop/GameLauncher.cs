@@ -15,6 +15,7 @@ using Zippleton.Game.Developer.Launch;
 using Zippleton.Game.Developer.Pilot;
 using Zippleton.Game.Race;
 using Zippleton.Game.Replay;
+using Zippleton.Game.State;
 
 namespace Zippleton.Desktop;
 
@@ -34,7 +35,7 @@ public static class GameLauncher
         // A race starts from the boot scene too, so it reads the saved settings first.
         var first = options.Scene ?? GameScenes.First;
         if (!SceneExists(first, out var scenes))
-            return Usage.Fail(Console.Error, $"no scene named \"{first}\"; scenes: {string.Join(", ", scenes)}");
+            return Usage.Fail(Console.Error, $"no scene named {Shown.Quoted(first)}; scenes: {string.Join(", ", scenes)}");
         var quality = QualitySettings.CreateDefault();
         if (options.Quality is { } choice)
         {
@@ -48,9 +49,9 @@ public static class GameLauncher
         if (options.Replay is { } replayFile)
         {
             try { replay = RaceRecordingFile.Load(replayFile); }
-            catch (ReplayFileException e)
+            catch (FrameException e)
             {
-                Console.Error.WriteLine($"zippleton: {replayFile} {e.Message}");
+                Console.Error.WriteLine($"zippleton: {Shown.Plain(replayFile)} {e.Message}");
                 return BadReplay;
             }
         }
@@ -66,7 +67,8 @@ public static class GameLauncher
         }
         using var held = folderHold;
         // Watching a race again counts no win and saves no lap.
-        var store = replay is null ? SettingsStore.Open(dataFolder, Console.Error) : SettingsStore.InMemory();
+        var store = replay is null ? SettingsStore.Open(dataFolder, Console.Error, declared: SavedKeys.All) : SettingsStore.InMemory();
+        var files = replay is null ? DataFiles.OnDisk(dataFolder, Console.Error) : DataFiles.InMemory();
         IAudioOutput audio = new RecordingAudioOutput { KeepsLog = false };
         if (!options.Headless)
         {
@@ -80,7 +82,7 @@ public static class GameLauncher
             audio = RaylibAudioOutput.Open(Console.Error);
         }
         using var audioDevice = audio as IDisposable;
-        var host = CreateHost(options, store, quality, audio);
+        var host = CreateHost(options, store, files, quality, audio);
         var recorder = RaceRecorder.Attach(host);
         if (options.Record is { } recordFile) recorder.Finished += recording => Save(recording, recordFile);
         var watch = replay is null ? null : PlayReplay(host, replay, options);
@@ -91,7 +93,7 @@ public static class GameLauncher
             if (options.Headless)
             {
                 if (watch is null) HeadlessRunner.Run(host, options.Seconds ?? double.PositiveInfinity, options.FrameTime);
-                else RunReplay(host, options.Seconds ?? double.PositiveInfinity, options.FrameTime);
+                else return RunReplay(host, options.Seconds ?? double.PositiveInfinity, options.FrameTime)?.Parted is null ? 0 : BadReplay;
                 return 0;
             }
             using var app = new DesktopApp(host, options, dataFolder);
@@ -111,14 +113,23 @@ public static class GameLauncher
         return watch;
     }
 
-    /// <summary>The recorded frames at their recorded lengths, as fast as the CPU allows; then on at the last length until the race's end.</summary>
-    private static void RunReplay(GameHost host, double seconds, float frameTime)
+    /// <summary>
+    /// The recorded frames at their recorded lengths, as fast as the CPU allows, to the last of them
+    /// (or the race's result, or the end of <paramref name="seconds"/>); the frames before the race
+    /// starts (the boot, until the replay takes the controls) at <paramref name="bootFrameTime"/>.
+    /// Returns the replay's player, none when the race never opened.
+    /// </summary>
+    private static RacePlayer? RunReplay(GameHost host, double seconds, float bootFrameTime)
     {
-        for (var elapsed = 0.0; !host.QuitRequested && elapsed < seconds; elapsed += frameTime)
+        RacePlayer? player = null;
+        for (var elapsed = 0.0; !host.QuitRequested && player?.IsDone != true && elapsed < seconds;)
         {
-            if (host.ControlTap is RacePlayer player && player.TryNextFrameTime(out var recorded)) frameTime = recorded;
+            player ??= host.ControlTap as RacePlayer;
+            var frameTime = player is not null && player.TryNextFrameTime(out var recorded) ? recorded : bootFrameTime;
             host.Frame(frameTime);
+            elapsed += frameTime;
         }
+        return player;
     }
 
     private static void Save(RaceRecording recording, string file)
@@ -130,12 +141,13 @@ public static class GameLauncher
         }
     }
 
-    private static GameHost CreateHost(LaunchOptions options, SettingsStore store, QualitySettings quality, IAudioOutput audio)
+    private static GameHost CreateHost(LaunchOptions options, SettingsStore store, DataFiles files, QualitySettings quality, IAudioOutput audio)
     {
         var log = new DevLog { Sink = options.Log ? Console.Error : null, ThrowOnFault = false };
         var host = new GameHost(new GameServices
         {
             Store = store,
+            Files = files,
             Log = log,
             Launcher = new SystemLauncher(log),
             Audio = audio,

@@ -19,6 +19,7 @@ public sealed class GameHost
     public GameHost(GameServices services)
     {
         Store = services.Store;
+        Files = services.Files;
         Audio = services.Audio;
         Log = services.Log;
         Links = new LinkOpener(services.Launcher, services.Log);
@@ -35,6 +36,8 @@ public sealed class GameHost
     public SeededRandom Random { get; }
     public InputState Input { get; } = new();
     public SettingsStore Store { get; }
+    /// <summary>The data folder's other files: the ghosts.</summary>
+    public DataFiles Files { get; }
     public QualitySettings Quality { get; }
     public DevLog Log { get; }
     public LinkOpener Links { get; }
@@ -103,12 +106,16 @@ public sealed class GameHost
         if (_requestedScene is not null) SwitchScene();
     }
 
-    private void WriteStepHash(Scene scene)
+    private void WriteStepHash(Scene scene) =>
+        StepHashes!.WriteLine($"step frame={Clock.FrameCount} scene={scene.Name} world={WorldHash(scene):x16} random={Random.State:x16}");
+
+    /// <summary>A fingerprint of the world: every body of <paramref name="scene"/>'s physics and the random numbers.</summary>
+    public ulong WorldHash(Scene scene)
     {
         var hash = new Physics.StateHasher();
         hash.Add(scene.PhysicsIfMade?.StateHash() ?? 0UL);
         hash.Add(Random.State);
-        StepHashes!.WriteLine($"step frame={Clock.FrameCount} scene={scene.Name} world={hash.Value:x16} random={Random.State:x16}");
+        return hash.Value;
     }
 
     private void SwitchScene()
@@ -138,6 +145,8 @@ public sealed class GameHost
 public sealed class GameServices
 {
     public required SettingsStore Store { get; init; }
+    /// <summary>The data folder's other files (the ghosts); in memory unless given.</summary>
+    public DataFiles Files { get; init; } = DataFiles.InMemory();
     public IAudioOutput Audio { get; init; } = new RecordingAudioOutput();
     public DevLog Log { get; init; } = new();
     public IAddressLauncher Launcher { get; init; } = new RecordingLauncher();

@@ -81,6 +81,16 @@ public sealed class CommandLineTests : IDisposable
         { ["--data-dir", "/dev/null"], "--data-dir \"/dev/null\" is not a folder" },
         { ["--replay", "a.replay", "--autopilot"], "--replay cannot go with --autopilot: the recording decides the race" },
         { ["--record", "a.txt"], "--record \"a.txt\" is not a file name ending in .replay" },
+        { ["--record", "/nonexistent-folder/r.replay"], "--record \"/nonexistent-folder/r.replay\" is in a folder that does not exist" },
+        { ["--help", "--help"], "--help is given more than once" },
+        { ["-h", "-?"], "--help is given more than once" },
+        { ["--version", "--version"], "--version is given more than once" },
+        { ["--seconds", "1\n2\u001b[31m"], "--seconds \"1\\n2\\u001b[31m\" is not a number from 0 to 31536000" },
+        { ["--seconds", new string('9', 100_000)], $"--seconds \"{new string('9', 30)}…{new string('9', 29)}\" is not a number from 0 to 31536000" },
+        { ["--data-dir", "/nonexistent-folder/" + new string('d', 300)],
+            $"--data-dir \"/nonexistent-folder/{new string('d', 10)}…{new string('d', 29)}\" is too long (a name in it is over 255 bytes)" },
+        { ["--data-dir", "/tmp/" + string.Join('/', Enumerable.Repeat(new string('d', 200), 21))],
+            $"--data-dir \"/tmp/{new string('d', 25)}…{new string('d', 29)}\" is too long (over 4031 bytes)" },
     };
 
     [Theory]
@@ -103,7 +113,7 @@ public sealed class CommandLineTests : IDisposable
         {
             var (exitCode, errors, _) = Parse("--seconds", "1", "--screenshot", file);
             Assert.Equal(2, exitCode);
-            Assert.StartsWith($"zippleton: --screenshot \"{file}\" {problem}", errors);
+            Assert.StartsWith($"zippleton: --screenshot {Shown.Quoted(file)} {problem}", errors);
             Assert.Single(errors.TrimEnd().Split('\n'));
         }
 
@@ -122,7 +132,7 @@ public sealed class CommandLineTests : IDisposable
         {
             var (exitCode, errors, _) = Parse("--data-dir", folder);
             Assert.Equal(2, exitCode);
-            Assert.StartsWith($"zippleton: --data-dir \"{folder}\" {problem}", errors);
+            Assert.StartsWith($"zippleton: --data-dir {Shown.Quoted(folder)} {problem}", errors);
             Assert.Single(errors.TrimEnd().Split('\n'));
         }
 

@@ -1,3 +1,4 @@
+using Zippleton.Desktop.Cli;
 using Zippleton.Game.Replay;
 
 namespace Zippleton.Desktop.Tests;
@@ -35,6 +36,21 @@ public sealed class ReplayTests : IDisposable
     }
 
     [Fact]
+    public void A_race_cut_short_by_seconds_replays_to_the_same_point_and_no_further()
+    {
+        var file = File("cut.replay");
+        var recorded = GameProcess.Run(["--headless", "--race", "--track", "2", "--start", "--autopilot", "--race-log", "--seed", "7",
+            "--seconds", "25", "--data-dir", File("data"), "--record", file]);
+        Assert.Equal(0, recorded.ExitCode);
+        Assert.DoesNotContain("race result ", recorded.Output);
+
+        var replayed = GameProcess.Run(["--headless", "--replay", file, "--race-log"]);
+
+        Assert.Equal((0, ""), (replayed.ExitCode, replayed.Errors));
+        Assert.Equal(RaceLines(recorded.Output), RaceLines(replayed.Output));
+    }
+
+    [Fact]
     public void A_file_that_cannot_be_played_stops_the_launch_with_one_line_and_exit_1_and_writes_nothing()
     {
         var good = File("good.replay");
@@ -49,11 +65,12 @@ public sealed class ReplayTests : IDisposable
         {
             Build = "1.0.0+000000000000", Random = recording.Random, Clock = recording.Clock, Setup = recording.Setup,
         });
-        (string Name, byte[] Bytes, string Problem)[] cases =
+        (string Name, byte[]? Bytes, string Problem)[] cases =
         [
             ("half.replay", bytes[..(bytes.Length / 2)], "is cut short"),
+            ("missing.replay", null, "does not exist"),
             ("flipped.replay", flipped, "is damaged"),
-            ("format.replay", otherFormat, "is a replay of format 9; this build plays format 2"),
+            ("format.replay", otherFormat, $"is a replay of format 9; this build reads format {RaceRecordingFile.FormatVersion}"),
             ("build.replay", otherBuild, $"was recorded by build 1.0.0+000000000000; this is build {BuildIdentity.Current}"),
             ("empty.replay", [], "is empty, not a replay"),
             ("text.replay", "int Racer1_score = 0\n"u8.ToArray(), "is not a replay"),
@@ -61,14 +78,14 @@ public sealed class ReplayTests : IDisposable
         foreach (var (name, content, problem) in cases)
         {
             var path = File(name);
-            System.IO.File.WriteAllBytes(path, content);
+            if (content is not null) System.IO.File.WriteAllBytes(path, content);
             var data = File("data-" + name);
 
             var run = GameProcess.Run(["--replay", path, "--data-dir", data]);
 
             Assert.Equal(1, run.ExitCode);
             Assert.Equal("", run.Output);
-            Assert.StartsWith($"zippleton: {path} {problem}", run.Errors);
+            Assert.StartsWith($"zippleton: {Shown.Plain(path)} {problem}", run.Errors);
             Assert.Single(run.Errors.TrimEnd('\n').Split('\n'));
             Assert.False(Directory.Exists(data), name);
         }

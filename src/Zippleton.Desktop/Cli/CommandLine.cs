@@ -33,8 +33,10 @@ public static class CommandLine
         // The library leaves the values unchecked once it sees a help name, so the rest is checked on its own:
         // a problem beside --help is said, not hidden behind the help.
         var checkedPart = parsed.Action is HelpAction ? root.Parse(args.Where(a => !HelpNames.Contains(a)).ToList(), Parsing) : parsed;
-        if ((Usage.FirstProblem(checkedPart) ?? rules.FirstBroken(checkedPart)) is { } problem)
-            return Usage.Fail(errors, problem);
+        // The library takes any number of help names; the game takes each option once.
+        var problem = args.Count(HelpNames.Contains) > 1 ? $"{HelpNames[0]} is given more than once"
+            : Usage.FirstProblem(checkedPart) ?? rules.FirstBroken(checkedPart);
+        if (problem is not null) return Usage.Fail(errors, problem);
         return parsed.Invoke(new InvocationConfiguration { Output = output, Error = errors });
     }
 
@@ -88,7 +90,8 @@ public static class CommandLine
         var raceLog = Add(OptionKinds.Flag("--race-log", "Print one line per race event to standard output"));
         var autopilot = Add(OptionKinds.Flag("--autopilot", "Let the computer drive the player's kart through the on-screen controls (tests and demos)"));
 
-        var record = Add(OptionKinds.NewFile("--record", "FILE", ".replay", "Record each race as it is played into FILE (written when the race ends or the game quits)"));
+        var record = Add(OptionKinds.NewFile("--record", "FILE", ".replay", "Record each race as it is played into FILE, in a folder that exists (written when the race ends or the game quits)",
+            folderMayBeMade: false));
         var replay = Add(OptionKinds.Text("--replay", "FILE", "a replay file", "Play the race recorded in FILE (headless: as fast as the CPU allows, printing its race log)"));
         var stepHash = Add(OptionKinds.Flag("--step-hash", "Print a fingerprint of the world after every physics step to standard error (developers: finding where two runs part)"));
 

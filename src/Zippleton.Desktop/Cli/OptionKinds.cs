@@ -39,12 +39,12 @@ internal static class OptionKinds
 
     /// <summary>
     /// A file to write, named with <paramref name="extension"/>, where it can be written (its folder
-    /// may be made later); the value is the full path.
+    /// may be made later, if <paramref name="folderMayBeMade"/>); the value is the full path.
     /// </summary>
-    public static Option<string?> NewFile(string name, string valueName, string extension, string description) =>
+    public static Option<string?> NewFile(string name, string valueName, string extension, string description, bool folderMayBeMade = true) =>
         Value<string?>(name, valueName, $"a file name ending in {extension}", description,
             text => text.EndsWith(extension, StringComparison.OrdinalIgnoreCase) ? Path.GetFullPath(text) : null,
-            path => WritableFile.Problem(path!));
+            path => WritableFile.Problem(path!, folderMayBeMade));
 
     /// <summary>A folder where files can be made (it may be made later); the value is the full path.</summary>
     public static Option<string?> Folder(string name, string valueName, string description) =>
@@ -74,8 +74,8 @@ internal static class OptionKinds
                 }
                 var text = result.Tokens[0].Value;
                 var value = parse(text);
-                if (value is null) result.AddError($"{name} \"{text}\" is not {allowed}");
-                else if (check?.Invoke(value) is { } problem) result.AddError($"{name} \"{text}\" {problem}");
+                if (value is null) result.AddError($"{name} {Shown.Quoted(text)} is not {allowed}");
+                else if (check?.Invoke(value) is { } problem) result.AddError($"{name} {Shown.Quoted(text)} {problem}");
                 return value;
             },
         };

@@ -17,7 +17,7 @@ public static class Usage
     internal static string? FirstProblem(ParseResult parsed)
     {
         if (parsed.UnmatchedTokens.FirstOrDefault() is { } token)
-            return token.StartsWith('-') ? $"unknown option {token}" : $"unexpected argument \"{token}\"";
+            return token.StartsWith('-') ? $"unknown option {Shown.Plain(token)}" : $"unexpected argument {Shown.Quoted(token)}";
         foreach (var option in parsed.RootCommandResult.Command.Options)
             if (parsed.GetResult(option) is { IdentifierTokenCount: > 1 })
                 return $"{option.Name} is given more than once";

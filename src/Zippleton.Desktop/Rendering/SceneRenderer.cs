@@ -33,10 +33,7 @@ internal sealed class SceneRenderer(GameHost host, PassClock? passes) : IDisposa
     private readonly SkyDome _sky = new();
     private readonly EdgeSmoothing _smoothing = new();
     private readonly ViewCopy _copy = new();
-    private readonly List<EngineCamera> _cameras = new();
     private readonly List<MeshRenderer> _renderers = new();
-    private readonly List<BlobShadow> _shadows = new();
-    private readonly List<ParticleEffect> _effects = new();
     private readonly List<EngineMesh> _retired = new();
     private readonly Camera3D _libraryCamera = new(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective);
     private float[] _staticDistances = [];
@@ -56,10 +53,8 @@ internal sealed class SceneRenderer(GameHost host, PassClock? passes) : IDisposa
     {
         if (!ReferenceEquals(scene, _scene)) Switch(scene);
         Stats.Clear();
-        _cameras.Clear();
-        scene.FindComponents(_cameras);
-        var camera = EngineCamera.Choose(_cameras);
-        var look = scene.FindComponent<SceneLook>() ?? SceneLook.Default;
+        var camera = EngineCamera.Choose(scene.Cameras);
+        var look = scene.Looks.FirstLive ?? SceneLook.Default;
         var quality = host.Quality.Current;
 
         int width = GetScreenWidth(), height = GetScreenHeight();
@@ -134,7 +129,7 @@ internal sealed class SceneRenderer(GameHost host, PassClock? passes) : IDisposa
         _shader.SetFrame(look, eye, fogDensity);
 
         _renderers.Clear();
-        scene.FindRenderers(_renderers);
+        scene.Renderers.FindLive(_renderers);
         if (_static.IsStale(_renderers))
         {
             _retired.Clear();
@@ -293,18 +288,14 @@ internal sealed class SceneRenderer(GameHost host, PassClock? passes) : IDisposa
     private void DrawSprites(Scene scene, EngineCamera camera, bool shadows)
     {
         Sprites.Begin();
-        _skidMarks.Draw(scene, host.Clock.Now);
+        _skidMarks.Draw(scene.Wheels, host.Clock.Now);
         if (shadows)
-        {
-            _shadows.Clear();
-            scene.FindComponents(_shadows);
-            foreach (var shadow in _shadows) _sprites.Shadow(shadow);
-        }
-        _effects.Clear();
-        scene.FindComponents(_effects);
+            foreach (var shadow in scene.Shadows)
+                if (shadow.IsActiveAndEnabled) _sprites.Shadow(shadow);
         var right = camera.Transform.Right;
         var up = camera.Transform.Up;
-        foreach (var effect in _effects) _sprites.Particles(effect, right, up);
+        foreach (var effect in scene.Effects)
+            if (effect.IsActiveAndEnabled) _sprites.Particles(effect, right, up);
         Sprites.End();
     }
 

@@ -12,18 +12,15 @@ internal sealed class SkidMarkRenderer
     private const byte FreshAlpha = 130;
     private const byte Shade = 24;
 
-    private readonly List<WheelEffects> _wheels = new();
-
     /// <summary>Draws within <see cref="Sprites.Begin"/> and <see cref="Sprites.End"/>: blended, reading depth without writing it.</summary>
-    public void Draw(Scene scene, float now)
+    public void Draw(Registry<WheelEffects> wheels, float now)
     {
-        _wheels.Clear();
-        scene.FindComponents(_wheels);
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(Quads);
-        foreach (var wheel in _wheels)
+        foreach (var wheel in wheels)
         {
+            if (!wheel.IsActiveAndEnabled) continue;
             var marks = wheel.Marks;
             for (var i = 1; i < marks.Count; i++)
             {

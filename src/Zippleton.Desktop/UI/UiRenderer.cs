@@ -10,7 +10,7 @@ using Image = Zippleton.Engine.UI.Image;
 namespace Zippleton.Desktop.UI;
 
 /// <summary>Lays out and draws the scene's widgets over the 3D view, back to front.</summary>
-internal sealed class UiRenderer : IDisposable
+internal sealed class UiRenderer : IWidgetVisitor, IDisposable
 {
     private readonly List<Widget> _shown = new();
     private readonly List<int> _orders = new();
@@ -22,6 +22,10 @@ internal sealed class UiRenderer : IDisposable
     private readonly RoundedPanel _rounded = new();
     /// <summary>Owns the notice's text image.</summary>
     private readonly object _notice = new();
+    /// <summary>What the visit of a widget does: bring its text's image up to date, or draw it in <see cref="_rect"/> at <see cref="_scale"/>.</summary>
+    private bool _preparing;
+    private UiRect _rect;
+    private float _scale;
 
     public UiRenderer(GameHost host)
     {
@@ -35,17 +39,11 @@ internal sealed class UiRenderer : IDisposable
     /// <summary>Brings the shown texts' images up to date; call before anything of the frame is drawn.</summary>
     public void Prepare(Scene scene)
     {
-        var scale = Screen.Scale;
+        _scale = Screen.Scale;
+        _preparing = true;
         UiLayout.CollectShown(scene, _shown, _orders);
-        foreach (var widget in _shown)
-        {
-            switch (widget)
-            {
-                case Label label: _text.Update(label, label.TextSpan, LabelStyle(label, scale)); break;
-                case Button button: _text.Update(button, button.Text, ButtonStyle(button, scale)); break;
-                case CheckBox box: _text.Update(box, box.Text, CheckBoxStyle(box, scale)); break;
-            }
-        }
+        foreach (var widget in _shown) widget.Accept(this);
+        _preparing = false;
     }
 
     public void Draw(Scene scene, UiFocus focus)
@@ -76,14 +74,38 @@ internal sealed class UiRenderer : IDisposable
 
     private void DrawWidget(Widget widget, UiRect rect, float scale)
     {
-        switch (widget)
-        {
-            case Image image: DrawImage(image, rect); break;
-            case Label label: DrawLabel(label, rect, scale); break;
-            case Button button: DrawButton(button, rect, scale); break;
-            case CheckBox box: DrawCheckBox(box, rect, scale); break;
-            case Carousel carousel: DrawCarousel(carousel, rect, scale); break;
-        }
+        _rect = rect;
+        _scale = scale;
+        widget.Accept(this);
+    }
+
+    void IWidgetVisitor.Visit(Label label)
+    {
+        var style = LabelStyle(label, _scale);
+        if (_preparing) _text.Update(label, label.TextSpan, style);
+        else _text.Draw(label, label.TextSpan, style, _rect, label.Align);
+    }
+
+    void IWidgetVisitor.Visit(Button button)
+    {
+        if (_preparing) _text.Update(button, button.Text, ButtonStyle(button, _scale));
+        else DrawButton(button, _rect, _scale);
+    }
+
+    void IWidgetVisitor.Visit(CheckBox box)
+    {
+        if (_preparing) _text.Update(box, box.Text, CheckBoxStyle(box, _scale));
+        else DrawCheckBox(box, _rect, _scale);
+    }
+
+    void IWidgetVisitor.Visit(Carousel carousel)
+    {
+        if (!_preparing) DrawCarousel(carousel, _rect, _scale);
+    }
+
+    void IWidgetVisitor.Visit(Image image)
+    {
+        if (!_preparing) DrawImage(image, _rect);
     }
 
     /// <summary>The button a focus-following mark belongs to: its nearest button ancestor.</summary>
@@ -136,9 +158,6 @@ internal sealed class UiRenderer : IDisposable
     private TextStyle ButtonStyle(Button button, float scale) => new(_fonts.Bold, button.FontSize * scale, button.TextColor, Outline: false);
 
     private TextStyle CheckBoxStyle(CheckBox box, float scale) => new(_fonts.Regular, box.FontSize * scale, UiPalette.Text, Outline: true);
-
-    private void DrawLabel(Label label, UiRect rect, float scale) =>
-        _text.Draw(label, label.TextSpan, LabelStyle(label, scale), rect, label.Align);
 
     private void DrawButton(Button button, UiRect rect, float scale)
     {

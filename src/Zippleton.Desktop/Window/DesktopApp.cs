@@ -37,10 +37,12 @@ internal sealed class DesktopApp : IDisposable
     private double _replayLag;
     private bool _replayPaused;
     /// <summary>What the window shows now; a frame that would show the same is not drawn.</summary>
-    private readonly FrameSignature _shown;
+    private readonly ShownPicture _shown = new();
     private bool _focused;
     /// <summary>When things moving on a still view may next be drawn.</summary>
     private double _stageFrameDue;
+    /// <summary>Frames drawn and shown, for the developer log's line at exit.</summary>
+    private long _framesDrawn;
 
     /// <summary>Opens the game window; false when there is no display to open it on.</summary>
     public static bool OpenWindow(LaunchOptions options)
@@ -73,7 +75,6 @@ internal sealed class DesktopApp : IDisposable
         _ui = new UiRenderer(host);
         _input = new DesktopInput();
         _settings = new DesktopSettingsApplier(host);
-        _shown = new FrameSignature(host);
     }
 
     /// <summary>
@@ -84,6 +85,7 @@ internal sealed class DesktopApp : IDisposable
     {
         var elapsed = 0.0;
         var lastStart = GetTime();
+        var opened = lastStart;
         // Closing the window loses nothing: every setting is saved when it changes.
         while (!WindowShouldClose() && !_host.QuitRequested && (seconds is null || elapsed < seconds) && _bench?.Done != true)
         {
@@ -120,6 +122,7 @@ internal sealed class DesktopApp : IDisposable
             ScreenshotKey.HideFromLibrary();
             EndDrawing();
             _work.Shown(_pacer is null ? 0 : 1.0 / RefreshRate());
+            _framesDrawn++;
             _passes?.Mark(Pass.Present);
             _passes?.EndFrame();
             _bench?.FrameShown(_renderer.Stats);
@@ -135,6 +138,8 @@ internal sealed class DesktopApp : IDisposable
             EndDrawing();
         }
         _passes?.Report();
+        // With the process's CPU time this gives the CPU a drawn frame costs.
+        if (_host.Log.IsOn) _host.Log.Write(FormattableString.Invariant($"frames drawn={_framesDrawn} seconds={GetTime() - opened:F2}"));
         var quality = _host.Quality;
         _bench?.Report(Console.Out, $"quality {quality.CurrentIndex} ({quality.Current.Name}), {GetScreenWidth()}x{GetScreenHeight()}");
         return exitCode;
@@ -189,7 +194,7 @@ internal sealed class DesktopApp : IDisposable
         _focused = IsWindowFocused();
         if (windowChanged) _shown.Invalidate();
         else if (GetTime() < _stageFrameDue) return true;
-        var change = _shown.Compare(scene, UiRenderer.Screen, _input.Focus.Current(scene), _notice.Text);
+        var change = _shown.Compare(scene, UiRenderer.Screen, _host.Quality.CurrentIndex, _input.Focus.Current(scene), _notice.Text);
         _stageFrameDue = change == FrameChange.Stage ? GetTime() + 1.0 / StillViewFrameRate : 0;
         return change == FrameChange.None;
     }

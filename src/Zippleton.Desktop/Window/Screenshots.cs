@@ -6,9 +6,8 @@ using static Raylib_cs.Raylib;
 namespace Zippleton.Desktop.Window;
 
 /// <summary>
-/// Saves what is on screen as PNG files, written by the game itself: to a temporary file beside
-/// the picture, read back and checked, then renamed into place, so a full disk never leaves a
-/// cut picture under a real name.
+/// Saves what is on screen as PNG files, written whole by the game itself and read back and
+/// checked before they take their name, so a full disk never leaves a cut picture under a real name.
 /// </summary>
 internal sealed unsafe class Screenshots(string folder)
 {
@@ -38,28 +37,14 @@ internal sealed unsafe class Screenshots(string folder)
     {
         var picture = Capture(out var width, out var height);
         if (picture is null) return new Outcome(path, "the picture could not be made");
-        var temp = Path.Combine(Path.GetDirectoryName(path)!, $".{Path.GetFileName(path)}.{Environment.ProcessId}.tmp");
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                file.Write(picture);
-                file.Flush(flushToDisk: true);
-            }
-            var written = File.ReadAllBytes(temp);
-            if (written.Length != picture.Length || !IsPicture(written, width, height))
-            {
-                File.Delete(temp);
-                return new Outcome(path, "the written file did not read back");
-            }
-            File.Move(temp, path, overwrite: true);
+            WholeFile.Write(path, picture, written => written.Length == picture.Length && IsPicture(written, width, height));
             return new Outcome(path, null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            try { File.Delete(temp); }
-            catch (Exception ignored) when (ignored is IOException or UnauthorizedAccessException) { }
             return new Outcome(path, IoProblem.Describe(e));
         }
     }

@@ -23,6 +23,8 @@ public struct Particle
 /// </summary>
 public sealed class ParticleEffect : Component, IFrameHook
 {
+    internal override Redraw Draws => Redraw.Stage;
+
     private const ulong RandomSeed = 0x5EED_F1A5;
     private readonly SeededRandom _random = new(RandomSeed);
     private ParticleSettings _settings = ParticleSettings.Sparkle;
@@ -38,6 +40,7 @@ public sealed class ParticleEffect : Component, IFrameHook
             _settings = value;
             if (_particles.Length < value.Capacity) _particles = new Particle[value.Capacity];
             _count = 0;
+            Redrawn();
         }
     }
 
@@ -76,6 +79,8 @@ public sealed class ParticleEffect : Component, IFrameHook
     private void Advance(float dt)
     {
         if (dt <= 0f) return;
+        // Moving particles, or the last ones going.
+        if (_count > 0) Redrawn();
         var s = _settings;
         var fall = new Vector3(0f, -s.Gravity * dt, 0f);
         var keep = MathF.Max(0f, 1f - s.Drag * dt);
@@ -93,6 +98,7 @@ public sealed class ParticleEffect : Component, IFrameHook
             i++;
         }
         if (Emitting) Emit(s.Rate * Density * dt);
+        if (_count > 0) Redrawn();
     }
 
     private void Emit(float amount)

@@ -57,6 +57,9 @@ public sealed class SkidMarks
         _open = true;
     }
 
+    /// <summary>Whether some point is still fading at game time <paramref name="now"/>, counting the frame in which the last one goes.</summary>
+    public bool IsFading(float now) => Count > 0 && now - _points[(_next - 1 + Capacity) % Capacity].Time <= Lifetime + 1f;
+
     /// <summary>Ends the mark being laid; the next point starts a new one.</summary>
     public void Break() => _open = false;
 

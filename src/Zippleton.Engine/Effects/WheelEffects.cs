@@ -9,8 +9,10 @@ namespace Zippleton.Engine.Effects;
 /// A wheel's skid effects, switched by the kart's drive model: tyre smoke puffed out where the
 /// tyre touches the ground, the skid sound, and skid marks laid on the road while it skids.
 /// </summary>
-public sealed class WheelEffects : Component
+public sealed class WheelEffects : Component, IFrameHook
 {
+    internal override Redraw Draws => Redraw.Stage;
+
     /// <summary>Marks float this far above the ground so they don't flicker into it.</summary>
     private const float MarkLift = 0.02f;
 
@@ -75,6 +77,12 @@ public sealed class WheelEffects : Component
     }
 
     protected internal override void OnCreated() => _wheel = GetComponent<WheelCollider>();
+
+    // Marks fade as game time passes.
+    void IFrameHook.OnFrame()
+    {
+        if (Time.DeltaTime > 0f && Marks.IsFading(Time.Now)) Redrawn();
+    }
 
     protected internal override void OnDisabled()
     {

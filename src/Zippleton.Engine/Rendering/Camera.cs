@@ -10,17 +10,24 @@ namespace Zippleton.Engine.Rendering;
 /// </summary>
 public sealed class Camera : Component
 {
+    internal override Redraw Draws => Redraw.View;
+
+    private float _fieldOfView = 60f;
     /// <summary>Vertical field of view in degrees.</summary>
-    public float FieldOfView { get; set; } = 60f;
-    public float Near { get; set; } = 0.1f;
-    public float Far { get; set; } = 1000f;
-    public float Depth { get; set; }
+    public float FieldOfView { get => _fieldOfView; set => SetDrawn(ref _fieldOfView, value); }
+    private float _near = 0.1f;
+    public float Near { get => _near; set => SetDrawn(ref _near, value); }
+    private float _far = 1000f;
+    public float Far { get => _far; set => SetDrawn(ref _far, value); }
+    private float _depth;
+    public float Depth { get => _depth; set => SetDrawn(ref _depth, value); }
+    private bool _keepsReferenceWidth;
     /// <summary>
     /// In a window narrower than the UI's reference shape, widens the vertical view so the
     /// horizontal one stays as at the reference shape: the UI scales by the width there, and a
     /// stage laid out around its widgets keeps its place among them.
     /// </summary>
-    public bool KeepsReferenceWidth { get; set; }
+    public bool KeepsReferenceWidth { get => _keepsReferenceWidth; set => SetDrawn(ref _keepsReferenceWidth, value); }
 
     /// <summary>The vertical field of view drawn in a window of this aspect ratio (width over height), degrees.</summary>
     public float FieldOfViewAt(float aspect)

@@ -9,20 +9,25 @@ namespace Zippleton.Engine.Rendering;
 /// </summary>
 public sealed class MeshRenderer : Component
 {
+    internal override Redraw Draws => Redraw.Stage;
+
     public const int MaxVariants = 3;
 
     private readonly Mesh[] _variants = new Mesh[MaxVariants];
     private readonly float[] _switchDistances = new float[MaxVariants - 1];
 
     public int VariantCount { get; private set; }
-    public Rgba Tint { get; set; } = Rgba.White;
-    public bool Static { get; set; }
+    private Rgba _tint = Rgba.White;
+    public Rgba Tint { get => _tint; set => SetDrawn(ref _tint, value); }
+    private bool _static;
+    public bool Static { get => _static; set => SetDrawn(ref _static, value); }
+    private bool _scenery;
     /// <summary>
     /// Scattered scenery: left out of the view while the camera is right by it, where it would
     /// fill the screen, and beyond the quality level's scenery distance. Scenery never moves once
     /// placed, so the drawing side may keep where it stands.
     /// </summary>
-    public bool Scenery { get; set; }
+    public bool Scenery { get => _scenery; set => SetDrawn(ref _scenery, value); }
 
     /// <summary>The most detailed variant.</summary>
     public Mesh Mesh
@@ -46,6 +51,7 @@ public sealed class MeshRenderer : Component
         variants.CopyTo(_variants);
         switchDistances.CopyTo(_switchDistances);
         VariantCount = variants.Length;
+        Redrawn();
     }
 
     /// <summary>World-space box around the most detailed variant.</summary>

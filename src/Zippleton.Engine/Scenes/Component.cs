@@ -27,6 +27,23 @@ public abstract class Component
     internal bool IsLive { get; set; }
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>What part of the picture this kind of component draws; none for those that draw nothing.</summary>
+    internal virtual Redraw Draws => Redraw.None;
+
+    /// <summary>Marks what this component draws as changed, while it is live (a change to a dead one shows when it comes to life).</summary>
+    protected internal void Redrawn()
+    {
+        if (IsLive) Scene.Invalidate(Draws);
+    }
+
+    /// <summary>Sets a drawn property, marking the picture when the value changes.</summary>
+    protected internal void SetDrawn<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        Redrawn();
+    }
+
     /// <summary>Switching a component off stops its frame and physics steps and its events.</summary>
     public bool Enabled
     {

@@ -5,15 +5,30 @@ public sealed class GameObject
 {
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
+    private string _name;
 
-    internal GameObject(Scene scene, string name)
+    internal GameObject(Scene scene, string name, long serial)
     {
         Scene = scene;
-        Name = name;
+        _name = name;
+        Serial = serial;
         Transform = new Transform(this);
     }
 
-    public string Name { get; set; }
+    public string Name
+    {
+        get => _name;
+        set
+        {
+            if (_name == value) return;
+            var old = _name;
+            _name = value;
+            Scene.Renamed(this, old);
+        }
+    }
+
+    /// <summary>Creation order within the scene.</summary>
+    internal long Serial { get; }
     /// <summary>The tag of an object nobody has tagged.</summary>
     public const string Untagged = "Untagged";
 
@@ -22,6 +37,8 @@ public sealed class GameObject
     public Scene Scene { get; }
     public Transform Transform { get; }
     public ListView<Component> Components => new(_components);
+    /// <summary>What the object's live components draw: a move of the object marks that part of the picture.</summary>
+    internal Redraw LiveDraws { get; private set; }
     public bool IsDestroyed { get; internal set; }
 
     public bool ActiveSelf => _activeSelf;
@@ -91,6 +108,14 @@ public sealed class GameObject
     }
 
     public override string ToString() => Name;
+
+    internal void RecountDraws()
+    {
+        var draws = Redraw.None;
+        foreach (var c in _components)
+            if (c.IsLive) draws |= c.Draws;
+        LiveDraws = draws;
+    }
 
     internal void RefreshComponent(Component component) => Scene.Refresh(component);
 

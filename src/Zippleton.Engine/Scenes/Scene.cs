@@ -1,6 +1,8 @@
 using System.Numerics;
+using Zippleton.Engine.Effects;
 using Zippleton.Engine.Physics;
 using Zippleton.Engine.Rendering;
+using Zippleton.Engine.UI;
 using Zippleton.Engine.Timing;
 
 namespace Zippleton.Engine.Scenes;
@@ -12,13 +14,14 @@ namespace Zippleton.Engine.Scenes;
 public sealed class Scene
 {
     private readonly List<GameObject> _objects = new();
+    /// <summary>Objects by name, each list in creation order: a look-up by name searches only its namesakes.</summary>
+    private readonly Dictionary<string, List<GameObject>> _named = new(StringComparer.Ordinal);
+    private long _created;
     private readonly List<Component> _components = new();
     // Only the components that act in a step are visited in it: a race holds thousands of objects.
     private readonly List<Component> _framers = new();
     private readonly List<Component> _physicsSteppers = new();
     private readonly List<Component> _afterFramers = new();
-    private readonly List<Camera> _cameras = new();
-    private readonly List<MeshRenderer> _renderers = new();
     private readonly List<Component> _startQueue = new();
     private readonly List<Component> _deferred = new();
     private int _buildDepth;
@@ -37,8 +40,31 @@ public sealed class Scene
     public Scheduler Scheduler { get; }
     public IReadOnlyList<GameObject> Objects => _objects;
     public IReadOnlyList<Component> AllComponents => _components;
-    /// <summary>Every camera of the scene, live or not, in creation order: what looks for the view needs no search of every component.</summary>
-    public IReadOnlyList<Camera> Cameras => _cameras;
+
+    // What draws the scene finds what it draws here, without a search of every component.
+    public Registry<Camera> Cameras { get; } = new();
+    public Registry<MeshRenderer> Renderers { get; } = new();
+    /// <summary>The light, sky and fog: the first live one is drawn.</summary>
+    public Registry<SceneLook> Looks { get; } = new();
+    public Registry<BlobShadow> Shadows { get; } = new();
+    public Registry<ParticleEffect> Effects { get; } = new();
+    public Registry<WheelEffects> Wheels { get; } = new();
+    public Registry<Widget> Widgets { get; } = new();
+
+    /// <summary>
+    /// What changed in the picture since it was last drawn: drawn components mark it as their
+    /// drawn properties change, move, come to life or go. A new scene is drawn whole.
+    /// </summary>
+    public Redraw Pending { get; private set; } = Redraw.All;
+
+    /// <summary>Searches of every object or component (by tag or type) so far: a frame is to make none.</summary>
+    public int Searches { get; private set; }
+
+    /// <summary>Marks part of the picture as changed.</summary>
+    public void Invalidate(Redraw what) => Pending |= what;
+
+    /// <summary>The marked parts are drawn (or will be) as they are now.</summary>
+    public void Drawn(Redraw what) => Pending &= ~what;
     public bool IsUnloaded { get; private set; }
 
     /// <summary>The scene's physics world, made on first use.</summary>
@@ -47,9 +73,24 @@ public sealed class Scene
 
     public GameObject CreateObject(string name)
     {
-        var obj = new GameObject(this, name);
+        var obj = new GameObject(this, name, _created++);
         _objects.Add(obj);
+        Namesakes(name).Add(obj);
         return obj;
+    }
+
+    private List<GameObject> Namesakes(string name)
+    {
+        if (!_named.TryGetValue(name, out var list)) _named.Add(name, list = new List<GameObject>());
+        return list;
+    }
+
+    internal void Renamed(GameObject obj, string oldName)
+    {
+        _named[oldName].Remove(obj);
+        var list = Namesakes(obj.Name);
+        var at = list.FindIndex(o => o.Serial > obj.Serial);
+        list.Insert(at < 0 ? list.Count : at, obj);
     }
 
     /// <summary>
@@ -90,14 +131,16 @@ public sealed class Scene
     /// <summary>The first active object with this name, or none.</summary>
     public GameObject? Find(string name)
     {
-        foreach (var o in _objects)
-            if (o.Name == name && o.ActiveInHierarchy) return o;
+        if (!_named.TryGetValue(name, out var namesakes)) return null;
+        foreach (var o in namesakes)
+            if (o.ActiveInHierarchy) return o;
         return null;
     }
 
     /// <summary>The first active object with this tag, or none.</summary>
     public GameObject? FindWithTag(string tag)
     {
+        Searches++;
         foreach (var o in _objects)
             if (o.Tag == tag && o.ActiveInHierarchy) return o;
         return null;
@@ -106,19 +149,14 @@ public sealed class Scene
     /// <summary>Every live component of type T, in creation order.</summary>
     public void FindComponents<T>(List<T> into) where T : class
     {
+        Searches++;
         foreach (var c in _components)
             if (c is T t && c.IsLive) into.Add(t);
     }
 
-    /// <summary>Every live mesh renderer, in creation order: what FindComponents would give, without a type test on every component.</summary>
-    public void FindRenderers(List<MeshRenderer> into)
-    {
-        foreach (var r in _renderers)
-            if (r.IsLive) into.Add(r);
-    }
-
     public T? FindComponent<T>() where T : class
     {
+        Searches++;
         foreach (var c in _components)
             if (c is T t && c.IsLive) return t;
         return null;
@@ -151,8 +189,16 @@ public sealed class Scene
         if (component is IFrameHook) _framers.Add(component);
         if (component is IPhysicsStepHook) _physicsSteppers.Add(component);
         if (component is IAfterFrameHook) _afterFramers.Add(component);
-        if (component is Camera camera) _cameras.Add(camera);
-        if (component is MeshRenderer renderer) _renderers.Add(renderer);
+        if (component.Draws != Redraw.None)
+        {
+            Cameras.TryAdd(component);
+            Renderers.TryAdd(component);
+            Looks.TryAdd(component);
+            Shadows.TryAdd(component);
+            Effects.TryAdd(component);
+            Wheels.TryAdd(component);
+            Widgets.TryAdd(component);
+        }
         if (_buildDepth > 0) _deferred.Add(component);
         else Refresh(component);
     }
@@ -170,6 +216,7 @@ public sealed class Scene
         var live = objectActive && c.Enabled;
         if (live == c.IsLive) return;
         c.IsLive = live;
+        DrawnLifeChanged(c);
         if (live)
         {
             if (!c.WasStarted && !c.StartQueued)
@@ -199,11 +246,20 @@ public sealed class Scene
         _deferred.Clear();
     }
 
+    /// <summary>A drawn component came to life or went: what it draws changes, and its object's moves now matter or not.</summary>
+    private void DrawnLifeChanged(Component c)
+    {
+        if (c.Draws == Redraw.None) return;
+        c.GameObject.RecountDraws();
+        Invalidate(c.Draws);
+    }
+
     private void Retire(Component c)
     {
         if (c.IsLive)
         {
             c.IsLive = false;
+            DrawnLifeChanged(c);
             c.OnDisabled();
         }
         if (c.WasCreated) c.OnDestroyed();
@@ -265,9 +321,15 @@ public sealed class Scene
         _framers.RemoveAll(static c => c.IsDestroyed);
         _physicsSteppers.RemoveAll(static c => c.IsDestroyed);
         _afterFramers.RemoveAll(static c => c.IsDestroyed);
-        _cameras.RemoveAll(static c => c.IsDestroyed);
-        _renderers.RemoveAll(static c => c.IsDestroyed);
+        Cameras.Compact();
+        Renderers.Compact();
+        Looks.Compact();
+        Shadows.Compact();
+        Effects.Compact();
+        Wheels.Compact();
+        Widgets.Compact();
         _objects.RemoveAll(static o => o.IsDestroyed);
+        foreach (var namesakes in _named.Values) namesakes.RemoveAll(static o => o.IsDestroyed);
     }
 
     internal void Unload()

@@ -86,6 +86,7 @@ public sealed class Transform
     {
         _localPosition = LocalPointOf(position);
         _localRotation = LocalRotationOf(rotation);
+        MarkDrawnMoves();
     }
 
     public Vector3 TransformPoint(Vector3 local) => Position + Vector3.Transform(local * LossyScale, Rotation);
@@ -120,6 +121,8 @@ public sealed class Transform
         Parent = parent;
         parent?._children.Add(this);
         if (keepWorldPose) SetPose(position, rotation);
+        // A widget is laid out in its parent widget's rectangle, and a mesh stands where its parents put it.
+        MarkDrawnMoves();
         GameObject.ParentChanged();
     }
 
@@ -141,7 +144,21 @@ public sealed class Transform
 
     private void NotifyMoved()
     {
+        MarkDrawn();
         Moved?.Invoke(this);
         foreach (var child in _children) child.NotifyMoved();
+    }
+
+    private void MarkDrawn()
+    {
+        if (GameObject.LiveDraws != Redraw.None) GameObject.Scene.Invalidate(GameObject.LiveDraws);
+    }
+
+    /// <summary>Marks what this object and those under it draw; stops early once everything is marked anyway.</summary>
+    private void MarkDrawnMoves()
+    {
+        MarkDrawn();
+        if (GameObject.Scene.Pending == Redraw.All) return;
+        foreach (var child in _children) child.MarkDrawnMoves();
     }
 }

@@ -1,12 +1,11 @@
 using System.Runtime.InteropServices;
-using System.Text;
 
 namespace Zippleton.Engine.Storage;
 
-/// <summary>What stands at a path, found without opening it: opening a named pipe would wait for a writer.</summary>
+/// <summary>What kind of file an open file is, and its size.</summary>
 internal readonly record struct FileKind(FileKind.Sort What, long Size)
 {
-    public enum Sort { Missing, Regular, Folder, Pipe, Device, Socket, Unknown }
+    public enum Sort { Regular, Folder, Pipe, Device, Socket, Unknown }
 
     /// <summary>Words for a kind that is not a regular file.</summary>
     public string Describe() => What switch
@@ -18,12 +17,15 @@ internal readonly record struct FileKind(FileKind.Sort What, long Size)
         _ => "it is not a regular file",
     };
 
-    /// <summary>The kind at <paramref name="path"/>, through symbolic links.</summary>
-    public static FileKind Of(string path)
+    /// <summary>The kind of the file <paramref name="handle"/> has open.</summary>
+    public static FileKind Of(Microsoft.Win32.SafeHandles.SafeFileHandle handle)
     {
-        var name = Encoding.UTF8.GetBytes(path + "\0");
-        if (statx(AtCurrentFolder, name, 0, TypeAndSize, out var status) != 0)
-            return Marshal.GetLastPInvokeError() is NoSuchFile or NotAFolder ? new FileKind(Sort.Missing, 0) : new FileKind(Sort.Unknown, 0);
+        if (statx((int)handle.DangerousGetHandle(), EmptyPath, ThisFile, TypeAndSize, out var status) != 0) return new FileKind(Sort.Unknown, 0);
+        return From(status);
+    }
+
+    private static FileKind From(StatxRecord status)
+    {
         var sort = (status.Mode & TypeMask) switch
         {
             RegularType => Sort.Regular,
@@ -36,9 +38,8 @@ internal readonly record struct FileKind(FileKind.Sort What, long Size)
         return new FileKind(sort, (long)Math.Min(status.Size, long.MaxValue));
     }
 
-    private const int AtCurrentFolder = -100;
-    // A part of the path that is a file, not a folder, means no file can stand there either.
-    private const int NoSuchFile = 2, NotAFolder = 20;
+    private static readonly byte[] EmptyPath = [0];
+    private const int ThisFile = 0x1000;
     private const uint TypeAndSize = 0x1 | 0x200;
     private const int TypeMask = 0xF000, RegularType = 0x8000, FolderType = 0x4000, PipeType = 0x1000,
         CharacterDeviceType = 0x2000, BlockDeviceType = 0x6000, SocketType = 0xC000;

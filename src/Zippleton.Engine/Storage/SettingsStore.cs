@@ -16,8 +16,7 @@ public sealed class SettingsStore
     public const string FileName = "settings.txt";
     /// <summary>Far above any real settings file; a larger one is set aside unread.</summary>
     public const int MaxFileBytes = 1 << 20;
-    // A write goes to ".settings.txt.<process id>.tmp" first; saves take turns on ".settings.txt.lock".
-    private const string TempSuffix = ".tmp";
+    // A write goes through a whole-file write; saves take turns on ".settings.txt.lock".
     private static readonly TimeSpan LockPatience = TimeSpan.FromSeconds(2);
     private static readonly TimeSpan LockRetry = TimeSpan.FromMilliseconds(5);
 
@@ -51,15 +50,40 @@ public sealed class SettingsStore
     /// that is not text, not a regular file or too large is moved aside and the game starts as a
     /// first run; problems are reported on <paramref name="errors"/>.
     /// </summary>
-    public static SettingsStore Open(string folder, TextWriter errors, Func<DateTime>? clock = null)
+    /// <remarks>
+    /// A key of <paramref name="declared"/> whose line holds another type or a value it may not
+    /// hold, a line given twice, and a line whose key is a near miss of a declared one ("Racer3_Score")
+    /// are damage too. Abandoned temporary files of every kind in the folder are removed first.
+    /// </remarks>
+    public static SettingsStore Open(string folder, TextWriter errors, Func<DateTime>? clock = null, IReadOnlyCollection<SavedKey>? declared = null)
     {
         var store = new SettingsStore(Path.Combine(folder, FileName), errors);
-        RemoveAbandonedTempFiles(store.Target);
-        store.Load(clock ?? (() => DateTime.UtcNow));
+        WholeFile.RemoveLeftovers(folder);
+        store.Load(clock ?? (() => DateTime.UtcNow), declared ?? []);
         return store;
     }
 
     public bool HasKey(string key) => _entries.ContainsKey(key);
+
+    /// <summary>The value <paramref name="key"/> holds, or its first-run value while it holds none it may.</summary>
+    public T Get<T>(SavedKey<T> key) where T : notnull =>
+        _entries.TryGetValue(key.Name, out var entry) && key.Holds(entry) ? key.Read(entry) : key.FirstRun;
+
+    /// <summary>True when <paramref name="key"/> holds a value it may.</summary>
+    public bool Holds(SavedKey key) => _entries.TryGetValue(key.Name, out var entry) && key.Holds(entry);
+
+    public void Set<T>(SavedKey<T> key, T value) where T : notnull
+    {
+        if (!key.IsValid(value)) throw new ArgumentOutOfRangeException(nameof(value), value, $"{key.Name} holds {key.Allowed}");
+        Set(key.Name, key.Make(value));
+    }
+
+    /// <summary>Puts back every key of <paramref name="keys"/> that holds no value it may with its first-run value, in one save.</summary>
+    public void Repair(IEnumerable<SavedKey> keys) => Batch(() =>
+    {
+        foreach (var key in keys)
+            if (!Holds(key)) Set(key.Name, key.FirstRunEntry);
+    });
 
     public IEnumerable<string> Keys => _entries.Keys;
 
@@ -176,97 +200,74 @@ public sealed class SettingsStore
         }
     }
 
-    private void Load(Func<DateTime> clock)
+    private void Load(Func<DateTime> clock, IReadOnlyCollection<SavedKey> declared)
     {
         var path = FilePath!;
-        byte[] bytes;
-        try
+        var read = CheckedRead.Bytes(path, MaxFileBytes);
+        if (read.Missing) return;
+        if (read.Bytes is not { } bytes)
         {
-            var kind = FileKind.Of(path);
-            if (kind.What == FileKind.Sort.Missing) return;
-            if (kind.What is not (FileKind.Sort.Regular or FileKind.Sort.Unknown))
-            {
-                SetAside(path, kind.Describe(), clock());
-                return;
-            }
-            if (ReadCapped(path) is not { } read)
-            {
-                SetAside(path, $"it is larger than {MaxFileBytes / (1 << 20)} MB", clock());
-                return;
-            }
-            bytes = read;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            SetAside(path, e.Message, clock());
+            SetAsideWhole(path, read.Problem!, clock());
             return;
         }
-
         var reading = SettingsText.Read(bytes);
         if (!reading.IsText)
         {
-            SetAside(path, "it is not text", clock());
+            SetAsideWhole(path, "it is not text", clock());
             return;
         }
+        var damage = reading.Dropped;
+        foreach (var key in reading.Entries.Keys.ToList())
+            if (Damage(key, reading.Entries[key], declared) is { } why)
+            {
+                reading.Entries.Remove(key);
+                damage.Add(new SettingsText.Damage(key, why));
+            }
         Copy(reading.Entries, _entries);
         _synced = new OrderedDictionary<string, SettingsEntry>(_entries, _entries.Comparer);
         _syncedBytes = bytes;
-        if (reading.Dropped.Count > 0) KeepDamagedCopy(path, bytes, reading.Dropped, clock());
-    }
-
-    /// <summary>The file's bytes, or null when it holds more than <see cref="MaxFileBytes"/>.</summary>
-    private static byte[]? ReadCapped(string path)
-    {
-        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        var buffer = new byte[MaxFileBytes + 1];
-        var length = 0;
-        for (int n; length < buffer.Length && (n = file.Read(buffer, length, buffer.Length - length)) > 0;) length += n;
-        return length > MaxFileBytes ? null : buffer[..length];
-    }
-
-    private static string AsidePath(string path, DateTime now)
-    {
-        var stamp = now.ToUniversalTime().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var aside = $"{path}.damaged-{stamp}";
-        for (var i = 2; Path.Exists(aside); i++) aside = $"{path}.damaged-{stamp}-{i}";
-        return aside;
-    }
-
-    /// <summary>Lines were dropped: the file stays (the next save repairs it) and a copy of it as found is kept beside it.</summary>
-    private void KeepDamagedCopy(string path, byte[] bytes, IReadOnlyList<string> dropped, DateTime now)
-    {
-        var lost = string.Join(", ", dropped);
-        var aside = AsidePath(path, now);
-        try
-        {
-            using (var copy = new FileStream(aside, FileMode.CreateNew, FileAccess.Write)) copy.Write(bytes);
-            _errors.WriteLine($"zippleton: saved settings had lines that could not be read ({lost}); those start again from their first-run values, the rest is kept; the file as found is at {aside}");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        if (damage.Count == 0) return;
+        if (!SetAside.Copy(path, bytes, "saved settings", $"had lines that could not be used ({string.Join("; ", damage)})",
+                "those keys start again from their first-run values, the rest is kept", clock(), _errors))
         {
             // Without the copy the dropped lines would be gone for good: keep this run in memory only.
             _blocked = true;
             SaveProblem = "no copy of the damaged file could be kept";
-            _errors.WriteLine($"zippleton: saved settings had lines that could not be read ({lost}) and no copy could be kept ({IoProblem.Describe(e)}); this run's settings will not be saved");
         }
     }
 
-    private void SetAside(string path, string reason, DateTime now)
+    /// <summary>What is wrong with a readable line measured against the declared keys; null when nothing is.</summary>
+    private static string? Damage(string key, SettingsEntry entry, IReadOnlyCollection<SavedKey> declared)
+    {
+        if (declared.FirstOrDefault(k => k.Name == key) is { } known)
+        {
+            if (entry.Type != known.Type) return $"{SettingsText.TypeName(entry.Type)}, not {known.TypeName}";
+            return known.Holds(entry) ? null : $"holds a value it may not ({known.Allowed})";
+        }
+        var meant = declared.MinBy(k => Changes(key, k.Name));
+        return meant is not null && Changes(key, meant.Name) <= MostChanges ? $"misspelt {meant.Name}" : null;
+    }
+
+    /// <summary>Another letter case, or this many letters changed: a damaged name more likely than a new key.</summary>
+    private const int MostChanges = 2;
+
+    /// <summary>The letters that differ, letter case aside, between two names of one length; more than <see cref="MostChanges"/> otherwise.</summary>
+    private static int Changes(string key, string name)
+    {
+        if (key.Length != name.Length) return MostChanges + 1;
+        var changed = 0;
+        for (var i = 0; i < key.Length; i++)
+            if (char.ToLowerInvariant(key[i]) != char.ToLowerInvariant(name[i])) changed++;
+        return changed;
+    }
+
+    private void SetAsideWhole(string path, string reason, DateTime now)
     {
         _entries.Clear();
-        var aside = AsidePath(path, now);
-        try
-        {
-            File.Move(path, aside);
-            _errors.WriteLine($"zippleton: saved settings could not be read ({reason}); moved them to {aside} and started with first-run settings");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Leaving it in place is safer than overwriting it: keep this run in memory only.
-            _blocked = true;
-            SaveProblem = "the unreadable file could not be moved aside";
-            _errors.WriteLine($"zippleton: saved settings at {path} could not be read ({reason}) nor moved aside ({e.Message}); this run's settings will not be saved");
-        }
+        if (SetAside.Move(path, "saved settings", reason, "the game starts with first-run settings", now, _errors)) return;
+        // Leaving it in place is safer than overwriting it: keep this run in memory only.
+        _blocked = true;
+        SaveProblem = "the unreadable file could not be moved aside";
     }
 
     private void Save()
@@ -274,7 +275,6 @@ public sealed class SettingsStore
         if (FilePath is null || _blocked) return;
         var folder = Path.GetDirectoryName(FilePath)!;
         var target = Target;
-        var temp = TempPath(target, Environment.ProcessId);
         try
         {
             Directory.CreateDirectory(folder);
@@ -286,12 +286,7 @@ public sealed class SettingsStore
             }
             TakeInOthersChanges(target);
             var bytes = Encoding.UTF8.GetBytes(SettingsText.Write(_entries));
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, target, overwrite: true);
+            WholeFile.Write(target, bytes);
             _synced = new OrderedDictionary<string, SettingsEntry>(_entries, _entries.Comparer);
             _syncedBytes = bytes;
             if (SaveProblem is not null) _errors.WriteLine($"zippleton: settings saved again in {folder}");
@@ -299,7 +294,6 @@ public sealed class SettingsStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            TryDelete(temp);
             Failed(IoProblem.Describe(e), $"{e.Message}");
         }
 
@@ -331,9 +325,7 @@ public sealed class SettingsStore
     /// </summary>
     private void TakeInOthersChanges(string target)
     {
-        if (FileKind.Of(target).What is not (FileKind.Sort.Regular or FileKind.Sort.Missing)) return;
-        var bytes = File.Exists(target) ? ReadCapped(target) : null;
-        if (bytes is null || _syncedBytes is not null && bytes.AsSpan().SequenceEqual(_syncedBytes)) return;
+        if (CheckedRead.Bytes(target, MaxFileBytes).Bytes is not { } bytes || _syncedBytes is not null && bytes.AsSpan().SequenceEqual(_syncedBytes)) return;
         var reading = SettingsText.Read(bytes);
         if (!reading.IsText) return;
         foreach (var (key, theirs) in reading.Entries)
@@ -352,54 +344,5 @@ public sealed class SettingsStore
     {
         to.Clear();
         foreach (var (key, entry) in from) to.Add(key, entry);
-    }
-
-    private static string TempPrefix(string target) => "." + Path.GetFileName(target) + ".";
-
-    private static string TempPath(string target, int processId) =>
-        Path.Combine(Path.GetDirectoryName(target)!, TempPrefix(target) + processId.ToString(CultureInfo.InvariantCulture) + TempSuffix);
-
-    /// <summary>
-    /// Removes the temporary files of writers killed before their rename. The file of a process
-    /// that still runs may be another instance's write in progress and is left alone.
-    /// </summary>
-    private static void RemoveAbandonedTempFiles(string target)
-    {
-        var folder = Path.GetDirectoryName(target)!;
-        var prefix = TempPrefix(target);
-        if (!Directory.Exists(folder)) return;
-        try
-        {
-            foreach (var path in Directory.EnumerateFiles(folder, prefix + "*" + TempSuffix))
-            {
-                var id = Path.GetFileName(path)[prefix.Length..^TempSuffix.Length];
-                if (!int.TryParse(id, NumberStyles.None, CultureInfo.InvariantCulture, out var processId)) continue;
-                // Our own id on a leftover file means the id was reused after its writer died.
-                if (processId == Environment.ProcessId || !IsRunning(processId)) TryDelete(path);
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // An unreadable folder is reported by the load or the first write.
-        }
-    }
-
-    private static bool IsRunning(int processId)
-    {
-        try
-        {
-            using var process = Process.GetProcessById(processId);
-            return true;
-        }
-        catch (ArgumentException)
-        {
-            return false;
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try { File.Delete(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 }

@@ -20,17 +20,25 @@ internal static class SettingsText
     private static readonly byte[] ByteOrderMark = [0xEF, 0xBB, 0xBF];
 
     /// <summary>What a file held, by line.</summary>
-    /// <param name="Entries">The readable keys, in file order; a later line for a key replaces an earlier one.</param>
-    /// <param name="Dropped">What the unreadable lines cost: their keys, or "line N" where no key could be made out.</param>
-    /// <param name="IsText">False for a file that is not text at all (a NUL byte, or no line in UTF-8); nothing of it is used.</param>
-    public sealed record Reading(OrderedDictionary<string, SettingsEntry> Entries, IReadOnlyList<string> Dropped, bool IsText);
+    /// <param name="Entries">The readable keys, in file order.</param>
+    /// <param name="Dropped">What the unusable lines cost: their keys, or "line N" where no key could be made out, each with why.</param>
+    /// <param name="IsText">False for a file with lines of which not one can be read; nothing of it is used.</param>
+    public sealed record Reading(OrderedDictionary<string, SettingsEntry> Entries, List<Damage> Dropped, bool IsText);
+
+    /// <summary>A key, or "line N", that could not be used, and why.</summary>
+    public readonly record struct Damage(string Name, string Why)
+    {
+        public override string ToString() => $"{Name}: {Why}";
+    }
+
+    public static string TypeName(SettingsType type) => type switch { SettingsType.Int => "int", SettingsType.Float => "float", _ => "text" };
 
     public static string Write(OrderedDictionary<string, SettingsEntry> entries)
     {
         var text = new StringBuilder(Header).Append('\n');
         foreach (var (key, e) in entries)
         {
-            text.Append(e.Type switch { SettingsType.Int => "int", SettingsType.Float => "float", _ => "text" })
+            text.Append(TypeName(e.Type))
                 .Append(' ').Append(key).Append(" = ")
                 .Append(e.Type switch
                 {
@@ -46,12 +54,11 @@ internal static class SettingsText
     public static Reading Read(ReadOnlySpan<byte> bytes)
     {
         var entries = new OrderedDictionary<string, SettingsEntry>(StringComparer.Ordinal);
-        var dropped = new List<string>();
+        var dropped = new List<Damage>();
         if (bytes.StartsWith(ByteOrderMark)) bytes = bytes[ByteOrderMark.Length..];
-        if (bytes.Contains((byte)0)) return new Reading(entries, dropped, IsText: false);
 
         var lines = 0;
-        var decoded = 0;
+        var readable = 0;
         for (var n = 1; !bytes.IsEmpty; n++)
         {
             // Line ends as an editor writes them: \n, \r\n or \r.
@@ -60,28 +67,47 @@ internal static class SettingsText
             bytes = end < 0 ? [] : bytes[(end + (bytes[end] == '\r' && end + 1 < bytes.Length && bytes[end + 1] == '\n' ? 2 : 1))..];
             if (raw.IsEmpty) continue;
             lines++;
-            string line;
-            try
+            // A NUL or bytes that are not UTF-8 cost the line they stand in, nothing more.
+            if (Decode(raw) is not { } line)
             {
-                line = StrictUtf8.GetString(raw);
-                decoded++;
-            }
-            catch (DecoderFallbackException)
-            {
-                Drop(KeyOf(Encoding.Latin1.GetString(raw)), n);
+                Drop(KeyOf(Encoding.Latin1.GetString(raw).Replace('\0', ' ')), n, "not text");
                 continue;
             }
-            if (line[0] == '#') continue;
-            if (TryParse(line, out var key, out var entry)) entries[key] = entry;
-            else Drop(KeyOf(line), n);
+            if (line[0] == '#')
+            {
+                readable++;
+                continue;
+            }
+            if (!TryParse(line, out var key, out var entry))
+            {
+                Drop(KeyOf(line), n, "cannot be read");
+                continue;
+            }
+            readable++;
+            if (dropped.Any(d => d.Name == key)) continue;
+            if (entries.ContainsKey(key)) Drop(key, n, "given twice");
+            else entries[key] = entry;
         }
-        return new Reading(entries, dropped, IsText: lines == 0 || decoded > 0);
+        return new Reading(entries, dropped, IsText: lines == 0 || readable > 0);
 
-        void Drop(string? key, int line)
+        void Drop(string? key, int line, string why)
         {
             if (key is not null) entries.Remove(key);
             var name = key ?? $"line {line}";
-            if (!dropped.Contains(name)) dropped.Add(name);
+            if (!dropped.Any(d => d.Name == name)) dropped.Add(new Damage(name, why));
+        }
+    }
+
+    private static string? Decode(ReadOnlySpan<byte> raw)
+    {
+        if (raw.Contains((byte)0)) return null;
+        try
+        {
+            return StrictUtf8.GetString(raw);
+        }
+        catch (DecoderFallbackException)
+        {
+            return null;
         }
     }
 

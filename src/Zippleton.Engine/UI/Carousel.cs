@@ -33,7 +33,13 @@ public sealed class Carousel : Widget, IFrameHook
     /// <summary>Raised with the object name of each newly focused item.</summary>
     public event Action<string>? FocusChanged;
 
-    public void AddItem(GameObject item) => _items.Add(item);
+    public override void Accept(IWidgetVisitor visitor) => visitor.Visit(this);
+
+    public void AddItem(GameObject item)
+    {
+        _items.Add(item);
+        Redrawn();
+    }
 
     /// <summary>Starts a drag; <see cref="DragBy"/> moves it in items, <see cref="EndDrag"/> lets it snap.</summary>
     public void BeginDrag()
@@ -95,6 +101,7 @@ public sealed class Carousel : Widget, IFrameHook
         var index = _target >= 0 ? _target : (int)MathF.Round(Scroll);
         if (index == FocusedIndex || index >= _items.Count) return;
         FocusedIndex = index;
+        Redrawn();
         FocusChanged?.Invoke(_items[index].Name);
     }
 }

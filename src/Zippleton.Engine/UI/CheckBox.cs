@@ -7,8 +7,10 @@ public sealed class CheckBox : Widget
 
     public CheckBox() => TakesPointer = true;
 
-    public string Text { get; set; } = "";
-    public float FontSize { get; set; } = 26f;
+    private string _text = "";
+    public string Text { get => _text; set => SetDrawn(ref _text, value); }
+    private float _fontSize = 26f;
+    public float FontSize { get => _fontSize; set => SetDrawn(ref _fontSize, value); }
 
     public bool IsOn
     {
@@ -17,9 +19,12 @@ public sealed class CheckBox : Widget
         {
             if (_isOn == value) return;
             _isOn = value;
+            Redrawn();
             Changed?.Invoke(value);
         }
     }
+
+    public override void Accept(IWidgetVisitor visitor) => visitor.Visit(this);
 
     public event Action<bool>? Changed;
 

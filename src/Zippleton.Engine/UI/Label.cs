@@ -23,6 +23,8 @@ public sealed class Label : Widget
         }
     }
 
+    public override void Accept(IWidgetVisitor visitor) => visitor.Visit(this);
+
     /// <summary>The current text without making a string of it.</summary>
     public ReadOnlySpan<char> TextSpan => _chars.AsSpan(0, _length);
 
@@ -33,13 +35,19 @@ public sealed class Label : Widget
         text.CopyTo(_chars);
         _length = text.Length;
         _text = null;
+        Redrawn();
     }
 
+    private float _fontSize = 32f;
     /// <summary>Height of the text in reference pixels.</summary>
-    public float FontSize { get; set; } = 32f;
-    public Rgba Color { get; set; } = UiPalette.Text;
-    public TextAlign Align { get; set; } = TextAlign.Center;
-    public bool Bold { get; set; } = true;
+    public float FontSize { get => _fontSize; set => SetDrawn(ref _fontSize, value); }
+    private Rgba _color = UiPalette.Text;
+    public Rgba Color { get => _color; set => SetDrawn(ref _color, value); }
+    private TextAlign _align = TextAlign.Center;
+    public TextAlign Align { get => _align; set => SetDrawn(ref _align, value); }
+    private bool _bold = true;
+    public bool Bold { get => _bold; set => SetDrawn(ref _bold, value); }
+    private bool _outline = true;
     /// <summary>A dark outline keeps text readable over the 3D view.</summary>
-    public bool Outline { get; set; } = true;
+    public bool Outline { get => _outline; set => SetDrawn(ref _outline, value); }
 }

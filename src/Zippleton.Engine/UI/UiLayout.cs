@@ -50,7 +50,7 @@ public static class UiLayout
     {
         into.Clear();
         orderScratch.Clear();
-        scene.FindComponents(into);
+        scene.Widgets.FindLive(into);
         foreach (var w in into) orderScratch.Add(DrawOrderOf(w));
         // Insertion sort: stable, and the list is already in order nearly every frame.
         for (var i = 1; i < into.Count; i++)

@@ -12,33 +12,41 @@ namespace Zippleton.Engine.UI;
 /// </summary>
 public abstract class Widget : Component
 {
+    internal override Redraw Draws => Redraw.View;
+
     public const float ReferenceWidth = 1280f;
     public const float ReferenceHeight = 720f;
 
-    public Vector2 Anchor { get; set; } = new(0.5f, 0.5f);
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    private Vector2 _anchor = new(0.5f, 0.5f);
+    public Vector2 Anchor { get => _anchor; set => SetDrawn(ref _anchor, value); }
+    private Vector2 _pivot = new(0.5f, 0.5f);
+    public Vector2 Pivot { get => _pivot; set => SetDrawn(ref _pivot, value); }
+    private Vector2 _offset;
     /// <summary>Shift from the anchor, in reference pixels.</summary>
-    public Vector2 Offset { get; set; }
+    public Vector2 Offset { get => _offset; set => SetDrawn(ref _offset, value); }
+    private Vector2 _size = new(100f, 40f);
     /// <summary>Size in reference pixels.</summary>
-    public Vector2 Size { get; set; } = new(100f, 40f);
+    public Vector2 Size { get => _size; set => SetDrawn(ref _size, value); }
     /// <summary>Receives pointer presses; widgets that only decorate let them through.</summary>
     public bool TakesPointer { get; set; }
     /// <summary>The keyboard's navigation keys can focus it (<see cref="UiFocus"/>); off for driving controls and decoration.</summary>
     public bool Focusable { get; set; }
     /// <summary>Where the keyboard focus starts on this widget's layer, before the default button: a panel's current choice.</summary>
     public bool IsFocusStart { get; set; }
+    private bool _followsFocus;
     /// <summary>
     /// Part of a mark of what Enter presses (the default button's key cap): while the keyboard
     /// focus shows on another button, it is drawn at that button instead of its own.
     /// </summary>
-    public bool FollowsFocus { get; set; }
+    public bool FollowsFocus { get => _followsFocus; set => SetDrawn(ref _followsFocus, value); }
     /// <summary>
     /// A panel that holds the keyboard while it shows, even before it has a control to press:
     /// no key reaches a widget of lower order (<see cref="UiLayout.KeyboardLayer"/>).
     /// </summary>
     public bool HoldsKeys { get; set; }
+    private int _order;
     /// <summary>Drawn (and hit) above widgets of lower order; adds to the parents' order; ties keep scene order.</summary>
-    public int Order { get; set; }
+    public int Order { get => _order; set => SetDrawn(ref _order, value); }
 
     /// <summary>Places the widget in one call: anchor and pivot at the same point of parent and widget.</summary>
     public void Place(Vector2 anchor, Vector2 size, Vector2 offset = default)
@@ -48,6 +56,9 @@ public abstract class Widget : Component
         Size = size;
         Offset = offset;
     }
+
+    /// <summary>Hands the widget to the visitor's method for its kind.</summary>
+    public abstract void Accept(IWidgetVisitor visitor);
 
     /// <summary>A pointer went down on the widget (before the object's components hear of it).</summary>
     internal virtual void PointerPressed(int pointerId) { }

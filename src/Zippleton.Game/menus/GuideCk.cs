@@ -21,6 +21,6 @@ public sealed class GuideCk : Component
     {
         if (_box is null) return;
         TheVariables.guide = _box.IsOn ? 1 : 0;
-        Host.Store.SetInt(SavedKeys.Guide, TheVariables.guide);
+        Host.Store.Set(SavedKeys.Guide, TheVariables.guide);
     }
 }

@@ -6,7 +6,7 @@ namespace Zippleton.Game.Menus;
 
 /// <summary>
 /// The brake side on the racer page and the environment on the track page. Both live in the
-/// global record; the control settings are saved only when the player leaves the scene.
+/// global record; the control settings and the difficulty are saved only when the player leaves the scene.
 /// </summary>
 public sealed partial class PreGameController
 {
@@ -75,14 +75,16 @@ public sealed partial class PreGameController
     public void SavePreGame()
     {
         var store = Host.Store;
-        var control = SavedKeys.Controls.Contains(TheVariables.control) ? TheVariables.control : SavedKeys.Controls[0];
+        var control = SavedKeys.Control.IsValid(TheVariables.control) ? TheVariables.control : SavedKeys.Control.FirstRun;
         var side = TheVariables.brakeside == RightSide ? RightSide : LeftSide;
         var guide = TheVariables.guide == 1 ? 1 : 0;
+        var difficulty = SavedKeys.Difficulty.IsValid(TheVariables.difficulty) ? TheVariables.difficulty : SavedKeys.Difficulty.FirstRun;
         store.Batch(() =>
         {
-            store.SetString(SavedKeys.Control, control);
-            store.SetString(SavedKeys.BrakeSide, side);
-            store.SetInt(SavedKeys.Guide, guide);
+            store.Set(SavedKeys.Control, control);
+            store.Set(SavedKeys.BrakeSide, side);
+            store.Set(SavedKeys.Guide, guide);
+            store.Set(SavedKeys.Difficulty, difficulty);
         });
     }
 

@@ -40,6 +40,7 @@ public sealed partial class PreGameController : Component
         ControlsGrp?.SetActive(true);
         EnvironmentGrp?.SetActive(false);
         ControlsMgr();
+        DifficultyMgr();
         Loading?.SetActive(false);
     }
 

@@ -38,7 +38,11 @@ public sealed partial class GameController
     /// <summary>Paused, or on the way out of the race: a press from the pause panel runs game time again only for the leave's delay.</summary>
     public bool IsHeld => IsPaused || _leaving;
 
-    /// <summary>The finish frame, after the status and the result are set: the result texts, and a win's count saved at once.</summary>
+    /// <summary>
+    /// The finish frame, after the status and the result are set: the result texts, and a win's
+    /// count saved at once. A race not finished shows as a loss: every rival is home, so the
+    /// place is the last.
+    /// </summary>
     public void GameEndingPrep()
     {
         var won = TheVariables.statusrace == RaceResult.Win;
@@ -68,10 +72,18 @@ public sealed partial class GameController
             SetText(endingdetailstxt, PlaceText + place.ToString(CultureInfo.InvariantCulture));
         }
         if (_log is { IsOn: true } log)
-            log.Write("result", FormattableString.Invariant($"outcome={(won ? "win" : "lose")} place={place} time={totaltime}"));
+            log.Write("result", FormattableString.Invariant($"outcome={Outcome(TheVariables.statusrace)} place={place} time={totaltime}"));
         Setup.Mode.Finished(this);
         After(EndingDelay, GameEnding);
     }
+
+    /// <summary>The race log's word for a race's result: win, lose or dnf (did not finish).</summary>
+    public static string Outcome(string result) => result switch
+    {
+        RaceResult.Win => "win",
+        RaceResult.DidNotFinish => "dnf",
+        _ => "lose",
+    };
 
     /// <summary>One place behind every rival whose lap count has passed the lap total.</summary>
     public static int PlaceAfterLoss()

@@ -130,10 +130,12 @@ public sealed partial class GameController : IFrameHook
         var playing = TheVariables.status == RaceStatus.Playing;
         if (TheVariables.lapcurrent > TheVariables.laptotal && playing)
         {
-            TheVariables.status = RaceStatus.GameOver;
-            StopPlayerCrashTracking();
-            if (TheVariables.statusrace == RaceResult.None) TheVariables.statusrace = RaceResult.Win;
-            GameEndingPrep();
+            EndRace(TheVariables.statusrace == RaceResult.None ? RaceResult.Win : TheVariables.statusrace);
+            playing = false;
+        }
+        else if (playing && FinishLimitRunOut())
+        {
+            EndRace(RaceResult.DidNotFinish);
             playing = false;
         }
         if (thislap < TheVariables.lapcurrent && playing)
@@ -148,6 +150,16 @@ public sealed partial class GameController : IFrameHook
             if (TheVariables.statusrace != RaceResult.Win) WriteSteeringFlags();
         }
         HandOverHazard();
+    }
+
+    /// <summary>The player's race is over, at the line or out of time, with <paramref name="result"/>.</summary>
+    private void EndRace(string result)
+    {
+        TheVariables.status = RaceStatus.GameOver;
+        StopPlayerCrashTracking();
+        TheVariables.statusrace = result;
+        EndFinishLimit();
+        GameEndingPrep();
     }
 
     private void ShowLap()

@@ -43,5 +43,23 @@ public sealed partial class GameController
             karts++;
             place++;
         }
+        SetRivalPaces();
+    }
+
+    /// <summary>
+    /// Off Normal, each rival's top speeds times its own pace, before its track takes off its cut;
+    /// Normal draws nothing, so its races stay exactly as they were.
+    /// </summary>
+    private void SetRivalPaces()
+    {
+        if (RivalDriverTuning.PaceOn(TheVariables.difficulty) is not { } pace) return;
+        Span<float> paces = stackalloc float[_rivalParts.Count];
+        RivalDriverTuning.DrawPaces(pace, Random, paces);
+        for (var i = 0; i < paces.Length; i++)
+        {
+            var car = _rivalParts[i].Car;
+            car.m_TopspeedOrig *= paces[i];
+            car.m_Topspeed *= paces[i];
+        }
     }
 }

@@ -3,6 +3,7 @@ using System.Numerics;
 using Zippleton.Engine;
 using Zippleton.Engine.Rendering;
 using Zippleton.Engine.Scenes;
+using Zippleton.Engine.Storage;
 using Zippleton.Engine.UI;
 using Zippleton.Game.Content.Karts;
 using Zippleton.Game.Replay;
@@ -38,9 +39,6 @@ public sealed partial class GameController
 
     private bool IsTimeTrial => Setup.Mode.RacesGhost;
 
-    /// <summary>The data folder the ghosts are kept in; none for settings kept in memory.</summary>
-    private string? GhostFolder => Host.Store.FilePath is { } file ? Path.GetDirectoryName(file) : null;
-
     /// <summary>As the race scene starts: a time trial's read-outs and its ghost, if the track has one.</summary>
     private void PrepareTimeTrial()
     {
@@ -49,7 +47,7 @@ public sealed partial class GameController
         placetxt?.GameObject.Parent?.SetActive(Setup.Mode.HasRivals);
         splittxt?.GameObject.SetActive(false);
         if (!IsTimeTrial) return;
-        if (GhostFolder is { } folder) _ghost = GhostFile.Load(folder, TheVariables.cartrack, Host.Errors);
+        _ghost = GhostFile.Load(Host.Files, TheVariables.cartrack);
         ShowBestLap(BestLaps.Of(Host.Store, TheVariables.cartrack));
     }
 
@@ -68,13 +66,10 @@ public sealed partial class GameController
         if (!Setup.Mode.KeepsBestLap || !BestLaps.Offer(Host.Store, TheVariables.cartrack, lapTime)) return;
         _lapDriven.LapTime = lapTime;
         var best = _lapDriven.Copy();
-        if (GhostFolder is { } folder)
+        try { GhostFile.Save(Host.Files, TheVariables.cartrack, best); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            try { GhostFile.Save(folder, TheVariables.cartrack, best); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Host.Errors.WriteLine($"zippleton: the ghost of the best lap could not be saved: {e.Message}");
-            }
+            Host.Errors.WriteLine($"zippleton: the ghost of the best lap could not be saved: {IoProblem.Describe(e)}");
         }
         if (!IsTimeTrial) return;
         _ghost = best;

@@ -86,6 +86,15 @@ public static class RivalSlots
         }
     }
 
+    /// <summary>Slots a rival has taken: the rivals in the race.</summary>
+    public static int TakenCount()
+    {
+        var taken = 0;
+        for (var slot = 1; slot <= Count; slot++)
+            if (IsTaken(slot)) taken++;
+        return taken;
+    }
+
     /// <summary>Rivals whose lap count has passed the race's laps.</summary>
     public static int FinishedCount()
     {

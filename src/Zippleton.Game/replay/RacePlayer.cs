@@ -27,6 +27,9 @@ public sealed class RacePlayer : IControlTap
     private bool _started;
     private int _frame = -1;
     private int _next;
+    private int _nextCheck;
+    /// <summary>Game time of the recorded race as the current frame started.</summary>
+    private double _raceTime;
     private byte _moment;
     private Label? _badge;
 
@@ -44,8 +47,11 @@ public sealed class RacePlayer : IControlTap
     /// <summary>True while the recorded race is being played.</summary>
     public bool IsPlaying => _started && !IsDone;
 
-    /// <summary>Every recorded frame has been played.</summary>
+    /// <summary>Every recorded frame has been played, or the replay parted from its race.</summary>
     public bool IsDone { get; private set; }
+
+    /// <summary>Why the replay stopped before its end: the world was no longer the recorded race's; null while it holds.</summary>
+    public string? Parted { get; private set; }
 
     /// <summary>Plays <paramref name="recording"/> in the next race scene the host builds.</summary>
     public static RacePlayer Attach(GameHost host, RaceRecording recording, bool viewerCamera)
@@ -96,8 +102,17 @@ public sealed class RacePlayer : IControlTap
     public void FrameStarting(Scene scene, float frameTime)
     {
         if (!IsPlaying) return;
+        if (_frame >= 0) _raceTime += _recording.FrameTimes[_frame];
         if (++_frame >= _recording.FrameTimes.Count)
         {
+            Stop();
+            return;
+        }
+        var checks = _recording.Checks;
+        if (_nextCheck < checks.Count && checks[_nextCheck].Frame == _frame && checks[_nextCheck++].Hash != _host.WorldHash(scene))
+        {
+            Parted = FormattableString.Invariant($"the replay parted from its race at t={_raceTime:F2} s (frame {_frame})");
+            _host.Errors.WriteLine($"zippleton: {Parted}");
             Stop();
             return;
         }

@@ -70,6 +70,7 @@ public sealed class RaceRecorder : IControlTap
         }
         _frame++;
         recording.FrameTimes.Add(frameTime);
+        if (_frame % RaceRecording.CheckEvery == 0) recording.Checks.Add(new StateCheck(_frame, _host.WorldHash(scene)));
         Stamp(TapeEvent.FrameStart);
         var input = _host.Input;
         var axes = (input.HorizontalAxis, input.VerticalAxis);

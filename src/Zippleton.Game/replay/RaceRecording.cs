@@ -22,6 +22,11 @@ public sealed class RaceRecording
     /// <summary>Names of the pressed controls' objects; events refer to them by index.</summary>
     public List<string> Names { get; init; } = new();
     public List<TapeEvent> Events { get; init; } = new(ExpectedEvents);
+    /// <summary>The world's state hash at the start of every <see cref="CheckEvery"/>th frame, for a replay to tell when it parts from the race.</summary>
+    public List<StateCheck> Checks { get; init; } = new(ExpectedFrames / CheckEvery);
+
+    /// <summary>About once a second at the game's frame rate.</summary>
+    public const int CheckEvery = 60;
 
     /// <summary>A recording of the race the host is about to build from <paramref name="setup"/>.</summary>
     public static RaceRecording Begin(GameHost host, RaceSetup setup) => new()
@@ -47,6 +52,9 @@ public sealed class RaceRecording
         return Names.Count - 1;
     }
 }
+
+/// <summary>The world's state hash (<see cref="GameHost.WorldHash"/>) as frame <see cref="Frame"/> of the race started.</summary>
+public readonly record struct StateCheck(int Frame, ulong Hash);
 
 public enum TapeAction : byte
 {

@@ -12,12 +12,14 @@ public static class RaceStatus
     public const string GameOverDone = "GameOverDone";
 }
 
-/// <summary>Values of <see cref="TheVariables.statusrace"/>: who finished first.</summary>
+/// <summary>Values of <see cref="TheVariables.statusrace"/>: who finished first, and whether the player finished at all.</summary>
 public static class RaceResult
 {
     public const string None = "None";
     public const string Win = "Win";
     public const string Lose = "Lose";
+    /// <summary>The player ran out of the time left after the last rival's finish: a loss in the last place.</summary>
+    public const string DidNotFinish = "DidNotFinish";
 }
 
 /// <summary>Values of <see cref="TheVariables.racerstatus"/>: the hazard the race controller has yet to handle.</summary>

@@ -116,7 +116,7 @@ public static class TheVariables
         public int Racer0Laps, Racer1Laps, Racer2Laps, Racer3Laps, Racer4Laps, Racer5Laps;
         public GameObject? Racer0, Racer1, Racer2, Racer3, Racer4, Racer5;
         public int Marker1, Marker2, Marker3, Marker4, Marker5;
-        public int[] racerscore = new int[SavedKeys.RacerCount];
-        public int[] racercups = new int[SavedKeys.RacerCount];
+        public int[] racerscore = new int[Content.Karts.Racers.All.Count];
+        public int[] racercups = new int[Content.Karts.Racers.All.Count];
     }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Zippleton.Engine.Rendering;
+using Zippleton.Engine.Effects;
 using Zippleton.Engine.Scenes;
+using Zippleton.Engine.UI;
 
 namespace Zippleton.Engine.Tests.Scenes;
 
@@ -43,31 +45,52 @@ public class SceneTests
     }
 
     [Fact]
-    public void The_scenes_renderers_are_the_live_mesh_renderers_in_creation_order()
+    public void Each_registry_holds_what_a_search_of_the_whole_scene_finds()
     {
         var objects = new List<GameObject>();
         var host = TestHost.WithScene(s =>
         {
-            for (var i = 0; i < 6; i++)
-            {
-                var obj = s.CreateObject($"r{i}");
-                obj.AddComponent<MeshRenderer>();
-                objects.Add(obj);
-            }
+            for (var i = 0; i < 6; i++) objects.Add(EveryDrawnKind(s, $"o{i}"));
         });
         var scene = host.ActiveScene!;
-        objects[1].GetComponent<MeshRenderer>()!.Enabled = false;
+        foreach (var c in objects[1].Components) c.Enabled = false;
         objects[2].SetActive(false);
         scene.Destroy(objects[3]);
         host.Frame(TestHost.Frame);
-        scene.CreateObject("late").AddComponent<MeshRenderer>();
+        EveryDrawnKind(scene, "late");
 
-        var expected = new List<MeshRenderer>();
+        Assert.Equal(4, Matches(scene, scene.Renderers));
+        Matches(scene, scene.Cameras);
+        Matches(scene, scene.Looks);
+        Matches(scene, scene.Shadows);
+        Matches(scene, scene.Effects);
+        Matches(scene, scene.Wheels);
+        Matches(scene, scene.Widgets);
+        Assert.Same(scene.FindComponent<SceneLook>(), scene.Looks.FirstLive);
+    }
+
+    private static GameObject EveryDrawnKind(Scene scene, string name)
+    {
+        var obj = scene.CreateObject(name);
+        obj.AddComponent<Camera>();
+        obj.AddComponent<MeshRenderer>();
+        obj.AddComponent<SceneLook>();
+        obj.AddComponent<BlobShadow>();
+        obj.AddComponent<ParticleEffect>();
+        obj.AddComponent<WheelEffects>();
+        obj.AddComponent<Label>();
+        return obj;
+    }
+
+    /// <summary>Asserts the registry's live ones are what a search finds; returns how many.</summary>
+    private static int Matches<T>(Scene scene, Registry<T> registry) where T : Component
+    {
+        var expected = new List<T>();
         scene.FindComponents(expected);
-        var renderers = new List<MeshRenderer>();
-        scene.FindRenderers(renderers);
-        Assert.Equal(4, expected.Count);
-        Assert.Equal(expected, renderers);
+        var live = new List<T>();
+        registry.FindLive(live);
+        Assert.Equal(expected, live);
+        return live.Count;
     }
 
     [Fact]
@@ -92,6 +115,14 @@ public class SceneTests
         marker.Tag = "Player";
         Assert.Same(marker, scene.FindWithTag("Player"));
         Assert.Null(scene.FindWithTag("Racer1"));
+
+        // Namesakes are found in creation order, a renamed one among them too; a destroyed one is gone.
+        var later = scene.CreateObject("Marker3");
+        marker.Name = "Marker3";
+        Assert.Same(marker, scene.Find("Marker3"));
+        Assert.Null(scene.Find("Marker1"));
+        scene.Destroy(marker);
+        Assert.Same(later, scene.Find("Marker3"));
     }
 
     [Fact]

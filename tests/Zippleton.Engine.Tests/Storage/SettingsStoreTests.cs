@@ -98,17 +98,22 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void Opening_removes_temporary_files_whose_writer_is_gone_and_keeps_a_running_writers()
+    public void Opening_removes_temporary_files_of_every_kind_whose_writer_is_gone_and_keeps_a_running_writers()
     {
-        Directory.CreateDirectory(_folder);
+        Directory.CreateDirectory(Path.Combine(_folder, "screenshots"));
         // No process gets the largest id; process 1 always runs.
-        var abandoned = new[] { $".settings.txt.{int.MaxValue}.tmp", $".settings.txt.{Environment.ProcessId}.tmp" };
-        var running = ".settings.txt.1.tmp";
-        foreach (var name in abandoned.Append(running)) File.WriteAllText(Path.Combine(_folder, name), "int half");
+        var abandoned = new[]
+        {
+            $".settings.txt.{int.MaxValue}.tmp", $".settings.txt.{Environment.ProcessId}.tmp", $".ghost-track1.bin.{int.MaxValue}.tmp",
+            $"ghost-track2.bin.{int.MaxValue}.tmp", $"screenshots/.zippleton-20261223-021607-000.png.{int.MaxValue}.tmp",
+        };
+        string[] kept = [".settings.txt.1.tmp", "ghost-track1.bin", "notes.tmp"];
+        foreach (var name in abandoned.Concat(kept)) File.WriteAllText(Path.Combine(_folder, name), "int half");
 
         Open();
 
-        Assert.Equal([running], Files());
+        Assert.Equal(kept.Order(StringComparer.Ordinal), Files().Order(StringComparer.Ordinal));
+        Assert.Empty(Directory.GetFiles(Path.Combine(_folder, "screenshots")));
     }
 
     [Fact]
@@ -123,15 +128,57 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(content, File.ReadAllText(Path.Combine(_folder, SettingsStore.FileName + ".damaged-20261223T021607Z")));
         Assert.Equal(content, File.ReadAllText(FilePath));
         var error = Assert.Single(_errors.ToString().Trim().Split('\n'));
-        Assert.Contains("(Racer2_score, line 3)", error);
+        Assert.Contains("(Racer2_score: cannot be read; line 3: cannot be read)", error);
 
         store.SetInt("Racer2_score", 0);
         Assert.Equal(["int Racer1_score = 4", "text Zippleton_control = motion", "int Racer2_score = 0"], File.ReadAllLines(FilePath).Skip(1));
     }
 
+    private static readonly SavedKey[] Declared =
+    [
+        .. Enumerable.Range(1, 4).Select(n => SavedKey.Int($"Racer{n}_score", 0, v => v >= 0, "a count of wins from 0")),
+        SavedKey.OneOf("Zippleton_control", ["touch-key", "motion"]),
+    ];
+
+    private static readonly string[] Wins = ["int Racer1_score = 10", "int Racer2_score = 20", "int Racer3_score = 30", "int Racer4_score = 40"];
+
+    /// <summary>Damage in a file of four win counts: each case costs the one key it names, and the others keep their wins.</summary>
+    public static TheoryData<string, string, string> DamagedLines => new()
+    {
+        { "a NUL in the line", "int Racer3_score = 3\00", "Racer3_score: not text" },
+        { "bytes that are not text", "int Racer3_score = \u00ff\u00fe", "Racer3_score: not text" },
+        { "a NUL on a line of its own", "int Racer3_score = 30\n\0", "line 4: not text" },
+        { "wrong case", "int Racer3_Score = 30", "Racer3_Score: misspelt Racer3_score" },
+        { "a flipped bit", "int Racer3_scpre = 30", "Racer3_scpre: misspelt Racer3_score" },
+        { "wrong type", "float Racer3_score = 30", "Racer3_score: float, not int" },
+        { "given twice", "int Racer3_score = 30\nint Racer3_score = 31", "Racer3_score: given twice" },
+        { "negative", "int Racer3_score = -30", "Racer3_score: holds a value it may not (a count of wins from 0)" },
+        { "unknown value", "int Racer3_score = 30\ntext Zippleton_control = tilt", "Zippleton_control: holds a value it may not (`touch-key` or `motion`)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedLines))]
+    public void Damage_costs_only_the_key_it_touches_and_is_reported_in_one_line_with_a_copy_kept(string what, string line, string reported)
+    {
+        Directory.CreateDirectory(_folder);
+        var content = string.Join('\n', Wins.Select(w => w.StartsWith("int Racer3") ? line : w)) + "\n";
+        var bytes = System.Text.Encoding.Latin1.GetBytes(content);
+        File.WriteAllBytes(FilePath, bytes);
+
+        var store = SettingsStore.Open(_folder, _errors, () => new DateTime(2026, 12, 23, 2, 16, 7, DateTimeKind.Utc), Declared);
+
+        Assert.Equal((10, 20, 40), (store.GetInt("Racer1_score"), store.GetInt("Racer2_score"), store.GetInt("Racer4_score")));
+        var error = Assert.Single(_errors.ToString().Trim().Split('\n'));
+        Assert.Contains($"({reported})", error);
+        Assert.True(bytes.SequenceEqual(File.ReadAllBytes(FilePath + ".damaged-20261223T021607Z")), what);
+        store.Repair(Declared);
+        Assert.All(store.Keys, key => Assert.True(Declared.Any(k => k.Name == key && store.Holds(k)) || !Declared.Any(k => k.Name == key), key));
+    }
+
     public static TheoryData<string, byte[]> FilesThatAreNotText => new()
     {
         { "binary", [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 0x0D] },
+        { "NULs throughout", [.. "int Racer1_score = 4\0\nint Racer2_score = 5\0"u8] },
         { "UTF-16", System.Text.Encoding.Unicode.GetBytes("int Racer1_score = 4\n") },
         { "Latin-1 throughout", System.Text.Encoding.Latin1.GetBytes("text Zippleton_control = \u00e9\u00e0\ntext b = \u00fc\n") },
     };

@@ -1,3 +1,4 @@
+using Zippleton.Engine.Input;
 using Zippleton.Engine.Storage;
 using Zippleton.Engine.UI;
 using Zippleton.Game.Content.Art;
@@ -32,6 +33,30 @@ public sealed class PreGameOptionsTests
 
         bed.Press(leaveBy);
         Assert.Equal((ControlMode.TouchKey, BrakeSide.Left, 1), (bed.Store.GetString(SavedKeys.Control), bed.Store.GetString(SavedKeys.BrakeSide), bed.Store.GetInt(SavedKeys.Guide)));
+    }
+
+    [Fact]
+    public void The_difficulty_is_chosen_by_key_on_the_track_page_marked_yellow_and_saved_as_the_player_leaves()
+    {
+        var bed = new PreGameBed(SavedAsFirstRun());
+        bed.Press(PreGameScene.TrackTab);
+        string[] Marked() => [.. PreGameScene.DifficultyButtons.Where(b => bed.Widget<Button>(b).Color == UiPalette.Accent)];
+        Assert.Equal(["NormalBtn"], Marked());
+
+        var keys = new Keyboard(() => bed.Host);
+        for (var i = 0; i < 20 && keys.Focused != "HardBtn"; i++) keys.Press(Key.Tab);
+        Assert.Equal("HardBtn", keys.Focused);
+        keys.Press(Key.Enter);
+
+        Assert.Equal(Difficulty.Hard, TheVariables.difficulty);
+        Assert.Equal(["HardBtn"], Marked());
+        Assert.False(bed.Store.HasKey(SavedKeys.Difficulty));
+        bed.Press(PreGameScene.BackButton);
+        Assert.Equal(Difficulty.Hard, bed.Store.GetString(SavedKeys.Difficulty));
+
+        var again = new PreGameBed(bed.Store);
+        again.Press(PreGameScene.TrackTab);
+        Assert.Equal("HardBtn", PreGameScene.DifficultyButtons.Single(b => again.Widget<Button>(b).Color == UiPalette.Accent));
     }
 
     [Theory]

@@ -17,12 +17,13 @@ namespace Zippleton.Game.Tests.Race;
 internal sealed class RaceTestBed
 {
     /// <summary>With <paramref name="parkPlayer"/> off, the player's kart stays on the grid with its input on: it drives off by itself at the start.</summary>
-    public RaceTestBed(int track, int racer = 1, int environment = 0, ulong seed = 1, TextWriter? raceLog = null, bool parkPlayer = true)
+    public RaceTestBed(int track, int racer = 1, int environment = 0, ulong seed = 1, TextWriter? raceLog = null, bool parkPlayer = true,
+        string difficulty = Difficulty.Normal)
     {
         TheVariables.ResetToInitialValues();
         TheVariables.guide = 0;
         Host = TestHost.WithGame(seed: seed, raceLog: raceLog);
-        TestRaces.Setup(track, racer, environment).Open(Host);
+        (TestRaces.Setup(track, racer, environment) with { Difficulty = difficulty }).Open(Host);
         // The track hands over its grid when it starts and the roster follows 0.3 s later.
         if (!Host.RunUntil(() => TheVariables.Racer4 is not null, 2)) throw new InvalidOperationException("No roster on the grid.");
         // The player's kart is parked beside the road by its grid place and held there: on the

@@ -55,4 +55,33 @@ public class RaceTests
             Assert.True(putBacks.DefaultIfEmpty().Max() <= 2, $"slot {slot} put back more than twice in a lap\n{log}");
         }
     }
+
+    [Fact]
+    public void Easy_rivals_are_clearly_slower_and_hard_ones_clearly_faster_and_both_fields_string_out()
+    {
+        // The rivals' finish times of track 1's races with seeds 1 to 3.
+        float[][] Races(string difficulty) => [.. new ulong[] { 1, 2, 3 }.Select(seed =>
+        {
+            var log = new StringWriter();
+            var bed = new RaceTestBed(1, seed: seed, raceLog: log, difficulty: difficulty);
+            bed.Start();
+            Assert.True(bed.RunUntil(() => RivalSlots.FinishedCount() == 4, RaceLimit), $"{difficulty}: finished {RivalSlots.FinishedCount()}\n{log}");
+            return RaceEvent.Parse(log.ToString()).Where(e => e.Name == "finish").Select(e => e.Float("time")).ToArray();
+        })];
+        static float Median(IEnumerable<float> values)
+        {
+            var sorted = values.Order().ToArray();
+            return (sorted[(sorted.Length - 1) / 2] + sorted[sorted.Length / 2]) / 2f;
+        }
+
+        var normal = Median(Races(Difficulty.Normal).SelectMany(t => t));
+        foreach (var (difficulty, ratio) in new[] { (Difficulty.Easy, 1.05f), (Difficulty.Hard, 0.95f) })
+        {
+            var races = Races(difficulty);
+            var median = Median(races.SelectMany(t => t));
+            Assert.True(ratio > 1f ? median >= normal * ratio : median <= normal * ratio, $"{difficulty} {median:F1} s against normal {normal:F1} s");
+            var spread = Median(races.Select(t => t.Max() - t.Min()));
+            Assert.True(spread >= 8f, $"{difficulty}: first to last {spread:F1} s in the median race");
+        }
+    }
 }

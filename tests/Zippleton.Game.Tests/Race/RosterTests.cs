@@ -16,9 +16,10 @@ public class RosterTests
 {
     private const float TemplateTopSpeed = 50f;
 
-    private static GameHost Race(int track, int player, ulong seed = 1, Action<Scene>? more = null)
+    private static GameHost Race(int track, int player, ulong seed = 1, Action<Scene>? more = null, string difficulty = Difficulty.Normal)
     {
         TheVariables.ResetToInitialValues();
+        TheVariables.difficulty = difficulty;
         TheVariables.cartrack = track;
         TheVariables.carracer = player;
         var host = TestHost.WithScene(scene =>
@@ -116,17 +117,53 @@ public class RosterTests
     [InlineData(2, 0f)]
     [InlineData(3, 1f)]
     [InlineData(4, 2f)]
-    public void The_two_hardest_tracks_lower_every_rivals_top_speeds_never_the_players(int track, float cut)
+    public void On_normal_the_two_hardest_tracks_lower_every_rivals_top_speeds_never_the_players(int track, float cut)
     {
         Race(track, 5);
-        foreach (var kart in Enumerable.Range(1, 4).Select(RivalSlots.KartOf))
-        {
-            var car = kart!.GetComponent<CarController>()!;
-            Assert.Equal((TemplateTopSpeed - cut, TemplateTopSpeed - cut), (car.m_Topspeed, car.m_TopspeedOrig));
-        }
+        Assert.All(RivalTopSpeeds(), top => Assert.Equal((TemplateTopSpeed - cut, TemplateTopSpeed - cut), top));
         var player = TheVariables.Racer0!.GetComponent<CarController>()!;
         Assert.Equal((TemplateTopSpeed, TemplateTopSpeed), (player.m_Topspeed, player.m_TopspeedOrig));
     }
+
+    [Theory]
+    [InlineData(Difficulty.Easy, 1, 1ul)]
+    [InlineData(Difficulty.Easy, 4, 2ul)]
+    [InlineData(Difficulty.Hard, 1, 3ul)]
+    [InlineData(Difficulty.Hard, 3, 4ul)]
+    public void Off_normal_each_rival_has_its_own_pace_spread_over_the_difficultys_range_and_the_player_keeps_his(string difficulty, int track, ulong seed)
+    {
+        Race(track, 5, seed, difficulty: difficulty);
+        var pace = RivalDriverTuning.PaceOn(difficulty)!.Value;
+        var cut = RacerSetup.TopSpeedCut(track);
+        var paces = RivalTopSpeeds().Select(top =>
+        {
+            Assert.Equal(top.Top, top.Orig);
+            return (top.Top + cut) / TemplateTopSpeed;
+        }).Order().ToArray();
+
+        // Evenly spaced, each nudged by at most a quarter of the step between two.
+        var step = pace.Spread / 3f;
+        for (var i = 0; i < 4; i++) Assert.InRange(paces[i], pace.Mean + step * (i - 1.5f) - step / 4f - 1e-4f, pace.Mean + step * (i - 1.5f) + step / 4f + 1e-4f);
+        Assert.InRange(paces[3] - paces[0], pace.Spread / 2f, pace.Spread * 1.5f);
+        var player = TheVariables.Racer0!.GetComponent<CarController>()!;
+        Assert.Equal((TemplateTopSpeed, TemplateTopSpeed), (player.m_Topspeed, player.m_TopspeedOrig));
+    }
+
+    [Fact]
+    public void Paces_go_to_the_rivals_in_an_order_drawn_from_the_seed()
+    {
+        float[] Fastest(ulong seed)
+        {
+            Race(1, 5, seed, difficulty: Difficulty.Hard);
+            return RivalTopSpeeds().Select(t => t.Top).ToArray();
+        }
+        Assert.Equal(Fastest(7), Fastest(7));
+        var orders = Enumerable.Range(1, 8).Select(seed => Fastest((ulong)seed)).Select(tops => Array.IndexOf(tops, tops.Max())).Distinct();
+        Assert.True(orders.Count() >= 3, "the fastest rival is not always on the same grid place");
+    }
+
+    private static IEnumerable<(float Top, float Orig)> RivalTopSpeeds() =>
+        Enumerable.Range(1, 4).Select(slot => RivalSlots.KartOf(slot)!.GetComponent<CarController>()!).Select(car => (car.m_Topspeed, car.m_TopspeedOrig)).ToList();
 
     [Fact]
     public void A_rival_that_finds_every_slot_taken_keeps_its_tag_and_rebinds_no_marker()

@@ -17,14 +17,15 @@ public sealed class TimeTrialTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    private string GhostPath => GhostFile.PathFor(_folder, Track);
+    private string GhostPath => Path.Combine(_folder, GhostFile.NameFor(Track));
 
     private (RaceEvent[] Events, string Errors) Trial(double seconds)
     {
         TheVariables.ResetToInitialValues();
         var log = new StringWriter();
         var errors = new StringWriter();
-        var host = TestHost.WithGame(SettingsStore.Open(_folder, TextWriter.Null), seed: 3, raceLog: log, autopilot: true, errors: errors);
+        var host = TestHost.WithGame(SettingsStore.Open(_folder, TextWriter.Null), seed: 3, raceLog: log, autopilot: true, errors: errors,
+            files: DataFiles.OnDisk(_folder, errors));
         TestRaces.AfterBoot(host, Track, mode: RaceMode.TimeTrial);
         host.LoadScene(GameScenes.First);
         HeadlessRunner.Run(host, seconds);
@@ -41,7 +42,7 @@ public sealed class TimeTrialTests : IDisposable
         var laps = first.Where(e => e.Name == "lap").Select(e => e.Float("laptime")).ToList();
         Assert.Equal(3, laps.Count);
         var best = laps.Min();
-        var ghost = GhostFile.Load(_folder, Track, TextWriter.Null);
+        var ghost = GhostFile.Load(DataFiles.OnDisk(_folder, TextWriter.Null), Track);
         Assert.NotNull(ghost);
         Assert.Equal(best, ghost.LapTime, 0.005f);
         Assert.Equal(best, SettingsStore.Open(_folder, TextWriter.Null).GetFloat(SavedKeys.BestLap(Track)), 0.005f);
@@ -60,9 +61,9 @@ public sealed class TimeTrialTests : IDisposable
         File.WriteAllBytes(GhostPath, saved);
         var (third, errors) = Trial(15);
         Assert.Single(errors.TrimEnd('\n').Split('\n'));
-        Assert.Contains("is set aside", errors);
+        Assert.Contains("its checksum does not match", errors);
         Assert.False(File.Exists(GhostPath));
-        Assert.True(File.Exists(GhostPath + ".damaged"));
+        Assert.Single(Directory.GetFiles(_folder, GhostFile.NameFor(Track) + ".damaged-*"));
         Assert.Contains(third, e => e.Name == "go");
         Assert.DoesNotContain(third, e => e.Name == "ghost");
     }

@@ -70,6 +70,34 @@ public sealed class WatchReplayTests
         Assert.Equal(raced.ToString(), watched.ToString());
     }
 
+    [Fact]
+    public void A_replay_that_parts_from_its_race_stops_with_one_line_at_the_next_check()
+    {
+        TheVariables.ResetToInitialValues();
+        (TheVariables.cartrack, TheVariables.carracer, TheVariables.enviroment, TheVariables.guide) = (1, 3, 0, 0);
+        var played = TestHost.WithGame(Engine.Storage.SettingsStore.InMemory(), seed: 5, autopilot: true);
+        var recorder = RaceRecorder.Attach(played);
+        played.LoadScene(GameScene.Name);
+        played.RunSeconds(12);
+        recorder.Finish();
+        var recording = recorder.Last!;
+        Assert.True(recording.Checks.Count > 5);
+        // One frame played longer than it was: the karts run on a step further from there.
+        var changed = recording.Checks[3].Frame - 10;
+        recording.FrameTimes[changed] *= 2.5f;
+
+        var errors = new StringWriter();
+        var host = TestHost.WithGame(Engine.Storage.SettingsStore.InMemory(), seed: 5, errors: errors);
+        var player = RacePlayer.Attach(host, recording, viewerCamera: false);
+        host.LoadScene(GameScene.Name);
+        while (player.TryNextFrameTime(out var frameTime)) host.Frame(frameTime);
+
+        Assert.True(player.IsDone);
+        var expected = recording.FrameTimes.Take(recording.Checks[3].Frame).Sum(t => (double)t);
+        Assert.Equal(FormattableString.Invariant($"the replay parted from its race at t={expected:F2} s (frame {recording.Checks[3].Frame})"), player.Parted);
+        Assert.Equal($"zippleton: {player.Parted}", Assert.Single(errors.ToString().TrimEnd('\n').Split('\n')));
+    }
+
     private static bool ResultShown(Engine.GameHost host) =>
         host.ActiveScene is { } scene && GameController.Of(scene)?.endingpopup?.ActiveSelf == true;
 }

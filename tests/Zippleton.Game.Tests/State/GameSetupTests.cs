@@ -129,10 +129,30 @@ public sealed class GameSetupTests : IDisposable
     }
 
     [Fact]
+    public void A_fifth_track_in_the_track_list_gets_its_best_lap_key_with_no_other_change()
+    {
+        var store = SettingsStore.InMemory();
+        store.Repair(SavedKeys.For(racers: 10, tracks: 5));
+
+        Assert.Equal(0f, store.GetFloat("Track5_bestlap"));
+        Assert.False(store.HasKey("Track6_bestlap"));
+        Assert.Equal(SavedKeys.All.Count + 1, store.Keys.Count());
+    }
+
+    [Fact]
+    public void The_readme_shows_the_table_of_saved_keys_as_they_are_declared()
+    {
+        var folder = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!File.Exists(Path.Combine(folder.FullName, "Zippleton.sln"))) folder = folder.Parent!;
+
+        Assert.Contains(SavedKeys.Table(), File.ReadAllText(Path.Combine(folder.FullName, "README.md")).ReplaceLineEndings("\n"));
+    }
+
+    [Fact]
     public void Only_a_faster_lap_replaces_the_saved_best()
     {
         var store = SettingsStore.InMemory();
-        BestLaps.Repair(store);
+        store.Repair(SavedKeys.All);
 
         Assert.Equal([true, false, true, false], new[] { 40f, 41f, 38.5f, 38.5f }.Select(lap => BestLaps.Offer(store, 3, lap)));
         Assert.Equal(38.5f, BestLaps.Of(store, 3));

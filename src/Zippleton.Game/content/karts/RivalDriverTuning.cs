@@ -1,3 +1,4 @@
+using Zippleton.Engine;
 using Zippleton.Game.Kart;
 using Zippleton.Game.State;
 using Zippleton.Game.Content.Tracks;
@@ -12,6 +13,12 @@ namespace Zippleton.Game.Content.Karts;
 /// keeps both small.
 /// </summary>
 public readonly record struct RivalStyle(float BendSpeed, float Wander, float ThrottleWander);
+
+/// <summary>
+/// The rivals' pace on a difficulty: their top speeds times <paramref name="Mean"/> on average,
+/// spread evenly over <paramref name="Spread"/> from the slowest rival to the fastest.
+/// </summary>
+public readonly record struct RivalPace(float Mean, float Spread);
 
 /// <summary>How each racer's rival drives when the computer has the wheel.</summary>
 public static class RivalDriverTuning
@@ -42,6 +49,38 @@ public static class RivalDriverTuning
         new(BendSpeed: -0.02f, Wander: 1f, ThrottleWander: 0.1f), // Neptune: flows round
         new(BendSpeed: 0.05f, Wander: 1.1f, ThrottleWander: 0.12f), // Red Fury: all attack
     ];
+
+    public static readonly RivalPace EasyPace = new(Mean: 0.88f, Spread: 0.12f);
+    public static readonly RivalPace HardPace = new(Mean: 1.1f, Spread: 0.12f);
+    /// <summary>Each rival's pace strays from its even share of the spread by up to this part of the step between two rivals.</summary>
+    private const float PaceJitter = 0.25f;
+
+    /// <summary>The pace of <paramref name="difficulty"/>; none on Normal, where the rivals drive exactly as tuned.</summary>
+    public static RivalPace? PaceOn(string difficulty) => difficulty switch
+    {
+        Difficulty.Easy => EasyPace,
+        Difficulty.Hard => HardPace,
+        _ => null,
+    };
+
+    /// <summary>
+    /// One pace per rival: evenly spaced over the spread, handed out in an order drawn from
+    /// <paramref name="random"/> and each nudged a little, so the field strings out, differently
+    /// every race.
+    /// </summary>
+    public static void DrawPaces(RivalPace pace, SeededRandom random, Span<float> paces)
+    {
+        var n = paces.Length;
+        if (n == 0) return;
+        var step = n > 1 ? pace.Spread / (n - 1) : 0f;
+        for (var i = 0; i < n; i++) paces[i] = pace.Mean + step * (i - (n - 1) / 2f);
+        for (var i = n - 1; i > 0; i--)
+        {
+            var j = random.Range(0, i + 1);
+            (paces[i], paces[j]) = (paces[j], paces[i]);
+        }
+        for (var i = 0; i < n; i++) paces[i] += random.Range(-1f, 1f) * PaceJitter * step;
+    }
 
     /// <summary>The caution of track <paramref name="track"/> (1 to 4; any other drives as track 1).</summary>
     public static RivalCaution CautionOn(int track) => TrackDescriptions.Numbered(track).RivalCaution;

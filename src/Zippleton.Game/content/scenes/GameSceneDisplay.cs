@@ -52,6 +52,9 @@ public static class GameSceneDisplay
     private const float MapHeight = 160f;
     private const float MapPadding = 8f;
     private const float MapTop = Margin + 84f + Gap;
+    /// <summary>The time left once every rival is home, under the minimap: clear of the messages and banners over the road.</summary>
+    private static readonly Vector2 FinishLimitSize = new(210f, 94f);
+    private const float FinishLimitTop = MapTop + MapHeight + 2f * MapPadding + Gap;
     /// <summary>The current lap's time, on a slimmer pill as wide as the clock above it, so it stays clear of the taller place box.</summary>
     private static readonly Vector2 LapTimeSize = new(ClockSize.X, 44f);
     private const float LapTimeTop = Margin + ReadoutHeight + 6f;
@@ -108,6 +111,7 @@ public static class GameSceneDisplay
         finalLap.Text = "Final lap!";
         c.FinalLap = finalLap.GameObject;
         c.FinalLap.SetActive(false);
+        FinishLimitDisplay(scene, c);
         c.speedtxt = Readout(scene, "speedtxt", new Slot(new Vector2(0.5f, 1f), new Vector2(0f, -Margin), SpeedSize), "Speed: 00 MPH");
         // Over the speed while a recorded race is watched.
         c.replaytxt = Readout(scene, "replaytxt", new Slot(new Vector2(0.5f, 1f), new Vector2(0f, -Margin - ReadoutHeight - Gap), ReplaySize), GameController.ReplayText);
@@ -219,6 +223,26 @@ public static class GameSceneDisplay
             outline.GameObject.SetActive(false);
             (mini.Outlines[i], mini.Dots[i]) = (outline, dot);
         }
+    }
+
+    /// <summary>"Finish in" over the seconds left, hidden until the last rival is home.</summary>
+    private static void FinishLimitDisplay(Scene scene, GameController c)
+    {
+        var pill = Widget<Image>(scene, "finishlimit", null, new Slot(new Vector2(0f, 0f), new Vector2(Margin, FinishLimitTop), FinishLimitSize));
+        pill.Tint = Pill;
+        pill.Roundness = 0.3f;
+        var heading = Widget<Label>(scene, "finishlimitheading", pill, new Slot(new Vector2(0.5f, 0.24f), default, new Vector2(FinishLimitSize.X, UiStyle.Caption * 1.4f)));
+        heading.Pivot = new Vector2(0.5f, 0.5f);
+        heading.FontSize = UiStyle.Caption;
+        heading.Color = UiPalette.TextDim;
+        heading.Text = GameController.FinishLimitText;
+        var count = Widget<Label>(scene, "finishlimittxt", pill, new Slot(new Vector2(0.5f, 0.64f), default, new Vector2(FinishLimitSize.X, UiStyle.Heading * 1.2f)));
+        count.Pivot = new Vector2(0.5f, 0.5f);
+        count.FontSize = UiStyle.Heading;
+        count.Color = UiPalette.Accent;
+        c.finishlimit = pill.GameObject;
+        c.finishlimittxt = count;
+        c.finishlimit.SetActive(false);
     }
 
     /// <summary>The wreck and stuck messages: its one label is what the crash handling writes.</summary>

@@ -27,6 +27,8 @@ public static class PreGameScene
     public const string RacerTab = "RacerTab", TrackTab = "TrackTab";
     public const string RaceButton = "RaceBtn", BackButton = "BackBtn", TimeTrialButton = "TimeTrialBtn";
     public const string RightHandedButton = "RightHandedBtn", LeftHandedButton = "LeftHandedBtn";
+    /// <summary>The difficulty's buttons, easy to hard.</summary>
+    public static readonly string[] DifficultyButtons = ["EasyBtn", "NormalBtn", "HardBtn"];
     public const string EnvironmentButton = "EnvironmentBtn", CloseEnvironmentsButton = "CloseEnvironmentsBtn";
     public const string RacerCarousel = "RacerCarousel", TrackCarousel = "TrackCarousel";
     /// <summary>The five environment choices' buttons, in the order of the environment operations.</summary>
@@ -55,6 +57,11 @@ public static class PreGameScene
     private static readonly Vector2 PictureSize = new(276f, 172f);
     private static readonly Vector2 TileSize = new(170f, 106f);
     private static readonly Vector2 OptionsPanelSize = new(1000f, 360f);
+    /// <summary>The difficulty's card under the map card (its top this far below the middle), clear of the back button.</summary>
+    private static readonly Vector2 DifficultyCardSize = new(300f, 120f);
+    private static readonly float DifficultyCardTop = CardLift + CardSize.Y / 2f + UiStyle.Gap;
+    private static readonly Vector2 DifficultyOptionSize = new(84f, 48f);
+    private const float DifficultyOptionGap = 10f;
     /// <summary>Width and height the chosen environment card's frame adds around the card.</summary>
     private const float ChosenFrame = 8f;
 
@@ -101,6 +108,7 @@ public static class PreGameScene
 
         BrakeSideCard(scene, c);
         EnvironmentCard(scene, c);
+        DifficultyCard(scene, c);
         EnvironmentOptions(scene, c);
 
         BackButton(scene, BackButton, c.GoingToMain);
@@ -281,6 +289,28 @@ public static class PreGameScene
         Text(scene, "EnvBtnText", open, new Vector2(0.5f, 1f), new Vector2(PictureSize.X, 40f), new Vector2(0f, -10f), "Change", UiStyle.Body).Outline = false;
         c.EnvironmentBtn = open.GameObject;
         c.EnvironmentGrp = group;
+    }
+
+    /// <summary>On the track page, under the map: the rivals' difficulty as three buttons in a row, the chosen one yellow.</summary>
+    private static void DifficultyCard(Scene scene, PreGameController c)
+    {
+        var card = Add<Image>(scene, "DifficultyCard", null, new Vector2(0f, 0.5f), DifficultyCardSize, new Vector2(UiStyle.Margin, DifficultyCardTop));
+        card.Pivot = new Vector2(0f, 0f);
+        card.Tint = UiPalette.Panel.WithAlpha(255);
+        card.Roundness = UiStyle.PanelRoundness * 2f;
+        card.Transform.SetParent(c.EnvironmentGrp!.Transform, keepWorldPose: false);
+        Text(scene, "DifficultyCardHeading", card, new Vector2(0.5f, 0f), new Vector2(DifficultyCardSize.X - 2f * UiStyle.Margin, 40f), new Vector2(0f, 10f), "Difficulty", UiStyle.Body);
+        (string Text, Action Choose)[] choices = [("Easy", c.DifficultyEasy), ("Normal", c.DifficultyNormal), ("Hard", c.DifficultyHard)];
+        var buttons = new Button[choices.Length];
+        var pitch = DifficultyOptionSize.X + DifficultyOptionGap;
+        for (var i = 0; i < choices.Length; i++)
+        {
+            var x = (i - (choices.Length - 1) * 0.5f) * pitch;
+            buttons[i] = Button(scene, DifficultyButtons[i], card, new Vector2(0.5f, 1f), DifficultyOptionSize, new Vector2(x, -18f), choices[i].Text, choices[i].Choose, UiPalette.PanelRaised);
+            buttons[i].Pivot = new Vector2(0.5f, 1f);
+            buttons[i].FontSize = UiStyle.Caption;
+        }
+        (c.EasyBtn, c.NormalBtn, c.HardBtn) = (buttons[0], buttons[1], buttons[2]);
     }
 
     private static void EnvironmentOptions(Scene scene, PreGameController c)
