@@ -152,7 +152,7 @@ public sealed partial class PreGameController
         _ => "Wins: " + wins + " races",
     };
 
-    public static string TrackName(int track) => "Track " + track;
+    public static string TrackName(int track) => TrackDescriptions.NameOf(track);
 
     /// <summary>"Best lap 00:35.42", or a note that the track has none yet.</summary>
     public static string BestLapLine(float seconds) => seconds > 0f ? BestLapLabel + RaceReadouts.LapTime(seconds) : NoBestLap;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zippleton.Engine.Scenes;
 using Zippleton.Engine.UI;
 using Zippleton.Game.Content.Karts;
 using Zippleton.Game.Kart;
@@ -50,9 +51,9 @@ public sealed partial class GameController
         if (!Setup.Mode.HasRivals)
         {
             // Alone on the track: no win to count, only the time.
-            SetText(endingtxt, TimeTrialText);
-            SetText(endingdetailstxt, RaceTimeText + totaltime + "    " + BestLapText + RaceReadouts.LapTime(BestLaps.Of(Host.Store, TheVariables.cartrack)));
-            _log?.Write("result", FormattableString.Invariant($"outcome=time place=1 time={totaltime}"));
+            SetText(endingtxt, GhostRun.TimeTrialText);
+            SetText(endingdetailstxt, RaceTimeText + totaltime + "    " + GhostRun.BestLapText + RaceReadouts.LapTime(BestLaps.Of(Host.Store, TheVariables.cartrack)));
+            Log?.Write("result", FormattableString.Invariant($"outcome=time place=1 time={totaltime}"));
             Setup.Mode.Finished(this);
             After(EndingDelay, GameEnding);
             return;
@@ -71,7 +72,7 @@ public sealed partial class GameController
             SetText(endingtxt, LostText);
             SetText(endingdetailstxt, PlaceText + place.ToString(CultureInfo.InvariantCulture));
         }
-        if (_log is { IsOn: true } log)
+        if (Log is { IsOn: true } log)
             log.Write("result", FormattableString.Invariant($"outcome={Outcome(TheVariables.statusrace)} place={place} time={totaltime}"));
         Setup.Mode.Finished(this);
         After(EndingDelay, GameEnding);
@@ -117,7 +118,7 @@ public sealed partial class GameController
         endingpopup?.SetActive(true);
         if (SoundFx is not null) SoundFx.Clip = RaceLoseFx;
         StopPlayerEngine();
-        _music?.Pause();
+        Music?.Pause();
         SoundFx?.Play();
     }
 
@@ -147,7 +148,7 @@ public sealed partial class GameController
     /// <summary>The fanfare is put on the effects source only now, so no effect in between can take its place.</summary>
     public void GameEndingStartSound()
     {
-        _music?.Pause();
+        Music?.Pause();
         if (SoundFx is null) return;
         SoundFx.Clip = RaceWonFx;
         SoundFx.Play();
@@ -161,8 +162,36 @@ public sealed partial class GameController
         ConfettiParticles?.SetActive(false);
     }
 
-    /// <summary>The back-to-menu command; further presses while the menu is on its way do nothing.</summary>
-    public void GoingToMain() => Leave(GoToMain);
+    /// <summary>Over every other panel while the main menu asks first.</summary>
+    public GameObject? leavepopup;
+
+    /// <summary>The back-to-menu command; further presses while the menu is on its way do nothing. In a cup it asks first.</summary>
+    public void GoingToMain()
+    {
+        if (!Setup.Mode.AsksBeforeLeaving)
+        {
+            Leave(GoToMain);
+            return;
+        }
+        BtnSoundFx?.Play();
+        leavepopup?.SetActive(true);
+    }
+
+    public void LeaveCup() => Leave(GoToMain);
+
+    public void StayInCup()
+    {
+        BtnSoundFx?.Play();
+        leavepopup?.SetActive(false);
+    }
+
+    /// <summary>The cup's next race; after its last, a new cup with the same choices.</summary>
+    public void NextCupRace()
+    {
+        if (Setup.Mode.Cup is { } cup) Leave(() => cup.Next(Setup).Open(Host));
+    }
+
+    public void CupAgain() => Leave(() => Cup.Start(Setup).Open(Host));
 
     public void GoToMain() => Host.LoadScene(MainScene);
 

@@ -20,10 +20,10 @@ public sealed partial class GameController : IFrameHook
     /// <summary>What this race was built from: its choices and its mode.</summary>
     public RaceSetup Setup { get; private set; } = RaceSetup.Chosen(RaceMode.Normal);
 
-    private Engine.Audio.AudioSource? _music;
-    private RaceLog? _log;
     /// <summary>Game time raced so far; the clock's fields and texts are built from it.</summary>
-    private double _raceSeconds;
+    public double RaceSeconds { get; private set; }
+    /// <summary>Game time of the start signal.</summary>
+    public float GoAt { get; private set; }
     private readonly char[] timetemp = new char[32];
     private int _clockLength;
 
@@ -34,14 +34,14 @@ public sealed partial class GameController : IFrameHook
 
     protected override void OnCreated()
     {
-        _music = GetComponent<Engine.Audio.AudioSource>();
-        _log = GetComponent<RaceLog>();
+        Music = GetComponent<Engine.Audio.AudioSource>();
+        Log = GetComponent<RaceLog>();
         RaceReadouts.ClockLabel.AsSpan().CopyTo(timetemp);
         _clockLength = ClockStart + RaceReadouts.WriteClock(timetemp.AsSpan(ClockStart), 0);
         Setup = RaceSetup.Next;
         Setup.ToRecord();
         SetGameVariables();
-        _log?.Setup();
+        Log?.Setup();
         (TheVariables.racedracer, TheVariables.racedtrack) = (TheVariables.carracer, TheVariables.cartrack);
         var environment = TheVariables.enviroment;
         // A random pick is not written back: the field keeps 99.
@@ -83,7 +83,6 @@ public sealed partial class GameController : IFrameHook
         updatestars(0);
         if (TheVariables.guide == 1) guidepopup?.SetActive(true);
         confetticounter = 0;
-        PrepareTimeTrial();
     }
 
     /// <summary>The start command, from the start panel's button.</summary>
@@ -104,7 +103,7 @@ public sealed partial class GameController : IFrameHook
             if (CountDown?.GetComponent<Label>() is { } number) number.Text = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
             SoundFx?.Play();
             CountDown?.SetActive(true);
-            _log?.Countdown(n);
+            Log?.Countdown(n);
             yield return CountdownStep;
         }
         CountDown?.SetActive(false);
@@ -115,18 +114,18 @@ public sealed partial class GameController : IFrameHook
         }
         TheVariables.status = RaceStatus.Playing;
         TheVariables.lapcurrent = 0;
-        _goAt = Time.Now;
+        GoAt = Time.Now;
         if (racerplayer?.GetComponent<Kart.EngineSound>() is { } engine) engine.Enabled = true;
-        _music?.Play();
-        _log?.Go();
+        Music?.Play();
+        Log?.Go();
     }
 
     void IFrameHook.OnFrame()
     {
-        UpdateStandings();
-        TimePlayerLaps();
-        DriveGhost();
-        ShowLapTime();
+        Order.Update();
+        Laps.TimeLaps();
+        Ghost.Drive();
+        Laps.Show();
         var playing = TheVariables.status == RaceStatus.Playing;
         if (TheVariables.lapcurrent > TheVariables.laptotal && playing)
         {
@@ -169,8 +168,8 @@ public sealed partial class GameController : IFrameHook
 
     private void AdvanceClock()
     {
-        _raceSeconds += Time.FrameDelta;
-        var tenths = RaceReadouts.Tenths(_raceSeconds);
+        RaceSeconds += Time.FrameDelta;
+        var tenths = RaceReadouts.Tenths(RaceSeconds);
         MinuteCount = tenths / 600;
         SecondCount = tenths / 10 % 60;
         MilliCount = tenths % 10;

@@ -8,18 +8,20 @@ namespace Zippleton.Game.Race;
 /// table as the player finishes (karts still on the road by their place then). A replay of one
 /// is a race under the same rules, outside any cup.
 /// </summary>
-public sealed record CupMode(Cup? Cup) : RaceMode
+public sealed record CupMode(Cup? Of) : RaceMode
 {
     /// <summary>A race of a cup, as a recording keeps it and a replay plays it.</summary>
-    public static readonly CupMode Replayed = new(Cup: null);
+    public static readonly CupMode Replayed = new(Of: null);
 
+    public override Cup? Cup => Of;
     public override bool FixedRivals => true;
+    public override bool AsksBeforeLeaving => Of is { IsOver: false };
     public override RaceMode Recorded => Replayed;
 
     public override void Finished(GameController race)
     {
-        if (Cup is not { } cup) return;
-        var order = race.Standings;
+        if (Of is not { } cup) return;
+        var order = race.Order.Standings;
         Span<(int Racer, bool Finished)> places = stackalloc (int, bool)[order.Count];
         for (var i = 0; i < order.Count; i++)
         {
@@ -30,7 +32,7 @@ public sealed record CupMode(Cup? Cup) : RaceMode
         var player = race.Setup.Racer;
         cup.Score(places, player);
         var log = RaceLog.Of(race.Scene);
-        log?.Write("cup", FormattableString.Invariant($"race={cup.Race} of={Cup.Races} points={cup.PointsIn(cup.Race, player)} total={cup.Total(player)}"));
+        log?.Write("cup", FormattableString.Invariant($"race={cup.Race} of={Race.Cup.Races} points={cup.PointsIn(cup.Race, player)} total={cup.Total(player)}"));
         if (!cup.IsOver) return;
         var place = cup.PlayerPlace;
         log?.Write("cupresult", FormattableString.Invariant($"place={place} total={cup.Total(player)}"));

@@ -31,6 +31,11 @@ public abstract record RaceMode
     /// <summary>The rivals are the racers after the player's in number order rather than a draw of either end.</summary>
     public virtual bool FixedRivals => false;
 
+    /// <summary>The cup this race is part of; none outside a cup.</summary>
+    public virtual Cup? Cup => null;
+    /// <summary>The main menu asks first: leaving would lose what the mode carries from race to race.</summary>
+    public virtual bool AsksBeforeLeaving => false;
+
     /// <summary>The mode a recording of this race keeps: how it is played back.</summary>
     public virtual RaceMode Recorded => this;
 
