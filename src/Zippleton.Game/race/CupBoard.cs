@@ -9,7 +9,7 @@ using Zippleton.Game.Content.Tracks;
 namespace Zippleton.Game.Race;
 
 /// <summary>
-/// The result panel of a cup's race: in place of the race's times, the cup's table with each
+/// The result panel's line under the result, the track's name; and in a cup's race, in place of the race's times, the cup's table with each
 /// racer's points from this race and the totals, and "Next race"; after the last race the cup's
 /// result, the podium's three racers and "Cup again". Outside a cup the panel is the race's.
 /// </summary>
@@ -45,7 +45,9 @@ public sealed class CupBoard : Component
         foreach (var shown in InCup) shown.SetActive(cup is not null);
         foreach (var shown in Between) shown.SetActive(cup is not null && !over);
         foreach (var shown in Final) shown.SetActive(over);
-        if (cup is not null && _controller is { } race) Show(cup, race);
+        if (_controller is not { } race) return;
+        if (cup is null) Caption?.SetText(TrackDescriptions.NameOf(race.Setup.Track));
+        else Show(cup, race);
     }
 
     private void Show(Cup cup, GameController race)

@@ -8,7 +8,8 @@ using Zippleton.Game.Race;
 namespace Zippleton.Game.Content.Scenes;
 
 /// <summary>
-/// A cup's side of the result panel: a caption, the cup's table (place, racer, this race's
+/// The result panel's line under the result (the track's name; in a cup, which race of it) and a
+/// cup's side of the panel: the cup's table (place, racer, this race's
 /// points, total), "Next race" between races, "Cup again" and the podium after the last, and the
 /// main menu button that asks first. Also the question itself: "Leave the cup?".
 /// </summary>
@@ -55,7 +56,6 @@ public static class GameSceneCupDisplay
         caption.Bold = false;
         caption.Color = UiPalette.TextDim;
         board.Caption = caption;
-        board.InCup.Add(caption.GameObject);
 
         var table = panel.GameObject.CreateChild("CupTable").AddComponent<Image>();
         table.Tint = Rgba.Clear;

@@ -194,7 +194,10 @@ public static class GameSceneDisplay
         PanelText(panel, "startpopupTitle", "Ready to race?", UiStyle.Heading, 0.2f);
         var rivals = TheVariables.racersingame - 1;
         var against = !TheVariables.mode.HasRivals ? "the clock" : string.Create(CultureInfo.InvariantCulture, $"{rivals} rivals");
-        PanelText(panel, "startpopupDetail", string.Create(CultureInfo.InvariantCulture, $"{TheVariables.laptotal} laps against {against}"), UiStyle.Body, 0.43f).Color = UiPalette.TextDim;
+        var cup = TheVariables.mode.Cup;
+        var track = TrackDescriptions.NameOf(TheVariables.cartrack) + (cup is null ? "" : string.Create(CultureInfo.InvariantCulture, $": cup race {cup.Race} of {Cup.Races}"));
+        PanelText(panel, "startpopupTrack", track, UiStyle.Title, 0.4f).Color = UiPalette.Accent;
+        PanelText(panel, "startpopupDetail", string.Create(CultureInfo.InvariantCulture, $"{TheVariables.laptotal} laps against {against}"), UiStyle.Body, 0.55f).Color = UiPalette.TextDim;
         PanelButton(panel, StartButton, "Start", UiPalette.Go, null, c.StartGame);
         return panel.GameObject;
     }

@@ -28,7 +28,7 @@ public static class GameSceneResultDisplay
     private const float ButtonWidth = 212f;
     public static readonly Vector2 PanelSize = new(ButtonSlots * ButtonWidth + (ButtonSlots - 1) * UiStyle.Gap + 2f * Margin, 600f);
     private const float HeadingAt = 56f, DetailAt = 114f;
-    private const float TableTop = 150f;
+    private const float TableTop = 176f;
     private const float TableWidth = 640f;
     private const float HeaderHeight = 30f;
     private const float RowHeight = 42f;

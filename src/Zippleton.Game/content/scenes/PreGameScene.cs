@@ -25,7 +25,7 @@ public static class PreGameScene
     public const string Name = SceneNames.PreGame;
     public const string ControllerName = "PreGameController";
     public const string RacerTab = "RacerTab", TrackTab = "TrackTab";
-    public const string RaceButton = "RaceBtn", BackButton = "BackBtn", TimeTrialButton = "TimeTrialBtn";
+    public const string RaceButton = "RaceBtn", BackButton = "BackBtn", TimeTrialButton = "TimeTrialBtn", CupButton = "CupBtn";
     public const string RightHandedButton = "RightHandedBtn", LeftHandedButton = "LeftHandedBtn";
     /// <summary>The difficulty's buttons, easy to hard.</summary>
     public static readonly string[] DifficultyButtons = ["EasyBtn", "NormalBtn", "HardBtn"];
@@ -105,6 +105,7 @@ public static class PreGameScene
         c.itemTitle = Text(scene, "itemTitle", null, new Vector2(0.5f, 0.5f), new Vector2(600f, 48f), new Vector2(0f, 186f), "", UiStyle.Title);
         c.itemData = Text(scene, "itemData", null, new Vector2(0.5f, 0.5f), new Vector2(600f, 36f), new Vector2(0f, 230f), "", UiStyle.Body);
         c.itemData.Bold = false;
+        c.CupsTxt = Caption(scene, "CupsTxt", null, new Vector2(0.5f, 0.5f), new Vector2(600f, 30f), new Vector2(0f, 266f), "");
 
         BrakeSideCard(scene, c);
         EnvironmentCard(scene, c);
@@ -120,6 +121,11 @@ public static class PreGameScene
             new Vector2(-UiStyle.Margin, -UiStyle.Margin - 72f - UiStyle.Gap), "Time Trial", c.GoingToTimeTrial);
         trial.FontSize = UiStyle.Title;
         trial.Transform.SetParent(c.EnvironmentGrp!.Transform, keepWorldPose: false);
+        // Over Time Trial: the four tracks in order, with points for each race's places.
+        var cup = Button(scene, CupButton, null, new Vector2(1f, 1f), new Vector2(260f, 60f),
+            new Vector2(-UiStyle.Margin, -UiStyle.Margin - 72f - 60f - 2f * UiStyle.Gap), "Cup", c.GoingToCup);
+        cup.FontSize = UiStyle.Title;
+        cup.Transform.SetParent(c.EnvironmentGrp!.Transform, keepWorldPose: false);
         Caption(scene, "KeyHints", null, new Vector2(0.5f, 1f), new Vector2(720f, 30f), new Vector2(0f, -UiStyle.Margin - 12f),
             "Left/Right choose    Tab or Up/Down move    Enter select    Esc back");
 
