@@ -45,13 +45,13 @@ keys() {
 
 # The menus. The seed draws the title screen's racers and poses, and the promoted game.
 shot main.png 2.5 --scene Main --data-dir "$data" --seed 3
-keys settings.png "Down Down Return" --scene Main --seed 3
-keys promotions.png "Down Down Right Return" --scene Main --seed 3
+keys settings.png "Tab Tab Return" --scene Main --seed 3
+keys promotions.png "Down Down Return" --scene Main --seed 3
 shot studio.png 1.5 --scene Author --data-dir "$data"
 shot selection-racer.png 2 --scene PreGame --data-dir "$data"
 # The keyboard's way to the track page and on to the environment panel: the focus ring shows.
-keys selection-track.png "Down Tab Tab Return" --scene PreGame
-keys environments.png "Down Tab Tab Return Tab Return" --scene PreGame
+keys selection-track.png "Down Return" --scene PreGame
+keys environments.png "Down Return Down Return" --scene PreGame
 # The controls guide, fully shown 7 s into a race, over the start panel: settings of a first run.
 guided=$(mktemp -d)
 shot guide.png 7.5 --race --track 2 --environment forest --data-dir "$guided"
@@ -66,9 +66,9 @@ shot result.png 400 "${race[@]}" --seed 2 --track 1 --environment forest
 # the picture is the moment the message comes up, the smoke still thick.
 shot wreck.png 9.3 --scene WreckCheck --data-dir "$data" --seed 3
 
-# live FILE STEPS RACE-OPTIONS...: a window race driven by STEPS, each "EVENT DELAY KEYS...": DELAY
-# seconds after its race log first shows EVENT it presses the KEYS (F12 keeps a picture, which
-# becomes docs/FILE).
+# live FILE STEPS OPTIONS...: a window race opened with OPTIONS, driven by STEPS, each "EVENT DELAY
+# KEYS...": DELAY seconds after its race log first shows EVENT (a pattern) it presses the KEYS (F12
+# keeps a picture, which becomes docs/FILE).
 live() {
   local file=$1 steps=$2
   shift 2
@@ -86,11 +86,13 @@ live() {
     done <<< "$steps"
     # The next window may open only once this one has let go of the data folder.
     kill "$pid"; wait "$pid"
-  ' _ "$game" "$steps" "$data/race.log" "${race[@]}" "$@" >/dev/null 2>&1 || true
+  ' _ "$game" "$steps" "$data/race.log" "$@" >/dev/null 2>&1 || true
   mv "$data"/screenshots/*.png "$root/docs/$file"
   echo "docs/$file"
 }
 
 # A trick through the effect camera, which stands in for the close view (two camera presses).
-live trick.png $'go 0 c c\ntrick 0.2 F12' --seed 1 --track 1 --environment snow
-live pause.png $'go 8 Escape F12' --seed 5 --track 1 --environment forest
+live trick.png $'go 0 c c\ntrick 0.2 F12' "${race[@]}" --seed 1 --track 1 --environment snow
+live pause.png $'go 8 Escape F12' "${race[@]}" --seed 5 --track 1 --environment forest
+# Nobody drives: 12 s after the last rival's finish the player has 18 s left.
+live finish-limit.png $'finish.*place=4 12 F12' --race --start --data-dir "$data" --seed 1 --track 1 --environment forest --assist off

@@ -229,10 +229,12 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(saved with { Environment = 99, Difficulty = "hard", Assist = false }, Parse("--race", "--difficulty", "HARD", "--assist", "off").Options!.Race!());
         Assert.Equal(20, Parse("--race", "--races", "20").Options?.Races);
 
-        var run = Headless("--race", "--start", "--race-log", "--seed", "4", "--difficulty", "easy", "--assist", "off");
+        // A first run: the controls guide comes first, and the start is pressed once its "Got it" has closed it, 7 s in.
+        var run = GameProcess.Run(["--headless", "--seconds", "10", "--data-dir", _data,
+            "--race", "--start", "--race-log", "--seed", "4", "--difficulty", "easy", "--assist", "off"]);
         Assert.Equal(0, run.ExitCode);
         Assert.Equal(["race setup t=0.00 track=1 racer=1 environment=random difficulty=easy assist=0",
-            "race countdown t=0.52 n=3", "race countdown t=1.52 n=2", "race countdown t=2.52 n=1"], run.Output.Split('\n').Take(4));
+            "race countdown t=7.53 n=3", "race countdown t=8.53 n=2", "race countdown t=9.53 n=1"], run.Output.Split('\n').Take(4));
         Assert.Contains("text Zippleton_brakeside = R", File.ReadAllLines(Settings));
         Assert.Contains("text Zippleton_difficulty = normal", File.ReadAllLines(Settings));
     }

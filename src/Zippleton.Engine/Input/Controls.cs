@@ -11,6 +11,14 @@ public sealed record Control(Key[] Keys, PadButton[] Pads)
             if (frame[p]) return true;
         return false;
     }
+
+    /// <summary>One of its keys went down since the last frame (<see cref="DeviceFrame.KeysPressed"/>).</summary>
+    public bool WentDown(DeviceFrame frame)
+    {
+        foreach (var k in Keys)
+            if (frame.WasPressed(k)) return true;
+        return false;
+    }
 }
 
 /// <summary>Which keys and controller buttons make each control.</summary>

@@ -13,9 +13,9 @@ namespace Zippleton.Game.Kart;
 /// The player's crashes: a sound for every collision, a wreck for a hard one, and a put-back to
 /// the oldest of three poses saved every <see cref="timelapse"/> seconds after a wreck or when the
 /// kart stays nearly still. On a track the put-back lands on the centre line at that pose's point,
-/// facing along the road: the saved heading may be the one that drove it into the wall or off the
-/// road. A put-back that would land where the last one did, or behind it, moves on a little
-/// further along the road, so a kart that keeps getting stuck in one place gets past it.
+/// facing along the road (the saved heading may be the one that drove it into the wall or off the
+/// road), as <see cref="PlayerPutBacks"/> allows: two put-backs with no save between them land on
+/// the same spot.
 /// </summary>
 public sealed class CarCollision : Component
 {
@@ -37,16 +37,6 @@ public sealed class CarCollision : Component
     private const float WreckMessageDelay = 0.7f;
     private const float WreckRestoreDelay = 2f;
     private const float StuckRestoreDelay = 1.5f;
-    /// <summary>A put-back behind the last one, or less than this far (m) past it, lands <see cref="MoveOnStep"/> past the last one instead.</summary>
-    private const float SameSpotReach = 5f;
-    private const float MoveOnStep = 10f;
-    /// <summary>
-    /// A save this far (m) past the last put-back: the kart has got clear of it. Farther than a
-    /// kart at full speed runs in the six seconds the saves span, so a wreck at one wall after each
-    /// put-back still counts as the same spot.
-    /// </summary>
-    private const float ClearOfPutBack = 150f;
-
     public RigidBody? carrigidbody;
     /// <summary>1: tracking on; the race controller sets 0 at the player's finish.</summary>
     public int racerstatus = 1;
@@ -73,8 +63,9 @@ public sealed class CarCollision : Component
     /// <summary>Poses are saved only while the kart is on the road, so every put-back lands on it.</summary>
     private KartSurface? _surface;
     private TrackLayout? _road;
-    /// <summary>Where on the road the last put-back landed (m along the lap); none once the kart has got clear of it.</summary>
-    private float _lastPutBack = float.NaN;
+    private PlayerPutBacks? _putBacks;
+    /// <summary>Where on the road the kart was when the mishap being handled began (m round the lap).</summary>
+    private float _mishapAt = float.NaN;
     private readonly Action _save, _stuckCheck, _wreckMessage, _restoreAfterWreck, _restoreAfterStuck;
 
     public CarCollision()
@@ -98,6 +89,7 @@ public sealed class CarCollision : Component
         _sounds = crashsound?.GetComponent<CrashEffect>();
         _surface = GetComponent<KartSurface>();
         _road = Scene.FindComponent<TrackLayout>();
+        _putBacks = GetComponent<PlayerPutBacks>();
         // Until three saves exist the ring holds the grid pose, so an early put-back lands on the grid.
         if (carrigidbody is not null)
         {
@@ -131,6 +123,7 @@ public sealed class CarCollision : Component
         _controller?.WreckParticlesStart();
         After(WreckMessageDelay, _wreckMessage);
         isrestoregoing = true;
+        _mishapAt = _putBacks?.LastOnRoad ?? float.NaN;
         After(WreckRestoreDelay, _restoreAfterWreck);
         Log?.Write("wreck", Who);
     }
@@ -147,8 +140,6 @@ public sealed class CarCollision : Component
                 case 2: (carposition2, carrotation2) = (kart.Position, kart.Rotation); break;
                 default: (carposition3, carrotation3) = (kart.Position, kart.Rotation); break;
             }
-            if (_road is { } road && !float.IsNaN(_lastPutBack) && RoadPutBack.GapAlong(road, _lastPutBack, road.Nearest(kart.Position, out _).Along) > ClearOfPutBack)
-                _lastPutBack = float.NaN;
         }
         After(timelapse, _save);
     }
@@ -166,6 +157,7 @@ public sealed class CarCollision : Component
                     GameMessage.Show(gamemessage, GameMessage.Stuck);
                     stuckcounter = 0;
                     isrestoregoing = true;
+                    _mishapAt = _putBacks?.LastOnRoad ?? float.NaN;
                     After(StuckRestoreDelay, _restoreAfterStuck);
                     Log?.Write("stuck", Who);
                 }
@@ -193,10 +185,7 @@ public sealed class CarCollision : Component
     private (Vector3, Quaternion) OnTheRoad(TrackLayout road, Vector3 saved)
     {
         var along = road.Nearest(saved, out _).Along;
-        if (!float.IsNaN(_lastPutBack) && RoadPutBack.GapAlong(road, _lastPutBack, along) < SameSpotReach) along = _lastPutBack + MoveOnStep;
-        var spot = RoadPutBack.ClearSpot(road, along);
-        _lastPutBack = spot.Along;
-        return RoadPutBack.PoseOn(spot);
+        return RoadPutBack.PoseOn(_putBacks is { } rules ? rules.Land(road, along, _mishapAt) : RoadPutBack.ClearSpot(road, along));
     }
 
     private static int NextSlot(int slot) => slot == 3 ? 1 : slot + 1;

@@ -2,14 +2,15 @@ using System.Numerics;
 using Zippleton.Engine.Input;
 using Zippleton.Engine.Scenes;
 using Zippleton.Game.State;
-using static Zippleton.Game.Interpolation;
 
 namespace Zippleton.Game.Kart;
 
 /// <summary>
 /// The player's hands on the kart. While the race runs the kart drives itself forwards; the
 /// player steers with the two turn buttons (or by tilting) and holds the brake. After the finish
-/// it brings the kart to rest and marks the race done.
+/// it brings the kart to rest and marks the race done. A held turn button brings the steering in
+/// over <see cref="SteeringLaw.RampTime"/> and lets it go faster; the steering's lock falls as
+/// the kart gets faster (<see cref="SteeringLaw"/>), so a key can be aimed at any speed.
 /// </summary>
 public sealed class CarUserControl : Component, IPhysicsStepHook
 {
@@ -47,6 +48,8 @@ public sealed class CarUserControl : Component, IPhysicsStepHook
     public TouchButton? touchbrake;
     /// <summary>What the kart drives on; its share of the top speed multiplies in after the boost's.</summary>
     public KartSurface? surface;
+    /// <summary>Steers while the player does not, and slows the kart for bends; none without it.</summary>
+    public SteeringAssist? assist;
 
     /// <summary>The brake lowered the top speed to a creep; released in reverse, the top speed comes back.</summary>
     private bool _creeping;
@@ -63,6 +66,7 @@ public sealed class CarUserControl : Component, IPhysicsStepHook
     {
         m_Car = GetComponent<CarController>();
         surface = GetComponent<KartSurface>();
+        assist = GetComponent<SteeringAssist>();
         touchright = ButtonOn(TurnRightName);
         touchleft = ButtonOn(TurnLeftName);
         touchbrake = ButtonOn(TheVariables.brakeside == BrakeSide.Right ? BrakeRightName : BrakeLeftName);
@@ -72,10 +76,19 @@ public sealed class CarUserControl : Component, IPhysicsStepHook
     {
         if (m_Car?.m_Rigidbody is not { } body) return;
         var status = TheVariables.status;
-        if (status is RaceStatus.Playing or RaceStatus.GameOver) ReadControls(body.Velocity.Length());
+        var speed = body.Velocity.Length();
+        if (status is RaceStatus.Playing or RaceStatus.GameOver) ReadControls(speed);
         if (TheVariables.status == RaceStatus.GameOver) BringToRest();
-        m_Car.Move(h, v, b, 0f);
-        TheVariables.Turning = h > 0f ? SteeringWord.Right : h < 0f ? SteeringWord.Left : SteeringWord.Straight;
+        var steering = h * SteeringLaw.Lock(speed);
+        var (accel, brake) = (v, b);
+        if (assist is not null && !IsHeld(touchbrake))
+        {
+            var help = assist.Help(speed);
+            if (h == 0f) steering = help.Steering;
+            if (help.Brake > 0f) (accel, brake) = (0f, -help.Brake);
+        }
+        m_Car.Move(steering, accel, brake, 0f);
+        TheVariables.Turning = steering > 0f ? SteeringWord.Right : steering < 0f ? SteeringWord.Left : SteeringWord.Straight;
     }
 
     private void ReadControls(float speed)
@@ -93,14 +106,15 @@ public sealed class CarUserControl : Component, IPhysicsStepHook
         var right = IsHeld(touchright);
         var left = IsHeld(touchleft);
         var dt = Time.DeltaTime;
-        if (right && !left) h = Lerp(h, 1f, dt);
-        else if (left && !right) h = Lerp(h, -1f, dt);
-        else
+        if (right != left)
         {
-            var input = Host.Input;
-            var keyed = input.GetAxis(InputState.Horizontal) != 0f || input.GetAxis(InputState.Vertical) != 0f;
-            h = keyed ? input.GetAxis(InputState.Horizontal) : 0f;
+            h = SteeringLaw.Held(h, right ? 1f : -1f, dt);
+            return;
         }
+        // A stick is its own ramp: the thumb brings it in.
+        var input = Host.Input;
+        var keyed = input.GetAxis(InputState.Horizontal) != 0f || input.GetAxis(InputState.Vertical) != 0f;
+        h = keyed ? input.GetAxis(InputState.Horizontal) : SteeringLaw.Held(h, 0f, dt);
     }
 
     private void SteerByTilt()

@@ -25,5 +25,8 @@ public static class GameMessage
         wreckcount++;
     }
 
+    /// <summary>Whether the panel is up with this text.</summary>
+    public static bool Shows(GameObject? panel, string text) => panel is { ActiveSelf: true } && panel.GetComponentInChildren<Label>()?.Text == text;
+
     public static void Hide(GameObject? panel) => panel?.SetActive(false);
 }

@@ -37,6 +37,11 @@ public sealed partial class PreGameController
     public Label? CupsTxt;
     /// <summary>The focused track's saved best lap, under its map.</summary>
     public Label? BestLapTxt;
+    /// <summary>
+    /// What Enter presses: on the racer page the track tab, so a newcomer meets the track page
+    /// on the way; on the track page Race!. The race button still starts a race from either page.
+    /// </summary>
+    public Button? TrackTabBtn, RaceBtn;
 
     public string activeselector = RacerPage;
     public string lastracer = "Racer1";
@@ -75,6 +80,7 @@ public sealed partial class PreGameController
         EnvironmentGrp?.SetActive(false);
         ControlsMgr();
         if (PreGameHeader is not null) PreGameHeader.Text = RacerHeader;
+        ShowEnterTarget();
         UpdateScrollItem(lastracer);
     }
 
@@ -92,7 +98,14 @@ public sealed partial class PreGameController
         EnvironmentOptions?.SetActive(false);
         EnvironmentBtn?.SetActive(true);
         if (PreGameHeader is not null) PreGameHeader.Text = TrackHeader;
+        ShowEnterTarget();
         UpdateScrollItem(lasttrack);
+    }
+
+    private void ShowEnterTarget()
+    {
+        if (TrackTabBtn is not null) TrackTabBtn.IsDefault = IsRacerPage;
+        if (RaceBtn is not null) RaceBtn.IsDefault = !IsRacerPage;
     }
 
     /// <summary>The carousel's report of a newly focused item; the page operations repeat the last one.</summary>

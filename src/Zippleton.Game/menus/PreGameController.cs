@@ -41,6 +41,7 @@ public sealed partial class PreGameController : Component
         EnvironmentGrp?.SetActive(false);
         ControlsMgr();
         DifficultyMgr();
+        ShowEnterTarget();
         Loading?.SetActive(false);
     }
 

@@ -2,12 +2,14 @@ using System.Globalization;
 using Zippleton.Engine.Audio;
 using Zippleton.Engine.Scenes;
 using Zippleton.Engine.UI;
+using Zippleton.Game.State;
 
 namespace Zippleton.Game.Menus;
 
 /// <summary>
-/// The settings panel of the main menu: sound volume, music, full screen and quality. Each change
-/// is saved at once; the desktop applies it from the saved settings.
+/// The settings panel of the main menu: sound volume, music, full screen, quality and the steering
+/// assist. Each change is saved at once; the desktop applies it from the saved settings, the
+/// next race takes the assist from the record.
 /// </summary>
 public sealed class SettingsPanel : Component, IFrameHook
 {
@@ -18,6 +20,7 @@ public sealed class SettingsPanel : Component, IFrameHook
     public CheckBox? Music;
     public CheckBox? FullScreen;
     public Label? QualityText;
+    public CheckBox? Assist;
     public AudioSource? SoundFx;
 
     private int? _shownQuality = -1;
@@ -26,6 +29,13 @@ public sealed class SettingsPanel : Component, IFrameHook
     {
         if (Music is not null) Music.Changed += on => Save(DesktopSettings.Music, DesktopSettings.SetMusic, on);
         if (FullScreen is not null) FullScreen.Changed += on => Save(DesktopSettings.FullScreen, DesktopSettings.SetFullScreen, on);
+        if (Assist is not null) Assist.Changed += on => Save(_ => TheVariables.assist, SetAssist, on);
+    }
+
+    private static void SetAssist(Engine.Storage.SettingsStore store, bool on)
+    {
+        TheVariables.assist = on;
+        store.SetInt(SavedKeys.Assist, on ? 1 : 0);
     }
 
     // The window's own key (F11) can switch the full screen while the panel is open.
@@ -95,6 +105,7 @@ public sealed class SettingsPanel : Component, IFrameHook
         VolumeText?.SetText(VolumeLabel(DesktopSettings.Volume(store)));
         if (Music is not null) Music.IsOn = DesktopSettings.Music(store);
         if (FullScreen is not null) FullScreen.IsOn = DesktopSettings.FullScreen(store);
+        if (Assist is not null) Assist.IsOn = TheVariables.assist;
         var quality = DesktopSettings.QualityLevel(store, Host.Quality.Count);
         if (quality != _shownQuality && QualityText is not null)
         {

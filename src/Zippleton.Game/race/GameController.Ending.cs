@@ -197,10 +197,12 @@ public sealed partial class GameController
 
     /// <summary>
     /// The same race again, from the start panel: the same racer, track and environment choice
-    /// (a random environment is drawn again as the race is built). The result panel's
-    /// "Race again" and the pause panel's "Restart".
+    /// (a random environment is drawn again as the race is built). The result panel's "Race again".
     /// </summary>
     public void RaceAgain() => Leave(() => Setup.Mode.Again(Setup).Open(Host));
+
+    /// <summary>The pause panel's "Restart": this race again from its start panel, in the scenery it was built in.</summary>
+    public void Restart() => Leave(() => (Setup.Mode.Again(Setup) with { Scenery = BuiltEnvironment }).Open(Host));
 
     public const string ReplayText = "Replay";
     public const string ReplayPausedText = "Paused: P goes on, Enter leaves";

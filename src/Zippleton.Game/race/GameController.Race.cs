@@ -26,6 +26,8 @@ public sealed partial class GameController : IFrameHook
     public float GoAt { get; private set; }
     private readonly char[] timetemp = new char[32];
     private int _clockLength;
+    /// <summary>The environment this race was built in, a random choice drawn.</summary>
+    public int BuiltEnvironment { get; private set; }
 
     /// <summary>The last clock text without its label, e.g. "01:07.4"; the race time shown at the end.</summary>
     public string totaltime => new(timetemp, ClockStart, _clockLength - ClockStart);
@@ -45,7 +47,9 @@ public sealed partial class GameController : IFrameHook
         (TheVariables.racedracer, TheVariables.racedtrack) = (TheVariables.carracer, TheVariables.cartrack);
         var environment = TheVariables.enviroment;
         // A random pick is not written back: the field keeps 99.
-        if (environment == EnvironmentNumber.Random) environment = Random.Range(0, carenvironments.Length);
+        if (environment == EnvironmentNumber.Random)
+            environment = Setup.Scenery >= 0 ? Setup.Scenery : Random.Range(0, carenvironments.Length);
+        BuiltEnvironment = environment;
         if (environment >= 0 && environment < carenvironments.Length) Scene.Instantiate(carenvironments[environment], objectposition, Transform.Rotation);
         var track = TheVariables.cartrack - 1;
         if (track >= 0 && track < cartracks.Length) Scene.Instantiate(cartracks[track], EnvironmentTuning.TrackPosition, Transform.Rotation);

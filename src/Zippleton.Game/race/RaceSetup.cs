@@ -10,8 +10,9 @@ namespace Zippleton.Game.Race;
 /// fields from it as it is built, so every part reads what it always read there.
 /// </summary>
 /// <param name="Environment">0 to 3, or <see cref="EnvironmentNumber.Random"/>: drawn as the race is built.</param>
+/// <param name="Scenery">For a random environment, the one drawn that a restart keeps; -1 draws anew.</param>
 public sealed record RaceSetup(int Track, int Racer, int Environment, string BrakeSide, int Guide, string Control,
-    string Difficulty, bool Assist, RaceMode Mode)
+    string Difficulty, bool Assist, RaceMode Mode, int Scenery = -1)
 {
     /// <summary>The choices and settings the global record holds now (the selection screen's and the saved ones), as a race of <paramref name="mode"/>.</summary>
     public static RaceSetup Chosen(RaceMode mode) => new(TheVariables.cartrack, TheVariables.carracer, TheVariables.enviroment,
@@ -19,6 +20,9 @@ public sealed record RaceSetup(int Track, int Racer, int Environment, string Bra
 
     /// <summary>The setup the next race scene is built from: the one handed to it, else the record's choices as a race.</summary>
     public static RaceSetup Next => TheVariables.race ?? Chosen(RaceMode.Normal);
+
+    /// <summary>The environment a recording keeps: the scenery a restart kept, else the choice.</summary>
+    public int RecordedEnvironment => Environment == EnvironmentNumber.Random && Scenery >= 0 ? Scenery : Environment;
 
     /// <summary>Hands this setup to the race scene and loads it.</summary>
     public void Open(GameHost host)

@@ -8,8 +8,9 @@ namespace Zippleton.Game.Replay;
 
 /// <summary>
 /// Records every race the host runs, from the build of its scene to its result panel (or to the
-/// scene's end, or the game's): each frame's length, the axes as each frame starts, and each
-/// press and release of a control, stamped with the next moment the game reads them.
+/// scene's end, or the game's): each frame's length, the axes as each frame starts, each press
+/// and release of a control by its name (<see cref="RaceControls"/>), stamped with the next moment
+/// the game reads them, and the world's state hash about once a second.
 /// </summary>
 public sealed class RaceRecorder : IControlTap
 {
@@ -90,7 +91,7 @@ public sealed class RaceRecorder : IControlTap
 
     public void WidgetHeld(Widget widget, bool held)
     {
-        if (_recording is not null) _pending.Add((widget.GameObject.Name, held));
+        if (_recording is not null && RaceControls.ControlOf(widget.GameObject.Name) is { } control) _pending.Add((control, held));
     }
 
     private void Stamp(byte moment)

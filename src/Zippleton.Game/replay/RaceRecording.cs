@@ -19,7 +19,7 @@ public sealed class RaceRecording
     public required (double Time, double PhysicsTime, float TimeScale) Clock { get; init; }
     public required RaceSetup Setup { get; init; }
     public List<float> FrameTimes { get; init; } = new(ExpectedFrames);
-    /// <summary>Names of the pressed controls' objects; events refer to them by index.</summary>
+    /// <summary>Names of the pressed controls (<see cref="RaceControls"/>); events refer to them by index.</summary>
     public List<string> Names { get; init; } = new();
     public List<TapeEvent> Events { get; init; } = new(ExpectedEvents);
     /// <summary>The world's state hash at the start of every <see cref="CheckEvery"/>th frame, for a replay to tell when it parts from the race.</summary>
@@ -34,7 +34,7 @@ public sealed class RaceRecording
         Build = BuildIdentity.Current,
         Random = host.Random.Position,
         Clock = host.Clock.Position,
-        Setup = setup with { Mode = setup.Mode.Recorded },
+        Setup = setup with { Environment = setup.RecordedEnvironment, Scenery = -1, Mode = setup.Mode.Recorded },
     };
 
     /// <summary>Puts the host where it stood as the recorded race was built.</summary>

@@ -10,7 +10,7 @@ using Zippleton.Game.State;
 namespace Zippleton.Game.Replay;
 
 /// <summary>
-/// The replay file, in the checked framing ("ZPLRPLAY", format 3). The content, little-endian:
+/// The replay file, in the checked framing ("ZPLRPLAY", format 4). The content, little-endian:
 /// <code>
 /// u8 n, n   the build (ASCII: game version "+" build kind and code digest)
 /// u64 u64   the random numbers' state and increment as the race scene was built
@@ -19,7 +19,7 @@ namespace Zippleton.Game.Replay;
 ///           kind of race (0 race, 1 time trial, 2 a race of a cup), difficulty (0 easy, 1 normal, 2 hard), steering assist (0/1)
 /// the rest, deflated:
 ///   varint frames, then each frame's length (f32 bits, each XOR the one before)
-///   varint names, then each control's name (u8 n, n ASCII)
+///   varint names, then each control's name (u8 n, n ASCII; the game's names for them, "turbo")
 ///   varint events, then each: varint frames since the event before, u8 moment
 ///   (0 frame start, n after physics step n, 255 after the frame's components), u8 action
 ///   (1 press, 2 release: varint name; 3 axes: f32 horizontal, f32 vertical)
@@ -29,7 +29,7 @@ namespace Zippleton.Game.Replay;
 /// </summary>
 public static class RaceRecordingFile
 {
-    public const ushort FormatVersion = 3;
+    public const ushort FormatVersion = 4;
     private const int Choices = 9;
     /// <summary>Files and their unpacked content stay under this: hours of frames, and a damaged file cannot fill the memory.</summary>
     public const int MaxBytes = 16 << 20;
@@ -176,7 +176,12 @@ public static class RaceRecordingFile
             recording.FrameTimes.Add(length);
         }
         var names = r.Read7BitEncodedInt();
-        for (var i = 0; i < names; i++) recording.Names.Add(ReadName(r));
+        for (var i = 0; i < names; i++)
+        {
+            var name = ReadName(r);
+            Check(RaceControls.ObjectOf(name) is not null, "a control's name");
+            recording.Names.Add(name);
+        }
         var events = r.Read7BitEncodedInt();
         var frame = 0;
         for (var i = 0; i < events; i++)

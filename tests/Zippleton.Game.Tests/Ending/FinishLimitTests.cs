@@ -80,10 +80,12 @@ public class FinishLimitTests
     {
         TheVariables.ResetToInitialValues();
         var host = TestHost.WithGame(SettingsStore.InMemory(), seed: 3);
-        TestRaces.AfterBoot(host, 1, mode: RaceMode.TimeTrial);
+        RaceLaunch.AfterBoot(host, () => TestRaces.Setup(1, mode: RaceMode.TimeTrial) with { Assist = false });
+        Developer.Launch.ScriptedRaces.Arrange(host, start: true, races: 1);
         host.LoadScene(GameScenes.First);
         Assert.True(host.RunUntil(() => TheVariables.status == RaceStatus.Playing, 30));
 
+        // Idle, with no assist to drive it round, the kart never gets home.
         host.RunSeconds(200);
 
         Assert.Equal(RaceStatus.Playing, TheVariables.status);

@@ -50,7 +50,8 @@ public sealed class KeptFileTests : IDisposable
         Assert.Contains(kind, refused.Message);
     }
 
-    private static RaceRecording Recording(RaceSetup? setup = null, float frameTime = 1f / 60, float timeScale = 1f, float axis = 0.5f)
+    private static RaceRecording Recording(RaceSetup? setup = null, float frameTime = 1f / 60, float timeScale = 1f, float axis = 0.5f,
+        string control = "turbo")
     {
         var recording = new RaceRecording
         {
@@ -62,6 +63,7 @@ public sealed class KeptFileTests : IDisposable
         recording.FrameTimes.AddRange(Enumerable.Repeat(1f / 60, 10));
         recording.FrameTimes[4] = frameTime;
         recording.Events.Add(new TapeEvent(2, TapeEvent.FrameStart, TapeAction.Axes, 0, axis, 0f));
+        recording.Events.Add(new TapeEvent(3, TapeEvent.FrameEnd, TapeAction.Press, recording.NameIndex(control), 0f, 0f));
         recording.Checks.Add(new StateCheck(0, 42));
         return recording;
     }
@@ -83,6 +85,8 @@ public sealed class KeptFileTests : IDisposable
         { "a frame's length", Recording(frameTime: 0f) },
         { "its clock", Recording(timeScale: float.PositiveInfinity) },
         { "an axis", Recording(axis: float.NaN) },
+        // An object's name, as the replays of before kept them, is no control's name.
+        { "a control's name", Recording(control: "TurboBtn") },
     };
 
     [Theory]

@@ -82,7 +82,7 @@ public class AutopilotTests
     {
         var passed = new List<string>();
         // Facing the test ground's wall at x = 60 from a few metres, the lap off to its left.
-        var bed = new PlayerKartBed(at: new Vector3(TestGround.FloorHalf - 4f, 0.3f, 0f), heading: 90f, around: scene =>
+        var bed = new PlayerKartBed(at: new Vector3(TestGround.FloorHalf - 2.5f, 0.3f, 0f), heading: 90f, around: scene =>
         {
             Chain(scene, passed);
             var reverse = scene.CreateObject(ReverseControl.ButtonName).AddComponent<Button>();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zippleton.Engine.Scenes;
 using Zippleton.Game.Kart;
 using Zippleton.Game.State;
 
@@ -31,8 +32,8 @@ public class CarUserControlTests
     }
 
     [Theory]
-    [InlineData(false, true, 0f, 0.18293f)] // 1 - 0.98^10
-    [InlineData(true, false, 0f, -0.18293f)]
+    [InlineData(false, true, 0f, 0.8f)] // 0.2 s of the 0.25 s ramp
+    [InlineData(true, false, 0f, -0.8f)]
     [InlineData(true, true, 0f, 0f)] // both: straight, not the last direction
     [InlineData(true, true, 0.6f, 0.5f)] // both: the stick's axis
     [InlineData(false, false, -0.6f, -0.5f)]
@@ -51,23 +52,51 @@ public class CarUserControlTests
     }
 
     [Fact]
-    public void Steering_builds_up_while_held_and_drops_to_straight_on_release()
+    public void Steering_ramps_in_while_held_lets_go_faster_and_swings_through_straight_at_the_release_pace()
     {
         var bed = Racing();
         bed.Hold(Right);
-        var last = 0f;
-        for (var i = 0; i < 50; i++)
-        {
-            bed.Steps(1);
-            Assert.Equal(last + (1f - last) * PlayerKartBed.Step, bed.Control.h, 5);
-            last = bed.Control.h;
-        }
-        Assert.InRange(last, 0.6f, 0.7f);
+        bed.Steps(5);
+        Assert.Equal(0.4f, bed.Control.h, 4);
+        bed.Steps(10);
+        Assert.Equal(1f, bed.Control.h);
+
+        // The other way: back to straight in 0.1 s, then out again over the ramp.
+        bed.Fingers((2, bed.CentreOf(Left)));
+        bed.Steps(5);
+        Assert.Equal(0f, bed.Control.h, 4);
+        bed.Steps(5);
+        Assert.Equal(-0.4f, bed.Control.h, 4);
 
         bed.Hold();
         bed.Steps(1);
+        Assert.Equal(-0.2f, bed.Control.h, 4);
+        bed.Steps(1);
         Assert.Equal(0f, bed.Control.h);
         Assert.Equal("N", TheVariables.Turning);
+    }
+
+    /// <summary>A hold of the right key at a steady speed, on the open test ground: how far the kart's heading turns, once it has settled.</summary>
+    [Theory]
+    [InlineData(50f, 1f, 30f, 45f)] // top speed: a second's hold is a third of a right angle or so
+    [InlineData(50f, 0.5f, 10f, 25f)]
+    [InlineData(50f, 0.1f, 0.3f, 3f)] // a tap is a small correction
+    [InlineData(30f, 1f, 70f, 110f)] // slower, the lock is larger
+    [InlineData(15f, 1f, 80f, 110f)] // at a walk, full lock
+    public void A_held_key_turns_the_kart_less_the_faster_it_goes(float mph, float hold, float least, float most)
+    {
+        var bed = new PlayerKartBed(at: new Vector3(-50f, 0.3f, -50f), heading: 45f);
+        TheVariables.status = RaceStatus.Playing;
+        bed.Car.m_TopspeedOrig = mph;
+        bed.Steps(1);
+        bed.Body.Velocity = bed.Car.Transform.Forward * (mph / CarController.MetresPerSecondToMph);
+        bed.Seconds(0.5f);
+        var before = Rotations.Heading(bed.Car.Transform.Rotation);
+        bed.Hold(Right);
+        bed.Seconds(hold);
+        bed.Hold();
+        bed.Seconds(0.3f);
+        Assert.InRange(Rotations.Heading(bed.Car.Transform.Rotation) - before, least, most);
     }
 
     [Theory]
@@ -236,7 +265,7 @@ public class CarUserControlTests
         TheVariables.control = ControlMode.Motion;
         bed.Hold(Left);
         bed.Steps(10);
-        Assert.Equal(-0.18293f, bed.Control.h, 4);
+        Assert.Equal(-0.8f, bed.Control.h, 4);
         Assert.Equal(ControlMode.Motion, TheVariables.control);
     }
 

@@ -37,6 +37,9 @@ public sealed class DesktopSettingsTests : IDisposable
         host.Click(SettingsScreen.VolumeDownButton);
         host.Find<CheckBox>(SettingsScreen.MusicBox).Toggle();
         host.Find<CheckBox>(SettingsScreen.FullScreenBox).Toggle();
+        Assert.True(host.Find<CheckBox>(SettingsScreen.AssistBox).IsOn);
+        host.Find<CheckBox>(SettingsScreen.AssistBox).Toggle();
+        Assert.False(TheVariables.assist);
         host.Click(SettingsScreen.QualityUpButton);
         host.Click(SettingsScreen.QualityUpButton);
         host.Click(SettingsScreen.DoneButton);
@@ -46,12 +49,14 @@ public sealed class DesktopSettingsTests : IDisposable
 
         var store = again.Store;
         Assert.Equal((0.6f, false, true, 1), (DesktopSettings.Volume(store), DesktopSettings.Music(store), DesktopSettings.FullScreen(store), DesktopSettings.QualityLevel(store, 4)));
+        Assert.Equal(0, store.GetInt(SavedKeys.Assist));
         Assert.Equal(1, again.Quality.CurrentIndex);
         Assert.Null(again.ActiveScene!.FindComponent<Auto_Quality_FPS>());
         again.Click(MainScene.SettingsButton);
         Assert.Equal(("60 %", false, true, "Balanced"),
             (again.Find<Label>(SettingsScreen.ValueOf(SettingsScreen.VolumeRow)).Text, again.Find<CheckBox>(SettingsScreen.MusicBox).IsOn,
              again.Find<CheckBox>(SettingsScreen.FullScreenBox).IsOn, again.Find<Label>(SettingsScreen.ValueOf(SettingsScreen.QualityRow)).Text));
+        Assert.False(again.Find<CheckBox>(SettingsScreen.AssistBox).IsOn);
     }
 
     [Fact]
@@ -62,8 +67,8 @@ public sealed class DesktopSettingsTests : IDisposable
 
         Assert.NotNull(host.ActiveScene!.FindComponent<Auto_Quality_FPS>());
         var store = host.Store;
-        Assert.Equal((0.8f, 1, 0, "auto"),
-            (store.GetFloat("Zippleton_volume"), store.GetInt("Zippleton_music"), store.GetInt("Zippleton_fullscreen"), store.GetString("Zippleton_quality")));
+        Assert.Equal((0.8f, 1, 0, "auto", 1),
+            (store.GetFloat("Zippleton_volume"), store.GetInt("Zippleton_music"), store.GetInt("Zippleton_fullscreen"), store.GetString("Zippleton_quality"), store.GetInt("Zippleton_assist")));
     }
 
     [Theory]

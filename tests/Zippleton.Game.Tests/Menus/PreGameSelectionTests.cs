@@ -199,6 +199,22 @@ public sealed class PreGameSelectionTests
     }
 
     [Fact]
+    public void Enter_on_the_racer_page_opens_the_track_page_and_Enter_there_starts_the_race()
+    {
+        var bed = new PreGameBed();
+        var keys = new Keyboard(() => bed.Host);
+        var selection = bed.SceneName;
+
+        keys.Press(Engine.Input.Key.Enter);
+        bed.Host.RunSeconds(PreGameController.GameDelay + 0.1);
+        Assert.Equal((PreGameController.TrackPage, selection, false), (bed.Controller.activeselector, bed.SceneName, bed.Controller.IsLeaving));
+
+        keys.Press(Engine.Input.Key.Enter);
+        bed.Host.RunSeconds(PreGameController.GameDelay + 0.1);
+        Assert.Equal(SceneNames.Game, bed.SceneName);
+    }
+
+    [Fact]
     public void Racing_from_the_track_page_fires_no_drive_and_still_loads_the_race()
     {
         var bed = new PreGameBed();

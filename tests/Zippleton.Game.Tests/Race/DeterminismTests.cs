@@ -13,7 +13,7 @@ public sealed class DeterminismTests
         var (firstLog, firstSteps) = Race();
         var (secondLog, secondSteps) = Race();
 
-        // The opening seconds take pickups, turbo volumes and hazards, and the karts bump off the grid.
+        // The opening minute takes pickups, turbo volumes and hazards, and the karts bump off the grid.
         Assert.True(firstLog.Contains("race pickup "), firstLog);
         Assert.Contains("race hazard ", firstLog);
         Assert.Contains("who=rival", firstLog);
@@ -46,7 +46,7 @@ public sealed class DeterminismTests
         var host = TestHost.WithGame(seed: 2, raceLog: log, autopilot: true, stepHashes: steps);
         TestRaces.AfterBoot(host, track: 2, environment: 2);
         host.LoadScene(GameScenes.First);
-        host.RunSeconds(50);
+        host.RunSeconds(60);
         return (log.ToString(), steps.ToString());
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zippleton.Engine.Physics;
 using Zippleton.Engine.Scenes;
+using Zippleton.Engine.UI;
 using Zippleton.Game.Content.Tracks;
 using Zippleton.Game.Kart;
 using Zippleton.Game.State;
@@ -26,8 +27,8 @@ public class OffTrackTests
         var kart = TheVariables.Racer0!;
         var body = kart.GetComponent<RigidBody>()!;
         var road = bed.Scene.FindComponent<TrackLayout>()!;
-        // On the road some way round the lap first, then off it from there.
-        var frame = road.At(road.LapLength * 0.4f);
+        // On the road a little short of the next checkpoint first, then off it from there.
+        var frame = road.At(bed.NextCheckpointAlong - 30f);
         kart.Transform.SetPose(frame.Position + Vector3.UnitY * TrackTuning.KartDropHeight, Rotations.LookRotation(frame.Forward, Vector3.UnitY));
         bed.Host.RunSeconds(0.5);
         frame = road.Nearest(kart.Transform.Position, out _);
@@ -75,43 +76,54 @@ public class OffTrackTests
     }
 
     [Fact]
-    public void A_kart_stuck_facing_off_the_road_is_put_back_facing_along_it_and_each_time_it_sticks_there_a_little_further_on()
+    public void A_kart_stuck_at_one_place_is_put_back_on_one_spot_and_the_second_time_guided_past_it_with_the_assist_off()
     {
         var log = new StringWriter();
-        var bed = new RaceTestBed(1, raceLog: log, parkPlayer: false);
+        var bed = new RaceTestBed(1, raceLog: log, parkPlayer: false, assist: false);
         bed.Start();
         bed.Host.RunSeconds(3);
         var kart = TheVariables.Racer0!;
+        var body = kart.GetComponent<RigidBody>()!;
         var road = bed.Scene.FindComponent<TrackLayout>()!;
         var crashes = kart.GetComponent<CarCollision>()!;
+        var assist = kart.GetComponent<SteeringAssist>()!;
         // Nose-on to the road's outer edge, held there: the saves keep the pose that faces the wall.
-        var frame = road.At(road.LapLength * 0.3f);
+        var frame = road.At(bed.NextCheckpointAlong - 40f);
         var facingOff = Rotations.LookRotation(frame.Right, Vector3.UnitY);
         var position = frame.Position + frame.Right * (frame.HalfWidth * 0.6f) + Vector3.UnitY * TrackTuning.KartDropHeight;
+        kart.Transform.SetPose(position, facingOff);
+        bed.Host.RunSeconds(0.3);
         (crashes.carposition1, crashes.carposition2, crashes.carposition3) = (position, position, position);
         (crashes.carrotation1, crashes.carrotation2, crashes.carrotation3) = (facingOff, facingOff, facingOff);
         kart.Transform.SetPose(position, facingOff);
-        kart.GetComponent<RigidBody>()!.IsKinematic = true;
+        body.IsKinematic = true;
+        body.Velocity = Vector3.Zero;
 
         var landed = new List<float>();
-        for (var putBacks = 1; putBacks <= 3; putBacks++)
+        for (var putBacks = 1; putBacks <= 2; putBacks++)
         {
             Assert.True(bed.RunUntil(() => StuckPutBacks(log) == putBacks, 10), log.ToString());
             var back = road.Nearest(kart.Transform.Position, out var across);
             Assert.InRange(across, -0.5f, 0.5f);
             Assert.True(Vector3.Dot(kart.Transform.Forward, back.Forward) > 0.99f, $"facing {kart.Transform.Forward}, the road runs {back.Forward}");
-            landed.Add(back.Along - frame.Along);
+            landed.Add(back.Along);
+            bed.Host.RunFrames(2);
+            Assert.Equal(putBacks == 2, assist.Guiding);
         }
-        Assert.Equal([0f, 10f, 20f], landed, new FloatNear(1f));
+        Assert.Equal(landed[0], landed[1], 0.01f);
+        Assert.Equal(SteeringAssist.GuideMessage, bed.Controller.gamemessage!.GetComponentInChildren<Label>()!.Text);
+        Assert.Contains("race assist t=", log.ToString());
+
+        body.IsKinematic = false;
+        Assert.True(bed.RunUntil(() => !assist.Guiding, 15), $"still guided at {road.Nearest(kart.Transform.Position, out _).Along - frame.Along:F1} m\n{log}");
+        var past = road.Nearest(kart.Transform.Position, out var off);
+        Assert.InRange(past.Along - frame.Along, SteeringAssist.GuidePast, SteeringAssist.GuidePast + 5f);
+        Assert.InRange(MathF.Abs(off), 0f, past.HalfWidth);
+        var lines = RaceEvent.Parse(log.ToString()).Where(e => e.Name is "assist" or "putback").Select(e => $"{e.Name} {string.Join(' ', e.Fields.Select(f => f.Key + "=" + f.Value))}");
+        Assert.Equal(["putback who=player cause=stuck", "putback who=player cause=stuck", "assist who=player on=1", "assist who=player on=0"], lines);
     }
 
     private static int StuckPutBacks(StringWriter log) => log.ToString().Split('\n').Count(l => l.StartsWith("race putback") && l.EndsWith("cause=stuck"));
-
-    private sealed class FloatNear(float tolerance) : IEqualityComparer<float>
-    {
-        public bool Equals(float a, float b) => MathF.Abs(a - b) <= tolerance;
-        public int GetHashCode(float value) => 0;
-    }
 
     public static TheoryData<int> Tracks => new() { 1, 2, 3, 4 };
 
@@ -120,7 +132,7 @@ public class OffTrackTests
     public void An_idle_players_kart_is_always_back_on_the_road_within_15_s_and_never_below_the_ground(int track)
     {
         var log = new StringWriter();
-        var bed = new RaceTestBed(track, raceLog: log, parkPlayer: false);
+        var bed = new RaceTestBed(track, raceLog: log, parkPlayer: false, assist: false);
         bed.Start();
         var kart = TheVariables.Racer0!;
         var road = bed.Scene.FindComponent<TrackLayout>()!;
@@ -133,11 +145,14 @@ public class OffTrackTests
         bed.RunUntil(() => !kart.GetComponent<KartSurface>()!.OnTerrain, 15);
 
         Assert.True(lowest > UnderGround, $"the kart went {-lowest:F1} m under the ground");
-        var surfaces = RaceEvent.Parse(log.ToString()).Where(e => e.Name == "surface").ToArray();
+        var events = RaceEvent.Parse(log.ToString());
+        // Past the race's end nothing puts a kart back.
+        var end = events.FirstOrDefault(e => e.Name == "result")?.Time ?? float.PositiveInfinity;
+        var surfaces = events.Where(e => e.Name == "surface" && e.Time < end).ToArray();
         for (var i = 0; i < surfaces.Length; i++)
         {
             if (surfaces[i].Fields["on"] != "terrain") continue;
-            var back = i + 1 < surfaces.Length ? surfaces[i + 1].Time : float.PositiveInfinity; // always "road" next
+            var back = i + 1 < surfaces.Length ? surfaces[i + 1].Time : end; // always "road" next
             Assert.True(back - surfaces[i].Time <= 15f, $"on the ground from {surfaces[i].Time:F1} s to {back:F1} s\n{log}");
         }
     }

@@ -3,6 +3,7 @@ using Zippleton.Engine.Physics;
 using Zippleton.Engine.Scenes;
 using Zippleton.Engine.Storage;
 using Zippleton.Game.Content.Scenes;
+using Zippleton.Game.Content.Tracks;
 using Zippleton.Game.Kart;
 using Zippleton.Game.Race;
 using Zippleton.Game.State;
@@ -18,12 +19,12 @@ internal sealed class RaceTestBed
 {
     /// <summary>With <paramref name="parkPlayer"/> off, the player's kart stays on the grid with its input on: it drives off by itself at the start.</summary>
     public RaceTestBed(int track, int racer = 1, int environment = 0, ulong seed = 1, TextWriter? raceLog = null, bool parkPlayer = true,
-        string difficulty = Difficulty.Normal)
+        string difficulty = Difficulty.Normal, bool assist = true)
     {
         TheVariables.ResetToInitialValues();
         TheVariables.guide = 0;
         Host = TestHost.WithGame(seed: seed, raceLog: raceLog);
-        (TestRaces.Setup(track, racer, environment) with { Difficulty = difficulty }).Open(Host);
+        (TestRaces.Setup(track, racer, environment) with { Difficulty = difficulty, Assist = assist }).Open(Host);
         // The track hands over its grid when it starts and the roster follows 0.3 s later.
         if (!Host.RunUntil(() => TheVariables.Racer4 is not null, 2)) throw new InvalidOperationException("No roster on the grid.");
         // The player's kart is parked beside the road by its grid place and held there: on the
@@ -57,6 +58,16 @@ internal sealed class RaceTestBed
     {
         Controller.StartGame();
         if (!Host.RunUntil(() => TheVariables.status == RaceStatus.Playing, 5)) throw new InvalidOperationException("The countdown never ended.");
+    }
+
+    /// <summary>How far round the lap (m) the checkpoint the player's kart has still to cross lies.</summary>
+    public float NextCheckpointAlong
+    {
+        get
+        {
+            var road = Scene.FindComponent<TrackLayout>()!;
+            return road.Nearest(road.Parts.Checkpoints.First(c => c.GameObject.ActiveInHierarchy).Transform.Position, out _).Along;
+        }
     }
 
     public bool RunUntil(Func<bool> condition, double seconds) => Host.RunUntil(condition, seconds);

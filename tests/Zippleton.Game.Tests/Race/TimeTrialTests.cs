@@ -3,6 +3,7 @@ using Zippleton.Engine.Storage;
 using Zippleton.Game.Content.Scenes;
 using Zippleton.Game.Developer.Launch;
 using Zippleton.Game.Developer.Pilot;
+using Zippleton.Game.Menus;
 using Zippleton.Game.Race;
 using Zippleton.Game.State;
 using Zippleton.Game.TimeTrial;
@@ -19,8 +20,10 @@ public sealed class TimeTrialTests : IDisposable
 
     private string GhostPath => Path.Combine(_folder, GhostFile.NameFor(Track));
 
+    /// <summary>A trial of this much race, after the controls guide of a first run on the folder.</summary>
     private (RaceEvent[] Events, string Errors) Trial(double seconds)
     {
+        seconds += GuideControl.RevealTime;
         TheVariables.ResetToInitialValues();
         var log = new StringWriter();
         var errors = new StringWriter();
@@ -35,7 +38,7 @@ public sealed class TimeTrialTests : IDisposable
     [Fact]
     public void A_ghost_is_kept_only_for_a_better_lap_read_back_in_the_next_trial_and_set_aside_when_damaged()
     {
-        var (first, _) = Trial(140);
+        var (first, _) = Trial(170);
         Assert.DoesNotContain(first, e => e.Fields.TryGetValue("who", out var who) && who == "rival");
         Assert.DoesNotContain(first, e => e.Name is "pickup" or "hazard");
         Assert.Equal("time", first.Single(e => e.Name == "result").Fields["outcome"]);

@@ -16,6 +16,7 @@ public static class SettingsScreen
     public const string VolumeUpButton = "VolumeUpBtn";
     public const string MusicBox = "MusicBox";
     public const string FullScreenBox = "FullScreenBox";
+    public const string AssistBox = "AssistBox";
     public const string QualityDownButton = "QualityDownBtn";
     public const string QualityUpButton = "QualityUpBtn";
     public const string DoneButton = "SettingsDoneBtn";
@@ -24,9 +25,9 @@ public static class SettingsScreen
     /// <summary>The label that shows a stepper row's value.</summary>
     public static string ValueOf(string row) => row + "Value";
 
-    private static readonly Vector2 PanelSize = new(660f, 560f);
     private const float FirstRowY = 116f;
     private const float RowStep = UiStyle.ButtonHeight + UiStyle.Gap;
+    private static readonly Vector2 PanelSize = new(660f, 560f + RowStep);
     private const float ValueWidth = 190f;
     private const int Order = 200;
 
@@ -42,9 +43,10 @@ public static class SettingsScreen
         settings.Music = Switch(scene, panel, 1, "Music", MusicBox);
         settings.FullScreen = Switch(scene, panel, 2, "Full screen", FullScreenBox);
         settings.QualityText = Stepper(scene, panel, 3, QualityRow, QualityDownButton, QualityUpButton, settings.QualityDown, settings.QualityUp);
+        settings.Assist = Switch(scene, panel, 4, "Steering assist", AssistBox);
 
         Caption(scene, "SettingsNote", panel, new Vector2(0.5f, 0f), new Vector2(PanelSize.X - 2f * UiStyle.Margin, 34f),
-            new Vector2(0f, FirstRowY + 4f * RowStep), "Changes are saved at once. F11 also switches the full screen.");
+            new Vector2(0f, FirstRowY + 5f * RowStep), "Changes are saved at once. F11 also switches the full screen.");
         EscapePresses(Button(scene, DoneButton, panel, new Vector2(0.5f, 1f), UiStyle.ActionButton, new Vector2(0f, -UiStyle.Margin), "Done", settings.Close)).IsDefault = true;
         return settings;
     }

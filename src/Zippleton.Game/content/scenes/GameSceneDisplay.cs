@@ -42,6 +42,10 @@ public static class GameSceneDisplay
     private const float ReadoutHeight = 60f;
     private const float KeyCapHeight = 34f;
     private const float KeyCapPadding = 22f;
+    /// <summary>Room the keyboard's focus ring takes round a control (its gap and width, and a pixel).</summary>
+    private const float RingClearance = 10f;
+    /// <summary>How far the key cap of a control the focus reaches stands above the control's top edge.</summary>
+    internal const float LiftedCapReach = KeyCapHeight + RingClearance;
     private const float CountdownFont = 220f;
     private static readonly Vector2 CountdownSize = new(400f, 260f);
     private static readonly Vector2 LapSize = new(210f, ReadoutHeight);
@@ -136,7 +140,6 @@ public static class GameSceneDisplay
         // Over a scrim: the panel is taller than the room between the read-outs, which it dims.
         c.endingpopup = GameSceneResultDisplay.Build(MenuWidgets.Popup(scene, "endingpopup", GameSceneResultDisplay.PanelSize, PanelOrder), c);
         c.pausepopup = Panel(scene, "pausepopup", GameSceneEffectsDisplay.PausePanelSize, PanelOrder).GameObject;
-        PanelText(c.pausepopup.GetComponent<Image>()!, "pausepopupTitle", "Paused", UiStyle.Heading, 0.2f);
         GameSceneEffectsDisplay.Build(scene, c);
         c.gamemessage = MessagePanel(scene);
         c.guidepopup = GuidePopup.Build(scene, Panel(scene, GuidePopupName, GuideSize, GuideOrder), c);
@@ -172,11 +175,15 @@ public static class GameSceneDisplay
         AddKeyCap(button, key);
     }
 
-    /// <summary>The key that presses a control, on a cap over the middle of the control's top edge.</summary>
+    /// <summary>
+    /// The key that presses a control, on a cap over the middle of the control's top edge; over
+    /// a control the keyboard focus reaches, the cap stands just above it, clear of the focus ring.
+    /// </summary>
     internal static void AddKeyCap(Widget control, string key)
     {
         var width = KeyCapPadding * 2f + key.Length * UiStyle.Caption * 0.62f;
-        var cap = Widget<Image>(control.Scene, control.GameObject.Name + "Key", control, new Slot(new Vector2(0.5f, 0f), default, new Vector2(width, KeyCapHeight)));
+        var lift = control.Focusable ? -(KeyCapHeight * 0.5f + RingClearance) : 0f;
+        var cap = Widget<Image>(control.Scene, control.GameObject.Name + "Key", control, new Slot(new Vector2(0.5f, 0f), new Vector2(0f, lift), new Vector2(width, KeyCapHeight)));
         cap.Pivot = new Vector2(0.5f, 0.5f);
         cap.Tint = KeyCap;
         cap.Roundness = PillRoundness;

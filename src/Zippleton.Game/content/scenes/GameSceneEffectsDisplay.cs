@@ -36,10 +36,17 @@ public static class GameSceneEffectsDisplay
     private const float GaugesTop = CornerTop + CornerSide + UiStyle.Gap + CapRoom;
     private const float GaugeStep = GaugeSide + UiStyle.Gap + CapRoom * 2f;
     private const float PictureFill = 0.74f;
-    private static readonly Vector2 PanelButton = new(240f, 76f);
-    private const float PanelButtonInset = 44f;
-    /// <summary>Three buttons across its foot: resume, restart, main menu.</summary>
-    public static readonly Vector2 PausePanelSize = new(3f * PanelButton.X + 2f * UiStyle.Gap + 2f * PanelButtonInset, 330f);
+    private static readonly Vector2 PanelButton = new(180f, UiStyle.ButtonHeight);
+    private const float PanelButtonGap = 10f;
+    private const float PanelInset = 12f;
+    private const float PanelHeadingTop = 14f;
+    /// <summary>
+    /// Three buttons in a row, resume, restart, main menu, under the heading and the resume key's
+    /// cap: a strip along the foot of the screen between the bottom corners' controls, so the
+    /// kart and the road ahead stay in view while paused.
+    /// </summary>
+    public static readonly Vector2 PausePanelSize = new(3f * PanelButton.X + 2f * PanelButtonGap + 2f * PanelInset,
+        PanelHeadingTop + GameSceneDisplay.LiftedCapReach + PanelButton.Y + PanelInset);
 
     private static readonly Rgba TurboFace = Rgba.Hex(0xFF5A1F, 110);
     private static readonly Rgba StarFace = Rgba.Hex(0x8A5BE0, 110);
@@ -93,23 +100,30 @@ public static class GameSceneEffectsDisplay
         return gauge.GameObject;
     }
 
-    /// <summary>The pause panel's ways on: back to the race (also the default, for Enter), the same race again from its start, and back to the main menu.</summary>
+    /// <summary>The pause panel's ways on: back to the race (also the default, for Enter, and where the focus starts), the same race again from its start, and back to the main menu.</summary>
     private static void PausePanel(Image panel, GameController c)
     {
-        var foot = -(UiStyle.Margin + CapRoom);
-        var resume = PanelControl(panel, ResumeButton, "Resume", PlayPicture, UiPalette.Go, new Vector2(0f, 1f), new Vector2(PanelButtonInset, foot), c.PauseBtn);
-        resume.IsDefault = true;
+        panel.Place(new Vector2(0.5f, 1f), PausePanelSize, new Vector2(0f, -UiStyle.Margin));
+        var heading = panel.GameObject.CreateChild("pausepopupTitle").AddComponent<Label>();
+        heading.Place(new Vector2(0.5f, 0f), new Vector2(PanelButton.X, UiStyle.Title * 1.3f), new Vector2(0f, PanelHeadingTop - 6f));
+        heading.Text = "Paused";
+        heading.FontSize = UiStyle.Title;
+        var foot = -PanelInset;
+        var pitch = PanelButton.X + PanelButtonGap;
+        var resume = PanelControl(panel, ResumeButton, "Resume", PlayPicture, UiPalette.Go, new Vector2(-pitch, foot), c.PauseBtn);
+        resume.IsDefault = resume.IsFocusStart = true;
         GameSceneDisplay.AddKeyCap(resume, "Esc  P");
-        PanelControl(panel, RestartButton, "Restart", RaceDisplayArt.Again, UiPalette.Button, new Vector2(0.5f, 1f), new Vector2(0f, foot), c.RaceAgain);
-        PanelControl(panel, MenuButton, GameSceneDisplay.BackText, RaceDisplayArt.Menu, UiPalette.Button, new Vector2(1f, 1f), new Vector2(-PanelButtonInset, foot), c.GoingToMain);
+        PanelControl(panel, RestartButton, "Restart", RaceDisplayArt.Again, UiPalette.Button, new Vector2(0f, foot), c.Restart);
+        PanelControl(panel, MenuButton, GameSceneDisplay.BackText, RaceDisplayArt.Menu, UiPalette.Button, new Vector2(pitch, foot), c.GoingToMain);
     }
 
-    private static Button PanelControl(Image panel, string name, string text, string picture, Rgba color, Vector2 anchor, Vector2 offset, Action press)
+    /// <summary>A button of the pause panel's row, <paramref name="offset"/> from the middle of its foot.</summary>
+    private static Button PanelControl(Image panel, string name, string text, string picture, Rgba color, Vector2 offset, Action press)
     {
         var button = panel.GameObject.CreateChild(name).AddComponent<Button>();
-        button.Place(anchor, PanelButton, offset);
+        button.Place(new Vector2(0.5f, 1f), PanelButton, offset);
         button.Text = text;
-        button.FontSize = UiStyle.Title;
+        button.FontSize = UiStyle.Body;
         button.Picture = picture;
         button.Color = color;
         // The arrow keys reach the menu button too; the driving and corner controls keep to their own keys.

@@ -95,7 +95,7 @@ public static class PreGameScene
         c.BG1 = Showroom(scene);
         c.PreGameHeader = Text(scene, "PreGameHeader", null, new Vector2(0.5f, 0f), new Vector2(700f, 64f), new Vector2(0f, HeaderTop), PreGameController.RacerHeader, UiStyle.Heading);
         Tab(scene, RacerTab, "Racer", -1f, c.ShowRacerSelection);
-        Tab(scene, TrackTab, "Track", 1f, c.ShowTrackSelection);
+        c.TrackTabBtn = Tab(scene, TrackTab, "Track", 1f, c.ShowTrackSelection);
         c.RacerSelection = RacerPage(scene, c);
         c.TrackSelection = TrackPage(scene, c);
         c.TrackSelection.SetActive(false);
@@ -115,7 +115,7 @@ public static class PreGameScene
         BackButton(scene, BackButton, c.GoingToMain);
         var race = Button(scene, RaceButton, null, new Vector2(1f, 1f), new Vector2(260f, 72f), new Vector2(-UiStyle.Margin, -UiStyle.Margin), "Race!", c.GoingToGame, UiPalette.Go);
         race.FontSize = UiStyle.Title;
-        race.IsDefault = true;
+        c.RaceBtn = race;
         // On the track page only, over Race!: the same track alone against its best lap's ghost.
         var trial = Button(scene, TimeTrialButton, null, new Vector2(1f, 1f), new Vector2(260f, 60f),
             new Vector2(-UiStyle.Margin, -UiStyle.Margin - 72f - UiStyle.Gap), "Time Trial", c.GoingToTimeTrial);
@@ -232,7 +232,7 @@ public static class PreGameScene
         button.Clicked += step;
     }
 
-    private static void Tab(Scene scene, string name, string text, float side, Action show) =>
+    private static Button Tab(Scene scene, string name, string text, float side, Action show) =>
         Button(scene, name, null, new Vector2(0.5f, 0f), TabSize, new Vector2(side * (TabSize.X * 0.5f + UiStyle.Gap * 0.5f), TabTop), text, show, UiPalette.PanelRaised);
 
     /// <summary>The bar under the shown page's tab; each page carries its own, so it follows the page.</summary>

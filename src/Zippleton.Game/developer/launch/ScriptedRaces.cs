@@ -60,21 +60,20 @@ public sealed class ResultPresser : Component, IFrameHook
 }
 
 /// <summary>
-/// Clicks the race's start button on the first frame it is shown, and the controls guide's
-/// "Got it" on the first frame that shows, so a race run from the command line runs without the
-/// guide; each press goes down and up as a finger would (a recording sees it).
+/// Clicks the controls guide's "Got it" on the first frame that shows it, and the race's start
+/// button once the guide is gone, so a race run from the command line runs without the guide and
+/// no countdown runs under it; each press goes down and up as a finger would (a recording sees it).
 /// </summary>
 public sealed class StartPresser : Component, IFrameHook
 {
     private const int Pointer = 250;
     private readonly UiPointerRouter _pointer = new();
-    private bool _started;
 
     void IFrameHook.OnFrame()
     {
-        if (!_started && Pressed(GameSceneDisplay.StartButton)) _started = true;
         Pressed(GuidePopup.CloseButton);
-        if (_started && Scene.Find(GameSceneDisplay.GuidePopupName) is not { ActiveSelf: true }) Enabled = false;
+        if (Scene.Find(GameSceneDisplay.GuidePopupName) is { ActiveSelf: true }) return;
+        if (Pressed(GameSceneDisplay.StartButton)) Enabled = false;
     }
 
     private bool Pressed(string buttonName)

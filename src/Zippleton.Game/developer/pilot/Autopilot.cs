@@ -87,15 +87,6 @@ public sealed class Autopilot : Component, IPhysicsStepHook
     private const float ChordMargin = 1.5f;
     private const float NearestAim = 4f;
     /// <summary>
-    /// Its speed for the bends within <see cref="LimitAhead"/> m: the sideways grip (m/s²) it
-    /// counts on in each, and the braking (m/s²) it counts on to get down to that speed; a bend's
-    /// curvature is the mean over this many samples either side.
-    /// </summary>
-    private const float BendGrip = 7.5f;
-    private const float BrakingGrip = 5f;
-    private const float LimitAhead = 120f;
-    private const int BendSmoothing = 2;
-    /// <summary>
     /// Slower than this (m/s) for this long (s), it is stuck: it switches to reverse and backs out
     /// for a while (s) with the wheels turned away from its aim, so that the nose swings round
     /// towards it, then switches back. The brake only creeps back, too slowly to make room.
@@ -256,7 +247,7 @@ public sealed class Autopilot : Component, IPhysicsStepHook
         if (gap < -MissedBy) _goingBackFor = checkpoint;
         if (_goingBackFor == checkpoint) return road.At(here + MathF.Max(-BackAlong, gap - BackPast)).Position;
 
-        limit = SpeedLimit(road.Line, here);
+        limit = BendSpeeds.Limit(road.Line, here);
         var offRoad = MathF.Abs(across) > nearest.HalfWidth;
         var want = offRoad ? RejoinAhead : MathF.Max(LookAhead, speed * LookAheadTime);
         var room = MathF.Max(0f, nearest.HalfWidth - PassEdge);
@@ -281,23 +272,6 @@ public sealed class Autopilot : Component, IPhysicsStepHook
             if (Vector2.Distance(point, chord * t) > frame.HalfWidth - ChordMargin) return false;
         }
         return true;
-    }
-
-    /// <summary>The fastest it can go now and still take every bend within <see cref="LimitAhead"/> m, braking in time.</summary>
-    private static float SpeedLimit(CentreLine line, float here)
-    {
-        var limit = float.MaxValue;
-        for (var s = 0f; s <= LimitAhead; s += line.Spacing)
-        {
-            var at = (int)((here + s) / line.Spacing);
-            var curvature = 0f;
-            for (var k = -BendSmoothing; k <= BendSmoothing; k++) curvature += MathF.Abs(line.Curvature(at + k));
-            curvature /= 2 * BendSmoothing + 1;
-            if (curvature <= 0f) continue;
-            var bend = BendGrip / curvature;
-            limit = MathF.Min(limit, MathF.Sqrt(bend + 2f * BrakingGrip * s));
-        }
-        return limit;
     }
 
     /// <summary>

@@ -127,14 +127,31 @@ public sealed class GhostRun : Component
     private void ShowSplit(float gap)
     {
         if (splittxt is null) return;
-        var length = 0;
-        _splitText[length++] = gap < 0f ? '-' : '+';
-        MathF.Abs(gap).TryFormat(_splitText.AsSpan(length), out var written, "0.0", CultureInfo.InvariantCulture);
-        splittxt.SetText(_splitText.AsSpan(0, length + written));
-        splittxt.Color = gap < 0f ? UiPalette.Go : UiPalette.Stop;
+        splittxt.SetText(_splitText.AsSpan(0, WriteSplit(_splitText, gap)));
+        splittxt.Color = SplitColor(gap);
         splittxt.GameObject.SetActive(true);
         After(SplitTime, _hideSplit ??= HideSplit);
     }
+
+    /// <summary>The gap in tenths as shown, "-0.8" ahead, "+1.2" behind, "0.0" level; returns its length.</summary>
+    public static int WriteSplit(Span<char> text, float gap)
+    {
+        var tenths = SplitTenths(gap);
+        var length = 0;
+        if (tenths != 0) text[length++] = tenths < 0 ? '-' : '+';
+        (Math.Abs(tenths) / 10f).TryFormat(text[length..], out var written, "0.0", CultureInfo.InvariantCulture);
+        return length + written;
+    }
+
+    /// <summary>Green ahead, red behind, and neither for a gap that shows as 0.0.</summary>
+    public static Rgba SplitColor(float gap) => Math.Sign(SplitTenths(gap)) switch
+    {
+        < 0 => UiPalette.Go,
+        > 0 => UiPalette.Stop,
+        _ => UiPalette.Text,
+    };
+
+    private static int SplitTenths(float gap) => (int)MathF.Round(gap * 10f, MidpointRounding.AwayFromZero);
 
     private void HideSplit() => splittxt?.GameObject.SetActive(false);
 }
