@@ -202,7 +202,9 @@ public class EndingTests
         bed.Host.RunSeconds(GameController.LeaveDelay + 0.1);
 
         Assert.Equal((1, 0), (bed.RaceLoads, bed.MainLoads));
-        Assert.Equal(bed.C.Setup with { Track = nextTrack }, TheVariables.race);
+        // Restart keeps the scenery the race drew; the others draw anew.
+        var scenery = button == GameSceneEffectsDisplay.RestartButton ? bed.C.BuiltEnvironment : -1;
+        Assert.Equal(bed.C.Setup with { Track = nextTrack, Scenery = scenery }, TheVariables.race);
         Assert.Equal((6, 99), (TheVariables.race!.Racer, TheVariables.race.Environment));
     }
 

@@ -63,7 +63,8 @@ public sealed class FocusMoveTests
     [InlineData("track", "Down Tab Tab", PreGameScene.TimeTrialButton)]
     [InlineData("track", "Down Tab Tab Down", PreGameScene.RaceButton)]
     [InlineData("track", "Down Tab Tab Down Down", PreGameScene.RaceButton)]
-    [InlineData("track", "Down Tab Tab Up", PreGameScene.EnvironmentButton)]
+    [InlineData("track", "Down Tab Tab Up", PreGameScene.CupButton)]
+    [InlineData("track", "Down Tab Tab Up Up", PreGameScene.EnvironmentButton)]
     [InlineData("track", "Down Tab Tab Tab Tab", PreGameScene.RaceButton)]
     [InlineData("track", "Down Tab Tab Tab Tab Tab", PreGameScene.RacerTab)]
     // The race's pause panel: one row, no wrap; it opens on Resume every time.

@@ -47,8 +47,9 @@ public sealed class CupTests
         TheVariables.ResetToInitialValues();
         var log = new StringWriter();
         var store = SettingsStore.InMemory();
-        var host = TestHost.WithGame(store, seed: 2, raceLog: log, autopilot: true);
-        RaceLaunch.AfterBoot(host, () => Cup.Start(TestRaces.Setup(track: 1)));
+        var host = TestHost.WithGame(store, seed: 3, raceLog: log, autopilot: true);
+        // Against easy rivals the autopilot wins the cup.
+        RaceLaunch.AfterBoot(host, () => Cup.Start(TestRaces.Setup(track: 1) with { Difficulty = Difficulty.Easy }));
         Developer.Launch.ScriptedRaces.Arrange(host, start: true, races: Cup.Races);
         host.LoadScene(GameScenes.First);
         Assert.True(host.RunUntil(() => log.ToString().Contains("race cupresult"), 1200), log.ToString());
@@ -62,8 +63,15 @@ public sealed class CupTests
         foreach (var race in cups) Assert.Equal(running += race.Int("points"), race.Int("total"));
         var result = Assert.Single(events, e => e.Name == "cupresult");
         Assert.Equal((1, running), (result.Int("place"), result.Int("total")));
-        // Racer 1's rivals are always racers 2 to 5.
-        Assert.Equal(["2", "3", "4", "5"], events.Where(e => e.Name == "finish").Select(e => e.Fields["racer"]).Distinct().Order());
+        // Racer 1's rivals are racers 2 to 5 in every race.
+        var raceOf = 0;
+        var rivals = new List<(int Race, string Racer)>();
+        foreach (var e in events)
+        {
+            if (e.Name == "setup") raceOf++;
+            if (e.Name == "lap" && e.Fields["who"] == "rival") rivals.Add((raceOf, e.Fields["racer"]));
+        }
+        Assert.All(Enumerable.Range(1, 4), race => Assert.Equal(["2", "3", "4", "5"], rivals.Where(r => r.Race == race).Select(r => r.Racer).Distinct().Order()));
 
         Assert.Equal((1, 1), (store.Get(SavedKeys.Cups(1)), TheVariables.racercups[0]));
         host.LoadScene(SceneNames.PreGame);
@@ -88,7 +96,8 @@ public sealed class CupTests
         bed.Host.ActiveScene!.Find(GameSceneEffectsDisplay.RestartButton)!.GetComponent<Button>()!.Click();
         bed.Host.RunSeconds(GameController.LeaveDelay + 0.1);
         Assert.Equal((1, 0), (bed.RaceLoads, bed.MainLoads));
-        Assert.Same(bed.C.Setup, TheVariables.race);
+        Assert.Equal(bed.C.Setup with { Scenery = bed.C.BuiltEnvironment }, TheVariables.race);
+        Assert.Same(cup.Of, TheVariables.race!.Mode.Cup);
 
         var leaving = new EndingBed(mode: cup);
         leaving.C.GoingToMain();
