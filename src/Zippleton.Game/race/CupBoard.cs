@@ -54,15 +54,14 @@ public sealed class CupBoard : Component
     {
         var player = race.Setup.Racer;
         var table = cup.Table();
-        Caption?.SetText(cup.IsOver
-            ? cup.Total(player).ToString(CultureInfo.InvariantCulture) + PointsLabel + " after " + Cup.Races.ToString(CultureInfo.InvariantCulture) + " races"
-            : string.Create(CultureInfo.InvariantCulture, $"Cup race {cup.Race} of {Cup.Races}: {TrackDescriptions.NameOf(race.Setup.Track)}"));
+        // After the last race the table stands where this line would.
+        Caption?.SetText(cup.IsOver ? "" : string.Create(CultureInfo.InvariantCulture, $"Cup race {cup.Race} of {Cup.Races}: {TrackDescriptions.NameOf(race.Setup.Track)}"));
         if (Table is not null) Table.Offset = cup.IsOver ? TableFinal : TableBetween;
         if (cup.IsOver)
         {
             var place = cup.PlayerPlace;
             race.endingtxt?.SetText(place == 1 ? WonText : "You came " + RaceReadouts.Ordinal(place) + " in the cup");
-            race.endingdetailstxt?.SetText("Cup over");
+            race.endingdetailstxt?.SetText(string.Create(CultureInfo.InvariantCulture, $"{cup.Total(player)}{PointsLabel} after {Cup.Races} races"));
             ShowPodium(table);
         }
         for (var i = 0; i < Rows.Length; i++)
