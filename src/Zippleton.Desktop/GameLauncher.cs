@@ -66,9 +66,11 @@ public static class GameLauncher
             return AlreadyRunning;
         }
         using var held = folderHold;
+        // Saves leave the frame: they run on this writer's thread, and the launch waits for them at its end.
+        using var writer = new BackgroundWriter();
         // Watching a race again counts no win and saves no lap.
-        var store = replay is null ? SettingsStore.Open(dataFolder, Console.Error, declared: SavedKeys.All) : SettingsStore.InMemory();
-        var files = replay is null ? DataFiles.OnDisk(dataFolder, Console.Error) : DataFiles.InMemory();
+        var store = replay is null ? SettingsStore.Open(dataFolder, Console.Error, declared: SavedKeys.All, writer: writer) : SettingsStore.InMemory();
+        var files = replay is null ? DataFiles.OnDisk(dataFolder, Console.Error, writer: writer) : DataFiles.InMemory();
         IAudioOutput audio = new RecordingAudioOutput { KeepsLog = false };
         if (!options.Headless)
         {
@@ -84,7 +86,7 @@ public static class GameLauncher
         using var audioDevice = audio as IDisposable;
         var host = CreateHost(options, store, files, quality, audio);
         var recorder = RaceRecorder.Attach(host);
-        if (options.Record is { } recordFile) recorder.Finished += recording => Save(recording, recordFile);
+        if (options.Record is { } recordFile) recorder.Finished += recording => Save(writer, recording, recordFile);
         var watch = replay is null ? null : PlayReplay(host, replay, options);
         host.LoadScene(first);
 
@@ -132,9 +134,13 @@ public static class GameLauncher
         return player;
     }
 
-    private static void Save(RaceRecording recording, string file)
+    /// <summary>A finished recording is not changed again: it is packed and written off the frame.</summary>
+    private static void Save(BackgroundWriter writer, RaceRecording recording, string file) =>
+        writer.Post(file, () => Write(recording, file));
+
+    private static void Write(RaceRecording recording, string file)
     {
-        try { RaceRecordingFile.Save(recording, file); }
+        try { WholeFile.Write(file, RaceRecordingFile.ToBytes(recording)); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"zippleton: the race could not be recorded into {file}: {e.Message}");

@@ -47,8 +47,8 @@ public sealed partial class GameController
     }
 
     /// <summary>
-    /// Off Normal, each rival's top speeds times its own pace, before its track takes off its cut;
-    /// Normal draws nothing, so its races stay exactly as they were.
+    /// Off Normal, each rival's top speeds times its own pace (the front of the grid fastest),
+    /// before its track takes off its cut; Normal draws nothing, so its races stay exactly as they were.
     /// </summary>
     private void SetRivalPaces()
     {

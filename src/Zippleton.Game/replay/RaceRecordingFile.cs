@@ -56,9 +56,6 @@ public static class RaceRecordingFile
         return CheckedFrame.Wrap(Magic, FormatVersion, content.ToArray());
     }
 
-    /// <summary>Writes the file whole or not at all.</summary>
-    public static void Save(RaceRecording recording, string path) => WholeFile.Write(path, ToBytes(recording));
-
     /// <summary>Reads a replay file; what is wrong with it is one phrase in a <see cref="FrameException"/> ("is not a replay").</summary>
     public static RaceRecording Load(string path)
     {

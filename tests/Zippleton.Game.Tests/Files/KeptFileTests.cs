@@ -119,7 +119,7 @@ public sealed class KeptFileTests : IDisposable
             Assert.Null(files.Read(GhostFile.NameFor(2), GhostFile.MaxBytes, "", ""));
         }
         // A track's ghost kept under another track's name.
-        files.Write(GhostFile.NameFor(3), GhostFile.ToBytes(2, lap));
+        files.Write(GhostFile.NameFor(3), GhostFile.ToBytes(2, lap), "the ghost file");
         Assert.Null(GhostFile.Load(files, 3));
     }
 }

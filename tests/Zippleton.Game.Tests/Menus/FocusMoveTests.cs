@@ -67,6 +67,17 @@ public sealed class FocusMoveTests
     [InlineData("track", "Down Tab Tab Up Up", PreGameScene.EnvironmentButton)]
     [InlineData("track", "Down Tab Tab Tab Tab", PreGameScene.RaceButton)]
     [InlineData("track", "Down Tab Tab Tab Tab Tab", PreGameScene.RacerTab)]
+    // The environment panel over the track page: five cards over Done; it opens on the current choice.
+    [InlineData("environments", "Right", "EnvRandBtn")]
+    [InlineData("environments", "Right Left Left", "EnvForestBtn")]
+    [InlineData("environments", "Right Right", "EnvRandBtn")]
+    [InlineData("environments", "Right Down", PreGameScene.CloseEnvironmentsButton)]
+    [InlineData("environments", "Right Down Up", "EnvForestBtn")]
+    // The controls guide once "Got it" shows: the box on the left, the button on the right.
+    [InlineData("guide", "Right", GuidePopup.CloseButton)]
+    [InlineData("guide", "Right Left", GuidePopup.CheckBox)]
+    [InlineData("guide", "Right Left Left", GuidePopup.CheckBox)]
+    [InlineData("guide", "Tab Tab", GuidePopup.CheckBox)]
     // The race's pause panel: one row, no wrap; it opens on Resume every time.
     [InlineData("pause", "Right", Resume)]
     [InlineData("pause", "Right Left", Resume)]
@@ -109,10 +120,18 @@ public sealed class FocusMoveTests
                 host.Frame(TestHost.Frame);
                 return new Keyboard(() => host);
             }
-            case "racer" or "track":
+            case "guide":
+            {
+                var host = TestHost.WithGame();
+                host.LoadScene(GameScene.Name);
+                host.RunSeconds(GuideControl.RevealTime + 0.1);
+                return new Keyboard(() => host);
+            }
+            case "racer" or "track" or "environments":
             {
                 var bed = new PreGameBed();
-                if (screen == "track") bed.Press(PreGameScene.TrackTab);
+                if (screen != "racer") bed.Press(PreGameScene.TrackTab);
+                if (screen == "environments") bed.Press(PreGameScene.EnvironmentButton);
                 bed.Host.Frame(TestHost.Frame);
                 return new Keyboard(() => bed.Host);
             }

@@ -3,7 +3,6 @@ using System.Numerics;
 using Zippleton.Engine;
 using Zippleton.Engine.Rendering;
 using Zippleton.Engine.Scenes;
-using Zippleton.Engine.Storage;
 using Zippleton.Engine.UI;
 using Zippleton.Game.Content.Karts;
 using Zippleton.Game.State;
@@ -70,11 +69,7 @@ public sealed class GhostRun : Component
         if (_race?.Setup.Mode.KeepsBestLap != true || !BestLaps.Offer(Host.Store, TheVariables.cartrack, lapTime)) return;
         _lapDriven.LapTime = lapTime;
         var best = _lapDriven.Copy();
-        try { GhostFile.Save(Host.Files, TheVariables.cartrack, best); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Host.Errors.WriteLine($"zippleton: the ghost of the best lap could not be saved: {IoProblem.Describe(e)}");
-        }
+        GhostFile.Save(Host.Files, TheVariables.cartrack, best);
         if (!IsTimeTrial) return;
         _ghost = best;
         _log?.Write("best", FormattableString.Invariant($"who=player laptime={lapTime:F2}"));
