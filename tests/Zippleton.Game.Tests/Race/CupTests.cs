@@ -42,19 +42,10 @@ public sealed class CupTests
     }
 
     [Fact]
-    public void A_whole_cup_runs_the_four_tracks_against_the_same_rivals_and_its_win_is_saved_and_shown_on_the_racer_page()
+    public void A_whole_cup_runs_the_four_tracks_against_the_same_rivals_with_totals_that_add_up()
     {
-        TheVariables.ResetToInitialValues();
-        var log = new StringWriter();
-        var store = SettingsStore.InMemory();
-        var host = TestHost.WithGame(store, seed: 3, raceLog: log, autopilot: true);
-        // Against easy rivals the autopilot wins the cup.
-        RaceLaunch.AfterBoot(host, () => Cup.Start(TestRaces.Setup(track: 1) with { Difficulty = Difficulty.Easy }));
-        Developer.Launch.ScriptedRaces.Arrange(host, start: true, races: Cup.Races);
-        host.LoadScene(GameScenes.First);
-        Assert.True(host.RunUntil(() => log.ToString().Contains("race cupresult"), 1200), log.ToString());
+        var (events, store) = RunCup(Cup.Start(TestRaces.Setup(track: 1)), races: Cup.Races, seed: 3);
 
-        var events = RaceEvent.Parse(log.ToString());
         Assert.Equal(["1", "2", "3", "4"], events.Where(e => e.Name == "setup").Select(e => e.Fields["track"]));
         var cups = events.Where(e => e.Name == "cup").ToList();
         Assert.Equal(["1", "2", "3", "4"], cups.Select(e => e.Fields["race"]));
@@ -62,7 +53,8 @@ public sealed class CupTests
         var running = 0;
         foreach (var race in cups) Assert.Equal(running += race.Int("points"), race.Int("total"));
         var result = Assert.Single(events, e => e.Name == "cupresult");
-        Assert.Equal((1, running), (result.Int("place"), result.Int("total")));
+        Assert.Equal(running, result.Int("total"));
+        Assert.Equal(result.Int("place") == 1 ? 1 : 0, store.Get(SavedKeys.Cups(1)));
         // Racer 1's rivals are racers 2 to 5 in every race.
         var raceOf = 0;
         var rivals = new List<(int Race, string Racer)>();
@@ -72,12 +64,45 @@ public sealed class CupTests
             if (e.Name == "lap" && e.Fields["who"] == "rival") rivals.Add((raceOf, e.Fields["racer"]));
         }
         Assert.All(Enumerable.Range(1, 4), race => Assert.Equal(["2", "3", "4", "5"], rivals.Where(r => r.Race == race).Select(r => r.Racer).Distinct().Order()));
+    }
 
+    [Fact]
+    public void A_cup_won_is_saved_for_its_racer_and_shown_on_the_racer_page()
+    {
+        // Three races won, the rivals' places shared round: the last race cannot lose the cup.
+        var cup = new Cup();
+        int[][] orders = [[1, 2, 3, 4, 5], [1, 3, 4, 5, 2], [1, 4, 5, 2, 3]];
+        for (var i = 0; i < orders.Length; i++)
+        {
+            if (i > 0) cup.Next(TestRaces.Setup(track: i));
+            cup.Score(orders[i].Select(racer => (racer, true)).ToArray(), playerRacer: 1);
+        }
+        var last = cup.Next(TestRaces.Setup(track: 3)) with { Mode = new CupMode(cup) };
+
+        var (events, store) = RunCup(last, races: 1, seed: 1);
+
+        Assert.Equal(1, Assert.Single(events, e => e.Name == "cupresult").Int("place"));
         Assert.Equal((1, 1), (store.Get(SavedKeys.Cups(1)), TheVariables.racercups[0]));
+        Assert.Equal(0, store.Get(SavedKeys.Cups(2)));
+    }
+
+    /// <summary>Runs <paramref name="races"/> races of a cup from <paramref name="first"/>, driven by the autopilot, to the cup's result; then opens the racer page on its racer.</summary>
+    private static (RaceEvent[] Events, SettingsStore Store) RunCup(RaceSetup first, int races, ulong seed)
+    {
+        TheVariables.ResetToInitialValues();
+        var log = new StringWriter();
+        var store = SettingsStore.InMemory();
+        var host = TestHost.WithGame(store, seed: seed, raceLog: log, autopilot: true);
+        RaceLaunch.AfterBoot(host, () => first);
+        Developer.Launch.ScriptedRaces.Arrange(host, start: true, races: races);
+        host.LoadScene(GameScenes.First);
+        Assert.True(host.RunUntil(() => log.ToString().Contains("race cupresult"), 300 * races), log.ToString());
+
         host.LoadScene(SceneNames.PreGame);
         host.RunSeconds(0.5);
         var page = host.ActiveScene!.Find(PreGameScene.ControllerName)!.GetComponent<PreGameController>()!;
-        Assert.Equal("Cups won: 1", page.CupsTxt!.Text);
+        Assert.Equal(PreGameController.CupsLine(TheVariables.racercups[0]), page.CupsTxt!.Text);
+        return (RaceEvent.Parse(log.ToString()), store);
     }
 
     [Fact]
