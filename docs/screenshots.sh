@@ -96,3 +96,23 @@ live trick.png $'go 0 c c\ntrick 0.2 F12' "${race[@]}" --seed 1 --track 1 --envi
 live pause.png $'go 8 Escape F12' "${race[@]}" --seed 5 --track 1 --environment forest
 # Nobody drives: 12 s after the last rival's finish the player has 18 s left.
 live finish-limit.png $'finish.*place=4 12 F12' --race --start --data-dir "$data" --seed 1 --track 1 --environment forest --assist off
+
+# A slide at track 1's first bend, driven with the keys: Right, V held with it, Right let go; the
+# picture 1.4 s later, as the sparks turn from blue to orange.
+rm -rf "$data/screenshots"
+xvfb-run -a -s "-screen 0 1280x720x24 -noreset" bash -c '
+  game=$1 log=$2
+  shift 2
+  "$game" "$@" --race-log --seconds 60 > "$log" &
+  pid=$!
+  w=$(xdotool search --sync --name "^ZIPPLETON$" | head -1)
+  for _ in $(seq 4000); do grep -q "^race go " "$log" && break; sleep 0.05; done
+  sleep 7.2
+  xdotool keydown --window "$w" Right; sleep 0.25; xdotool keydown --window "$w" v; sleep 0.3; xdotool keyup --window "$w" Right
+  sleep 1.4
+  xdotool keydown --window "$w" F12; sleep 0.1; xdotool keyup --window "$w" F12; xdotool keyup --window "$w" v
+  sleep 1
+  kill "$pid"; wait "$pid"
+' _ "$game" "$data/race.log" --race --start --data-dir "$data" --seed 1 --track 1 --environment forest --assist off >/dev/null 2>&1 || true
+mv "$data"/screenshots/*.png "$root/docs/slide.png"
+echo "docs/slide.png"

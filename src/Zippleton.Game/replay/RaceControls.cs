@@ -21,6 +21,7 @@ public static class RaceControls
         ("reverse", ReverseControl.ButtonName),
         ("turbo", GameSceneEffectsDisplay.TurboButton),
         ("trick", GameSceneEffectsDisplay.TrickButton),
+        ("drift", CarUserControl.DriftName),
         (Camera, GameSceneEffectsDisplay.CameraButton),
         ("pause", GameSceneEffectsDisplay.PauseButton),
         ("resume", GameSceneEffectsDisplay.ResumeButton),

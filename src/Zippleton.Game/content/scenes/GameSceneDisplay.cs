@@ -74,7 +74,7 @@ public static class GameSceneDisplay
     private static readonly Vector2 PanelSize = new(600f, 330f);
     private static readonly Vector2 PanelButtonSize = new(300f, 76f);
     private static readonly Vector2 MessageSize = new(440f, 84f);
-    private static readonly Vector2 GuideSize = new(900f, 580f);
+    private static readonly Vector2 GuideSize = new(900f, 626f);
     /// <summary>The message panel sits under the clock and the lap time, above the road ahead.</summary>
     private const float MessageTop = LapTimeTop + 44f + 12f;
     /// <summary>The countdown stands above the kart, a little over the middle.</summary>
