@@ -46,21 +46,23 @@ public sealed partial class PreGameController : Component
     }
 
     /// <summary>Race! from either page: a race against the rivals.</summary>
-    public void GoingToGame() => GoingToRace(RaceMode.Normal);
+    public void GoingToGame() => GoingToRace(AsRace);
 
     /// <summary>Time Trial from the track page: three laps alone against the ghost of the track's best lap.</summary>
-    public void GoingToTimeTrial() => GoingToRace(RaceMode.TimeTrial);
+    public void GoingToTimeTrial() => GoingToRace(() => RaceSetup.Chosen(RaceMode.TimeTrial));
 
     /// <summary>Cup from the track page: the four tracks in order, with points for each race's places.</summary>
-    public void GoingToCup() => GoingToRace(null);
+    public void GoingToCup() => GoingToRace(() => Cup.Start(AsRace()));
 
-    /// <summary>The race the selection leaves: with <paramref name="mode"/>, or none for a cup.</summary>
-    private RaceMode? _mode = RaceMode.Normal;
+    /// <summary>What the selection opens, made from the choices as they stand when it loads.</summary>
+    private Func<RaceSetup> _leaveFor = AsRace;
 
-    private void GoingToRace(RaceMode? mode)
+    private static RaceSetup AsRace() => RaceSetup.Chosen(RaceMode.Normal);
+
+    private void GoingToRace(Func<RaceSetup> setup)
     {
         if (!BeginLeaving()) return;
-        _mode = mode;
+        _leaveFor = setup;
         if (IsRacerPage)
         {
             // A racer without a model still races: only its drive-off is skipped.
@@ -74,8 +76,7 @@ public sealed partial class PreGameController : Component
     public void GoToGame()
     {
         DestroyPages();
-        var chosen = RaceSetup.Chosen(_mode ?? RaceMode.Normal);
-        (_mode is null ? Cup.Start(chosen) : chosen).Open(Host);
+        _leaveFor().Open(Host);
     }
 
     public void GoingToMain()

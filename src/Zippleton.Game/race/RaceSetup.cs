@@ -28,7 +28,7 @@ public sealed record RaceSetup(int Track, int Racer, int Environment, string Bra
     public void Open(GameHost host)
     {
         TheVariables.race = this;
-        Mode.Opening(host, this);
+        Mode.Opening(host);
         host.LoadScene(SceneNames.Game);
     }
 

@@ -46,8 +46,10 @@ public static class GameSceneCupDisplay
     private static readonly Vector2 LeaveSize = new(560f, 260f);
 
     /// <summary>Fills the cup's side of the result panel and puts its board on the panel.</summary>
-    public static CupBoard Build(Image panel, GameController c, Func<int, string, string, string, Rgba, Action, Button> button)
+    public static CupBoard Build(Image panel, GameController c)
     {
+        Button Slot(int slot, string name, string text, string picture, Rgba color, Action clicked) =>
+            GameSceneResultDisplay.ButtonAt(panel, slot, name, text, picture, color, clicked);
         var board = panel.GameObject.AddComponent<CupBoard>();
         var caption = panel.GameObject.CreateChild("CupCaption").AddComponent<Label>();
         caption.Place(new Vector2(0.5f, 0f), new Vector2(panel.Size.X - 2f * UiStyle.Margin, 34f), new Vector2(0f, CaptionAt));
@@ -76,15 +78,15 @@ public static class GameSceneCupDisplay
         for (var i = 0; i < board.Rows.Length; i++) board.Rows[i] = Row(table, "CupRow" + (i + 1), HeaderHeight + i * RowHeight, RowHeight, UiStyle.Body);
 
         board.Podium = Podium(panel, board.Final);
-        var next = button(1, NextRaceButton, NextRaceText, RaceDisplayArt.Next, UiPalette.Go, c.NextCupRace);
+        var next = Slot(1, NextRaceButton, NextRaceText, RaceDisplayArt.Next, UiPalette.Go, c.NextCupRace);
         next.IsDefault = true;
         GameSceneDisplay.AddKeyCap(next, GameSceneDisplay.ConfirmKey);
         board.Between.Add(next.GameObject);
-        var again = button(1, CupAgainButton, CupAgainText, RaceDisplayArt.Again, UiPalette.Go, c.CupAgain);
+        var again = Slot(1, CupAgainButton, CupAgainText, RaceDisplayArt.Again, UiPalette.Go, c.CupAgain);
         again.IsDefault = true;
         GameSceneDisplay.AddKeyCap(again, GameSceneDisplay.ConfirmKey);
         board.Final.Add(again.GameObject);
-        board.InCup.Add(button(2, CupMenuButton, GameSceneDisplay.BackText, RaceDisplayArt.Menu, UiPalette.Button, c.GoingToMain).GameObject);
+        board.InCup.Add(Slot(2, CupMenuButton, GameSceneDisplay.BackText, RaceDisplayArt.Menu, UiPalette.Button, c.GoingToMain).GameObject);
         return board;
     }
 

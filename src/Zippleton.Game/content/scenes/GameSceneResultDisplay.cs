@@ -44,17 +44,17 @@ public static class GameSceneResultDisplay
         c.endingtxt = Line(panel, "endingtxt", UiStyle.Heading, HeadingAt);
         c.endingtxt.Color = UiPalette.Accent;
         c.endingdetailstxt = Line(panel, "endingdetailstxt", UiStyle.Title, DetailAt);
-        var cup = GameSceneCupDisplay.Build(panel, c, (index, name, text, picture, color, clicked) => ButtonAt(panel, index, ButtonSlots, name, text, picture, color, clicked));
+        var cup = GameSceneCupDisplay.Build(panel, c);
         var raceOnly = cup.RaceOnly;
         Table(panel, GameController.GridPlaces, raceOnly);
 
-        var again = ButtonAt(panel, 0, ButtonSlots, RaceAgainButton, RaceAgainText, RaceDisplayArt.Again, UiPalette.Go, c.RaceAgain);
+        var again = ButtonAt(panel, 0, RaceAgainButton, RaceAgainText, RaceDisplayArt.Again, UiPalette.Go, c.RaceAgain);
         again.IsDefault = true;
         GameSceneDisplay.AddKeyCap(again, GameSceneDisplay.ConfirmKey);
         raceOnly.Add(again.GameObject);
-        raceOnly.Add(ButtonAt(panel, 1, ButtonSlots, NextTrackButton, NextTrackText, RaceDisplayArt.Next, UiPalette.Button, c.NextTrack).GameObject);
-        raceOnly.Add(ButtonAt(panel, 2, ButtonSlots, WatchReplayButton, WatchReplayText, RaceDisplayArt.Replay, UiPalette.Button, c.WatchReplay).GameObject);
-        raceOnly.Add(ButtonAt(panel, 3, ButtonSlots, GameSceneDisplay.BackButton, GameSceneDisplay.BackText, RaceDisplayArt.Menu, UiPalette.Button, c.GoingToMain).GameObject);
+        raceOnly.Add(ButtonAt(panel, 1, NextTrackButton, NextTrackText, RaceDisplayArt.Next, UiPalette.Button, c.NextTrack).GameObject);
+        raceOnly.Add(ButtonAt(panel, 2, WatchReplayButton, WatchReplayText, RaceDisplayArt.Replay, UiPalette.Button, c.WatchReplay).GameObject);
+        raceOnly.Add(ButtonAt(panel, 3, GameSceneDisplay.BackButton, GameSceneDisplay.BackText, RaceDisplayArt.Menu, UiPalette.Button, c.GoingToMain).GameObject);
         return panel.GameObject.Parent!;
     }
 
@@ -111,12 +111,12 @@ public static class GameSceneResultDisplay
             Cell("Time", new Vector2(1f, 0.5f), -CellInset, TimeColumn, TextAlign.Right));
     }
 
-    /// <summary>Button <paramref name="index"/> of <paramref name="count"/>, the row centred in the panel's foot; keys reach each.</summary>
-    private static Button ButtonAt(Image panel, int index, int count, string name, string text, string picture, Rgba color, Action clicked)
+    /// <summary>Slot <paramref name="index"/> of the row of buttons along the panel's foot; keys reach each.</summary>
+    internal static Button ButtonAt(Image panel, int index, string name, string text, string picture, Rgba color, Action clicked)
     {
         var pitch = ButtonSize.X + UiStyle.Gap;
         var button = panel.GameObject.CreateChild(name).AddComponent<Button>();
-        button.Place(new Vector2(0.5f, 1f), ButtonSize, new Vector2((index - (count - 1) * 0.5f) * pitch, -(Margin + CapRoom)));
+        button.Place(new Vector2(0.5f, 1f), ButtonSize, new Vector2((index - (ButtonSlots - 1) * 0.5f) * pitch, -(Margin + CapRoom)));
         button.Pivot = new Vector2(0.5f, 1f);
         button.Text = text;
         button.FontSize = UiStyle.Body;

@@ -42,8 +42,8 @@ public abstract record RaceMode
     /// <summary>The race the result panel's "Race again" (and the pause panel's Restart) opens.</summary>
     public virtual RaceSetup Again(RaceSetup setup) => setup;
 
-    /// <summary>Just before the race scene of <paramref name="setup"/> loads.</summary>
-    public virtual void Opening(GameHost host, RaceSetup setup) { }
+    /// <summary>Just before the race scene loads.</summary>
+    public virtual void Opening(GameHost host) { }
 
     /// <summary>The player's race is over (in the finish frame, after the result).</summary>
     public virtual void Finished(GameController race) { }

@@ -24,5 +24,5 @@ public sealed record ReplayMode(RaceRecording Recording, bool ViewerCamera) : Ra
     /// <summary>After watching, the recorded race itself.</summary>
     public override RaceSetup Again(RaceSetup setup) => Recording.Setup;
 
-    public override void Opening(GameHost host, RaceSetup setup) => RacePlayer.Attach(host, Recording, ViewerCamera);
+    public override void Opening(GameHost host) => RacePlayer.Attach(host, Recording, ViewerCamera);
 }
