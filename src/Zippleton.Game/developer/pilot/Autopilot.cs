@@ -35,8 +35,11 @@ public sealed class Autopilot : Component, IPhysicsStepHook
     private const int TurboPointer = FirstPointerId + 4;
     private const int TrickPointer = FirstPointerId + 5;
     private const int ReversePointer = FirstPointerId + 6;
-    /// <summary>It keeps a turbo until no bend tighter than this radius (m) lies within this far (m) ahead.</summary>
-    private const float TurboBendRadius = 30f;
+    /// <summary>
+    /// It keeps a turbo until no bend tighter than this radius (m) lies within this far (m) ahead:
+    /// at a turbo's speed full steering drives a circle of about 120 m.
+    /// </summary>
+    private const float TurboBendRadius = 200f;
     private const float TurboClearRoad = 150f;
     /// <summary>Holding stars, it does a trick at most this often (s).</summary>
     private const float TrickInterval = 4f;
@@ -119,7 +122,8 @@ public sealed class Autopilot : Component, IPhysicsStepHook
     private float[] _pickupAlong = [];
     private float[] _pickupAcross = [];
     private bool _roadSought;
-    private Vector3 _lastForward;
+    /// <summary>The steering its holding of the turn buttons has built up in the kart (-1 to 1).</summary>
+    private float _steering;
     private float _nextStartPress;
     private float _stuckFor;
     private float _backOutUntil = float.NegativeInfinity;
@@ -153,9 +157,6 @@ public sealed class Autopilot : Component, IPhysicsStepHook
         SpendPickups(car.Transform.Position);
 
         var forward = car.Transform.Forward;
-        var turnRate = AutopilotSteering.SignedAngle(_lastForward, forward) / Time.DeltaTime;
-        _lastForward = forward;
-
         var position = car.Transform.Position;
         var reversed = TheVariables.direction != DriveDirection.Forwards;
         var travel = reversed ? -forward : forward;
@@ -165,8 +166,9 @@ public sealed class Autopilot : Component, IPhysicsStepHook
         // Stuck off the road (among trees, say) it waits for the race's put-back, which lands on the road.
         var backingOut = car.GetComponent<KartSurface>() is not { OnTerrain: true } && BacksOut(speed, AutopilotSteering.SignedAngle(forward, aim - position));
         Click(ReversePointer, ReverseSwitch, backingOut != reversed);
-        if (backingOut) Hold(new AutopilotHands(_backOutLeft, !_backOutLeft, false));
-        else Hold(ReleasingBrakes(speed, AutopilotSteering.Decide(position, travel, reversed, Vector3.Dot(velocity, travel), turnRate, aim, Held(), limit)));
+        Hold(backingOut
+            ? new AutopilotHands(_backOutLeft, !_backOutLeft, false)
+            : ReleasingBrakes(speed, AutopilotSteering.Decide(position, travel, reversed, Vector3.Dot(velocity, travel), _steering, car.m_MaximumSteerAngle, aim, Held(), limit)));
     }
 
     /// <summary>The hands as decided, with a touch of the brake now and then while the kart crawls.</summary>
@@ -350,7 +352,6 @@ public sealed class Autopilot : Component, IPhysicsStepHook
     {
         if (_car is { IsDestroyed: false }) return _car;
         _car = KartBody.PlayerIn(Scene)?.GetComponent<CarController>();
-        if (_car is not null) _lastForward = _car.Transform.Forward;
         return _car;
     }
 
@@ -394,6 +395,8 @@ public sealed class Autopilot : Component, IPhysicsStepHook
 
     private void Hold(AutopilotHands hands)
     {
+        // As the kart's own control builds the steering up from the buttons, and the brake drops it.
+        _steering = hands.Brake ? 0f : SteeringLaw.Held(_steering, hands.Turn, Time.DeltaTime);
         Hold(LeftPointer, LeftControl, hands.Left);
         Hold(RightPointer, RightControl, hands.Right);
         Hold(BrakePointer, BrakeControls, hands.Brake);
