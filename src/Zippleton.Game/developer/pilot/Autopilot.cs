@@ -18,9 +18,9 @@ namespace Zippleton.Game.Developer.Pilot;
 /// the kart: like a player it presses the start button and holds the on-screen turn and brake
 /// controls, each with a pointer of its own. It aims a little way ahead along the road, over the
 /// places where pickups are laid and round rivals it is closing on, never so far that the straight
-/// line there leaves the road, and brakes on the way into a bend it is too fast for. It goes back
-/// along the road for the active checkpoint if it has left it behind; without a road it aims from
-/// checkpoint to checkpoint. Off the road it makes straight for it; stuck, it backs out in reverse
+/// line there leaves the road, and brakes on the way into a bend it is too fast for (with the
+/// steering assist on, the assist does that). It goes back along the road for the active
+/// checkpoint if it has left it behind; without a road it aims from checkpoint to checkpoint. Off the road it makes straight for it; stuck, it backs out in reverse
 /// (off the road it waits for the race's put-back); outside a wall, it makes for the nearest gap.
 /// </summary>
 public sealed class Autopilot : Component, IPhysicsStepHook
@@ -37,10 +37,10 @@ public sealed class Autopilot : Component, IPhysicsStepHook
     private const int ReversePointer = FirstPointerId + 6;
     /// <summary>
     /// It keeps a turbo until no bend tighter than this radius (m) lies within this far (m) ahead:
-    /// at a turbo's speed full steering drives a circle of about 120 m.
+    /// at a turbo's speed the steering's lock is small.
     /// </summary>
-    private const float TurboBendRadius = 200f;
-    private const float TurboClearRoad = 150f;
+    private const float TurboBendRadius = 60f;
+    private const float TurboClearRoad = 100f;
     /// <summary>Holding stars, it does a trick at most this often (s).</summary>
     private const float TrickInterval = 4f;
     /// <summary>Before the start, the topmost default button (the start, a guide's close) is pressed this often (s).</summary>
@@ -249,7 +249,8 @@ public sealed class Autopilot : Component, IPhysicsStepHook
         if (gap < -MissedBy) _goingBackFor = checkpoint;
         if (_goingBackFor == checkpoint) return road.At(here + MathF.Max(-BackAlong, gap - BackPast)).Position;
 
-        limit = BendSpeeds.Limit(road.Line, here);
+        // With the steering assist on, the assist slows the kart for bends and leaves the steering be; its own brake would not.
+        limit = TheVariables.assist ? float.MaxValue : BendSpeeds.Limit(road.Line, here);
         var offRoad = MathF.Abs(across) > nearest.HalfWidth;
         var want = offRoad ? RejoinAhead : MathF.Max(LookAhead, speed * LookAheadTime);
         var room = MathF.Max(0f, nearest.HalfWidth - PassEdge);
