@@ -45,13 +45,13 @@ keys() {
 
 # The menus. The seed draws the title screen's racers and poses, and the promoted game.
 shot main.png 2.5 --scene Main --data-dir "$data" --seed 3
-keys settings.png "Down Down Return" --scene Main --seed 3
-keys promotions.png "Down Down Right Return" --scene Main --seed 3
+keys settings.png "Tab Tab Return" --scene Main --seed 3
+keys promotions.png "Down Down Return" --scene Main --seed 3
 shot studio.png 1.5 --scene Author --data-dir "$data"
 shot selection-racer.png 2 --scene PreGame --data-dir "$data"
 # The keyboard's way to the track page and on to the environment panel: the focus ring shows.
-keys selection-track.png "Down Tab Tab Return" --scene PreGame
-keys environments.png "Down Tab Tab Return Tab Return" --scene PreGame
+keys selection-track.png "Down Return" --scene PreGame
+keys environments.png "Down Return Down Return" --scene PreGame
 # The controls guide, fully shown 7 s into a race, over the start panel: settings of a first run.
 guided=$(mktemp -d)
 shot guide.png 7.5 --race --track 2 --environment forest --data-dir "$guided"
@@ -96,3 +96,23 @@ live trick.png $'go 0 c c\ntrick 0.2 F12' "${race[@]}" --seed 1 --track 1 --envi
 live pause.png $'go 8 Escape F12' "${race[@]}" --seed 5 --track 1 --environment forest
 # Nobody drives: 12 s after the last rival's finish the player has 18 s left.
 live finish-limit.png $'finish.*place=4 12 F12' --race --start --data-dir "$data" --seed 1 --track 1 --environment forest --assist off
+
+# A slide at track 1's first bend, driven with the keys: Right, V held with it, Right let go; the
+# picture 1.4 s later, as the sparks turn from blue to orange.
+rm -rf "$data/screenshots"
+xvfb-run -a -s "-screen 0 1280x720x24 -noreset" bash -c '
+  game=$1 log=$2
+  shift 2
+  "$game" "$@" --race-log --seconds 60 > "$log" &
+  pid=$!
+  w=$(xdotool search --sync --name "^ZIPPLETON$" | head -1)
+  for _ in $(seq 4000); do grep -q "^race go " "$log" && break; sleep 0.05; done
+  sleep 7.2
+  xdotool keydown --window "$w" Right; sleep 0.25; xdotool keydown --window "$w" v; sleep 0.3; xdotool keyup --window "$w" Right
+  sleep 1.4
+  xdotool keydown --window "$w" F12; sleep 0.1; xdotool keyup --window "$w" F12; xdotool keyup --window "$w" v
+  sleep 1
+  kill "$pid"; wait "$pid"
+' _ "$game" "$data/race.log" --race --start --data-dir "$data" --seed 1 --track 1 --environment forest --assist off >/dev/null 2>&1 || true
+mv "$data"/screenshots/*.png "$root/docs/slide.png"
+echo "docs/slide.png"

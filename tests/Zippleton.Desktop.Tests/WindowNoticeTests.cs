@@ -27,7 +27,7 @@ public sealed class WindowNoticeTests : IDisposable
 
         notice.Screenshot(new Screenshots.Outcome("/data/screenshots/zippleton-1.png", null));
         notice.Update(WindowNotice.ScreenshotSeconds - 0.1f);
-        Assert.Equal(("Screenshot saved: zippleton-1.png", false), (notice.Text, notice.IsProblem));
+        Assert.Equal(("Screenshot saved: …/screenshots/zippleton-1.png", false, true), (notice.Text, notice.IsProblem, notice.IsScreenshot));
         notice.Update(0.2f);
         Assert.Equal("Can't save settings: no permission to write there", notice.Text);
 

@@ -21,13 +21,13 @@ internal sealed class DesktopInput
     /// <summary>The keyboard focus, for drawing its ring.</summary>
     public UiFocus Focus => _mapper.Router.Focus;
 
-    public void Update(GameHost host)
+    public void Update(GameHost host, KeyPresses presses)
     {
         _frame.Clear();
         _frame.Screen = UiRenderer.Screen;
-        foreach (var (device, key) in DeviceKeys.Keyboard) if (IsKeyDown(device)) _frame[key] = true;
+        foreach (var (device, key) in DeviceKeys.Keyboard) ReadKey(device, key, presses);
         // Alt+Enter switches the full screen; it must not also press the default button.
-        if (_frame[Key.LeftAlt] || _frame[Key.RightAlt]) _frame[Key.Enter] = false;
+        if (_frame[Key.LeftAlt] || _frame[Key.RightAlt]) _frame.Release(Key.Enter);
         _frame.MousePosition = GetMousePosition();
         _frame.MouseDown = IsMouseButtonDown(MouseButton.Left);
         ReadTouches();
@@ -41,24 +41,31 @@ internal sealed class DesktopInput
     /// and every other control); says whether a pause key went down, for the replay to hold still,
     /// and whether Enter did, to leave it.
     /// </summary>
-    public (bool Pause, bool Confirm) UpdateWatching(GameHost host)
+    public (bool Pause, bool Confirm) UpdateWatching(GameHost host, KeyPresses presses)
     {
         var input = host.Input;
         var axes = (input.HorizontalAxis, input.VerticalAxis);
         _frame.Clear();
         _frame.Screen = UiRenderer.Screen;
         foreach (var (device, key) in DeviceKeys.Keyboard)
-            if (Array.IndexOf(Controls.Camera.Keys, key) >= 0 && IsKeyDown(device)) _frame[key] = true;
+            if (Array.IndexOf(Controls.Camera.Keys, key) >= 0) ReadKey(device, key, presses);
         _mapper.Update(_frame, GetFrameTime(), host);
         (input.HorizontalAxis, input.VerticalAxis) = axes;
         var (pause, confirm) = (false, false);
         foreach (var (device, key) in DeviceKeys.Keyboard)
         {
-            if (!IsKeyPressed(device)) continue;
+            if (!presses.Has(device)) continue;
             pause |= Array.IndexOf(Controls.Pause.Keys, key) >= 0;
             confirm |= Array.IndexOf(Controls.Confirm.Keys, key) >= 0;
         }
         return (pause, confirm);
+    }
+
+    /// <summary>Held, or pressed since the last frame even if let go again already.</summary>
+    private void ReadKey(KeyboardKey device, Key key, KeyPresses presses)
+    {
+        if (presses.Has(device)) _frame.Press(key);
+        else if (IsKeyDown(device)) _frame[key] = true;
     }
 
     /// <summary>

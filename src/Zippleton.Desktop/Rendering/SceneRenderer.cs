@@ -34,6 +34,10 @@ internal sealed class SceneRenderer(GameHost host, PassClock? passes) : IDisposa
     private readonly EdgeSmoothing _smoothing = new();
     private readonly ViewCopy _copy = new();
     private readonly List<MeshRenderer> _renderers = new();
+    /// <summary>The live renderers that are neither merged nor scenery: the ones a frame walks.</summary>
+    private readonly List<MeshRenderer> _moving = new();
+    /// <summary>The scene's renderer set the lists above were sorted from; -1 before any.</summary>
+    private int _sortedSet = -1;
     private readonly List<EngineMesh> _retired = new();
     private readonly Camera3D _libraryCamera = new(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective);
     private float[] _staticDistances = [];
@@ -103,6 +107,7 @@ internal sealed class SceneRenderer(GameHost host, PassClock? passes) : IDisposa
         _reservedFor = -1;
         _static.Clear();
         _scenery.Clear();
+        _sortedSet = -1;
     }
 
     private void EnsureTarget(int width, int height)
@@ -128,8 +133,29 @@ internal sealed class SceneRenderer(GameHost host, PassClock? passes) : IDisposa
         Rlgl.SetCullFace(CullLibraryFront);
         _shader.SetFrame(look, eye, fogDensity);
 
+        if (scene.Renderers.Version != _sortedSet) Sort(scene.Renderers);
+        // Near things first, so depth testing spares the pixels behind them; the sky fills what is left.
+        DrawMoving(frustum, eye, quality);
+        DrawStatic(frustum, eye, quality.MaximumLevelOfDetail);
+        passes?.Mark(Pass.Opaque);
+        _sky.Draw(look, eye);
+        passes?.Mark(Pass.Sky);
+        DrawSprites(scene, camera, quality.Shadows);
+        passes?.Mark(Pass.Effects);
+
+        Rlgl.SetCullFace(CullLibraryBack);
+        EndMode3D();
+    }
+
+    /// <summary>
+    /// Sorts the live renderers into the merged static set, the scenery cells and the moving ones,
+    /// each brought up to date; only when the scene's renderers changed.
+    /// </summary>
+    private void Sort(Registry<MeshRenderer> registry)
+    {
+        _sortedSet = registry.Version;
         _renderers.Clear();
-        scene.Renderers.FindLive(_renderers);
+        registry.FindLive(_renderers);
         if (_static.IsStale(_renderers))
         {
             _retired.Clear();
@@ -148,17 +174,21 @@ internal sealed class SceneRenderer(GameHost host, PassClock? passes) : IDisposa
             UploadMoving();
             _reservedFor = _renderers.Count;
         }
-        // Near things first, so depth testing spares the pixels behind them; the sky fills what is left.
-        DrawMoving(frustum, eye, quality);
-        DrawStatic(frustum, eye, quality.MaximumLevelOfDetail);
-        passes?.Mark(Pass.Opaque);
-        _sky.Draw(look, eye);
-        passes?.Mark(Pass.Sky);
-        DrawSprites(scene, camera, quality.Shadows);
-        passes?.Mark(Pass.Effects);
-
-        Rlgl.SetCullFace(CullLibraryBack);
-        EndMode3D();
+        _moving.Clear();
+        _sceneryLive.Clear();
+        _scenery.BeginCheck();
+        foreach (var r in _renderers)
+        {
+            // Every live static renderer is merged by now.
+            if (r.Static) continue;
+            if (!r.Scenery) _moving.Add(r);
+            else
+            {
+                _sceneryLive.Add(r);
+                _scenery.Check(r);
+            }
+        }
+        if (_scenery.IsStale) _scenery.Rebuild(_sceneryLive);
     }
 
     /// <summary>Uploads every detail variant of the moving renderers now, not in the frame each first comes into view (the merged cells are uploaded as they are merged).</summary>
@@ -218,16 +248,8 @@ internal sealed class SceneRenderer(GameHost host, PassClock? passes) : IDisposa
     private void DrawMoving(in Frustum frustum, Vector3 eye, QualityLevel quality)
     {
         _batches.Begin();
-        _scenery.BeginCheck();
-        foreach (var r in _renderers)
+        foreach (var r in _moving)
         {
-            // Every live static renderer is merged by now.
-            if (r.Static) continue;
-            if (r.Scenery)
-            {
-                _scenery.Check(r);
-                continue;
-            }
             var world = r.Transform.WorldMatrix;
             var bounds = r.Mesh.Bounds.Transformed(world);
             if (!frustum.Intersects(bounds)) continue;
@@ -260,13 +282,6 @@ internal sealed class SceneRenderer(GameHost host, PassClock? passes) : IDisposa
 
     private void AddScenery(in Frustum frustum, Vector3 eye, QualityLevel quality)
     {
-        if (_scenery.IsStale)
-        {
-            _sceneryLive.Clear();
-            foreach (var r in _renderers)
-                if (r.Scenery && !r.Static) _sceneryLive.Add(r);
-            _scenery.Rebuild(_sceneryLive);
-        }
         var cells = _scenery.Cells;
         for (var c = 0; c < cells.Count; c++)
         {

@@ -26,6 +26,9 @@ internal static class UiLook
     public const float NoticePadding = 14f;
     public const float NoticeEdge = 2f;
     public const float NoticeRoundness = 0.5f;
+    /// <summary>A screenshot's outcome, up for a few seconds: as large as the game's captions, over the read-outs' top edge for that while.</summary>
+    public const float LargeNoticeHeight = 38f;
+    public const float LargeNoticeText = 22f;
     /// <summary>Corner segments of rounded shapes.</summary>
     public const int Segments = 12;
 }

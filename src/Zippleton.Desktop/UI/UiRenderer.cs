@@ -120,14 +120,14 @@ internal sealed class UiRenderer : IWidgetVisitor, IDisposable
     /// The window's one-line notice, over every screen: a tab hanging from the top edge, above the
     /// top read-outs and headings, red-edged when it tells of a problem.
     /// </summary>
-    public void DrawNotice(ReadOnlySpan<char> text, bool problem)
+    public void DrawNotice(ReadOnlySpan<char> text, bool problem, bool large)
     {
         if (text.IsEmpty) return;
         var screen = Screen;
         var scale = screen.Scale;
-        var size = UiLook.NoticeText * scale;
+        var size = (large ? UiLook.LargeNoticeText : UiLook.NoticeText) * scale;
         var width = UiText.Measure(_fonts.Bold, text, size) + 2f * UiLook.NoticePadding * scale;
-        var height = UiLook.NoticeHeight * scale;
+        var height = (large ? UiLook.LargeNoticeHeight : UiLook.NoticeHeight) * scale;
         // Drawn from above the window's edge, so only its lower corners show round.
         var tab = new UiRect((screen.Width - width) * 0.5f, -height, width, 2f * height);
         var edge = MathF.Max(1f, UiLook.NoticeEdge * scale);

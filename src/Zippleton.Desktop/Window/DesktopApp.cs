@@ -22,6 +22,7 @@ internal sealed class DesktopApp : IDisposable
     private readonly SceneRenderer _renderer;
     private readonly UiRenderer _ui;
     private readonly DesktopInput _input;
+    private readonly KeyPresses _presses = new();
     private readonly LaunchOptions _options;
     private readonly Screenshots _screenshots;
     private readonly WindowNotice _notice;
@@ -96,6 +97,7 @@ internal sealed class DesktopApp : IDisposable
             var frameTime = _bench is null ? (float)(start - lastStart) : FrameBenchmark.StepSeconds;
             lastStart = start;
             elapsed += frameTime;
+            _presses.Read();
             HandleWindowKeys();
             // A benchmark keeps the window as it opened, whatever the player saved.
             if (_bench is null) _settings.Apply();
@@ -103,13 +105,13 @@ internal sealed class DesktopApp : IDisposable
             if (_host.ControlTap is RacePlayer { IsPlaying: true } watched) WatchReplay(watched, frameTime);
             else
             {
-                _input.Update(_host);
+                _input.Update(_host, _presses);
                 if (_options.Race is null) _bench?.Steer(_host.Input);
                 _host.Frame(frameTime, _bench is null ? _work.Seconds : frameTime);
             }
             _notice.Update(frameTime);
             _passes?.Mark(Pass.Update);
-            var screenshot = ScreenshotKey.WasPressed();
+            var screenshot = _presses.Has(ScreenshotKey.Key);
             if (!screenshot && _bench is null && ShowsTheSame())
             {
                 Idle();
@@ -147,21 +149,31 @@ internal sealed class DesktopApp : IDisposable
 
     /// <summary>
     /// The recorded frames at the recorded pace, as many as the real time that passed; the viewer
-    /// has the camera key and the pause key, which holds the replay still; held still, Enter leaves it.
+    /// has the camera key and the pause key, which holds the replay still; held still, Enter
+    /// leaves it for its result panel. Skipped frames (before the countdown, and the rest of a
+    /// replay left early) run at once and unheard.
     /// </summary>
     private void WatchReplay(RacePlayer replay, float frameTime)
     {
-        var keys = _input.UpdateWatching(_host);
+        var keys = _input.UpdateWatching(_host, _presses);
         if (_replayPaused && keys.Confirm)
         {
             _replayPaused = false;
+            replay.ShowPaused(false);
             replay.Leave();
-            return;
         }
-        if (keys.Pause)
+        else if (keys.Pause)
         {
             _replayPaused = !_replayPaused;
             replay.ShowPaused(_replayPaused);
+        }
+        if (replay.IsSkipping)
+        {
+            _settings.Silence();
+            while (replay.IsSkipping && replay.TryNextFrameTime(out var skipped)) _host.Frame(skipped);
+            if (_host.ActiveScene is { } scene) replay.SilenceSkipped(scene);
+            _replayLag = 0;
+            return;
         }
         if (_replayPaused) return;
         _replayLag = Math.Min(_replayLag + frameTime, Engine.Timing.GameClock.DefaultMaxFrameTime);
@@ -223,7 +235,7 @@ internal sealed class DesktopApp : IDisposable
             _renderer.Draw(scene);
             _ui.Draw(scene, _input.Focus);
         }
-        _ui.DrawNotice(_notice.Text, _notice.IsProblem);
+        _ui.DrawNotice(_notice.Text, _notice.IsProblem, _notice.IsScreenshot);
         _passes?.Mark(Pass.Ui);
     }
 
@@ -231,7 +243,7 @@ internal sealed class DesktopApp : IDisposable
     private void HandleWindowKeys()
     {
         var alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
-        if (IsKeyPressed(KeyboardKey.F11) || alt && IsKeyPressed(KeyboardKey.Enter)) _settings.ToggleFullScreen();
+        if (_presses.Has(KeyboardKey.F11) || alt && (_presses.Has(KeyboardKey.Enter) || _presses.Has(KeyboardKey.KpEnter))) _settings.ToggleFullScreen();
     }
 
     public void Dispose()

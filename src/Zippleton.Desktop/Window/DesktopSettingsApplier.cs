@@ -46,6 +46,14 @@ internal sealed class DesktopSettingsApplier
         }
     }
 
+    /// <summary>No sound until the next <see cref="Apply"/>, which puts the saved volume back.</summary>
+    public void Silence()
+    {
+        if (_device is null) return;
+        SetMasterVolume(0f);
+        _volume = -1f;
+    }
+
     /// <summary>F11 and Alt+Enter: the other of window and full screen, saved like the panel's switch.</summary>
     public void ToggleFullScreen() => DesktopSettings.SetFullScreen(_host.Store, !DesktopSettings.FullScreen(_host.Store));
 }

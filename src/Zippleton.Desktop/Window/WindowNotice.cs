@@ -23,14 +23,21 @@ internal sealed class WindowNotice(SettingsStore store)
     /// <summary>True when the line tells of something that went wrong.</summary>
     public bool IsProblem => _screenshotLeft > 0 ? _screenshotFailed : _saveText.Length > 0;
 
+    /// <summary>The line answers a press of the screenshot key: it is drawn as large as the game's own messages.</summary>
+    public bool IsScreenshot => _screenshotLeft > 0;
+
     public void Screenshot(Screenshots.Outcome outcome)
     {
         _screenshotFailed = !outcome.Saved;
         _screenshotText = outcome.Problem is { } problem
             ? $"Can't save the screenshot: {problem}"
-            : $"Screenshot saved: {Path.GetFileName(outcome.Path)}";
+            : $"Screenshot saved: {Shortened(outcome.Path)}";
         _screenshotLeft = ScreenshotSeconds;
     }
+
+    /// <summary>The file with the folder it went into: "…/screenshots/zippleton-1.png".</summary>
+    public static string Shortened(string path) =>
+        Path.GetFileName(Path.GetDirectoryName(path)) is { Length: > 0 } folder ? $"…/{folder}/{Path.GetFileName(path)}" : path;
 
     /// <summary>Counts down the screenshot's line and follows the store; allocates only when the save problem changes.</summary>
     public void Update(float frameTime)

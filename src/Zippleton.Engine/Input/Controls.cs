@@ -11,6 +11,14 @@ public sealed record Control(Key[] Keys, PadButton[] Pads)
             if (frame[p]) return true;
         return false;
     }
+
+    /// <summary>One of its keys went down since the last frame (<see cref="DeviceFrame.KeysPressed"/>).</summary>
+    public bool WentDown(DeviceFrame frame)
+    {
+        foreach (var k in Keys)
+            if (frame.WasPressed(k)) return true;
+        return false;
+    }
 }
 
 /// <summary>Which keys and controller buttons make each control.</summary>
@@ -26,5 +34,6 @@ public static class Controls
     public static readonly Control Camera = new([Key.C, Key.Tab], [PadButton.FaceUp]);
     public static readonly Control Pause = new([Key.Escape, Key.P], [PadButton.Start]);
     public static readonly Control Reverse = new([Key.R], [PadButton.LeftShoulder]);
+    public static readonly Control Drift = new([Key.V], [PadButton.Back]);
     public static readonly Control Confirm = new([Key.Enter], [PadButton.FaceDown]);
 }

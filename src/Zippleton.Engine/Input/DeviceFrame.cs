@@ -13,6 +13,12 @@ public sealed class DeviceFrame
 
     public UiScreen Screen { get; set; } = UiScreen.Reference;
     public bool[] Keys { get; } = new bool[Enum.GetValues<Key>().Length];
+    /// <summary>
+    /// Keys that went down since the last frame, from the device's queue of presses: a key
+    /// pressed and let go again between two frames (a quick tap, a slow frame) is here though no
+    /// longer held. Each is also held for this frame (<see cref="Press"/>), so it counts once.
+    /// </summary>
+    public bool[] KeysPressed { get; } = new bool[Enum.GetValues<Key>().Length];
     public Vector2 MousePosition { get; set; }
     public bool MouseDown { get; set; }
     public int TouchCount { get; set; }
@@ -29,6 +35,22 @@ public sealed class DeviceFrame
         set => Keys[(int)key] = value;
     }
 
+    /// <summary>A press from the device's queue: the key went down since the last frame, and counts as held for this one.</summary>
+    public void Press(Key key)
+    {
+        Keys[(int)key] = true;
+        KeysPressed[(int)key] = true;
+    }
+
+    public bool WasPressed(Key key) => KeysPressed[(int)key];
+
+    /// <summary>Neither held nor pressed this frame.</summary>
+    public void Release(Key key)
+    {
+        Keys[(int)key] = false;
+        KeysPressed[(int)key] = false;
+    }
+
     public bool this[PadButton button]
     {
         get => PadButtons[(int)button];
@@ -38,6 +60,7 @@ public sealed class DeviceFrame
     public void Clear()
     {
         Array.Clear(Keys);
+        Array.Clear(KeysPressed);
         Array.Clear(PadButtons);
         MouseDown = false;
         TouchCount = 0;

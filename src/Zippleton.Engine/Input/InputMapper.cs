@@ -29,7 +29,7 @@ public sealed class InputMapper
     public void Update(DeviceFrame frame, float dt, GameHost host)
     {
         var input = host.Input;
-        for (var k = 0; k < frame.Keys.Length; k++) input.SetKey((Key)k, frame.Keys[k]);
+        for (var k = 0; k < frame.Keys.Length; k++) input.SetKey((Key)k, frame.Keys[k], frame.KeysPressed[k]);
         UpdateAxes(frame, dt, input);
         if (host.ActiveScene is not { } scene) return;
         UpdateMouse(frame, scene);
@@ -111,6 +111,12 @@ public sealed class InputMapper
         {
             var b = all[i];
             var held = b.Control.IsHeld(frame);
+            // Let go and pressed again between two frames: the button is released and pressed anew.
+            if (held && _bindingHeld[i] && b.Control.WentDown(frame))
+            {
+                Router.ReleaseVirtual(b.PointerId);
+                _bindingHeld[i] = false;
+            }
             if (held == _bindingHeld[i]) continue;
             _bindingHeld[i] = held;
             if (!held) Router.ReleaseVirtual(b.PointerId);
@@ -121,16 +127,17 @@ public sealed class InputMapper
 
     /// <summary>
     /// Left and right step the shown carousel one item per press; with none shown they move the
-    /// keyboard focus, as up, down and Tab (Shift+Tab back) always do.
+    /// keyboard focus, as up and down always do; Tab (Shift+Tab back) walks it in reading order.
     /// </summary>
     private void UpdateSteps(DeviceFrame frame, Scenes.Scene scene)
     {
-        var left = WentDown(Controls.Left.IsHeld(frame), ref _leftHeld);
-        var right = WentDown(Controls.Right.IsHeld(frame), ref _rightHeld);
-        var up = WentDown(Controls.Up.IsHeld(frame), ref _upHeld);
-        var down = WentDown(Controls.Down.IsHeld(frame), ref _downHeld);
-        var tab = WentDown(frame[Key.Tab], ref _tabHeld);
+        var left = WentDown(frame, Controls.Left, ref _leftHeld);
+        var right = WentDown(frame, Controls.Right, ref _rightHeld);
+        var up = WentDown(frame, Controls.Up, ref _upHeld);
+        var down = WentDown(frame, Controls.Down, ref _downHeld);
+        var tab = WentDown(frame[Key.Tab], ref _tabHeld) | frame.WasPressed(Key.Tab);
         var focus = Router.Focus;
+        focus.Follow(scene);
         if (left || right)
         {
             if (Router.TopCarousel(scene) is { } carousel)
@@ -138,11 +145,14 @@ public sealed class InputMapper
                 if (left) carousel.Previous();
                 if (right) carousel.Next();
             }
-            else focus.Move(scene, frame.Screen, right ? 1 : -1);
+            else focus.Move(scene, frame.Screen, right ? FocusDirection.Right : FocusDirection.Left);
         }
-        if (up || down) focus.Move(scene, frame.Screen, down ? 1 : -1);
+        if (up || down) focus.Move(scene, frame.Screen, down ? FocusDirection.Down : FocusDirection.Up);
         if (tab) focus.Move(scene, frame.Screen, frame[Key.LeftShift] || frame[Key.RightShift] ? -1 : 1);
     }
+
+    private static bool WentDown(DeviceFrame frame, Control control, ref bool wasHeld) =>
+        WentDown(control.IsHeld(frame), ref wasHeld) | control.WentDown(frame);
 
     private static bool WentDown(bool held, ref bool wasHeld)
     {

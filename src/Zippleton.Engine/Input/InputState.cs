@@ -43,11 +43,14 @@ public sealed class InputState
     /// <summary>Takes this frame's press of the key: whatever reads it later in the frame sees none.</summary>
     public void Consume(Key key) => _wentDown[(int)key] = false;
 
-    /// <summary>Reports the key's state for the frame being fed.</summary>
-    public void SetKey(Key key, bool down)
+    /// <summary>
+    /// Reports the key's state for the frame being fed; <paramref name="pressed"/>: it went down
+    /// since the last frame, though it was held then too (let go and pressed again in between).
+    /// </summary>
+    public void SetKey(Key key, bool down, bool pressed = false)
     {
         var i = (int)key;
-        if (down && !_down[i]) _wentDown[i] = true;
+        if (down && (pressed || !_down[i])) _wentDown[i] = true;
         _down[i] = down;
     }
 

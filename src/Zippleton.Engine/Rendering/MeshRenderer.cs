@@ -20,14 +20,22 @@ public sealed class MeshRenderer : Component
     private Rgba _tint = Rgba.White;
     public Rgba Tint { get => _tint; set => SetDrawn(ref _tint, value); }
     private bool _static;
-    public bool Static { get => _static; set => SetDrawn(ref _static, value); }
+    public bool Static { get => _static; set => SetKind(ref _static, value); }
     private bool _scenery;
     /// <summary>
     /// Scattered scenery: left out of the view while the camera is right by it, where it would
     /// fill the screen, and beyond the quality level's scenery distance. Scenery never moves once
     /// placed, so the drawing side may keep where it stands.
     /// </summary>
-    public bool Scenery { get => _scenery; set => SetDrawn(ref _scenery, value); }
+    public bool Scenery { get => _scenery; set => SetKind(ref _scenery, value); }
+
+    /// <summary>Static and scenery renderers are drawn from sets of their own: a change of kind changes the scene's set of renderers.</summary>
+    private void SetKind(ref bool field, bool value)
+    {
+        if (field == value) return;
+        SetDrawn(ref field, value);
+        GameObject?.Scene.Renderers.Touch();
+    }
 
     /// <summary>The most detailed variant.</summary>
     public Mesh Mesh

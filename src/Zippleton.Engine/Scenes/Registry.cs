@@ -9,6 +9,9 @@ public sealed class Registry<T> : IReadOnlyList<T> where T : Component
     private readonly List<T> _items = new();
 
     public int Count => _items.Count;
+
+    /// <summary>Changes whenever one is added, comes to life or goes, or changes how it is drawn: while it stands, a set sorted from the live ones still holds.</summary>
+    public int Version { get; private set; }
     public T this[int index] => _items[index];
 
     /// <summary>Every live one, in creation order.</summary>
@@ -36,8 +39,17 @@ public sealed class Registry<T> : IReadOnlyList<T> where T : Component
 
     internal void TryAdd(Component component)
     {
-        if (component is T item) _items.Add(item);
+        if (component is not T item) return;
+        _items.Add(item);
+        Version++;
     }
+
+    internal void Touch(Component component)
+    {
+        if (component is T) Version++;
+    }
+
+    internal void Touch() => Version++;
 
     internal void Compact() => _items.RemoveAll(static c => c.IsDestroyed);
 }

@@ -251,6 +251,13 @@ public sealed class Scene
     {
         if (c.Draws == Redraw.None) return;
         c.GameObject.RecountDraws();
+        Cameras.Touch(c);
+        Renderers.Touch(c);
+        Looks.Touch(c);
+        Shadows.Touch(c);
+        Effects.Touch(c);
+        Wheels.Touch(c);
+        Widgets.Touch(c);
         Invalidate(c.Draws);
     }
 

@@ -10,8 +10,9 @@ public abstract class DataFiles
     /// <summary>Files that live as long as the process (tests, a replay watched).</summary>
     public static DataFiles InMemory() => new MemoryFiles();
 
-    public static DataFiles OnDisk(string folder, TextWriter errors, Func<DateTime>? clock = null) =>
-        new DiskFiles(folder, errors, clock ?? (() => DateTime.UtcNow));
+    /// <summary>The files in <paramref name="folder"/>; with a <paramref name="writer"/>, written on its thread, off the frame.</summary>
+    public static DataFiles OnDisk(string folder, TextWriter errors, Func<DateTime>? clock = null, BackgroundWriter? writer = null) =>
+        new DiskFiles(folder, errors, clock ?? (() => DateTime.UtcNow), writer);
 
     /// <summary>
     /// The bytes of <paramref name="name"/>, at most <paramref name="limit"/>; none when there is no
@@ -20,8 +21,8 @@ public abstract class DataFiles
     /// </summary>
     public abstract byte[]? Read(string name, int limit, string what, string then);
 
-    /// <summary>Replaces <paramref name="name"/> whole; an <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> says why it could not.</summary>
-    public abstract void Write(string name, byte[] bytes);
+    /// <summary>Replaces <paramref name="name"/> whole; a failure is one line naming <paramref name="what"/> and why.</summary>
+    public abstract void Write(string name, byte[] bytes, string what);
 
     /// <summary>Sets <paramref name="name"/> aside, found unusable for <paramref name="why"/> ("it is damaged"), with one line.</summary>
     public abstract void SetAside(string name, string what, string why, string then);
@@ -29,7 +30,7 @@ public abstract class DataFiles
     /// <summary>Where <paramref name="name"/> is, for the player's messages.</summary>
     public abstract string PathOf(string name);
 
-    private sealed class DiskFiles(string folder, TextWriter errors, Func<DateTime> clock) : DataFiles
+    private sealed class DiskFiles(string folder, TextWriter errors, Func<DateTime> clock, BackgroundWriter? writer) : DataFiles
     {
         public override byte[]? Read(string name, int limit, string what, string then)
         {
@@ -38,10 +39,23 @@ public abstract class DataFiles
             return read.Bytes;
         }
 
-        public override void Write(string name, byte[] bytes)
+        public override void Write(string name, byte[] bytes, string what)
         {
-            Directory.CreateDirectory(folder);
-            WholeFile.Write(PathOf(name), bytes);
+            if (writer is null) WriteNow(name, bytes, what);
+            else writer.Post(PathOf(name), () => WriteNow(name, bytes, what));
+        }
+
+        private void WriteNow(string name, byte[] bytes, string what)
+        {
+            try
+            {
+                Directory.CreateDirectory(folder);
+                WholeFile.Write(PathOf(name), bytes);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                errors.WriteLine($"zippleton: {what} {PathOf(name)} could not be saved ({IoProblem.Describe(e)})");
+            }
         }
 
         public override void SetAside(string name, string what, string why, string then) =>
@@ -65,7 +79,7 @@ public abstract class DataFiles
             return null;
         }
 
-        public override void Write(string name, byte[] bytes)
+        public override void Write(string name, byte[] bytes, string what)
         {
             lock (_files) _files[name] = bytes.ToArray();
         }

@@ -27,13 +27,17 @@ public sealed class SettingsStore
     private byte[]? _syncedBytes;
     private readonly HashSet<string> _counts = new(StringComparer.Ordinal);
     private readonly TextWriter _errors;
+    /// <summary>Saves run here when there is one, off the caller's thread; the gate keeps the values whole between the two.</summary>
+    private readonly BackgroundWriter? _writer;
+    private readonly object _gate = new();
     private bool _blocked;
     private bool _inBatch;
 
-    private SettingsStore(string? filePath, TextWriter errors)
+    private SettingsStore(string? filePath, TextWriter errors, BackgroundWriter? writer = null)
     {
         FilePath = filePath;
         _errors = errors;
+        _writer = writer;
     }
 
     /// <summary>The file behind the store; none for a store kept in memory.</summary>
@@ -55,22 +59,35 @@ public sealed class SettingsStore
     /// hold, a line given twice, and a line whose key is a near miss of a declared one ("Racer3_Score")
     /// are damage too. Abandoned temporary files of every kind in the folder are removed first.
     /// </remarks>
-    public static SettingsStore Open(string folder, TextWriter errors, Func<DateTime>? clock = null, IReadOnlyCollection<SavedKey>? declared = null)
+    /// <remarks>
+    /// With a <paramref name="writer"/>, a setter returns at once and the save (the lock, the merge,
+    /// the write) runs on the writer's thread, with the same guarantees; <see cref="BackgroundWriter.Flush"/> waits for it.
+    /// </remarks>
+    public static SettingsStore Open(string folder, TextWriter errors, Func<DateTime>? clock = null, IReadOnlyCollection<SavedKey>? declared = null,
+        BackgroundWriter? writer = null)
     {
-        var store = new SettingsStore(Path.Combine(folder, FileName), errors);
+        var store = new SettingsStore(Path.Combine(folder, FileName), errors, writer);
         WholeFile.RemoveLeftovers(folder);
         store.Load(clock ?? (() => DateTime.UtcNow), declared ?? []);
         return store;
     }
 
-    public bool HasKey(string key) => _entries.ContainsKey(key);
+    public bool HasKey(string key)
+    {
+        lock (_gate) return _entries.ContainsKey(key);
+    }
 
     /// <summary>The value <paramref name="key"/> holds, or its first-run value while it holds none it may.</summary>
-    public T Get<T>(SavedKey<T> key) where T : notnull =>
-        _entries.TryGetValue(key.Name, out var entry) && key.Holds(entry) ? key.Read(entry) : key.FirstRun;
+    public T Get<T>(SavedKey<T> key) where T : notnull
+    {
+        lock (_gate) return _entries.TryGetValue(key.Name, out var entry) && key.Holds(entry) ? key.Read(entry) : key.FirstRun;
+    }
 
     /// <summary>True when <paramref name="key"/> holds a value it may.</summary>
-    public bool Holds(SavedKey key) => _entries.TryGetValue(key.Name, out var entry) && key.Holds(entry);
+    public bool Holds(SavedKey key)
+    {
+        lock (_gate) return _entries.TryGetValue(key.Name, out var entry) && key.Holds(entry);
+    }
 
     public void Set<T>(SavedKey<T> key, T value) where T : notnull
     {
@@ -85,7 +102,13 @@ public sealed class SettingsStore
             if (!Holds(key)) Set(key.Name, key.FirstRunEntry);
     });
 
-    public IEnumerable<string> Keys => _entries.Keys;
+    public IEnumerable<string> Keys
+    {
+        get
+        {
+            lock (_gate) return [.. _entries.Keys];
+        }
+    }
 
     public int GetInt(string key) => TryGetInt(key, out var value) ? value : 0;
 
@@ -119,7 +142,8 @@ public sealed class SettingsStore
 
     private bool TryGet(string key, SettingsType type, out SettingsEntry entry)
     {
-        if (_entries.TryGetValue(key, out entry) && entry.Type == type) return true;
+        lock (_gate)
+            if (_entries.TryGetValue(key, out entry) && entry.Type == type) return true;
         entry = default;
         return false;
     }
@@ -136,23 +160,27 @@ public sealed class SettingsStore
             writes();
             return;
         }
-        var before = new OrderedDictionary<string, SettingsEntry>(_entries, _entries.Comparer);
-        var counts = _counts.ToArray();
-        _inBatch = true;
-        try
+        // The writer's thread takes no half of a batch: it waits at the gate until the batch is done.
+        lock (_gate)
         {
-            writes();
-        }
-        catch
-        {
-            Copy(before, _entries);
-            _counts.Clear();
-            _counts.UnionWith(counts);
-            throw;
-        }
-        finally
-        {
-            _inBatch = false;
+            var before = new OrderedDictionary<string, SettingsEntry>(_entries, _entries.Comparer);
+            var counts = _counts.ToArray();
+            _inBatch = true;
+            try
+            {
+                writes();
+            }
+            catch
+            {
+                Copy(before, _entries);
+                _counts.Clear();
+                _counts.UnionWith(counts);
+                throw;
+            }
+            finally
+            {
+                _inBatch = false;
+            }
         }
         Save();
     }
@@ -171,16 +199,19 @@ public sealed class SettingsStore
     /// </summary>
     public int AddCount(string key, int amount, int missing = 0)
     {
-        var value = Saturate((long)(TryGetInt(key, out var count) ? count : missing) + amount);
-        _counts.Add(key);
-        SetInt(key, value);
-        return GetInt(key);
+        lock (_gate)
+        {
+            var value = Saturate((long)(TryGetInt(key, out var count) ? count : missing) + amount);
+            _counts.Add(key);
+            SetInt(key, value);
+            return GetInt(key);
+        }
     }
 
     private void Set(string key, SettingsEntry entry)
     {
         if (!SettingsText.IsUsableKey(key ?? "")) throw new ArgumentException($"Not a usable settings key: \"{key}\"", nameof(key));
-        _entries[key!] = entry;
+        lock (_gate) _entries[key!] = entry;
         if (!_inBatch) Save();
     }
 
@@ -273,6 +304,12 @@ public sealed class SettingsStore
     private void Save()
     {
         if (FilePath is null || _blocked) return;
+        if (_writer is null) SaveNow();
+        else _writer.Post(FilePath, SaveNow);
+    }
+
+    private void SaveNow()
+    {
         var folder = Path.GetDirectoryName(FilePath)!;
         var target = Target;
         try
@@ -284,11 +321,21 @@ public sealed class SettingsStore
                 Failed("another copy of the game is saving", $"another copy of the game held {FilePath} for {LockPatience.TotalSeconds:0} s");
                 return;
             }
-            TakeInOthersChanges(target);
-            var bytes = Encoding.UTF8.GetBytes(SettingsText.Write(_entries));
+            var onDisk = CheckedRead.Bytes(target, MaxFileBytes).Bytes;
+            OrderedDictionary<string, SettingsEntry> written;
+            byte[] bytes;
+            lock (_gate)
+            {
+                TakeInOthersChanges(onDisk);
+                written = new OrderedDictionary<string, SettingsEntry>(_entries, _entries.Comparer);
+                bytes = Encoding.UTF8.GetBytes(SettingsText.Write(_entries));
+            }
             WholeFile.Write(target, bytes);
-            _synced = new OrderedDictionary<string, SettingsEntry>(_entries, _entries.Comparer);
-            _syncedBytes = bytes;
+            lock (_gate)
+            {
+                _synced = written;
+                _syncedBytes = bytes;
+            }
             if (SaveProblem is not null) _errors.WriteLine($"zippleton: settings saved again in {folder}");
             SaveProblem = null;
         }
@@ -323,9 +370,9 @@ public sealed class SettingsStore
     /// Another copy of the game saved since this one last read or wrote the file: its values are
     /// taken where this copy changed nothing, and its counts are added to.
     /// </summary>
-    private void TakeInOthersChanges(string target)
+    private void TakeInOthersChanges(byte[]? onDisk)
     {
-        if (CheckedRead.Bytes(target, MaxFileBytes).Bytes is not { } bytes || _syncedBytes is not null && bytes.AsSpan().SequenceEqual(_syncedBytes)) return;
+        if (onDisk is not { } bytes || _syncedBytes is not null && bytes.AsSpan().SequenceEqual(_syncedBytes)) return;
         var reading = SettingsText.Read(bytes);
         if (!reading.IsText) return;
         foreach (var (key, theirs) in reading.Entries)

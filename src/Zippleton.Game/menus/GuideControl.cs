@@ -4,15 +4,16 @@ using Zippleton.Engine.UI;
 namespace Zippleton.Game.Menus;
 
 /// <summary>
-/// On the race's controls guide: the popup opens with its heading and the left-hand hint, then
-/// explains the controls step by step, the right-hand hint, then the other controls, and last
-/// the close button and the check box. The steps wait in game time, so a pause holds them.
+/// On the race's controls guide: the popup opens with its heading, then explains the controls
+/// step by step, the left-hand hint after a second, the right-hand hint, the other controls,
+/// and last the close button and the check box. The steps wait in game time, so a pause holds them.
 /// </summary>
 public sealed class GuideControl : Component
 {
+    public const float FirstStep = 1f;
     public const float StepTime = 2f;
     /// <summary>From the opening until the close button shows.</summary>
-    public const float RevealTime = 3 * StepTime;
+    public const float RevealTime = FirstStep + 3 * StepTime;
 
     public Label? Lefttxt;
     public Image? Leftimg;
@@ -25,11 +26,10 @@ public sealed class GuideControl : Component
     public GameObject? Closebtn;
     public GameObject? GuideChk;
 
-    // A popup that opened empty read as a broken box: it comes up with its first step.
+    // A popup that opened empty read as a broken box: its heading is there from the start.
     protected override void OnCreated()
     {
-        Show(false, Righttxt, Rightimg, Righticon);
-        Show(true, Leftimg, Lefticon, Lefttxt);
+        Show(false, Righttxt, Rightimg, Righticon, Lefttxt, Leftimg, Lefticon);
         Closebtn?.SetActive(false);
         GuideChk?.SetActive(false);
         GuideHdr?.SetActive(true);
@@ -40,6 +40,8 @@ public sealed class GuideControl : Component
 
     private IEnumerator<float> Reveal()
     {
+        yield return FirstStep;
+        Show(true, Leftimg, Lefticon, Lefttxt);
         yield return StepTime;
         Show(false, Leftimg);
         Show(true, Rightimg, Righticon, Righttxt);

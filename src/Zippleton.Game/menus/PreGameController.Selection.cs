@@ -33,8 +33,15 @@ public sealed partial class PreGameController
     public GameObject? BG2;
     public Label? itemTitle;
     public Label? itemData;
+    /// <summary>The focused racer's cups won, under the wins; empty on the track page.</summary>
+    public Label? CupsTxt;
     /// <summary>The focused track's saved best lap, under its map.</summary>
     public Label? BestLapTxt;
+    /// <summary>
+    /// What Enter presses: on the racer page the track tab, so a newcomer meets the track page
+    /// on the way; on the track page Race!. The race button still starts a race from either page.
+    /// </summary>
+    public Button? TrackTabBtn, RaceBtn;
 
     public string activeselector = RacerPage;
     public string lastracer = "Racer1";
@@ -73,6 +80,7 @@ public sealed partial class PreGameController
         EnvironmentGrp?.SetActive(false);
         ControlsMgr();
         if (PreGameHeader is not null) PreGameHeader.Text = RacerHeader;
+        ShowEnterTarget();
         UpdateScrollItem(lastracer);
     }
 
@@ -90,7 +98,14 @@ public sealed partial class PreGameController
         EnvironmentOptions?.SetActive(false);
         EnvironmentBtn?.SetActive(true);
         if (PreGameHeader is not null) PreGameHeader.Text = TrackHeader;
+        ShowEnterTarget();
         UpdateScrollItem(lasttrack);
+    }
+
+    private void ShowEnterTarget()
+    {
+        if (TrackTabBtn is not null) TrackTabBtn.IsDefault = IsRacerPage;
+        if (RaceBtn is not null) RaceBtn.IsDefault = !IsRacerPage;
     }
 
     /// <summary>The carousel's report of a newly focused item; the page operations repeat the last one.</summary>
@@ -99,15 +114,16 @@ public sealed partial class PreGameController
         SoundFx2?.Play();
         if (IsRacerPage)
         {
-            var wins = 0;
+            var (wins, cups) = (0, 0);
             var racer = ItemNumber(itemname, RacerItemPrefix, RacerCount);
             if (racer > 0)
             {
                 SetText(itemTitle, Racers.ByNumber(racer).DisplayName);
-                wins = TheVariables.racerscore[racer - 1];
+                (wins, cups) = (TheVariables.racerscore[racer - 1], TheVariables.racercups[racer - 1]);
                 tempracer = racer;
             }
             SetText(itemData, WinsLine(wins));
+            SetText(CupsTxt, CupsLine(cups));
             SelectItem();
             lastracer = itemname;
         }
@@ -121,6 +137,7 @@ public sealed partial class PreGameController
                 SetText(BestLapTxt, BestLapLine(BestLaps.Of(Host.Store, track)));
             }
             SetText(itemData, "");
+            SetText(CupsTxt, "");
             SelectItem();
             lasttrack = itemname;
         }
@@ -144,6 +161,9 @@ public sealed partial class PreGameController
         }
     }
 
+    /// <summary>"No cups won yet", "Cups won: 1".</summary>
+    public static string CupsLine(int cups) => cups == 0 ? "No cups won yet" : "Cups won: " + cups.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>"Zero Wins", "Wins: 1 race", "Wins: 3 races".</summary>
     public static string WinsLine(int wins) => wins switch
     {
@@ -152,7 +172,7 @@ public sealed partial class PreGameController
         _ => "Wins: " + wins + " races",
     };
 
-    public static string TrackName(int track) => "Track " + track;
+    public static string TrackName(int track) => TrackDescriptions.NameOf(track);
 
     /// <summary>"Best lap 00:35.42", or a note that the track has none yet.</summary>
     public static string BestLapLine(float seconds) => seconds > 0f ? BestLapLabel + RaceReadouts.LapTime(seconds) : NoBestLap;

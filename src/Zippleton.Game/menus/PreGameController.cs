@@ -2,6 +2,7 @@ using Zippleton.Engine.Animation;
 using Zippleton.Engine.Audio;
 using Zippleton.Engine.Scenes;
 using Zippleton.Game.Content.Karts;
+using Zippleton.Game.Race;
 using Zippleton.Game.State;
 
 namespace Zippleton.Game.Menus;
@@ -40,19 +41,26 @@ public sealed partial class PreGameController : Component
         EnvironmentGrp?.SetActive(false);
         ControlsMgr();
         DifficultyMgr();
+        ShowEnterTarget();
         Loading?.SetActive(false);
     }
 
     /// <summary>Race! from either page: a race against the rivals.</summary>
-    public void GoingToGame() => GoingToRace(timeTrial: false);
+    public void GoingToGame() => GoingToRace(RaceMode.Normal);
 
     /// <summary>Time Trial from the track page: three laps alone against the ghost of the track's best lap.</summary>
-    public void GoingToTimeTrial() => GoingToRace(timeTrial: true);
+    public void GoingToTimeTrial() => GoingToRace(RaceMode.TimeTrial);
 
-    private void GoingToRace(bool timeTrial)
+    /// <summary>Cup from the track page: the four tracks in order, with points for each race's places.</summary>
+    public void GoingToCup() => GoingToRace(null);
+
+    /// <summary>The race the selection leaves: with <paramref name="mode"/>, or none for a cup.</summary>
+    private RaceMode? _mode = RaceMode.Normal;
+
+    private void GoingToRace(RaceMode? mode)
     {
         if (!BeginLeaving()) return;
-        TheVariables.timetrial = timeTrial;
+        _mode = mode;
         if (IsRacerPage)
         {
             // A racer without a model still races: only its drive-off is skipped.
@@ -63,7 +71,12 @@ public sealed partial class PreGameController : Component
         After(GameDelay, GoToGame);
     }
 
-    public void GoToGame() => Leave(SceneNames.Game);
+    public void GoToGame()
+    {
+        DestroyPages();
+        var chosen = RaceSetup.Chosen(_mode ?? RaceMode.Normal);
+        (_mode is null ? Cup.Start(chosen) : chosen).Open(Host);
+    }
 
     public void GoingToMain()
     {
@@ -72,7 +85,11 @@ public sealed partial class PreGameController : Component
         After(MainDelay, GoToMain);
     }
 
-    public void GoToMain() => Leave(SceneNames.Main);
+    public void GoToMain()
+    {
+        DestroyPages();
+        Host.LoadScene(SceneNames.Main);
+    }
 
     private bool BeginLeaving()
     {
@@ -83,10 +100,9 @@ public sealed partial class PreGameController : Component
         return true;
     }
 
-    private void Leave(string scene)
+    private void DestroyPages()
     {
         if (RacerSelection is not null) Scene.Destroy(RacerSelection);
         if (TrackSelection is not null) Scene.Destroy(TrackSelection);
-        Host.LoadScene(scene);
     }
 }

@@ -1,9 +1,9 @@
 using Zippleton.Engine;
+using Zippleton.Engine.Audio;
 using Zippleton.Engine.Scenes;
 using Zippleton.Engine.UI;
 using Zippleton.Game.Content.Scenes;
 using Zippleton.Game.Race;
-using Zippleton.Game.Menus;
 
 namespace Zippleton.Game.Replay;
 
@@ -31,7 +31,10 @@ public sealed class RacePlayer : IControlTap
     /// <summary>Game time of the recorded race as the current frame started.</summary>
     private double _raceTime;
     private byte _moment;
+    /// <summary>Recorded frames up to this one are skipped: played at once, not waited for.</summary>
+    private int _skipThrough = -1;
     private Label? _badge;
+    private readonly List<AudioSource> _sources = new();
 
     private RacePlayer(GameHost host, RaceRecording recording, bool viewerCamera)
     {
@@ -47,8 +50,11 @@ public sealed class RacePlayer : IControlTap
     /// <summary>True while the recorded race is being played.</summary>
     public bool IsPlaying => _started && !IsDone;
 
-    /// <summary>True while a recorded race is being played on <paramref name="host"/>: a race watched again counts no win and saves no lap.</summary>
-    public static bool IsWatching(GameHost host) => host.ControlTap is RacePlayer { IsPlaying: true };
+    /// <summary>
+    /// The next recorded frame is one the viewer skips: the guide and the start panel before the
+    /// countdown, or the rest of a replay the viewer leaves. A window plays those at once.
+    /// </summary>
+    public bool IsSkipping => IsPlaying && _frame < _skipThrough;
 
     /// <summary>Every recorded frame has been played, or the replay parted from its race.</summary>
     public bool IsDone { get; private set; }
@@ -95,6 +101,8 @@ public sealed class RacePlayer : IControlTap
             return;
         }
         scene.CreateObject(nameof(ReplayHands)).AddComponent<ReplayHands>().Player = this;
+        // Watched, it starts at the countdown: the guide and the start panel were seen the first time.
+        _skipThrough = FrameOfFirstClick(RaceControls.ControlOf(GameSceneDisplay.StartButton)!);
         _badge = GameController.Of(scene)?.replaytxt;
         _badge?.GameObject.Parent?.SetActive(ViewerCamera);
     }
@@ -146,12 +154,30 @@ public sealed class RacePlayer : IControlTap
         if (_frame == _recording.FrameTimes.Count - 1) Stop();
     }
 
-    /// <summary>The viewer leaves the replay before its end, for the main menu.</summary>
+    /// <summary>
+    /// The viewer leaves the replay before its end: the rest is skipped, so it ends where the
+    /// race did, on its result panel.
+    /// </summary>
     public void Leave()
     {
-        if (!IsPlaying) return;
-        Stop();
-        _host.LoadScene(SceneNames.Main);
+        if (IsPlaying) _skipThrough = _recording.FrameTimes.Count - 1;
+    }
+
+    /// <summary>After skipped frames: the one-off sounds they set off stop, so they do not all sound at once.</summary>
+    public void SilenceSkipped(Scene scene)
+    {
+        scene.FindComponents(_sources);
+        foreach (var source in _sources)
+            if (!source.Loop && source.IsPlaying) source.Stop();
+    }
+
+    /// <summary>The frame in which the control's button was first let go, which clicks it; -1 when it never was.</summary>
+    private int FrameOfFirstClick(string control)
+    {
+        var index = _recording.Names.IndexOf(control);
+        foreach (var e in _recording.Events)
+            if (e.Action == TapeAction.Release && e.Name == index) return e.Frame;
+        return -1;
     }
 
     private byte NextStep => _moment == TapeEvent.FrameStart ? (byte)1 : (byte)(_moment + 1);

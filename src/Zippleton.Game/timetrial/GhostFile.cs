@@ -47,7 +47,8 @@ public static class GhostFile
         return CheckedFrame.Wrap(Magic, Version, content.ToArray());
     }
 
-    public static void Save(DataFiles files, int track, GhostLap lap) => files.Write(NameFor(track), ToBytes(track, lap));
+    /// <summary>Keeps <paramref name="lap"/> as the track's ghost; a failure is one line.</summary>
+    public static void Save(DataFiles files, int track, GhostLap lap) => files.Write(NameFor(track), ToBytes(track, lap), What);
 
     /// <summary>The track's ghost, or none when there is no file; a file that cannot be used is set aside with one line.</summary>
     public static GhostLap? Load(DataFiles files, int track)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zippleton.Engine.Input;
 using Zippleton.Engine.Tests.UI;
+using Zippleton.Engine.UI;
 
 namespace Zippleton.Engine.Tests.Input;
 
@@ -118,5 +119,42 @@ public class InputMapperTests
         Assert.Equal([(true, true), (true, false), (true, false), (false, false)], seen);
         Assert.Equal(0f, input.GetAxis("Mouse X")); // unknown axes read 0
         Assert.Equal(Vector3.Zero, input.Acceleration); // a desktop has no accelerometer: tilt reads flat
+    }
+
+    [Fact]
+    public void A_key_pressed_and_let_go_within_one_frame_counts_once_and_one_pressed_again_while_held_counts_again()
+    {
+        Carousel? carousel = null;
+        var rig = new UiRig(r =>
+        {
+            carousel = r.Add<Carousel>("Carousel", new(0.5f, 0.5f), new(900, 380));
+            var row = r.Scene.CreateObject("Row");
+            for (var i = 0; i < 4; i++) carousel.AddItem(row.CreateChild($"Item{i}"));
+            r.Button("PauseBtn", new(1f, 0f), new(80, 80));
+        });
+        rig.Step();
+        var input = rig.Host.Input;
+
+        // Only the device's queue saw these: the keys were up again when the frame read them.
+        rig.Device.Press(Key.Right);
+        rig.Device.Press(Key.Escape);
+        rig.Mapper.Update(rig.Device, TestHost.Frame, rig.Host);
+        Assert.True(input.WentDown(Key.Right) && input.WentDown(Key.Escape));
+        rig.Host.Frame(TestHost.Frame);
+        rig.Device.Clear();
+        rig.Step();
+        Assert.Equal((1, 1), (carousel!.FocusedIndex, rig.Journal.Count(j => j == "click PauseBtn")));
+
+        // Held, then let go and pressed again between two frames: a second press, a second step.
+        rig.Device[Key.Right] = rig.Device[Key.Escape] = true;
+        rig.Step();
+        rig.Device.Press(Key.Right);
+        rig.Device.Press(Key.Escape);
+        rig.Mapper.Update(rig.Device, TestHost.Frame, rig.Host);
+        Assert.True(input.WentDown(Key.Escape));
+        rig.Host.Frame(TestHost.Frame);
+        rig.Device.Clear();
+        rig.Step();
+        Assert.Equal((3, 3), (carousel.FocusedIndex, rig.Journal.Count(j => j == "click PauseBtn")));
     }
 }

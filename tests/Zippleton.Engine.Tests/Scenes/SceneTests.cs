@@ -67,6 +67,27 @@ public class SceneTests
         Matches(scene, scene.Wheels);
         Matches(scene, scene.Widgets);
         Assert.Same(scene.FindComponent<SceneLook>(), scene.Looks.FirstLive);
+
+        // The renderers' version says when a set sorted from them is out of date, and only then.
+        var renderer = objects[0].GetComponent<MeshRenderer>()!;
+        var changes = new (string What, Action Change, bool Sorts)[]
+        {
+            ("a frame", () => host.Frame(TestHost.Frame), false),
+            ("a move", () => objects[0].Transform.Position = Vector3.One, false),
+            ("a tint", () => renderer.Tint = Rgba.Black, false),
+            ("made static", () => renderer.Static = true, true),
+            ("made scenery", () => renderer.Scenery = true, true),
+            ("switched off", () => renderer.Enabled = false, true),
+            ("its object shown again", () => objects[2].SetActive(true), true),
+            ("one added", () => EveryDrawnKind(scene, "later"), true),
+            ("destroyed", () => scene.Destroy(objects[4]), true),
+        };
+        foreach (var (what, change, sorts) in changes)
+        {
+            var version = scene.Renderers.Version;
+            change();
+            Assert.True(sorts == (version != scene.Renderers.Version), what);
+        }
     }
 
     private static GameObject EveryDrawnKind(Scene scene, string name)

@@ -262,24 +262,30 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Contains("int Racer1_score = 3", File.ReadAllLines(FilePath));
     }
 
-    [Fact]
-    public void Two_copies_on_one_file_keep_each_others_changes_and_add_up_their_counts()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Two_copies_on_one_file_keep_each_others_changes_and_add_up_their_counts(bool firstSavesOffTheThread)
     {
-        var first = Open();
+        using var writer = new BackgroundWriter();
+        var first = firstSavesOffTheThread ? SettingsStore.Open(_folder, _errors, writer: writer) : Open();
         first.Batch(() =>
         {
             first.SetInt("Racer1_score", 5);
             first.SetInt("Racer2_score", 1);
             first.SetString("Zippleton_brakeside", "R");
         });
+        writer.Flush();
         var second = Open();
 
         first.AddCount("Racer1_score", 1);
+        writer.Flush();
         second.AddCount("Racer1_score", 1);
         second.AddCount("Racer2_score", 1);
         second.SetString("Zippleton_brakeside", "L");
         first.AddCount("Racer1_score", 1);
         Assert.Equal(int.MaxValue, first.AddCount("Racer9_score", 1, missing: int.MaxValue));
+        writer.Flush();
 
         // Racer 1 won twice in the first copy and once in the second.
         var saved = Open();

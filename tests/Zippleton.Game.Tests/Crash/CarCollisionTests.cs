@@ -196,7 +196,7 @@ public class CarCollisionTests
         Assert.Equal(0, bed.Crashes.racerstatus);
         bed.Crashes.HandleHit(8000f);
         Assert.False(bed.Crashes.iscollision);
-        Assert.Empty(bed.Sounds.Where(s => s.StartsWith("Crash")));
+        Assert.DoesNotContain(bed.Sounds, s => s.StartsWith("Crash"));
     }
 
     [Fact]

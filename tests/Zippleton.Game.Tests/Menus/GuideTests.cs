@@ -56,17 +56,17 @@ public sealed class GuideTests
     }
 
     [Fact]
-    public void The_guide_opens_with_its_heading_and_the_left_hint_then_reveals_the_right_hint_the_controls_and_the_close_button_in_turn()
+    public void The_guide_opens_with_its_heading_alone_then_reveals_the_left_hint_at_1_s_the_right_hint_at_3_the_controls_at_5_and_the_close_button_at_7()
     {
         var bed = new GuideBed();
         bed.Host.RunSeconds(3);
         bed.Open();
-        Assert.Equal("111 000 0 100", bed.Shown());
+        Assert.Equal("000 000 0 100", bed.Shown());
 
         (double At, string Shown)[] steps =
         [
-            (1.9, "111 000 0 100"), (2.1, "011 111 0 100"), (3.9, "011 111 0 100"),
-            (4.1, "011 011 1 100"), (5.9, "011 011 1 100"), (6.1, "011 011 1 111"),
+            (0.9, "000 000 0 100"), (1.1, "111 000 0 100"), (2.9, "111 000 0 100"), (3.1, "011 111 0 100"),
+            (4.9, "011 111 0 100"), (5.1, "011 011 1 100"), (6.9, "011 011 1 100"), (7.1, "011 011 1 111"),
         ];
         var elapsed = 0.0;
         foreach (var (at, shown) in steps)
@@ -82,7 +82,7 @@ public sealed class GuideTests
     {
         var bed = new GuideBed();
         bed.Open();
-        bed.Host.RunSeconds(1.5);
+        bed.Host.RunSeconds(2.5);
         bed.Host.Clock.TimeScale = 0f;
         bed.Host.RunSeconds(10);
         Assert.Equal("111 000 0 100", bed.Shown());
@@ -200,17 +200,20 @@ public sealed class GuideTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_race_opened_with_start_presses_Got_it_once_it_shows_and_one_without_keeps_the_guide_open(bool start)
+    public void A_race_opened_with_start_presses_Got_it_once_it_shows_and_counts_down_only_after_it_closes_and_one_without_keeps_the_guide_open(bool start)
     {
-        var host = TestHost.WithGame();
-        RaceShortcut.Arrange(host, new RaceChoice(Track: 1, Racer: 1, Environment: 0, BrakeSide: null, Start: start));
+        var log = new StringWriter();
+        var host = TestHost.WithGame(raceLog: log);
+        TestRaces.AfterBoot(host, track: 1, start: start);
         host.LoadScene(EntranceScene.Name);
         Assert.True(host.RunUntil(() => host.ActiveScene?.Name == GameScene.Name, 10));
         host.Frame(TestHost.Frame);
         var race = GameController.Of(host.ActiveScene!)!;
         Assert.True(race.guidepopup!.ActiveSelf);
-        host.RunSeconds(GuideControl.RevealTime + 0.5);
-        Assert.Equal(!start, race.guidepopup.ActiveSelf);
+        Assert.Equal(start, host.RunUntil(() => !race.guidepopup.ActiveSelf, GuideControl.RevealTime + 0.5));
+        Assert.DoesNotContain("race countdown", log.ToString());
+
+        host.RunSeconds(4);
         Assert.Equal(start ? RaceStatus.Playing : RaceStatus.NotStarted, TheVariables.status);
     }
 }

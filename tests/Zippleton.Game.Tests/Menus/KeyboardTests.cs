@@ -27,38 +27,19 @@ public sealed class KeyboardTests
     private string? Focused => _keys.Focused;
 
     [Fact]
-    public void The_focus_shows_on_the_first_key_on_the_default_button_and_moves_in_reading_order()
-    {
-        Assert.Null(Focused);
-        Press(Key.Down);
-        Assert.Equal(MainScene.PlayButton, Focused);
-
-        Press(Key.Down);
-        Assert.Equal(MainScene.SettingsButton, Focused);
-        Press(Key.Right);
-        Assert.Equal(MainScene.MoreGamesButton, Focused);
-        Press(Key.Tab, with: Key.LeftShift);
-        Assert.Equal(MainScene.SettingsButton, Focused);
-        Press(Key.Up);
-        Press(Key.Up);
-        Assert.Equal(MainScene.QuitButton, Focused);
-    }
-
-    [Fact]
     public void Enter_presses_the_focused_button_and_the_focus_stays_inside_an_open_panel()
     {
-        Press(Key.Down);
-        Press(Key.Down);
+        Press(Key.Tab);
+        Press(Key.Tab);
         Press(Key.Enter);
         Assert.True(_host.IsShown(SettingsScreen.Root));
 
         Press(Key.Down);
         Assert.Equal(SettingsScreen.DoneButton, Focused);
-        Press(Key.Down);
+        Press(Key.Tab);
         Assert.Equal(SettingsScreen.VolumeDownButton, Focused);
         Press(Key.Enter);
         Assert.Equal(0.7f, DesktopSettings.Volume(_host.Store));
-        Press(Key.Down);
         Press(Key.Down);
         Assert.Equal(SettingsScreen.MusicBox, Focused);
         Press(Key.Enter);

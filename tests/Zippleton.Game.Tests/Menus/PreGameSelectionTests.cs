@@ -49,7 +49,7 @@ public sealed class PreGameSelectionTests
         Assert.Equal(3, bed.Widget<Carousel>(PreGameScene.RacerCarousel).FocusedIndex);
         bed.Press(PreGameScene.TrackTab);
         bed.Host.RunSeconds(0.5);
-        Assert.Equal(("Track 2", 2, "Track2"), (bed.Title, TheVariables.cartrack, bed.Controller.TrackSelected!.Picture));
+        Assert.Equal(("Hill Climb", 2, "Track2"), (bed.Title, TheVariables.cartrack, bed.Controller.TrackSelected!.Picture));
         Assert.Equal(1, bed.Widget<Carousel>(PreGameScene.TrackCarousel).FocusedIndex);
         Assert.Equal((SelectionArt.Forest, SelectionArt.Forest), (bed.Controller.BG2!.GetComponent<Image>()!.Picture, bed.Controller.EnvBtn!.Picture));
         Assert.True(bed.Controller.EnvBtn2!.Enabled);
@@ -96,7 +96,7 @@ public sealed class PreGameSelectionTests
         bed.Host.RunSeconds(0.5);
 
         Assert.Single(audio.Played, SoundBank.CarouselTick.Name);
-        Assert.Equal(("Track 1", 1), (bed.Title, TheVariables.cartrack));
+        Assert.Equal(("Big Loop", 1), (bed.Title, TheVariables.cartrack));
     }
 
     [Fact]
@@ -132,13 +132,14 @@ public sealed class PreGameSelectionTests
         store.SetFloat("Track3_bestlap", 95.257f);
         var bed = new PreGameBed(store);
         bed.Press(PreGameScene.TrackTab);
-        Assert.Equal(("Track 1", ""), (bed.Title, bed.Data));
+        Assert.Equal(("Big Loop", ""), (bed.Title, bed.Data));
 
+        string[] names = ["Big Loop", "Hill Climb", "Hairpin Alley", "Narrow Esses"];
         string[] bestLaps = ["No best lap yet", "No best lap yet", "Best lap 01:35.26", "No best lap yet"];
         for (var i = 0; i < 4; i++)
         {
             bed.Focus(PreGameScene.TrackCarousel, i);
-            Assert.Equal(($"Track {i + 1}", "", i + 1, $"Track{i + 1}"), (bed.Title, bed.Data, TheVariables.cartrack, bed.Controller.TrackSelected!.Picture));
+            Assert.Equal((names[i], "", i + 1, $"Track{i + 1}"), (bed.Title, bed.Data, TheVariables.cartrack, bed.Controller.TrackSelected!.Picture));
             Assert.Equal(bestLaps[i], bed.Controller.BestLapTxt!.Text);
         }
         Assert.Equal(PreGameController.TrackHeader, bed.Controller.PreGameHeader!.Text);
@@ -195,6 +196,22 @@ public sealed class PreGameSelectionTests
         bed.Host.RunSeconds(0.2);
         Assert.Equal(SceneNames.Game, bed.SceneName);
         Assert.Equal(7, TheVariables.carracer);
+    }
+
+    [Fact]
+    public void Enter_on_the_racer_page_opens_the_track_page_and_Enter_there_starts_the_race()
+    {
+        var bed = new PreGameBed();
+        var keys = new Keyboard(() => bed.Host);
+        var selection = bed.SceneName;
+
+        keys.Press(Engine.Input.Key.Enter);
+        bed.Host.RunSeconds(PreGameController.GameDelay + 0.1);
+        Assert.Equal((PreGameController.TrackPage, selection, false), (bed.Controller.activeselector, bed.SceneName, bed.Controller.IsLeaving));
+
+        keys.Press(Engine.Input.Key.Enter);
+        bed.Host.RunSeconds(PreGameController.GameDelay + 0.1);
+        Assert.Equal(SceneNames.Game, bed.SceneName);
     }
 
     [Fact]

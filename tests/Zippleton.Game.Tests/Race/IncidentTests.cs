@@ -109,7 +109,7 @@ public class IncidentTests
         Stuck.racerstatus = 1;
         var body = _kart.GetComponent<RigidBody>()!;
         _host.RunSeconds(1.85);
-        Assert.Equal(1, PutBacks.Length);
+        Assert.Single(PutBacks);
         _host.RunSeconds(0.8);
         Assert.Equal(3, PutBacks.Length);
         Assert.All(PutBacks, l => Assert.EndsWith("slot=1 racer=7 cause=stuck", l));

@@ -38,4 +38,19 @@ public class ReadoutTests
     [InlineData(2.4999f, 2)]
     [InlineData(124.5f, 125)]
     public void Halves_round_away_from_zero(float value, int whole) => Assert.Equal(whole, RaceReadouts.RoundToWhole(value));
+
+    [Theory]
+    [InlineData(-0.8f, "-0.8", "go")]
+    [InlineData(1.2f, "+1.2", "stop")]
+    [InlineData(0.05f, "+0.1", "stop")]
+    [InlineData(0.04f, "0.0", "text")]
+    [InlineData(-0.04f, "0.0", "text")]
+    [InlineData(0f, "0.0", "text")]
+    public void A_time_trial_gap_is_green_ahead_red_behind_and_plain_when_it_shows_as_level(float gap, string text, string color)
+    {
+        Span<char> buffer = stackalloc char[16];
+        Assert.Equal(text, buffer[..GhostRun.WriteSplit(buffer, gap)].ToString());
+        var expected = color switch { "go" => Engine.UI.UiPalette.Go, "stop" => Engine.UI.UiPalette.Stop, _ => Engine.UI.UiPalette.Text };
+        Assert.Equal(expected, GhostRun.SplitColor(gap));
+    }
 }

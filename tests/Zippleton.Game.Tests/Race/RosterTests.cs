@@ -130,7 +130,7 @@ public class RosterTests
     [InlineData(Difficulty.Easy, 4, 2ul)]
     [InlineData(Difficulty.Hard, 1, 3ul)]
     [InlineData(Difficulty.Hard, 3, 4ul)]
-    public void Off_normal_each_rival_has_its_own_pace_spread_over_the_difficultys_range_and_the_player_keeps_his(string difficulty, int track, ulong seed)
+    public void Off_normal_each_rival_has_its_own_pace_the_fastest_at_the_front_and_the_player_keeps_his(string difficulty, int track, ulong seed)
     {
         Race(track, 5, seed, difficulty: difficulty);
         var pace = RivalDriverTuning.PaceOn(difficulty)!.Value;
@@ -139,27 +139,26 @@ public class RosterTests
         {
             Assert.Equal(top.Top, top.Orig);
             return (top.Top + cut) / TemplateTopSpeed;
-        }).Order().ToArray();
+        }).ToArray();
 
-        // Evenly spaced, each nudged by at most a quarter of the step between two.
+        // By grid place, the front first: evenly spaced from the fastest down, each nudged by at most half the step between two.
         var step = pace.Spread / 3f;
-        for (var i = 0; i < 4; i++) Assert.InRange(paces[i], pace.Mean + step * (i - 1.5f) - step / 4f - 1e-4f, pace.Mean + step * (i - 1.5f) + step / 4f + 1e-4f);
-        Assert.InRange(paces[3] - paces[0], pace.Spread / 2f, pace.Spread * 1.5f);
+        for (var i = 0; i < 4; i++) Assert.InRange(paces[i], pace.Mean + step * (1.5f - i) - step / 2f - 1e-4f, pace.Mean + step * (1.5f - i) + step / 2f + 1e-4f);
+        Assert.Equal(paces.OrderDescending(), paces);
         var player = TheVariables.Racer0!.GetComponent<CarController>()!;
         Assert.Equal((TemplateTopSpeed, TemplateTopSpeed), (player.m_Topspeed, player.m_TopspeedOrig));
     }
 
     [Fact]
-    public void Paces_go_to_the_rivals_in_an_order_drawn_from_the_seed()
+    public void Each_race_draws_its_paces_from_the_seed()
     {
-        float[] Fastest(ulong seed)
+        float[] Tops(ulong seed)
         {
             Race(1, 5, seed, difficulty: Difficulty.Hard);
             return RivalTopSpeeds().Select(t => t.Top).ToArray();
         }
-        Assert.Equal(Fastest(7), Fastest(7));
-        var orders = Enumerable.Range(1, 8).Select(seed => Fastest((ulong)seed)).Select(tops => Array.IndexOf(tops, tops.Max())).Distinct();
-        Assert.True(orders.Count() >= 3, "the fastest rival is not always on the same grid place");
+        Assert.Equal(Tops(7), Tops(7));
+        Assert.Equal(8, Enumerable.Range(1, 8).Select(seed => Tops((ulong)seed)[0]).Distinct().Count());
     }
 
     private static IEnumerable<(float Top, float Orig)> RivalTopSpeeds() =>

@@ -60,8 +60,8 @@ public sealed class WatchReplayTests
         // Watched where a computer driver takes every race (a launch with the autopilot): it must keep out.
         var watched = new StringWriter();
         var host = TestHost.WithGame(Engine.Storage.SettingsStore.InMemory(), seed: 3, raceLog: watched, autopilot: true);
-        var player = RacePlayer.Attach(host, recorder.Last!, viewerCamera: true);
-        host.LoadScene(GameScene.Name);
+        (recorder.Last!.Setup with { Mode = new ReplayMode(recorder.Last, ViewerCamera: true) }).Open(host);
+        var player = (RacePlayer)host.ControlTap!;
         // A window plays frames only while the replay offers them: its last one must end it.
         while (player.TryNextFrameTime(out var frameTime)) host.Frame(frameTime);
 
@@ -97,6 +97,45 @@ public sealed class WatchReplayTests
         Assert.Equal(FormattableString.Invariant($"the replay parted from its race at t={expected:F2} s (frame {recording.Checks[3].Frame})"), player.Parted);
         Assert.Equal($"zippleton: {player.Parted}", Assert.Single(errors.ToString().TrimEnd('\n').Split('\n')));
     }
+
+    [Fact]
+    public void Watched_it_starts_at_the_countdown_and_left_early_it_ends_on_the_race_s_own_result_panel()
+    {
+        TheVariables.ResetToInitialValues();
+        (TheVariables.cartrack, TheVariables.carracer, TheVariables.enviroment) = (3, 4, 1);
+        var host = TestHost.WithGame(Engine.Storage.SettingsStore.InMemory(), seed: 9, autopilot: true);
+        RaceRecorder.Attach(host);
+        host.LoadScene(GameScene.Name);
+        Assert.True(host.RunUntil(() => ResultShown(host), RaceLimit));
+        host.Frame(TestHost.Frame);
+        var standings = Standings(host);
+        var heading = GameController.Of(host.ActiveScene!)!.endingtxt!.Text;
+
+        host.ActiveScene!.Find(GameSceneResultDisplay.WatchReplayButton)!.GetComponent<Button>()!.Click();
+        Assert.True(host.RunUntil(() => host.ControlTap is RacePlayer { IsPlaying: true }, 5));
+        var player = (RacePlayer)host.ControlTap!;
+        var race = GameController.Of(host.ActiveScene!)!;
+        // The guide and the start panel at once, as a window plays skipped frames.
+        Assert.True(player.IsSkipping);
+        while (player.IsSkipping && player.TryNextFrameTime(out var skipped)) host.Frame(skipped);
+        Assert.False(race.guidepopup!.ActiveSelf || race.startpopup!.ActiveSelf);
+        Assert.Equal(RaceStatus.NotStarted, TheVariables.status);
+
+        for (var i = 0; i < 600 && player.TryNextFrameTime(out var frameTime); i++) host.Frame(frameTime);
+        Assert.Equal(RaceStatus.Playing, TheVariables.status);
+        player.Leave();
+        while (player.IsSkipping && player.TryNextFrameTime(out var skipped)) host.Frame(skipped);
+        host.Frame(TestHost.Frame);
+
+        Assert.True(player.IsDone);
+        Assert.Same(race, GameController.Of(host.ActiveScene!));
+        Assert.True(ResultShown(host));
+        Assert.Equal((heading, standings), (race.endingtxt!.Text, Standings(host)));
+    }
+
+    private static string Standings(Engine.GameHost host) =>
+        string.Join("\n", host.ActiveScene!.Find("Standings")!.GetComponent<StandingsTable>()!.Rows
+            .Where(r => r.Face.GameObject.ActiveSelf).Select(r => $"{r.Place.Text} {r.Name.Text} {r.Time.Text}"));
 
     private static bool ResultShown(Engine.GameHost host) =>
         host.ActiveScene is { } scene && GameController.Of(scene)?.endingpopup?.ActiveSelf == true;

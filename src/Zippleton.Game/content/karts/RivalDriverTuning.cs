@@ -52,8 +52,8 @@ public static class RivalDriverTuning
 
     public static readonly RivalPace EasyPace = new(Mean: 0.88f, Spread: 0.12f);
     public static readonly RivalPace HardPace = new(Mean: 1.1f, Spread: 0.12f);
-    /// <summary>Each rival's pace strays from its even share of the spread by up to this part of the step between two rivals.</summary>
-    private const float PaceJitter = 0.25f;
+    /// <summary>Each rival's pace strays from its even share of the spread by up to this part of the step between two rivals: never past a neighbour's.</summary>
+    private const float PaceJitter = 0.5f;
 
     /// <summary>The pace of <paramref name="difficulty"/>; none on Normal, where the rivals drive exactly as tuned.</summary>
     public static RivalPace? PaceOn(string difficulty) => difficulty switch
@@ -64,22 +64,16 @@ public static class RivalDriverTuning
     };
 
     /// <summary>
-    /// One pace per rival: evenly spaced over the spread, handed out in an order drawn from
-    /// <paramref name="random"/> and each nudged a little, so the field strings out, differently
-    /// every race.
+    /// One pace per rival by grid place, the front first: evenly spaced over the spread from the
+    /// fastest down, each nudged by a draw from <paramref name="random"/>. The grid stands in pace
+    /// order, as if the rivals had qualified: a slower kart ahead would hold the faster ones in a
+    /// train (a rival that touches one ahead slows down), and the field would not string out.
     /// </summary>
     public static void DrawPaces(RivalPace pace, SeededRandom random, Span<float> paces)
     {
         var n = paces.Length;
-        if (n == 0) return;
         var step = n > 1 ? pace.Spread / (n - 1) : 0f;
-        for (var i = 0; i < n; i++) paces[i] = pace.Mean + step * (i - (n - 1) / 2f);
-        for (var i = n - 1; i > 0; i--)
-        {
-            var j = random.Range(0, i + 1);
-            (paces[i], paces[j]) = (paces[j], paces[i]);
-        }
-        for (var i = 0; i < n; i++) paces[i] += random.Range(-1f, 1f) * PaceJitter * step;
+        for (var i = 0; i < n; i++) paces[i] = pace.Mean + step * ((n - 1) / 2f - i) + random.Range(-1f, 1f) * PaceJitter * step;
     }
 
     /// <summary>The caution of track <paramref name="track"/> (1 to 4; any other drives as track 1).</summary>

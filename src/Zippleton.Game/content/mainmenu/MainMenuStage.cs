@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zippleton.Engine;
+using Zippleton.Engine.Animation;
 using Zippleton.Engine.Rendering;
 using Zippleton.Engine.Scenes;
 using Zippleton.Game.Content.Art;
@@ -31,8 +32,8 @@ public static class MainMenuStage
     private const float StageHeight = 0.25f;
     private const float StageCentreZ = 1.2f;
     private static readonly Vector3 CameraPosition = new(0f, 3.1f, -8f);
-    private static readonly Vector3 CameraTarget = new(0f, 0.8f, 1.4f);
-    private const float CameraFieldOfView = 40f;
+    private static readonly Vector3 CameraTarget = new(0f, 1.3f, 1.4f);
+    private const float CameraFieldOfView = 44f;
     private const int TreeCount = 18;
     private const float TreeRingRadius = 17f;
 
@@ -41,6 +42,16 @@ public static class MainMenuStage
     private static readonly Rgba StageLine = Rgba.Hex(0xF4F1E8);
 
     public static void Build(Scene scene, MainController main)
+    {
+        Meadow(scene);
+        var racers = DrawRacers(scene, Spots.Length);
+        var models = new GameObject[Spots.Length];
+        for (var i = 0; i < Spots.Length; i++) models[i] = Stand(scene, ModelName(i + 1), racers[i], Spots[i]).GameObject;
+        (main.Racer1, main.Racer2, main.Racer3, main.Racer4, main.Racer5) = (models[0], models[1], models[2], models[3], models[4]);
+    }
+
+    /// <summary>The stage on its meadow, the trees and the camera, without racers: the title screen's, and the studio screen's backdrop.</summary>
+    public static void Meadow(Scene scene)
     {
         scene.CreateObject("Look").AddComponent<SceneLook>();
         var ground = scene.CreateObject("Ground").AddComponent<MeshRenderer>();
@@ -58,20 +69,14 @@ public static class MainMenuStage
         var view = camera.AddComponent<Camera>();
         view.FieldOfView = CameraFieldOfView;
         view.KeepsReferenceWidth = true;
-
-        var racers = DrawRacers(scene);
-        var models = new GameObject[Spots.Length];
-        for (var i = 0; i < Spots.Length; i++)
-        {
-            var spot = Spots[i] + new Vector3(0f, StageHeight, 0f);
-            var heading = 180f + MathF.Sign(spot.X) * FanDegrees;
-            models[i] = MenuRacer.Build(scene, ModelName(i + 1), racers[i], spot, heading).GameObject;
-        }
-        (main.Racer1, main.Racer2, main.Racer3, main.Racer4, main.Racer5) = (models[0], models[1], models[2], models[3], models[4]);
     }
 
-    /// <summary>Five different racers of the ten, in a random order.</summary>
-    private static Racer[] DrawRacers(Scene scene)
+    /// <summary>A racer standing on the stage at <paramref name="spot"/>, turned a little towards the middle.</summary>
+    public static Animator Stand(Scene scene, string name, Racer racer, Vector3 spot) =>
+        MenuRacer.Build(scene, name, racer, spot + new Vector3(0f, StageHeight, 0f), 180f + MathF.Sign(spot.X) * FanDegrees);
+
+    /// <summary><paramref name="count"/> different racers of the ten, in a random order.</summary>
+    public static Racer[] DrawRacers(Scene scene, int count)
     {
         var order = new Racer[Racers.Count];
         for (var i = 0; i < order.Length; i++) order[i] = Racers.All[i];
@@ -81,7 +86,7 @@ public static class MainMenuStage
             var j = random.Range(0, i + 1);
             (order[i], order[j]) = (order[j], order[i]);
         }
-        return order[..Spots.Length];
+        return order[..count];
     }
 
     /// <summary>A low drum like a podium: a dark top with a white line round it, the rim in blue.</summary>

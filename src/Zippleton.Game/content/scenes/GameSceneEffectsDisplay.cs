@@ -3,6 +3,7 @@ using Zippleton.Engine;
 using Zippleton.Engine.Scenes;
 using Zippleton.Engine.UI;
 using Zippleton.Game.Content.Art;
+using Zippleton.Game.Kart;
 using Zippleton.Game.Race;
 
 namespace Zippleton.Game.Content.Scenes;
@@ -10,7 +11,8 @@ namespace Zippleton.Game.Content.Scenes;
 /// <summary>
 /// The race display's effect controls: the pause and camera buttons in the top right corner, the
 /// turbo and star gauges down the right edge (each gauge is its own button, so it hides with its
-/// count), and the pause panel's resume and back-to-menu buttons. Each control carries its keys
+/// count), the drift control beside the turbo, held like the driving controls, and the pause
+/// panel's resume and back-to-menu buttons. Each control carries its keys
 /// on a cap over its top edge, as the driving controls do.
 /// </summary>
 public static class GameSceneEffectsDisplay
@@ -24,6 +26,8 @@ public static class GameSceneEffectsDisplay
     public const string RestartButton = "PauseRestartBtn";
     public const string PlayPicture = "Play";
     public const string PausePicture = "Pause";
+    public const string DriftPicture = "Drift";
+    public const string DriftKey = "V";
 
     // Sizes and places in reference pixels: the corner buttons leave room for their caps above them,
     // the gauges stand below them, clear of the bottom controls' caps.
@@ -36,13 +40,23 @@ public static class GameSceneEffectsDisplay
     private const float GaugesTop = CornerTop + CornerSide + UiStyle.Gap + CapRoom;
     private const float GaugeStep = GaugeSide + UiStyle.Gap + CapRoom * 2f;
     private const float PictureFill = 0.74f;
-    private static readonly Vector2 PanelButton = new(240f, 76f);
-    private const float PanelButtonInset = 44f;
-    /// <summary>Three buttons across its foot: resume, restart, main menu.</summary>
-    public static readonly Vector2 PausePanelSize = new(3f * PanelButton.X + 2f * UiStyle.Gap + 2f * PanelButtonInset, 330f);
+    /// <summary>The drift control stands left of the turbo gauge, a little smaller, level with its middle.</summary>
+    private const float DriftSide = 104f;
+    private static readonly Vector2 PanelButton = new(180f, UiStyle.ButtonHeight);
+    private const float PanelButtonGap = 10f;
+    private const float PanelInset = 12f;
+    private const float PanelHeadingTop = 14f;
+    /// <summary>
+    /// Three buttons in a row, resume, restart, main menu, under the heading and the resume key's
+    /// cap: a strip along the foot of the screen between the bottom corners' controls, so the
+    /// kart and the road ahead stay in view while paused.
+    /// </summary>
+    public static readonly Vector2 PausePanelSize = new(3f * PanelButton.X + 2f * PanelButtonGap + 2f * PanelInset,
+        PanelHeadingTop + GameSceneDisplay.LiftedCapReach + PanelButton.Y + PanelInset);
 
     private static readonly Rgba TurboFace = Rgba.Hex(0xFF5A1F, 110);
     private static readonly Rgba StarFace = Rgba.Hex(0x8A5BE0, 110);
+    private static readonly Rgba DriftFace = Rgba.Hex(0x2F8CFF, 110);
 
     public static void Build(Scene scene, GameController c)
     {
@@ -50,6 +64,7 @@ public static class GameSceneEffectsDisplay
         var pictures = scene.Host.Pictures;
         EffectsArt.AddTo(pictures, c.turbo1, c.turbo2, c.star1, c.star2, GameController.EyePictures, PlayPicture);
         if (!pictures.Contains(PausePicture)) pictures.Add(UiArt.Pause(PausePicture));
+        if (!pictures.Contains(DriftPicture)) pictures.Add(EffectsArt.Drift(DriftPicture));
 
         var pause = CornerControl(scene, PauseButton, 0, "Esc  P", c.PauseBtn);
         pause.Picture = PausePicture;
@@ -59,6 +74,7 @@ public static class GameSceneEffectsDisplay
 
         c.TurbosRight = Gauge(scene, "TurbosRight", TurboButton, 0, TurboFace, "Shift  X", c.TurboBoost, c.turbo1, out c.TurbosRightImg);
         c.StarsRight = Gauge(scene, "StarsRight", TrickButton, 1, StarFace, "Ctrl  Z", c.Trick, c.star1, out c.StarsRightImg);
+        DriftControl(scene);
 
         if (c.pausepopup?.GetComponent<Image>() is { } panel) PausePanel(panel, c);
     }
@@ -93,23 +109,42 @@ public static class GameSceneEffectsDisplay
         return gauge.GameObject;
     }
 
-    /// <summary>The pause panel's ways on: back to the race (also the default, for Enter), the same race again from its start, and back to the main menu.</summary>
-    private static void PausePanel(Image panel, GameController c)
+    /// <summary>Held, not clicked: the kart slides while it is down (<see cref="CarUserControl.touchdrift"/>).</summary>
+    private static void DriftControl(Scene scene)
     {
-        var foot = -(UiStyle.Margin + CapRoom);
-        var resume = PanelControl(panel, ResumeButton, "Resume", PlayPicture, UiPalette.Go, new Vector2(0f, 1f), new Vector2(PanelButtonInset, foot), c.PauseBtn);
-        resume.IsDefault = true;
-        GameSceneDisplay.AddKeyCap(resume, "Esc  P");
-        PanelControl(panel, RestartButton, "Restart", RaceDisplayArt.Again, UiPalette.Button, new Vector2(0.5f, 1f), new Vector2(0f, foot), c.RaceAgain);
-        PanelControl(panel, MenuButton, GameSceneDisplay.BackText, RaceDisplayArt.Menu, UiPalette.Button, new Vector2(1f, 1f), new Vector2(-PanelButtonInset, foot), c.GoingToMain);
+        var button = scene.CreateObject(CarUserControl.DriftName).AddComponent<Button>();
+        var inset = (GaugeSide - DriftSide) * 0.5f;
+        button.Place(new Vector2(1f, 0f), new Vector2(DriftSide), new Vector2(-UiStyle.Margin - GaugeSide - 2f * UiStyle.Gap, GaugesTop + inset));
+        button.Color = DriftFace;
+        button.Picture = DriftPicture;
+        button.GameObject.AddComponent<TouchButton>();
+        GameSceneDisplay.AddKeyCap(button, DriftKey);
     }
 
-    private static Button PanelControl(Image panel, string name, string text, string picture, Rgba color, Vector2 anchor, Vector2 offset, Action press)
+    /// <summary>The pause panel's ways on: back to the race (also the default, for Enter, and where the focus starts), the same race again from its start, and back to the main menu.</summary>
+    private static void PausePanel(Image panel, GameController c)
+    {
+        panel.Place(new Vector2(0.5f, 1f), PausePanelSize, new Vector2(0f, -UiStyle.Margin));
+        var heading = panel.GameObject.CreateChild("pausepopupTitle").AddComponent<Label>();
+        heading.Place(new Vector2(0.5f, 0f), new Vector2(PanelButton.X, UiStyle.Title * 1.3f), new Vector2(0f, PanelHeadingTop - 6f));
+        heading.Text = "Paused";
+        heading.FontSize = UiStyle.Title;
+        var foot = -PanelInset;
+        var pitch = PanelButton.X + PanelButtonGap;
+        var resume = PanelControl(panel, ResumeButton, "Resume", PlayPicture, UiPalette.Go, new Vector2(-pitch, foot), c.PauseBtn);
+        resume.IsDefault = resume.IsFocusStart = true;
+        GameSceneDisplay.AddKeyCap(resume, "Esc  P");
+        PanelControl(panel, RestartButton, "Restart", RaceDisplayArt.Again, UiPalette.Button, new Vector2(0f, foot), c.Restart);
+        PanelControl(panel, MenuButton, GameSceneDisplay.BackText, RaceDisplayArt.Menu, UiPalette.Button, new Vector2(pitch, foot), c.GoingToMain);
+    }
+
+    /// <summary>A button of the pause panel's row, <paramref name="offset"/> from the middle of its foot.</summary>
+    private static Button PanelControl(Image panel, string name, string text, string picture, Rgba color, Vector2 offset, Action press)
     {
         var button = panel.GameObject.CreateChild(name).AddComponent<Button>();
-        button.Place(anchor, PanelButton, offset);
+        button.Place(new Vector2(0.5f, 1f), PanelButton, offset);
         button.Text = text;
-        button.FontSize = UiStyle.Title;
+        button.FontSize = UiStyle.Body;
         button.Picture = picture;
         button.Color = color;
         // The arrow keys reach the menu button too; the driving and corner controls keep to their own keys.

@@ -30,7 +30,7 @@ public static class MainScene
     private const int LoadingOrder = 300;
     private static readonly Vector2 TaglineSize = new(680f, 46f);
     /// <summary>The tagline's pill hangs this far under the title's box, below the logo's outline.</summary>
-    private const float TaglineDrop = 14f;
+    private const float TaglineDrop = 6f;
 
     public static void Build(Scene scene)
     {

@@ -25,7 +25,7 @@ public static class PreGameScene
     public const string Name = SceneNames.PreGame;
     public const string ControllerName = "PreGameController";
     public const string RacerTab = "RacerTab", TrackTab = "TrackTab";
-    public const string RaceButton = "RaceBtn", BackButton = "BackBtn", TimeTrialButton = "TimeTrialBtn";
+    public const string RaceButton = "RaceBtn", BackButton = "BackBtn", TimeTrialButton = "TimeTrialBtn", CupButton = "CupBtn";
     public const string RightHandedButton = "RightHandedBtn", LeftHandedButton = "LeftHandedBtn";
     /// <summary>The difficulty's buttons, easy to hard.</summary>
     public static readonly string[] DifficultyButtons = ["EasyBtn", "NormalBtn", "HardBtn"];
@@ -95,7 +95,7 @@ public static class PreGameScene
         c.BG1 = Showroom(scene);
         c.PreGameHeader = Text(scene, "PreGameHeader", null, new Vector2(0.5f, 0f), new Vector2(700f, 64f), new Vector2(0f, HeaderTop), PreGameController.RacerHeader, UiStyle.Heading);
         Tab(scene, RacerTab, "Racer", -1f, c.ShowRacerSelection);
-        Tab(scene, TrackTab, "Track", 1f, c.ShowTrackSelection);
+        c.TrackTabBtn = Tab(scene, TrackTab, "Track", 1f, c.ShowTrackSelection);
         c.RacerSelection = RacerPage(scene, c);
         c.TrackSelection = TrackPage(scene, c);
         c.TrackSelection.SetActive(false);
@@ -105,6 +105,7 @@ public static class PreGameScene
         c.itemTitle = Text(scene, "itemTitle", null, new Vector2(0.5f, 0.5f), new Vector2(600f, 48f), new Vector2(0f, 186f), "", UiStyle.Title);
         c.itemData = Text(scene, "itemData", null, new Vector2(0.5f, 0.5f), new Vector2(600f, 36f), new Vector2(0f, 230f), "", UiStyle.Body);
         c.itemData.Bold = false;
+        c.CupsTxt = Caption(scene, "CupsTxt", null, new Vector2(0.5f, 0.5f), new Vector2(600f, 30f), new Vector2(0f, 266f), "");
 
         BrakeSideCard(scene, c);
         EnvironmentCard(scene, c);
@@ -114,12 +115,17 @@ public static class PreGameScene
         BackButton(scene, BackButton, c.GoingToMain);
         var race = Button(scene, RaceButton, null, new Vector2(1f, 1f), new Vector2(260f, 72f), new Vector2(-UiStyle.Margin, -UiStyle.Margin), "Race!", c.GoingToGame, UiPalette.Go);
         race.FontSize = UiStyle.Title;
-        race.IsDefault = true;
+        c.RaceBtn = race;
         // On the track page only, over Race!: the same track alone against its best lap's ghost.
         var trial = Button(scene, TimeTrialButton, null, new Vector2(1f, 1f), new Vector2(260f, 60f),
             new Vector2(-UiStyle.Margin, -UiStyle.Margin - 72f - UiStyle.Gap), "Time Trial", c.GoingToTimeTrial);
         trial.FontSize = UiStyle.Title;
         trial.Transform.SetParent(c.EnvironmentGrp!.Transform, keepWorldPose: false);
+        // Over Time Trial: the four tracks in order, with points for each race's places.
+        var cup = Button(scene, CupButton, null, new Vector2(1f, 1f), new Vector2(260f, 60f),
+            new Vector2(-UiStyle.Margin, -UiStyle.Margin - 72f - 60f - 2f * UiStyle.Gap), "Cup", c.GoingToCup);
+        cup.FontSize = UiStyle.Title;
+        cup.Transform.SetParent(c.EnvironmentGrp!.Transform, keepWorldPose: false);
         Caption(scene, "KeyHints", null, new Vector2(0.5f, 1f), new Vector2(720f, 30f), new Vector2(0f, -UiStyle.Margin - 12f),
             "Left/Right choose    Tab or Up/Down move    Enter select    Esc back");
 
@@ -226,7 +232,7 @@ public static class PreGameScene
         button.Clicked += step;
     }
 
-    private static void Tab(Scene scene, string name, string text, float side, Action show) =>
+    private static Button Tab(Scene scene, string name, string text, float side, Action show) =>
         Button(scene, name, null, new Vector2(0.5f, 0f), TabSize, new Vector2(side * (TabSize.X * 0.5f + UiStyle.Gap * 0.5f), TabTop), text, show, UiPalette.PanelRaised);
 
     /// <summary>The bar under the shown page's tab; each page carries its own, so it follows the page.</summary>

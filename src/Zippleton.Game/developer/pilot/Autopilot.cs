@@ -139,7 +139,7 @@ public sealed class Autopilot : Component, IPhysicsStepHook
         host.SceneLoaded += scene =>
         {
             // A replay is driven by its recording alone.
-            if (scene.Name == GameScene.Name && !RacePlayer.IsWatching(host)) AttachTo(scene);
+            if (scene.Name == GameScene.Name && TheVariables.mode.PlayerDrives) AttachTo(scene);
         };
 
     /// <summary>Puts an autopilot into this scene; it waits for the player's kart and the race.</summary>
