@@ -3,7 +3,6 @@ using Zippleton.Engine.Scenes;
 using Zippleton.Engine.UI;
 using Zippleton.Game.Content.Scenes;
 using Zippleton.Game.Kart;
-using Zippleton.Game.Replay;
 using Zippleton.Game.State;
 
 namespace Zippleton.TestKit;
@@ -29,7 +28,7 @@ public sealed class SlideHand : Component, IPhysicsStepHook
     public static void Join(GameHost host, int letGoAt = 2) =>
         host.SceneLoaded += scene =>
         {
-            if (scene.Name == GameScene.Name && !RacePlayer.IsWatching(host)) scene.CreateObject(nameof(SlideHand)).AddComponent<SlideHand>().LetGoAt = letGoAt;
+            if (scene.Name == GameScene.Name && TheVariables.mode.PlayerDrives) scene.CreateObject(nameof(SlideHand)).AddComponent<SlideHand>().LetGoAt = letGoAt;
         };
 
     void IPhysicsStepHook.OnPhysicsStep()
