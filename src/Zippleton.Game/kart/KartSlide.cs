@@ -27,12 +27,14 @@ public sealed class KartSlide : Component
     public const float TightRadius = 18f;
     public const float WideRadius = 60f;
     /// <summary>How far the heading points inside the line of travel once the tail is out (degrees).</summary>
-    public const float SlipAngle = 24f;
+    public const float SlipAngle = 20f;
     /// <summary>The tail steps out over this long (s); the handbrake is on for the first part of it.</summary>
     public const float StepOutTime = 0.3f;
     public const float KickTime = 0.15f;
     /// <summary>How fast the kart's turn follows the line's, per second.</summary>
     private const float YawFollow = 10f;
+    /// <summary>Let go, the kart turns back onto its line of travel over this long (s), so it runs on along the line instead of darting where it points.</summary>
+    public const float StraightenTime = 0.25f;
     /// <summary>Share of its speed a slide scrubs off each second; the foot brake takes this much more (m/s²).</summary>
     public const float Scrub = 0.06f;
     private const float BrakeDeceleration = 9f;
@@ -62,6 +64,7 @@ public sealed class KartSlide : Component
     private float _speed;
     private int _shownStep;
     private float _boostLeft;
+    private float _straighten;
 
     public bool Sliding { get; private set; }
     /// <summary>The charge step reached so far, 0 to 3.</summary>
@@ -101,6 +104,7 @@ public sealed class KartSlide : Component
     {
         var dt = Time.DeltaTime;
         if (_boostLeft > 0f) RunBoost(dt);
+        if (_straighten > 0f) Straighten(ref wheels, dt);
         if (!held) _armed = true;
         if (!Sliding)
         {
@@ -110,6 +114,7 @@ public sealed class KartSlide : Component
         if (!held)
         {
             End(Step);
+            _straighten = StraightenTime;
             return 0f;
         }
         if (Broken(braking, dt))
@@ -134,6 +139,7 @@ public sealed class KartSlide : Component
     private void Begin(float steering)
     {
         Sliding = true;
+        _straighten = 0f;
         _hit = false;
         _side = MathF.Sign(steering);
         _time = 0f;
@@ -169,6 +175,24 @@ public sealed class KartSlide : Component
         var travel = kart.Forward * MathF.Cos(slip) - kart.Right * (_side * MathF.Sin(slip));
         travel = Vector3.Normalize(travel - up * Vector3.Dot(travel, up));
         body.Velocity = up * Vector3.Dot(body.Velocity, up) + travel * _speed;
+    }
+
+    /// <summary>Swings the heading round onto the line of travel by the time the straightening is over, the wheels straight meanwhile.</summary>
+    private void Straighten(ref float wheels, float dt)
+    {
+        _straighten -= dt;
+        if (Surface is { Airborne: true }) return;
+        var body = Car!.m_Rigidbody!;
+        var kart = Transform;
+        var up = kart.Up;
+        var travel = body.Velocity - up * Vector3.Dot(body.Velocity, up);
+        if (travel.LengthSquared() < 1f) return;
+        // The angle from the heading round to the travel, about up.
+        var forward = kart.Forward;
+        var angle = MathF.Atan2(Vector3.Dot(Vector3.Cross(forward, travel), up), Vector3.Dot(forward, travel));
+        var spin = body.AngularVelocity;
+        body.AngularVelocity = spin + up * (angle / MathF.Max(_straighten, dt) - Vector3.Dot(spin, up));
+        wheels = 0f;
     }
 
     /// <summary>Ends the slide; <paramref name="boost"/> is the charge step let go on, 0 for none.</summary>

@@ -104,6 +104,21 @@ public class SlideTests
     }
 
     [Fact]
+    public void Let_go_the_kart_runs_on_along_its_line_with_its_heading_swung_round_onto_it()
+    {
+        var bed = IntoTheBend(drift: true);
+        bed.Seconds(1f);
+        bed.Device[Key.Right] = bed.Device[Key.V] = false;
+        bed.Steps(1);
+        var travel = bed.Body.Velocity;
+        Assert.InRange(Rotations.Angle(bed.Car.Transform.Forward, travel), KartSlide.SlipAngle - 3f, KartSlide.SlipAngle + 3f);
+        bed.Seconds(KartSlide.StraightenTime + 0.05f);
+        Assert.InRange(Rotations.Angle(bed.Car.Transform.Forward, bed.Body.Velocity), 0f, 3f);
+        // Not the slip angle inwards, as a kart that went where it pointed would.
+        Assert.InRange(Rotations.Angle(travel, bed.Body.Velocity), 0f, KartSlide.SlipAngle * 0.5f);
+    }
+
+    [Fact]
     public void A_turbo_running_when_a_slide_boosts_keeps_its_multiplier_to_its_end()
     {
         var bed = IntoTheBend(drift: true);
@@ -119,11 +134,11 @@ public class SlideTests
     [InlineData("terrain")]
     public void A_hit_or_the_ground_off_the_road_ends_a_charged_slide_with_no_boost_and_the_key_must_be_let_go_for_the_next(string breaker)
     {
-        // The charged slide's line (found by driving it) runs into the block about 1.6 s after the key goes down.
+        // The charged slide's line (found by driving it) runs into the block about 1.55 s after the key goes down.
         var bed = IntoTheBend(drift: true, around: breaker != "hit" ? null : scene =>
         {
             var block = scene.CreateObject("Block");
-            block.Transform.Position = RunUp + new Vector3(15f, 0.7f, 60f);
+            block.Transform.Position = RunUp + new Vector3(10f, 0.7f, 55f);
             block.AddComponent<BoxCollider>().Size = new Vector3(1f, 2f, 6f);
         });
         bed.Seconds(1.3f);
