@@ -62,6 +62,8 @@ shot race.png 14 "${race[@]}" --seed 5 --track 1 --environment forest
 shot dust.png 14.4 --race --start --data-dir "$data" --seed 1 --track 1 --environment desert
 # A photographed autopilot race ends 3 s after its result panel opens; 400 s is only a cap.
 shot result.png 400 "${race[@]}" --seed 2 --track 1 --environment forest
+# A whole cup, the four races in turn: the picture is its result, 3 s after the panel opens.
+shot cup-result.png 1200 --cup --autopilot --data-dir "$data" --seed 5 --environment forest
 # The developers' wreck check hits the kart hard 4.5 s after the start signal, about 8.5 s in;
 # the picture is the moment the message comes up, the smoke still thick.
 shot wreck.png 9.3 --scene WreckCheck --data-dir "$data" --seed 3
@@ -96,3 +98,41 @@ live trick.png $'go 0 c c\ntrick 0.2 F12' "${race[@]}" --seed 1 --track 1 --envi
 live pause.png $'go 8 Escape F12' "${race[@]}" --seed 5 --track 1 --environment forest
 # Nobody drives: 12 s after the last rival's finish the player has 18 s left.
 live finish-limit.png $'finish.*place=4 12 F12' --race --start --data-dir "$data" --seed 1 --track 1 --environment forest --assist off
+
+# A slide at track 1's first bend, driven with the keys: Right, V held with it, Right let go; the
+# picture 1.4 s later, as the sparks turn from blue to orange.
+rm -rf "$data/screenshots"
+xvfb-run -a -s "-screen 0 1280x720x24 -noreset" bash -c '
+  game=$1 log=$2
+  shift 2
+  "$game" "$@" --race-log --seconds 60 > "$log" &
+  pid=$!
+  w=$(xdotool search --sync --name "^ZIPPLETON$" | head -1)
+  for _ in $(seq 4000); do grep -q "^race go " "$log" && break; sleep 0.05; done
+  sleep 7.2
+  xdotool keydown --window "$w" Right; sleep 0.25; xdotool keydown --window "$w" v; sleep 0.3; xdotool keyup --window "$w" Right
+  sleep 1.4
+  xdotool keydown --window "$w" F12; sleep 0.1; xdotool keyup --window "$w" F12; xdotool keyup --window "$w" v
+  sleep 1
+  kill "$pid"; wait "$pid"
+' _ "$game" "$data/race.log" --race --start --data-dir "$data" --seed 1 --track 1 --environment forest --assist off >/dev/null 2>&1 || true
+mv "$data"/screenshots/*.png "$root/docs/slide.png"
+echo "docs/slide.png"
+
+# Between a cup's races: the table shows 1.5 s after a lost race's finish or 9.5 s after a won
+# one's, and the autopilot's run presses Next race 1 s later; the picture comes in between.
+rm -rf "$data/screenshots"
+xvfb-run -a -s "-screen 0 1280x720x24 -noreset" bash -c '
+  game=$1 log=$2
+  shift 2
+  "$game" "$@" --race-log --seconds 400 > "$log" &
+  pid=$!
+  w=$(xdotool search --sync --name "^ZIPPLETON$" | head -1)
+  for _ in $(seq 8000); do grep -q "^race cup " "$log" && break; sleep 0.05; done
+  if grep -q "^race result .*outcome=win" "$log"; then sleep 10; else sleep 2; fi
+  xdotool keydown --window "$w" F12; sleep 0.1; xdotool keyup --window "$w" F12
+  sleep 1
+  kill "$pid"; wait "$pid"
+' _ "$game" "$data/race.log" --cup --autopilot --data-dir "$data" --seed 5 --environment forest >/dev/null 2>&1 || true
+mv "$data"/screenshots/*.png "$root/docs/cup-table.png"
+echo "docs/cup-table.png"

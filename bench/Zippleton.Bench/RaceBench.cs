@@ -38,7 +38,7 @@ internal static class RaceBench
     {
         TheVariables.ResetToInitialValues();
         var host = TestHost.WithGame(seed: (ulong)track);
-        new RaceChoice(track, Racer: 1, EnvironmentNumber.Random, BrakeSide: null, Start: false).Open(host);
+        TestRaces.Setup(track, environment: EnvironmentNumber.Random).Open(host);
         host.Frame(FrameTime);
         host.ActiveScene!.Find(GameSceneDisplay.StartButton)!.GetComponent<Button>()!.Click();
         // The karts are made a moment after the scene: count from the start signal.

@@ -13,6 +13,7 @@ using Zippleton.Game.Content.Scenes;
 using Zippleton.Game.Kart;
 using Zippleton.Game.Developer.Launch;
 using Zippleton.Game.Developer.Pilot;
+using Zippleton.Game.Race;
 using Zippleton.Game.Replay;
 using Zippleton.Game.State;
 
@@ -67,6 +68,9 @@ public static class GameLauncher
         using var held = folderHold;
         // Saves leave the frame: they run on this writer's thread, and the launch waits for them at its end.
         using var writer = new BackgroundWriter();
+        // A crash skips the ends of blocks: the saves asked for before it still reach the disk.
+        UnhandledExceptionEventHandler finishSaves = (_, _) => writer.Flush();
+        AppDomain.CurrentDomain.UnhandledException += finishSaves;
         // Watching a race again counts no win and saves no lap.
         var store = replay is null ? SettingsStore.Open(dataFolder, Console.Error, declared: SavedKeys.All, writer: writer) : SettingsStore.InMemory();
         var files = replay is null ? DataFiles.OnDisk(dataFolder, Console.Error, writer: writer) : DataFiles.InMemory();
@@ -86,16 +90,16 @@ public static class GameLauncher
         var host = CreateHost(options, store, files, quality, audio);
         var recorder = RaceRecorder.Attach(host);
         if (options.Record is { } recordFile) recorder.Finished += recording => Save(writer, recording, recordFile);
-        var player = replay is null ? null : PlayReplay(host, replay, options);
+        var watch = replay is null ? null : PlayReplay(host, replay, options);
         host.LoadScene(first);
 
         try
         {
             if (options.Headless)
             {
-                if (player is null) HeadlessRunner.Run(host, options.Seconds ?? double.PositiveInfinity, options.FrameTime);
-                else RunReplay(host, player, options.Seconds ?? double.PositiveInfinity, options.FrameTime);
-                return player?.Parted is null ? 0 : BadReplay;
+                if (watch is null) HeadlessRunner.Run(host, options.Seconds ?? double.PositiveInfinity, options.FrameTime);
+                else return RunReplay(host, options.Seconds ?? double.PositiveInfinity, options.FrameTime)?.Parted is null ? 0 : BadReplay;
+                return 0;
             }
             using var app = new DesktopApp(host, options, dataFolder);
             return app.Run(options.Seconds);
@@ -103,30 +107,35 @@ public static class GameLauncher
         finally
         {
             recorder.Finish();
+            AppDomain.CurrentDomain.UnhandledException -= finishSaves;
         }
     }
 
-    private static RacePlayer PlayReplay(GameHost host, RaceRecording replay, LaunchOptions options)
+    private static ReplayMode PlayReplay(GameHost host, RaceRecording replay, LaunchOptions options)
     {
-        var s = replay.Setup;
-        RaceShortcut.Arrange(host, new RaceChoice(s.Track, s.Racer, s.Environment, s.BrakeSide, Start: false, TimeTrial: s.TimeTrial));
+        var watch = new ReplayMode(replay, ViewerCamera: !options.Headless);
+        RaceLaunch.AfterBoot(host, () => replay.Setup with { Mode = watch });
         if (options.Headless) QuitAfterResult.Arrange(host, afterPanel: false);
-        return RacePlayer.Attach(host, replay, viewerCamera: !options.Headless);
+        return watch;
     }
 
     /// <summary>
     /// The recorded frames at their recorded lengths, as fast as the CPU allows, to the last of them
     /// (or the race's result, or the end of <paramref name="seconds"/>); the frames before the race
-    /// starts (the boot) at <paramref name="bootFrameTime"/>.
+    /// starts (the boot, until the replay takes the controls) at <paramref name="bootFrameTime"/>.
+    /// Returns the replay's player, none when the race never opened.
     /// </summary>
-    private static void RunReplay(GameHost host, RacePlayer player, double seconds, float bootFrameTime)
+    private static RacePlayer? RunReplay(GameHost host, double seconds, float bootFrameTime)
     {
-        for (var elapsed = 0.0; !host.QuitRequested && !player.IsDone && elapsed < seconds;)
+        RacePlayer? player = null;
+        for (var elapsed = 0.0; !host.QuitRequested && player?.IsDone != true && elapsed < seconds;)
         {
-            var frameTime = player.TryNextFrameTime(out var recorded) ? recorded : bootFrameTime;
+            player ??= host.ControlTap as RacePlayer;
+            var frameTime = player is not null && player.TryNextFrameTime(out var recorded) ? recorded : bootFrameTime;
             host.Frame(frameTime);
             elapsed += frameTime;
         }
+        return player;
     }
 
     /// <summary>A finished recording is not changed again: it is packed and written off the frame.</summary>
@@ -163,11 +172,17 @@ public static class GameLauncher
         // Nothing is shown headless: a picture is painted only if something asks for it.
         host.Pictures.PaintsAhead = !options.Headless;
         GameScenes.RegisterAll(host.Scenes);
-        if (options.Race is { } race) RaceShortcut.Arrange(host, race);
+        // A cup's races all count: N cups are N times its races.
+        var races = options.Races * (options.Cup ? Cup.Races : 1);
+        if (options.Race is { } race)
+        {
+            RaceLaunch.AfterBoot(host, race);
+            ScriptedRaces.Arrange(host, options.Start, races);
+        }
         if (options.Autopilot) Autopilot.DriveRaces(host);
         // A scripted race ends by itself: headless after its result, photographed once the result panel shows.
         if (options.Race is not null && (options.Headless || options.Autopilot && options.Screenshot is not null))
-            QuitAfterResult.Arrange(host, afterPanel: !options.Headless, options.Race.Races);
+            QuitAfterResult.Arrange(host, afterPanel: !options.Headless, races);
         if (options.BenchFrames is not null && options.Race is not null) LeaderCamera.WatchRaces(host);
         return host;
     }

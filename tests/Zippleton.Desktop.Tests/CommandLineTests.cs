@@ -1,6 +1,9 @@
 using Zippleton.Desktop.Cli;
 using Zippleton.Game.Content.Scenes;
 using Zippleton.Game.Developer.Launch;
+using Zippleton.Game.Race;
+using Zippleton.Game.Replay;
+using Zippleton.Game.State;
 using Zippleton.Game.Developer.TestDrive;
 
 namespace Zippleton.Desktop.Tests;
@@ -65,9 +68,11 @@ public sealed class CommandLineTests : IDisposable
         { ["--race", "--brake-side", "middle"], "--brake-side \"middle\" is not one of L, R" },
         { ["--race", "--difficulty", "insane"], "--difficulty \"insane\" is not one of easy, normal, hard" },
         { ["--race", "--assist", "1"], "--assist \"1\" is not one of on, off" },
-        { ["--difficulty", "hard"], "--difficulty needs --race: it chooses what the race is" },
+        { ["--difficulty", "hard"], "--difficulty needs --race or --cup: it chooses what the race is" },
         { ["--track", "2"], "--track needs --race: it chooses what the race is" },
-        { ["--races", "2"], "--races needs --race: it repeats the race" },
+        { ["--races", "2"], "--races needs --race or --cup: it repeats the race" },
+        { ["--cup", "--track", "2"], "--cup cannot go with --track: a cup runs every track in order" },
+        { ["--cup", "--race"], "--cup cannot go with --race: a cup is its own way into the races" },
         { ["--race", "--races", "0"], "--races \"0\" is not a whole number from 1 to 10000" },
         { ["--race", "--scene", TestDriveScene.Name], "--race cannot go with --scene: a race opens its own scene" },
         { ["-headless"], "unknown option -headless" },
@@ -214,11 +219,15 @@ public sealed class CommandLineTests : IDisposable
     [Fact]
     public void A_race_from_the_command_line_counts_down_and_starts_with_the_choices_read_as_the_menus_would_leave_them()
     {
-        var race = Parse("--race", "--track", "3", "--racer", "10", "--environment", "Snow", "--brake-side", "l", "--start").Options?.Race;
-        Assert.Equal(new RaceChoice(3, 10, 3, "L", true), race);
-        Assert.Equal(new RaceChoice(1, 1, 99, null, false), Parse("--race").Options?.Race);
-        Assert.Equal(new RaceChoice(1, 1, 99, null, false, Difficulty: "hard", Assist: false), Parse("--race", "--difficulty", "HARD", "--assist", "off").Options?.Race);
-        Assert.Equal(20, Parse("--race", "--races", "20").Options?.Race?.Races);
+        // Made after boot: what is left out is the saved setting, here the record's first-run values.
+        TheVariables.ResetToInitialValues();
+        var saved = RaceSetup.Chosen(RaceMode.Normal);
+        var options = Parse("--race", "--track", "3", "--racer", "10", "--environment", "Snow", "--brake-side", "l", "--start").Options!;
+        Assert.Equal(saved with { Track = 3, Racer = 10, Environment = 3, BrakeSide = "L" }, options.Race!());
+        Assert.True(options.Start);
+        Assert.Equal(saved with { Environment = 99 }, Parse("--race").Options!.Race!());
+        Assert.Equal(saved with { Environment = 99, Difficulty = "hard", Assist = false }, Parse("--race", "--difficulty", "HARD", "--assist", "off").Options!.Race!());
+        Assert.Equal(20, Parse("--race", "--races", "20").Options?.Races);
 
         // A first run: the controls guide comes first, and the start is pressed once its "Got it" has closed it, 7 s in.
         var run = GameProcess.Run(["--headless", "--seconds", "10", "--data-dir", _data,
@@ -228,6 +237,31 @@ public sealed class CommandLineTests : IDisposable
             "race countdown t=7.53 n=3", "race countdown t=8.53 n=2", "race countdown t=9.53 n=1"], run.Output.Split('\n').Take(4));
         Assert.Contains("text Zippleton_brakeside = R", File.ReadAllLines(Settings));
         Assert.Contains("text Zippleton_difficulty = normal", File.ReadAllLines(Settings));
+    }
+
+    [Fact]
+    public void The_command_line_the_selection_and_a_replay_file_make_the_same_setup_of_the_same_choices()
+    {
+        TheVariables.ResetToInitialValues();
+        // The record as the selection and options leave it for Race!: Red Fury on the third track in the snow, brake on the left, hard, no assist.
+        (TheVariables.carracer, TheVariables.cartrack, TheVariables.enviroment) = (10, 3, 3);
+        (TheVariables.brakeside, TheVariables.difficulty, TheVariables.assist) = ("L", "hard", false);
+        var chosen = "--racer 10 --environment snow --brake-side L --difficulty hard --assist off".Split(' ');
+        foreach (var (mode, launch) in new (RaceMode, string[])[] { (RaceMode.Normal, ["--race", "--track", "3"]), (RaceMode.TimeTrial, ["--race", "--track", "3", "--time-trial"]) })
+        {
+            var selected = RaceSetup.Chosen(mode);
+            var typed = Parse([.. launch, .. chosen]).Options!.Race!();
+            var recording = new RaceRecording { Build = BuildIdentity.Current, Random = (1, 3), Clock = (0, 0, 1f), Setup = selected };
+            Assert.Equal(selected, typed);
+            Assert.Equal(selected, RaceRecordingFile.FromBytes(RaceRecordingFile.ToBytes(recording)).Setup);
+        }
+
+        // A cup starts on the first track, and its races are kept in a recording as a cup's race.
+        var cup = Parse(["--cup", .. chosen]).Options!.Race!();
+        Assert.Equal(RaceSetup.Chosen(RaceMode.Normal) with { Track = 1, Mode = cup.Mode }, cup);
+        Assert.NotNull(cup.Mode.Cup);
+        var cupRace = new RaceRecording { Build = BuildIdentity.Current, Random = (1, 3), Clock = (0, 0, 1f), Setup = cup with { Mode = cup.Mode.Recorded } };
+        Assert.Equal(cup with { Mode = CupMode.Replayed }, RaceRecordingFile.FromBytes(RaceRecordingFile.ToBytes(cupRace)).Setup);
     }
 
     [Fact]

@@ -13,9 +13,10 @@ using Zippleton.Game.Content.Scenes;
 namespace Zippleton.TestKit;
 
 /// <summary>
-/// The player's kart on the test ground with the race display's four controls, driven through
-/// the input mapper as the desktop drives it: the test holds fingers, keys or the stick and steps.
-/// The turn pair sits outside both brake panels; the panel of the other brake side is hidden.
+/// The player's kart on the test ground with the race display's driving controls and the drift
+/// control, driven through the input mapper as the desktop drives it: the test holds fingers,
+/// keys or the stick and steps. The turn pair sits outside both brake panels; the panel of the
+/// other brake side is hidden.
 /// </summary>
 public sealed class PlayerKartBed
 {
@@ -33,6 +34,7 @@ public sealed class PlayerKartBed
             var kart = KartRig.Build(scene, "PlayerKart", at ?? new Vector3(-30f, 0.3f, -10f), Rotations.FromEuler(0f, heading, 0f));
             kart.Tag = Tags.Player;
             Surface = kart.AddComponent<KartSurface>();
+            Slide = kart.AddComponent<KartSlide>();
             Control = kart.AddComponent<CarUserControl>();
         });
         Host.Clock.FixedStep = Step;
@@ -42,6 +44,7 @@ public sealed class PlayerKartBed
     public GameHost Host { get; }
     public CarUserControl Control { get; private set; } = null!;
     public KartSurface Surface { get; private set; } = null!;
+    public KartSlide Slide { get; private set; } = null!;
     public CarController Car => Control.m_Car!;
     public RigidBody Body => Car.m_Rigidbody!;
     public DeviceFrame Device { get; } = new();
@@ -96,6 +99,7 @@ public sealed class PlayerKartBed
     {
         AddControl(scene.CreateObject(CarUserControl.TurnLeftName), new(0f, 1f), new(40f, -40f));
         AddControl(scene.CreateObject(CarUserControl.TurnRightName), new(0f, 1f), new(240f, -40f));
+        AddControl(scene.CreateObject(CarUserControl.DriftName), new(1f, 0f), new(-40f, 40f));
         var left = scene.CreateObject(GameSceneDisplay.ControlsLeftName);
         AddControl(left.CreateChild(CarUserControl.BrakeLeftName), new(0f, 1f), new(40f, -240f));
         var right = scene.CreateObject(GameSceneDisplay.ControlsRightName);

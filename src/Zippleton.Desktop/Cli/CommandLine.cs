@@ -84,8 +84,9 @@ public static class CommandLine
         var assist = Add(OptionKinds.Choice("--assist", "on|off", RaceOptions.Switch, "The steering assist on or off (default: the saved setting)"));
         var start = Add(OptionKinds.Flag("--start", "Press the race's start button, and the guide's \"Got it\", as soon as each shows"));
         var races = Add(OptionKinds.WholeNumber("--races", "N", 1, RaceOptions.MaxRaces,
-            $"Run N races back to back, each after the first through the result panel's Race again (1 to {RaceOptions.MaxRaces})"));
+            $"Run N races (with --cup, N cups) back to back, each after the first through the result panel's Race again (1 to {RaceOptions.MaxRaces})"));
         var timeTrial = Add(OptionKinds.Flag("--time-trial", "Race three laps alone against the ghost of the track's best lap"));
+        var cup = Add(OptionKinds.Flag("--cup", "Skip the menus and run a cup: the four tracks in order, with points for each race's places"));
         var raceLog = Add(OptionKinds.Flag("--race-log", "Print one line per race event to standard output"));
         var autopilot = Add(OptionKinds.Flag("--autopilot", "Let the computer drive the player's kart through the on-screen controls (tests and demos)"));
 
@@ -100,10 +101,16 @@ public static class CommandLine
         rules.Excludes(benchFrames, headless, "it needs the window");
         rules.Excludes(passTimes, headless, "it needs the window");
         rules.Excludes(race, scene, "a race opens its own scene");
-        foreach (var choice in new Option[] { track, racer, environment, brakeSide, difficulty, assist, start, timeTrial })
-            rules.Requires(choice, race, "it chooses what the race is");
-        rules.Requires(races, race, "it repeats the race");
-        foreach (var other in new Option[] { race, scene, seed, autopilot, record })
+        rules.Excludes(cup, scene, "a cup opens its own scene");
+        rules.Excludes(cup, race, "a cup is its own way into the races");
+        rules.Excludes(cup, track, "a cup runs every track in order");
+        rules.Excludes(cup, timeTrial, "a cup is raced against rivals");
+        foreach (var choice in new Option[] { racer, environment, brakeSide, difficulty, assist, start })
+            rules.RequiresOneOf(choice, [race, cup], "it chooses what the race is");
+        rules.Requires(track, race, "it chooses what the race is");
+        rules.Requires(timeTrial, race, "it chooses what the race is");
+        rules.RequiresOneOf(races, [race, cup], "it repeats the race");
+        foreach (var other in new Option[] { race, cup, scene, seed, autopilot, record })
             rules.Excludes(replay, other, "the recording decides the race");
 
         root.SetAction(parsed => run(new LaunchOptions
@@ -121,10 +128,13 @@ public static class CommandLine
             BenchFrames = parsed.GetValue(benchFrames),
             PassTimes = parsed.GetValue(passTimes),
             Quality = parsed.GetValue(quality),
-            Race = parsed.GetValue(race)
-                ? RaceOptions.Choice(parsed.GetValue(track), parsed.GetValue(racer), parsed.GetValue(environment), parsed.GetValue(brakeSide), parsed.GetValue(start), parsed.GetValue(races), parsed.GetValue(timeTrial),
-                    parsed.GetValue(difficulty), parsed.GetValue(assist))
+            Race = parsed.GetValue(race) || parsed.GetValue(cup)
+                ? RaceOptions.Setup(parsed.GetValue(track), parsed.GetValue(racer), parsed.GetValue(environment), parsed.GetValue(brakeSide),
+                    parsed.GetValue(difficulty), parsed.GetValue(assist), parsed.GetValue(timeTrial), parsed.GetValue(cup))
                 : null,
+            Start = parsed.GetValue(start),
+            Races = parsed.GetValue(races) ?? 1,
+            Cup = parsed.GetValue(cup),
             RaceLog = parsed.GetValue(raceLog),
             Autopilot = parsed.GetValue(autopilot),
             StepHash = parsed.GetValue(stepHash),

@@ -1,4 +1,4 @@
-using Zippleton.Game.Developer.Launch;
+using Zippleton.Game.Race;
 using Zippleton.Game.Developer.Pilot;
 
 namespace Zippleton.Desktop.Cli;
@@ -27,8 +27,14 @@ public sealed record LaunchOptions
     public bool PassTimes { get; init; }
     /// <summary>A fixed quality level; the automatic adjustment stays off.</summary>
     public QualityChoice? Quality { get; init; }
-    /// <summary>A race to open straight after boot, skipping the menus.</summary>
-    public RaceChoice? Race { get; init; }
+    /// <summary>A race or cup to open straight after boot, skipping the menus; made once boot has loaded the saved settings.</summary>
+    public Func<RaceSetup>? Race { get; init; }
+    /// <summary>Press the start button, and the guide's close button, as soon as each shows.</summary>
+    public bool Start { get; init; }
+    /// <summary>Races, or with a cup whole cups, to run back to back.</summary>
+    public int Races { get; init; } = 1;
+    /// <summary>The race is a cup of four races.</summary>
+    public bool Cup { get; init; }
     /// <summary>Print the race's events to standard output.</summary>
     public bool RaceLog { get; init; }
     /// <summary>The computer drives the player's kart.</summary>

@@ -12,6 +12,11 @@ internal sealed class OptionRules
         _rules.Add((parsed => Given(parsed, option) && !Given(parsed, needed),
             $"{option.Name} needs {needed.Name}: {why}"));
 
+    /// <summary><paramref name="option"/> may be given only together with one of <paramref name="needed"/>.</summary>
+    public void RequiresOneOf(Option option, Option[] needed, string why) =>
+        _rules.Add((parsed => Given(parsed, option) && !needed.Any(n => Given(parsed, n)),
+            $"{option.Name} needs {string.Join(" or ", needed.Select(n => n.Name))}: {why}"));
+
     /// <summary><paramref name="option"/> may not be given together with <paramref name="other"/>.</summary>
     public void Excludes(Option option, Option other, string why) =>
         _rules.Add((parsed => Given(parsed, option) && Given(parsed, other),

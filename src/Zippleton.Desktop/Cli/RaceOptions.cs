@@ -1,12 +1,12 @@
 using Zippleton.Game.Content.Environments;
 using Zippleton.Game.State;
-using Zippleton.Game.Developer.Launch;
+using Zippleton.Game.Race;
 using Zippleton.Game.Content.Tracks;
 using Zippleton.Game.Content.Karts;
 
 namespace Zippleton.Desktop.Cli;
 
-/// <summary>The values the race options take, and the race choice they make.</summary>
+/// <summary>The values the race options take, and the race setup they make.</summary>
 public static class RaceOptions
 {
     public static readonly int Tracks = TrackDescriptions.All.Length;
@@ -22,9 +22,23 @@ public static class RaceOptions
     /// <summary>The most races one launch runs back to back.</summary>
     public const int MaxRaces = 10_000;
 
-    public static RaceChoice Choice(int? track, int? racer, string? environment, string? brakeSide, bool start, int? races, bool timeTrial,
-        string? difficulty, string? assist) =>
-        new(track ?? 1, racer ?? 1,
-            environment is null or Random ? EnvironmentNumber.Random : EnvironmentTemplates.IndexOf(environment),
-            brakeSide, start, races ?? 1, timeTrial, difficulty, assist is null ? null : assist == On);
+    /// <summary>
+    /// The race the command line asks for, made once boot has loaded the saved settings: what it
+    /// leaves out keeps the saved setting (brake side, difficulty, assist) or its default. A cup
+    /// starts on the first track.
+    /// </summary>
+    public static Func<RaceSetup> Setup(int? track, int? racer, string? environment, string? brakeSide, string? difficulty, string? assist,
+        bool timeTrial, bool cup) => () =>
+    {
+        var chosen = RaceSetup.Chosen(timeTrial ? RaceMode.TimeTrial : RaceMode.Normal) with
+        {
+            Track = track ?? 1,
+            Racer = racer ?? 1,
+            Environment = environment is null or Random ? EnvironmentNumber.Random : EnvironmentTemplates.IndexOf(environment),
+            BrakeSide = brakeSide ?? TheVariables.brakeside,
+            Difficulty = difficulty ?? TheVariables.difficulty,
+            Assist = assist is null ? TheVariables.assist : assist == On,
+        };
+        return cup ? Cup.Start(chosen) : chosen;
+    };
 }

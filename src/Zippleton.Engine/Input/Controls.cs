@@ -34,5 +34,6 @@ public static class Controls
     public static readonly Control Camera = new([Key.C, Key.Tab], [PadButton.FaceUp]);
     public static readonly Control Pause = new([Key.Escape, Key.P], [PadButton.Start]);
     public static readonly Control Reverse = new([Key.R], [PadButton.LeftShoulder]);
+    public static readonly Control Drift = new([Key.V], [PadButton.Back]);
     public static readonly Control Confirm = new([Key.Enter], [PadButton.FaceDown]);
 }

@@ -21,6 +21,7 @@ public static class VirtualButtons
         new(FirstPointerId + 6, Controls.Pause, ["PauseBtn", "ResumeBtn"]),
         new(FirstPointerId + 7, Controls.Confirm, [], PressesDefault: true),
         new(FirstPointerId + 8, Controls.Reverse, ["ReverseBtn"]),
+        new(FirstPointerId + 9, Controls.Drift, ["DriftBtn"]),
     ];
 }
 

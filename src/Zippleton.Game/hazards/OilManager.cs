@@ -12,7 +12,7 @@ public sealed class OilManager : Component
     protected override void OnStarted()
     {
         HazardGroups.HideAll(Oils);
-        if (!TheVariables.timetrial) After(SpillTime, Spill);
+        if (TheVariables.mode.HasHazards) After(SpillTime, Spill);
     }
 
     private void Spill() => HazardGroups.ShowOne(Oils, Random.Value);

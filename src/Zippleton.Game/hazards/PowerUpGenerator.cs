@@ -33,7 +33,7 @@ public sealed class PowerUpGenerator : Component
     protected override void OnStarted()
     {
         // A time trial is the driving alone.
-        if (TheVariables.timetrial) return;
+        if (!TheVariables.mode.HasPickups) return;
         _pool = Array.ConvertAll(PowerUps, kind => Array.ConvertAll(Positions,
             place => Scene.Instantiate(kind, place.Transform.Position, Transform.Rotation).GetComponent<PowerUp>()!));
         _lying = new PowerUp?[Positions.Length];

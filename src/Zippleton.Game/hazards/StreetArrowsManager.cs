@@ -12,7 +12,7 @@ public sealed class StreetArrowsManager : Component
     protected override void OnStarted()
     {
         HazardGroups.HideAll(Arrowgroups);
-        if (!TheVariables.timetrial) After(starttime, Paint);
+        if (TheVariables.mode.HasHazards) After(starttime, Paint);
     }
 
     private void Paint() => HazardGroups.ShowOne(Arrowgroups, Random.Value);

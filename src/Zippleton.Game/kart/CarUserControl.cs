@@ -7,10 +7,11 @@ namespace Zippleton.Game.Kart;
 
 /// <summary>
 /// The player's hands on the kart. While the race runs the kart drives itself forwards; the
-/// player steers with the two turn buttons (or by tilting) and holds the brake. After the finish
-/// it brings the kart to rest and marks the race done. A held turn button brings the steering in
-/// over <see cref="SteeringLaw.RampTime"/> and lets it go faster; the steering's lock falls as
-/// the kart gets faster (<see cref="SteeringLaw"/>), so a key can be aimed at any speed.
+/// player steers with the two turn buttons (or by tilting), holds the brake, and holds the drift
+/// control to slide (<see cref="KartSlide"/>). After the finish it brings the kart to rest and
+/// marks the race done. A held turn button brings the steering in over
+/// <see cref="SteeringLaw.RampTime"/> and lets it go faster; the steering's lock falls as the kart
+/// gets faster (<see cref="SteeringLaw"/>), so a key can be aimed at any speed.
 /// </summary>
 public sealed class CarUserControl : Component, IPhysicsStepHook
 {
@@ -18,6 +19,7 @@ public sealed class CarUserControl : Component, IPhysicsStepHook
     public const string TurnRightName = "TurnRight";
     public const string BrakeLeftName = "BrakeLeft";
     public const string BrakeRightName = "BrakeRight";
+    public const string DriftName = "DriftBtn";
 
     private const float Throttle = 0.7f;
     /// <summary>Under any speed multiplier but 1, slowing arrows included.</summary>
@@ -46,6 +48,9 @@ public sealed class CarUserControl : Component, IPhysicsStepHook
     public TouchButton? touchleft;
     public TouchButton? touchright;
     public TouchButton? touchbrake;
+    public TouchButton? touchdrift;
+    /// <summary>The kart's slide, on the player's kart of a race; held on <see cref="touchdrift"/>.</summary>
+    public KartSlide? slide;
     /// <summary>What the kart drives on; its share of the top speed multiplies in after the boost's.</summary>
     public KartSurface? surface;
     /// <summary>Steers while the player does not, and slows the kart for bends; none without it.</summary>
@@ -66,10 +71,12 @@ public sealed class CarUserControl : Component, IPhysicsStepHook
     {
         m_Car = GetComponent<CarController>();
         surface = GetComponent<KartSurface>();
+        slide = GetComponent<KartSlide>();
         assist = GetComponent<SteeringAssist>();
         touchright = ButtonOn(TurnRightName);
         touchleft = ButtonOn(TurnLeftName);
         touchbrake = ButtonOn(TheVariables.brakeside == BrakeSide.Right ? BrakeRightName : BrakeLeftName);
+        touchdrift = ButtonOn(DriftName);
     }
 
     void IPhysicsStepHook.OnPhysicsStep()
@@ -77,18 +84,21 @@ public sealed class CarUserControl : Component, IPhysicsStepHook
         if (m_Car?.m_Rigidbody is not { } body) return;
         var status = TheVariables.status;
         var speed = body.Velocity.Length();
-        if (status is RaceStatus.Playing or RaceStatus.GameOver) ReadControls(speed);
+        var reading = status is RaceStatus.Playing or RaceStatus.GameOver;
+        if (reading) ReadControls(speed);
         if (TheVariables.status == RaceStatus.GameOver) BringToRest();
         var steering = h * SteeringLaw.Lock(speed);
         var (accel, brake) = (v, b);
-        if (assist is not null && !IsHeld(touchbrake))
+        // A slide is the player's own: the assist keeps out of it.
+        if (assist is not null && !IsHeld(touchbrake) && slide is not { Sliding: true })
         {
             var help = assist.Help(speed);
             if (h == 0f) steering = help.Steering;
             if (help.Brake > 0f) (accel, brake) = (0f, -help.Brake);
         }
-        m_Car.Move(steering, accel, brake, 0f);
         TheVariables.Turning = steering > 0f ? SteeringWord.Right : steering < 0f ? SteeringWord.Left : SteeringWord.Straight;
+        var handbrake = slide?.Drive(reading && IsHeld(touchdrift), h, ref steering, brake < 0f) ?? 0f;
+        m_Car.Move(steering, accel, brake, handbrake);
     }
 
     private void ReadControls(float speed)

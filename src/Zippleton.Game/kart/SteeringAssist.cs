@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zippleton.Engine.Scenes;
-using Zippleton.Game.Content.Karts;
 using Zippleton.Game.Content.Tracks;
 using Zippleton.Game.Race;
 using Zippleton.Game.State;
@@ -32,8 +31,6 @@ public sealed class SteeringAssist : Component
     /// <summary>Over the bend's speed by this much (m/s) it brakes with <see cref="MostBrake"/>, less for less.</summary>
     private const float SlowBand = 2f;
     private const float MostBrake = 0.6f;
-
-    private static readonly float Wheelbase = 2f * KartTuning.Standard.HalfWheelbase;
 
     public GameObject? gamemessage;
 
@@ -84,13 +81,7 @@ public sealed class SteeringAssist : Component
         }
 
         var ahead = road.At(nearest.Along + MathF.Max(LookAhead, speed * LookAheadTime)).Position - position;
-        var forward = Transform.Forward;
-        var off = MathF.Atan2(forward.Z * ahead.X - forward.X * ahead.Z, forward.X * ahead.X + forward.Z * ahead.Z);
-        var distance = MathF.Max(new Vector2(ahead.X, ahead.Z).Length(), 1f);
-        // Pure pursuit: the arc through the aim, and the wheels' angle that drives it.
-        var wheels = MathF.Atan(2f * MathF.Sin(off) / distance * Wheelbase) * (180f / MathF.PI);
-        var lockNow = SteeringLaw.Lock(speed);
-        var steering = Math.Clamp(wheels / MathF.Max(_car.m_MaximumSteerAngle, 1f), -lockNow, lockNow);
+        var steering = Math.Clamp(SteeringLaw.Toward(Transform.Forward, ahead, speed, _car.m_MaximumSteerAngle), -1f, 1f) * SteeringLaw.Lock(speed);
 
         var soon = MathF.Abs(across + Vector3.Dot(body.Velocity, nearest.Right) * Foresight);
         var share = Guiding ? 1f : InverseLerp(nearest.HalfWidth * EaseFrom, nearest.HalfWidth - EaseWhole, soon);

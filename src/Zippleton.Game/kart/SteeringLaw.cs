@@ -1,3 +1,5 @@
+using System.Numerics;
+using Zippleton.Game.Content.Karts;
 using static Zippleton.Game.Interpolation;
 
 namespace Zippleton.Game.Kart;
@@ -15,8 +17,8 @@ public static class SteeringLaw
     /// <summary>... and from full back to straight once it is let go (or the other one is held).</summary>
     public const float ReleaseTime = 0.1f;
     /// <summary>
-    /// Full lock up to this speed (m/s), then falling with the square of the speed, so full
-    /// steering asks the tyres for about the same sideways pull at any speed.
+    /// Full lock up to this speed (m/s), then falling with the cube of the speed: a second's
+    /// hold turns the kart less the faster it goes.
     /// </summary>
     public const float FullLockUpTo = 10.7f;
 
@@ -34,4 +36,20 @@ public static class SteeringLaw
 
     /// <summary>The share of the wheels' lock that full steering turns them by at <paramref name="speed"/> (m/s).</summary>
     public static float Lock(float speed) => speed <= FullLockUpTo ? 1f : MathF.Pow(FullLockUpTo / speed, 3f);
+
+    /// <summary>
+    /// The steering (a share of full steering at <paramref name="speed"/>, beyond ±1 where even
+    /// full is not enough) that drives the arc from the kart, heading <paramref name="forward"/>,
+    /// through a place <paramref name="toAim"/> away; positive to the right.
+    /// </summary>
+    public static float Toward(Vector3 forward, Vector3 toAim, float speed, float maximumSteerAngle)
+    {
+        var off = MathF.Atan2(forward.Z * toAim.X - forward.X * toAim.Z, forward.X * toAim.X + forward.Z * toAim.Z);
+        var distance = MathF.Max(new Vector2(toAim.X, toAim.Z).Length(), 1f);
+        // Pure pursuit: the arc through the aim, and the wheels' angle that drives it.
+        var wheels = MathF.Atan(2f * MathF.Sin(off) / distance * Wheelbase) * (180f / MathF.PI);
+        return wheels / (MathF.Max(maximumSteerAngle, 1f) * Lock(speed));
+    }
+
+    private static readonly float Wheelbase = 2f * KartTuning.Standard.HalfWheelbase;
 }

@@ -33,6 +33,8 @@ public sealed partial class PreGameController
     public GameObject? BG2;
     public Label? itemTitle;
     public Label? itemData;
+    /// <summary>The focused racer's cups won, under the wins; empty on the track page.</summary>
+    public Label? CupsTxt;
     /// <summary>The focused track's saved best lap, under its map.</summary>
     public Label? BestLapTxt;
     /// <summary>
@@ -112,15 +114,16 @@ public sealed partial class PreGameController
         SoundFx2?.Play();
         if (IsRacerPage)
         {
-            var wins = 0;
+            var (wins, cups) = (0, 0);
             var racer = ItemNumber(itemname, RacerItemPrefix, RacerCount);
             if (racer > 0)
             {
                 SetText(itemTitle, Racers.ByNumber(racer).DisplayName);
-                wins = TheVariables.racerscore[racer - 1];
+                (wins, cups) = (TheVariables.racerscore[racer - 1], TheVariables.racercups[racer - 1]);
                 tempracer = racer;
             }
             SetText(itemData, WinsLine(wins));
+            SetText(CupsTxt, CupsLine(cups));
             SelectItem();
             lastracer = itemname;
         }
@@ -134,6 +137,7 @@ public sealed partial class PreGameController
                 SetText(BestLapTxt, BestLapLine(BestLaps.Of(Host.Store, track)));
             }
             SetText(itemData, "");
+            SetText(CupsTxt, "");
             SelectItem();
             lasttrack = itemname;
         }
@@ -157,6 +161,9 @@ public sealed partial class PreGameController
         }
     }
 
+    /// <summary>"No cups won yet", "Cups won: 1".</summary>
+    public static string CupsLine(int cups) => cups == 0 ? "No cups won yet" : "Cups won: " + cups.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>"Zero Wins", "Wins: 1 race", "Wins: 3 races".</summary>
     public static string WinsLine(int wins) => wins switch
     {
@@ -165,7 +172,7 @@ public sealed partial class PreGameController
         _ => "Wins: " + wins + " races",
     };
 
-    public static string TrackName(int track) => "Track " + track;
+    public static string TrackName(int track) => TrackDescriptions.NameOf(track);
 
     /// <summary>"Best lap 00:35.42", or a note that the track has none yet.</summary>
     public static string BestLapLine(float seconds) => seconds > 0f ? BestLapLabel + RaceReadouts.LapTime(seconds) : NoBestLap;

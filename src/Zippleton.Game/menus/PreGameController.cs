@@ -2,6 +2,7 @@ using Zippleton.Engine.Animation;
 using Zippleton.Engine.Audio;
 using Zippleton.Engine.Scenes;
 using Zippleton.Game.Content.Karts;
+using Zippleton.Game.Race;
 using Zippleton.Game.State;
 
 namespace Zippleton.Game.Menus;
@@ -45,15 +46,23 @@ public sealed partial class PreGameController : Component
     }
 
     /// <summary>Race! from either page: a race against the rivals.</summary>
-    public void GoingToGame() => GoingToRace(timeTrial: false);
+    public void GoingToGame() => GoingToRace(AsRace);
 
     /// <summary>Time Trial from the track page: three laps alone against the ghost of the track's best lap.</summary>
-    public void GoingToTimeTrial() => GoingToRace(timeTrial: true);
+    public void GoingToTimeTrial() => GoingToRace(() => RaceSetup.Chosen(RaceMode.TimeTrial));
 
-    private void GoingToRace(bool timeTrial)
+    /// <summary>Cup from the track page: the four tracks in order, with points for each race's places.</summary>
+    public void GoingToCup() => GoingToRace(() => Cup.Start(AsRace()));
+
+    /// <summary>What the selection opens, made from the choices as they stand when it loads.</summary>
+    private Func<RaceSetup> _leaveFor = AsRace;
+
+    private static RaceSetup AsRace() => RaceSetup.Chosen(RaceMode.Normal);
+
+    private void GoingToRace(Func<RaceSetup> setup)
     {
         if (!BeginLeaving()) return;
-        TheVariables.timetrial = timeTrial;
+        _leaveFor = setup;
         if (IsRacerPage)
         {
             // A racer without a model still races: only its drive-off is skipped.
@@ -64,7 +73,11 @@ public sealed partial class PreGameController : Component
         After(GameDelay, GoToGame);
     }
 
-    public void GoToGame() => Leave(SceneNames.Game);
+    public void GoToGame()
+    {
+        DestroyPages();
+        _leaveFor().Open(Host);
+    }
 
     public void GoingToMain()
     {
@@ -73,7 +86,11 @@ public sealed partial class PreGameController : Component
         After(MainDelay, GoToMain);
     }
 
-    public void GoToMain() => Leave(SceneNames.Main);
+    public void GoToMain()
+    {
+        DestroyPages();
+        Host.LoadScene(SceneNames.Main);
+    }
 
     private bool BeginLeaving()
     {
@@ -84,10 +101,9 @@ public sealed partial class PreGameController : Component
         return true;
     }
 
-    private void Leave(string scene)
+    private void DestroyPages()
     {
         if (RacerSelection is not null) Scene.Destroy(RacerSelection);
         if (TrackSelection is not null) Scene.Destroy(TrackSelection);
-        Host.LoadScene(scene);
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zippleton.Engine.Scenes;
 using Zippleton.Engine.UI;
 using Zippleton.Game.Content.Karts;
 using Zippleton.Game.Kart;
@@ -33,8 +34,7 @@ public sealed partial class GameController
     public const float LeaveDelay = 1f;
 
     private bool _leaving;
-    private string _leavingFor = MainScene;
-    private Action? _leaveNow;
+    private Action? _leaveTo;
 
     /// <summary>Paused, or on the way out of the race: a press from the pause panel runs game time again only for the leave's delay.</summary>
     public bool IsHeld => IsPaused || _leaving;
@@ -48,12 +48,13 @@ public sealed partial class GameController
     {
         var won = TheVariables.statusrace == RaceResult.Win;
         var place = 1;
-        if (IsTimeTrial)
+        if (!Setup.Mode.HasRivals)
         {
             // Alone on the track: no win to count, only the time.
-            SetText(endingtxt, TimeTrialText);
-            SetText(endingdetailstxt, RaceTimeText + totaltime + "    " + BestLapText + RaceReadouts.LapTime(BestLaps.Of(Host.Store, TheVariables.cartrack)));
-            _log?.Write("result", FormattableString.Invariant($"outcome=time place=1 time={totaltime}"));
+            SetText(endingtxt, GhostRun.TimeTrialText);
+            SetText(endingdetailstxt, RaceTimeText + totaltime + "    " + GhostRun.BestLapText + RaceReadouts.LapTime(BestLaps.Of(Host.Store, TheVariables.cartrack)));
+            Log?.Write("result", FormattableString.Invariant($"outcome=time place=1 time={totaltime}"));
+            Setup.Mode.Finished(this);
             After(EndingDelay, GameEnding);
             return;
         }
@@ -71,8 +72,9 @@ public sealed partial class GameController
             SetText(endingtxt, LostText);
             SetText(endingdetailstxt, PlaceText + place.ToString(CultureInfo.InvariantCulture));
         }
-        if (_log is { IsOn: true } log)
+        if (Log is { IsOn: true } log)
             log.Write("result", FormattableString.Invariant($"outcome={Outcome(TheVariables.statusrace)} place={place} time={totaltime}"));
+        Setup.Mode.Finished(this);
         After(EndingDelay, GameEnding);
     }
 
@@ -116,7 +118,7 @@ public sealed partial class GameController
         endingpopup?.SetActive(true);
         if (SoundFx is not null) SoundFx.Clip = RaceLoseFx;
         StopPlayerEngine();
-        _music?.Pause();
+        Music?.Pause();
         SoundFx?.Play();
     }
 
@@ -127,7 +129,7 @@ public sealed partial class GameController
     /// </summary>
     public void savingstats()
     {
-        if (RacePlayer.IsWatching(Host)) return;
+        if (!Setup.Mode.CountsWins) return;
         var racer = TheVariables.carracer;
         if (racer < 1 || racer > SavedKeys.RacerCount) return;
         ref var wins = ref TheVariables.racerscore[racer - 1];
@@ -146,7 +148,7 @@ public sealed partial class GameController
     /// <summary>The fanfare is put on the effects source only now, so no effect in between can take its place.</summary>
     public void GameEndingStartSound()
     {
-        _music?.Pause();
+        Music?.Pause();
         if (SoundFx is null) return;
         SoundFx.Clip = RaceWonFx;
         SoundFx.Play();
@@ -160,8 +162,36 @@ public sealed partial class GameController
         ConfettiParticles?.SetActive(false);
     }
 
-    /// <summary>The back-to-menu command; further presses while the menu is on its way do nothing.</summary>
-    public void GoingToMain() => Leave(MainScene);
+    /// <summary>Over every other panel while the main menu asks first.</summary>
+    public GameObject? leavepopup;
+
+    /// <summary>The back-to-menu command; further presses while the menu is on its way do nothing. In a cup it asks first.</summary>
+    public void GoingToMain()
+    {
+        if (!Setup.Mode.AsksBeforeLeaving)
+        {
+            Leave(GoToMain);
+            return;
+        }
+        BtnSoundFx?.Play();
+        leavepopup?.SetActive(true);
+    }
+
+    public void LeaveCup() => Leave(GoToMain);
+
+    public void StayInCup()
+    {
+        BtnSoundFx?.Play();
+        leavepopup?.SetActive(false);
+    }
+
+    /// <summary>The cup's next race; after its last, a new cup with the same choices.</summary>
+    public void NextCupRace()
+    {
+        if (Setup.Mode.Cup is { } cup) Leave(() => cup.Next(Setup).Open(Host));
+    }
+
+    public void CupAgain() => Leave(() => Cup.Start(Setup).Open(Host));
 
     public void GoToMain() => Host.LoadScene(MainScene);
 
@@ -169,15 +199,10 @@ public sealed partial class GameController
     /// The same race again, from the start panel: the same racer, track and environment choice
     /// (a random environment is drawn again as the race is built). The result panel's "Race again".
     /// </summary>
-    public void RaceAgain() => Leave(SceneNames.Game);
+    public void RaceAgain() => Leave(() => Setup.Mode.Again(Setup).Open(Host));
 
     /// <summary>The pause panel's "Restart": this race again from its start panel, in the scenery it was built in.</summary>
-    public void Restart()
-    {
-        if (_leaving) return;
-        TheVariables.keptenviroment = _environment;
-        Leave(SceneNames.Game);
-    }
+    public void Restart() => Leave(() => (Setup.Mode.Again(Setup) with { Scenery = BuiltEnvironment }).Open(Host));
 
     public const string ReplayText = "Replay";
     public const string ReplayPausedText = "Paused: P goes on, Enter leaves";
@@ -192,31 +217,29 @@ public sealed partial class GameController
         // The panel can be pressed before the recording has seen it: the race is over either way.
         recorder.Finish();
         if (recorder.Last is not { } race) return;
-        RacePlayer.Attach(Host, race, viewerCamera: true);
-        Leave(SceneNames.Game);
+        Leave(() => (race.Setup with { Mode = new ReplayMode(race, ViewerCamera: true) }).Open(Host));
     }
 
     /// <summary>A race on the next of the tracks, the last one followed by the first.</summary>
     public void NextTrack()
     {
-        if (_leaving) return;
-        TheVariables.cartrack = TheVariables.cartrack % SavedKeys.TrackCount + 1;
-        Leave(SceneNames.Game);
+        var next = Setup.Mode.Again(Setup);
+        Leave(() => (next with { Track = next.Track % SavedKeys.TrackCount + 1 }).Open(Host));
     }
 
-    /// <summary>Plays the click and loads <paramref name="scene"/> a moment later; the first press wins.</summary>
-    private void Leave(string scene)
+    /// <summary>Plays the click and goes a moment later, by <paramref name="to"/>; the first press wins.</summary>
+    private void Leave(Action to)
     {
         if (_leaving) return;
         _leaving = true;
-        _leavingFor = scene;
-        After(LeaveDelay, _leaveNow ??= LeaveNow);
+        _leaveTo = to;
+        After(LeaveDelay, LeaveNow);
         // A press from the pause panel: the delay must run.
         Time.TimeScale = 1f;
         BtnSoundFx?.Play();
     }
 
-    private void LeaveNow() => Host.LoadScene(_leavingFor);
+    private void LeaveNow() => _leaveTo?.Invoke();
 
     private void StopPlayerEngine()
     {

@@ -22,7 +22,7 @@ public sealed partial class GameController
     public const float GreenArrowParticlesTime = 1.75f;
     public const float GreenArrowEndsAt = 4f;
 
-    private Action? _redArrowpart2, _redArrowpart3, _redArrowActionOff, _greenArrowActionOff;
+    private Action? _redArrowpart2, _redArrowpart3, _redArrowActionOff, _greenArrowActionOff, _hazardEffectsOff;
 
     /// <summary>Oil: the kart spins on the spot; its speed is untouched.</summary>
     public void OilAction()
@@ -30,7 +30,7 @@ public sealed partial class GameController
         if (TheVariables.livecamera == 0) ShowEffectCamera();
         anim?.SetTrigger(KartAnimations.Spinning);
         PlayEffect(SpinningFx);
-        After(SpinTime, _cleartriggers ??= Cleartriggers);
+        After(SpinTime, _hazardEffectsOff ??= Cleartriggers);
     }
 
     public void RedArrowAction()
@@ -57,7 +57,7 @@ public sealed partial class GameController
         PlayEffect(SpeedUpFx);
         TheVariables.racerboost = GreenArrowMultiplier;
         TurboParticles?.SetActive(true);
-        After(GreenArrowParticlesTime, _cleartriggers ??= Cleartriggers);
+        After(GreenArrowParticlesTime, _hazardEffectsOff ??= Cleartriggers);
         After(GreenArrowEndsAt, _greenArrowActionOff ??= GreenArrowActionOff);
     }
 

@@ -40,10 +40,10 @@ public sealed partial class GameController
             Cover(CountDown);
             Cover(gamemessage);
             pausepopup?.SetActive(true);
-            _musicWasPlaying = _music?.IsPlaying == true;
-            _music?.Pause();
+            _musicWasPlaying = Music?.IsPlaying == true;
+            Music?.Pause();
             Time.TimeScale = 0f;
-            _log?.Write("pause", "");
+            Log?.Write("pause", "");
         }
         else
         {
@@ -51,10 +51,10 @@ public sealed partial class GameController
             foreach (var covered in _coveredByPause) covered.SetActive(true);
             _coveredByPause.Clear();
             Time.TimeScale = 1f;
-            if (_musicWasPlaying) _music?.Play();
+            if (_musicWasPlaying) Music?.Play();
             BtnSoundFx?.Play();
             if (_engineWasPlaying) engine?.StartSound();
-            _log?.Write("resume", "");
+            Log?.Write("resume", "");
         }
     }
 
@@ -82,7 +82,7 @@ public sealed partial class GameController
         cameraplayer3?.SetActive(false);
         EyeImg?.SetPicture(EyePictures[next]);
         TheVariables.livecamera = next;
-        _log?.Write("camera", CameraLogFields[next]);
+        Log?.Write("camera", CameraLogFields[next]);
     }
 
     public void CloseGuide()

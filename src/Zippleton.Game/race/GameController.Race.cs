@@ -17,16 +17,17 @@ public sealed partial class GameController : IFrameHook
     private const int CountdownFrom = 3;
     private const float SpeedReadoutInterval = 0.1f;
 
-    private Engine.Audio.AudioSource? _music;
-    private RaceLog? _log;
+    /// <summary>What this race was built from: its choices and its mode.</summary>
+    public RaceSetup Setup { get; private set; } = RaceSetup.Chosen(RaceMode.Normal);
+
     /// <summary>Game time raced so far; the clock's fields and texts are built from it.</summary>
-    private double _raceSeconds;
+    public double RaceSeconds { get; private set; }
+    /// <summary>Game time of the start signal.</summary>
+    public float GoAt { get; private set; }
     private readonly char[] timetemp = new char[32];
     private int _clockLength;
-    private int _environment;
-
     /// <summary>The environment this race was built in, a random choice drawn.</summary>
-    public int BuiltEnvironment => _environment;
+    public int BuiltEnvironment { get; private set; }
 
     /// <summary>The last clock text without its label, e.g. "01:07.4"; the race time shown at the end.</summary>
     public string totaltime => new(timetemp, ClockStart, _clockLength - ClockStart);
@@ -35,19 +36,20 @@ public sealed partial class GameController : IFrameHook
 
     protected override void OnCreated()
     {
-        _music = GetComponent<Engine.Audio.AudioSource>();
-        _log = GetComponent<RaceLog>();
+        Music = GetComponent<Engine.Audio.AudioSource>();
+        Log = GetComponent<RaceLog>();
         RaceReadouts.ClockLabel.AsSpan().CopyTo(timetemp);
         _clockLength = ClockStart + RaceReadouts.WriteClock(timetemp.AsSpan(ClockStart), 0);
+        Setup = RaceSetup.Next;
+        Setup.ToRecord();
         SetGameVariables();
-        _log?.Setup();
+        Log?.Setup();
         (TheVariables.racedracer, TheVariables.racedtrack) = (TheVariables.carracer, TheVariables.cartrack);
         var environment = TheVariables.enviroment;
         // A random pick is not written back: the field keeps 99.
         if (environment == EnvironmentNumber.Random)
-            environment = TheVariables.keptenviroment >= 0 ? TheVariables.keptenviroment : Random.Range(0, carenvironments.Length);
-        TheVariables.keptenviroment = -1;
-        _environment = environment;
+            environment = Setup.Scenery >= 0 ? Setup.Scenery : Random.Range(0, carenvironments.Length);
+        BuiltEnvironment = environment;
         if (environment >= 0 && environment < carenvironments.Length) Scene.Instantiate(carenvironments[environment], objectposition, Transform.Rotation);
         var track = TheVariables.cartrack - 1;
         if (track >= 0 && track < cartracks.Length) Scene.Instantiate(cartracks[track], EnvironmentTuning.TrackPosition, Transform.Rotation);
@@ -85,7 +87,6 @@ public sealed partial class GameController : IFrameHook
         updatestars(0);
         if (TheVariables.guide == 1) guidepopup?.SetActive(true);
         confetticounter = 0;
-        PrepareTimeTrial();
     }
 
     /// <summary>The start command, from the start panel's button.</summary>
@@ -106,7 +107,7 @@ public sealed partial class GameController : IFrameHook
             if (CountDown?.GetComponent<Label>() is { } number) number.Text = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
             SoundFx?.Play();
             CountDown?.SetActive(true);
-            _log?.Countdown(n);
+            Log?.Countdown(n);
             yield return CountdownStep;
         }
         CountDown?.SetActive(false);
@@ -117,18 +118,18 @@ public sealed partial class GameController : IFrameHook
         }
         TheVariables.status = RaceStatus.Playing;
         TheVariables.lapcurrent = 0;
-        _goAt = Time.Now;
+        GoAt = Time.Now;
         if (racerplayer?.GetComponent<Kart.EngineSound>() is { } engine) engine.Enabled = true;
-        _music?.Play();
-        _log?.Go();
+        Music?.Play();
+        Log?.Go();
     }
 
     void IFrameHook.OnFrame()
     {
-        UpdateStandings();
-        TimePlayerLaps();
-        DriveGhost();
-        ShowLapTime();
+        Order.Update();
+        Laps.TimeLaps();
+        Ghost.Drive();
+        Laps.Show();
         var playing = TheVariables.status == RaceStatus.Playing;
         if (TheVariables.lapcurrent > TheVariables.laptotal && playing)
         {
@@ -171,8 +172,8 @@ public sealed partial class GameController : IFrameHook
 
     private void AdvanceClock()
     {
-        _raceSeconds += Time.FrameDelta;
-        var tenths = RaceReadouts.Tenths(_raceSeconds);
+        RaceSeconds += Time.FrameDelta;
+        var tenths = RaceReadouts.Tenths(RaceSeconds);
         MinuteCount = tenths / 600;
         SecondCount = tenths / 10 % 60;
         MilliCount = tenths % 10;

@@ -31,8 +31,8 @@ public sealed partial class GameController
         racercontroller = PlayerParts?.Car;
         anim = PlayerParts?.Animator;
 
-        if (TheVariables.timetrial) return;
-        var forward = Random.Value > 0.5f;
+        if (!Setup.Mode.HasRivals) return;
+        var forward = Setup.Mode.FixedRivals || Random.Value > 0.5f;
         var karts = 1;
         var place = 0;
         for (var k = 0; k < carracer.Length && karts < TheVariables.racersingame; k++)

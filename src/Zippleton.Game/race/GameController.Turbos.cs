@@ -61,7 +61,7 @@ public sealed partial class GameController
         }
         After(TurboParticlesTime, _cleartriggers ??= Cleartriggers);
         After(TurboEndSoundAfter, _turboBoostOff ??= TurboBoostOff);
-        if (_log?.IsOn == true) _log.Write("turbo", "who=player");
+        if (Log?.IsOn == true) Log.Write("turbo", "who=player");
     }
 
     /// <summary>The turbo's end sound, while the race is undecided; the speed always goes back half a second later.</summary>
@@ -86,7 +86,7 @@ public sealed partial class GameController
         updatestars(0);
         PlayEffect(v < TrickSoundFirst ? TrickFx1 : v > TrickSoundFirst && v < TrickSoundSecond ? TrickFx2 : TrickFx3);
         After(TrickTime, _cleartriggers ??= Cleartriggers);
-        if (trick >= 0 && _log?.IsOn == true) _log.Write("trick", _trickLogFields[trick] ??= "who=player name=" + TrickTable[trick]);
+        if (trick >= 0 && Log?.IsOn == true) Log.Write("trick", _trickLogFields[trick] ??= "who=player name=" + TrickTable[trick]);
     }
 
     /// <summary>

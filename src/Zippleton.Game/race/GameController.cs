@@ -64,6 +64,20 @@ public sealed partial class GameController : Component
     public Image? EyeImg;
     public GameObject? ControlsRight, ControlsLeft;
 
+    /// <summary>The race's log and its music, the controller object's own.</summary>
+    public RaceLog? Log { get; private set; }
+    public Engine.Audio.AudioSource? Music { get; private set; }
+
+    // What the race is beyond the controller's own fields: the running order, the lap times and
+    // the ghost, each a component of the controller's object, made as it is first asked for (the
+    // display wires them as the scene is built).
+    private RunningOrder? _order;
+    private LapTimes? _laps;
+    private GhostRun? _ghost;
+    public RunningOrder Order => _order ??= GameObject.AddComponent<RunningOrder>();
+    public LapTimes Laps => _laps ??= GameObject.AddComponent<LapTimes>();
+    public GhostRun Ghost => _ghost ??= GameObject.AddComponent<GhostRun>();
+
     // State
     public int MinuteCount;
     public int SecondCount;

@@ -31,7 +31,7 @@ public sealed class MiniMap : Component, IFrameHook
         if (_controller is not { } controller || Map is not { } map) return;
         _layout ??= Scene.FindComponent<TrackLayout>();
         if (_layout is not { } layout) return;
-        var order = controller.Standings;
+        var order = controller.Order.Standings;
         var perPixel = map.Size / Fit.PictureSize;
         for (var i = 0; i < Dots.Length; i++)
         {

@@ -11,6 +11,8 @@ public sealed class Runner
     public required bool IsPlayer { get; init; }
     /// <summary>The kart in the race scene; none in a staged order.</summary>
     public GameObject? Kart { get; init; }
+    /// <summary>The kart's racer, 1 to 10; 0 for a kart of none.</summary>
+    public int Racer { get; init; }
     /// <summary>Rival slot 1 to 5, or 0 for the player.</summary>
     public int Slot { get; init; }
 

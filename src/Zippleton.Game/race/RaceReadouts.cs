@@ -65,5 +65,14 @@ public static class RaceReadouts
         return n + SpeedUnit.Length;
     }
 
+    /// <summary>"1st", "2nd", "3rd", "4th"...</summary>
+    public static string Ordinal(int place) => place switch
+    {
+        1 => "1st",
+        2 => "2nd",
+        3 => "3rd",
+        _ => place.ToString(System.Globalization.CultureInfo.InvariantCulture) + "th",
+    };
+
     public static int RoundToWhole(float value) => (int)MathF.Round(value, MidpointRounding.AwayFromZero);
 }

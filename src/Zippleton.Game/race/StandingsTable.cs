@@ -29,7 +29,7 @@ public sealed class StandingsTable : Component, IFrameHook
     public void OnFrame()
     {
         if (_controller is not { } controller) return;
-        var order = controller.Standings;
+        var order = controller.Order.Standings;
         if (order.Changes == _shownChanges) return;
         _shownChanges = order.Changes;
         for (var i = 0; i < Rows.Length; i++)
@@ -40,7 +40,7 @@ public sealed class StandingsTable : Component, IFrameHook
             if (!shown) continue;
             var runner = order.AtPlace(i + 1);
             row.Face.Tint = runner.IsPlayer ? PlayerFace : Face;
-            row.Place.Text = GameController.Ordinal(i + 1);
+            row.Place.Text = RaceReadouts.Ordinal(i + 1);
             row.Name.Text = runner.IsPlayer ? runner.Name + " (you)" : runner.Name;
             row.Time.Text = runner.HasFinished ? RaceReadouts.LapTime(runner.FinishTime) : StillRacing;
             var text = runner.IsPlayer ? PlayerText : UiPalette.Text;

@@ -5,8 +5,11 @@ using Zippleton.Game.State;
 namespace Zippleton.Game.Replay;
 
 /// <summary>
-/// Which build this is: the game's version and a digest of the code that decides a race (the
-/// engine, the game and the physics library). A replay is only the same race in the same build.
+/// Which build this is: the game's version, a digest of the code that decides a race (the
+/// engine, the game and the physics library) and the width of the vectors the physics library
+/// runs on this machine ("v256" with AVX2, else "v128": its solver then sums in another order).
+/// A replay is only the same race in the same build; the JIT build and the native executable of
+/// one commit, both on 256-bit vectors, are one.
 /// </summary>
 public static class BuildIdentity
 {
@@ -18,6 +21,7 @@ public static class BuildIdentity
         var modules = string.Join(",", typeof(Engine.GameHost).Module.ModuleVersionId, typeof(BuildIdentity).Module.ModuleVersionId,
             typeof(Jitter2.World).Module.ModuleVersionId);
         var digest = Convert.ToHexStringLower(SHA256.HashData(Encoding.ASCII.GetBytes(modules)).AsSpan(0, 6));
-        return $"{TheVariables.Appversion}+{digest}";
+        var vectors = System.Runtime.Intrinsics.Vector256.IsHardwareAccelerated ? "v256" : "v128";
+        return $"{TheVariables.Appversion}+{digest}.{vectors}";
     }
 }

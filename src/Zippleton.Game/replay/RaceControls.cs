@@ -21,6 +21,7 @@ public static class RaceControls
         ("reverse", ReverseControl.ButtonName),
         ("turbo", GameSceneEffectsDisplay.TurboButton),
         ("trick", GameSceneEffectsDisplay.TrickButton),
+        ("drift", CarUserControl.DriftName),
         (Camera, GameSceneEffectsDisplay.CameraButton),
         ("pause", GameSceneEffectsDisplay.PauseButton),
         ("resume", GameSceneEffectsDisplay.ResumeButton),
@@ -33,6 +34,11 @@ public static class RaceControls
         ("next-track", GameSceneResultDisplay.NextTrackButton),
         ("watch-replay", GameSceneResultDisplay.WatchReplayButton),
         ("result-menu", GameSceneDisplay.BackButton),
+        ("next-race", GameSceneCupDisplay.NextRaceButton),
+        ("cup-again", GameSceneCupDisplay.CupAgainButton),
+        ("cup-menu", GameSceneCupDisplay.CupMenuButton),
+        ("leave-cup", GameSceneCupDisplay.LeaveButton),
+        ("stay-in-cup", GameSceneCupDisplay.StayButton),
     ];
 
     /// <summary>

@@ -50,9 +50,6 @@ public sealed class RacePlayer : IControlTap
     /// <summary>True while the recorded race is being played.</summary>
     public bool IsPlaying => _started && !IsDone;
 
-    /// <summary>True while a recorded race is being played on <paramref name="host"/>: a race watched again counts no win and saves no lap.</summary>
-    public static bool IsWatching(GameHost host) => host.ControlTap is RacePlayer { IsPlaying: true };
-
     /// <summary>
     /// The next recorded frame is one the viewer skips: the guide and the start panel before the
     /// countdown, or the rest of a replay the viewer leaves. A window plays those at once.

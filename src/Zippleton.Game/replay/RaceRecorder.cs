@@ -53,8 +53,8 @@ public sealed class RaceRecorder : IControlTap
     {
         Finish();
         // A replay being watched is not a race played.
-        if (name != GameScene.Name || _host.ControlTap != this) return;
-        _recording = RaceRecording.Begin(_host);
+        if (name != GameScene.Name || _host.ControlTap != this || !RaceSetup.Next.Mode.IsRecorded) return;
+        _recording = RaceRecording.Begin(_host, RaceSetup.Next);
         _frame = -1;
         _axes = default;
         _pending.Clear();

@@ -1,5 +1,5 @@
 using Zippleton.Engine;
-using Zippleton.Game.State;
+using Zippleton.Game.Race;
 
 namespace Zippleton.Game.Replay;
 
@@ -28,13 +28,13 @@ public sealed class RaceRecording
     /// <summary>About once a second at the game's frame rate.</summary>
     public const int CheckEvery = 60;
 
-    /// <summary>A recording of the race the host is about to build.</summary>
-    public static RaceRecording Begin(GameHost host) => new()
+    /// <summary>A recording of the race the host is about to build from <paramref name="setup"/>.</summary>
+    public static RaceRecording Begin(GameHost host, RaceSetup setup) => new()
     {
         Build = BuildIdentity.Current,
         Random = host.Random.Position,
         Clock = host.Clock.Position,
-        Setup = RaceSetup.FromRecord(),
+        Setup = setup with { Environment = setup.RecordedEnvironment, Scenery = -1, Mode = setup.Mode.Recorded },
     };
 
     /// <summary>Puts the host where it stood as the recorded race was built.</summary>
@@ -42,7 +42,6 @@ public sealed class RaceRecording
     {
         host.Random.MoveTo(Random);
         host.Clock.MoveTo(Clock);
-        Setup.ToRecord();
     }
 
     public int NameIndex(string name)
@@ -51,28 +50,6 @@ public sealed class RaceRecording
         if (i >= 0) return i;
         Names.Add(name);
         return Names.Count - 1;
-    }
-}
-
-/// <summary>The choices a race is built from, as the global record holds them; a random environment kept by a restart, as the one kept.</summary>
-public sealed record RaceSetup(int Track, int Racer, int Environment, string BrakeSide, int Guide, string Control, bool TimeTrial,
-    string Difficulty, bool Assist)
-{
-    public static RaceSetup FromRecord() => new(TheVariables.cartrack, TheVariables.carracer,
-        TheVariables.enviroment == EnvironmentNumber.Random && TheVariables.keptenviroment >= 0 ? TheVariables.keptenviroment : TheVariables.enviroment,
-        TheVariables.brakeside, TheVariables.guide, TheVariables.control, TheVariables.timetrial, TheVariables.difficulty, TheVariables.assist);
-
-    public void ToRecord()
-    {
-        TheVariables.cartrack = Track;
-        TheVariables.carracer = Racer;
-        TheVariables.enviroment = Environment;
-        TheVariables.brakeside = BrakeSide;
-        TheVariables.guide = Guide;
-        TheVariables.control = Control;
-        TheVariables.timetrial = TimeTrial;
-        TheVariables.difficulty = Difficulty;
-        TheVariables.assist = Assist;
     }
 }
 

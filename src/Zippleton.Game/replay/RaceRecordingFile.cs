@@ -4,6 +4,7 @@ using Zippleton.Engine.Storage;
 using Zippleton.Game.Content.Environments;
 using Zippleton.Game.Content.Karts;
 using Zippleton.Game.Content.Tracks;
+using Zippleton.Game.Race;
 using Zippleton.Game.State;
 
 namespace Zippleton.Game.Replay;
@@ -15,7 +16,7 @@ namespace Zippleton.Game.Replay;
 /// u64 u64   the random numbers' state and increment as the race scene was built
 /// f64 f64 f32  game time, physics time and time scale then
 /// u8 ×9     track, racer, environment (99 drawn at random), brake side (0 R, 1 L), guide (0/1), control (0 touch-key, 1 motion),
-///           time trial (0/1), difficulty (0 easy, 1 normal, 2 hard), steering assist (0/1)
+///           kind of race (0 race, 1 time trial, 2 a race of a cup), difficulty (0 easy, 1 normal, 2 hard), steering assist (0/1)
 /// the rest, deflated:
 ///   varint frames, then each frame's length (f32 bits, each XOR the one before)
 ///   varint names, then each control's name (u8 n, n ASCII; the game's names for them, "turbo")
@@ -49,7 +50,7 @@ public static class RaceRecordingFile
         w.Write(recording.Clock.TimeScale);
         var s = recording.Setup;
         w.Write([(byte)s.Track, (byte)s.Racer, (byte)s.Environment, (byte)(s.BrakeSide == BrakeSide.Left ? 1 : 0), (byte)s.Guide,
-            (byte)(s.Control == ControlMode.Motion ? 1 : 0), (byte)(s.TimeTrial ? 1 : 0), (byte)IndexOf(Difficulty.All, s.Difficulty), (byte)(s.Assist ? 1 : 0)]);
+            (byte)(s.Control == ControlMode.Motion ? 1 : 0), (byte)IndexOf(RaceMode.Recordable, s.Mode), (byte)IndexOf(Difficulty.All, s.Difficulty), (byte)(s.Assist ? 1 : 0)]);
         w.Flush();
         using (var deflate = new DeflateStream(content, CompressionLevel.SmallestSize, leaveOpen: true)) WriteBody(new BinaryWriter(deflate), recording);
         return CheckedFrame.Wrap(Magic, FormatVersion, content.ToArray());
@@ -80,15 +81,16 @@ public static class RaceRecordingFile
             Check(c[0] >= 1 && c[0] <= TrackDescriptions.All.Length, "its track");
             Check(c[1] >= 1 && c[1] <= Racers.All.Count, "its racer");
             Check(c[2] < EnvironmentTemplates.Names.Length || c[2] == EnvironmentNumber.Random, "its environment");
-            Check(c[3] <= 1 && c[4] <= 1 && c[5] <= 1 && c[6] <= 1 && c[8] <= 1, "its choices");
+            Check(c[3] <= 1 && c[4] <= 1 && c[5] <= 1 && c[8] <= 1, "its choices");
+            Check(c[6] < RaceMode.Recordable.Count, "its kind of race");
             Check(c[7] < Difficulty.All.Count, "its difficulty");
             var recording = new RaceRecording
             {
                 Build = build,
                 Random = random,
                 Clock = clock,
-                Setup = new RaceSetup(c[0], c[1], c[2], c[3] == 1 ? BrakeSide.Left : BrakeSide.Right, c[4], c[5] == 1 ? ControlMode.Motion : ControlMode.TouchKey, c[6] == 1,
-                    Difficulty.All[c[7]], c[8] == 1),
+                Setup = new RaceSetup(c[0], c[1], c[2], c[3] == 1 ? BrakeSide.Left : BrakeSide.Right, c[4], c[5] == 1 ? ControlMode.Motion : ControlMode.TouchKey,
+                    Difficulty.All[c[7]], c[8] == 1, RaceMode.Recordable[c[6]]),
             };
             var body = Unpack(content[(int)r.BaseStream.Position..]);
             ReadBody(new BinaryReader(new MemoryStream(body)), recording);
@@ -209,11 +211,11 @@ public static class RaceRecordingFile
         return new TapeEvent(frame, moment, TapeAction.Axes, 0, horizontal, vertical);
     }
 
-    private static int IndexOf(IReadOnlyList<string> words, string word)
+    private static int IndexOf<T>(IReadOnlyList<T> values, T value)
     {
-        for (var i = 0; i < words.Count; i++)
-            if (words[i] == word) return i;
-        throw new ArgumentException($"\"{word}\" is none of {string.Join(", ", words)}", nameof(word));
+        for (var i = 0; i < values.Count; i++)
+            if (EqualityComparer<T>.Default.Equals(values[i], value)) return i;
+        throw new ArgumentException($"\"{value}\" is none of {string.Join(", ", values)}", nameof(value));
     }
 
     private static int Index(int name, int names) => name >= 0 && name < names ? name : throw new ReplayFileException("is damaged (an event's control cannot be)");

@@ -32,6 +32,9 @@ public sealed class GameSetup : Component
         TheVariables.assist = store.Get(SavedKeys.Assist) == 1;
         TheVariables.difficulty = store.Get(SavedKeys.Difficulty);
         for (var racer = 1; racer <= SavedKeys.RacerCount; racer++)
+        {
             TheVariables.racerscore[racer - 1] = store.Get(SavedKeys.Score(racer));
+            TheVariables.racercups[racer - 1] = store.Get(SavedKeys.Cups(racer));
+        }
     }
 }

@@ -39,23 +39,30 @@ public static class SavedKeys
     /// <summary>Wins of racer <paramref name="racer"/> (from 1).</summary>
     public static SavedKey<int> Score(int racer) => RacerScoreKeys[racer - 1];
 
+    /// <summary>Cups won with racer <paramref name="racer"/> (from 1).</summary>
+    public static SavedKey<int> Cups(int racer) => RacerCupKeys[racer - 1];
+
     /// <summary>Fastest lap driven on track <paramref name="track"/> (from 1), in seconds; 0 while there is none.</summary>
     public static SavedKey<float> BestLap(int track) => BestLapKeys[track - 1];
 
     private static readonly SavedKey<int>[] RacerScoreKeys = ScoreKeys(Racers.All.Count);
+    private static readonly SavedKey<int>[] RacerCupKeys = CupKeys(Racers.All.Count);
     private static readonly SavedKey<float>[] BestLapKeys = BestLapKeysFor(TrackDescriptions.All.Length);
 
     /// <summary>Every saved key, in the order a first run writes them.</summary>
-    public static IReadOnlyList<SavedKey> All { get; } = Declare(RacerScoreKeys, BestLapKeys);
+    public static IReadOnlyList<SavedKey> All { get; } = Declare(RacerScoreKeys, RacerCupKeys, BestLapKeys);
 
     /// <summary>The keys of a game with <paramref name="racers"/> racers and <paramref name="tracks"/> tracks.</summary>
-    public static IReadOnlyList<SavedKey> For(int racers, int tracks) => Declare(ScoreKeys(racers), BestLapKeysFor(tracks));
+    public static IReadOnlyList<SavedKey> For(int racers, int tracks) => Declare(ScoreKeys(racers), CupKeys(racers), BestLapKeysFor(tracks));
 
-    private static IReadOnlyList<SavedKey> Declare(SavedKey<int>[] scores, SavedKey<float>[] bestLaps) =>
-        [Version, Control, BrakeSide, Guide, Assist, Difficulty, .. scores, .. bestLaps, Volume, Music, FullScreen, Quality];
+    private static IReadOnlyList<SavedKey> Declare(SavedKey<int>[] scores, SavedKey<int>[] cups, SavedKey<float>[] bestLaps) =>
+        [Version, Control, BrakeSide, Guide, Assist, Difficulty, .. scores, .. cups, .. bestLaps, Volume, Music, FullScreen, Quality];
 
     private static SavedKey<int>[] ScoreKeys(int racers) =>
         Enumerable.Range(1, racers).Select(n => SavedKey.Int($"Racer{n}_score", 0, v => v >= 0, "a count of wins from 0")).ToArray();
+
+    private static SavedKey<int>[] CupKeys(int racers) =>
+        Enumerable.Range(1, racers).Select(n => SavedKey.Int($"Racer{n}_cups", 0, v => v >= 0, "a count of cups won from 0")).ToArray();
 
     private static SavedKey<float>[] BestLapKeysFor(int tracks) =>
         Enumerable.Range(1, tracks).Select(n => SavedKey.Float($"Track{n}_bestlap", 0f, v => v >= 0f, "seconds; 0 while there is none")).ToArray();

@@ -1,4 +1,5 @@
 using Zippleton.Engine.Scenes;
+using Zippleton.Game.Race;
 
 namespace Zippleton.Game.State;
 
@@ -30,13 +31,10 @@ public static class TheVariables
     public static int cartrack { get => V.cartrack; set => V.cartrack = value; }
     /// <summary>0 desert, 1 rockies, 2 forest, 3 snow, 99 random.</summary>
     public static int enviroment { get => V.enviroment; set => V.enviroment = value; }
-    /// <summary>
-    /// The environment the next race is built in when <see cref="enviroment"/> is random, -1 for
-    /// a new draw: a restarted race keeps the scenery it drew. Used up by the race it builds.
-    /// </summary>
-    public static int keptenviroment { get => V.keptenviroment; set => V.keptenviroment = value; }
-    /// <summary>Three laps alone against the ghost of the track's best lap, instead of a race.</summary>
-    public static bool timetrial { get => V.timetrial; set => V.timetrial = value; }
+    /// <summary>The race being opened, or the last one: handed to the race scene by whoever opens it.</summary>
+    public static RaceSetup? race { get => V.race; set => V.race = value; }
+    /// <summary>The kind of race running, and its rules.</summary>
+    public static RaceMode mode { get => V.mode; set => V.mode = value; }
     public static string control { get => V.control; set => V.control = value; }
     public static string brakeside { get => V.brakeside; set => V.brakeside = value; }
     public static int guide { get => V.guide; set => V.guide = value; }
@@ -88,6 +86,8 @@ public static class TheVariables
 
     // Scores (saved): element n-1 holds racer n's wins.
     public static int[] racerscore { get => V.racerscore; set => V.racerscore = value; }
+    /// <summary>Cups won with each racer (saved): element n-1 holds racer n's.</summary>
+    public static int[] racercups { get => V.racercups; set => V.racercups = value; }
 
     /// <summary>The assignable fields with their initial values.</summary>
     private sealed class Values
@@ -96,8 +96,8 @@ public static class TheVariables
         public int carracer = 1;
         public int cartrack = 1;
         public int enviroment = EnvironmentNumber.Random;
-        public int keptenviroment = -1;
-        public bool timetrial;
+        public RaceSetup? race;
+        public RaceMode mode = RaceMode.Normal;
         public string control = ControlMode.TouchKey;
         public string brakeside = BrakeSide.Right;
         public int guide = 1;
@@ -117,5 +117,6 @@ public static class TheVariables
         public GameObject? Racer0, Racer1, Racer2, Racer3, Racer4, Racer5;
         public int Marker1, Marker2, Marker3, Marker4, Marker5;
         public int[] racerscore = new int[Content.Karts.Racers.All.Count];
+        public int[] racercups = new int[Content.Karts.Racers.All.Count];
     }
 }

@@ -23,7 +23,7 @@ public sealed class TrackTriggerPoint : Component
             TheVariables.lapcurrent++;
             TheVariables.Racer0Laps++;
         }
-        else GameController.Of(Scene)?.CheckpointPassed();
+        else GameController.Of(Scene)?.Ghost.CheckpointPassed();
         NextTrig?.SetActive(true);
         CurrentTrig.SetActive(false);
     }

@@ -20,11 +20,13 @@ internal sealed class EndingBed
 {
     public static readonly AudioClip Won = new("won", new short[1], 1), Lost = new("lost", new short[1], 1), Other = new("other", new short[1], 1);
 
-    public EndingBed(int racer = 1, SettingsStore? store = null)
+    public EndingBed(int racer = 1, SettingsStore? store = null, int track = 1, RaceMode? mode = null)
     {
         TheVariables.ResetToInitialValues();
         TheVariables.guide = 0;
         TheVariables.carracer = racer;
+        TheVariables.cartrack = track;
+        if (mode is not null) TheVariables.race = RaceSetup.Chosen(mode);
         Store = store ?? SettingsStore.InMemory();
         Host = TestHost.Create(Store, raceLog: Log, audio: Audio);
         Host.Scenes.Register(GameController.MainScene, _ => MainLoads++);

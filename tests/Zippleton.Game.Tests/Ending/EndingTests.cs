@@ -187,8 +187,7 @@ public class EndingTests
     [InlineData(GameSceneResultDisplay.NextTrackButton, 4, 1)]
     public void The_result_and_pause_panels_race_again_with_the_same_choices_or_on_the_next_track(string button, int track, int nextTrack)
     {
-        var bed = new EndingBed(racer: 6);
-        (TheVariables.cartrack, TheVariables.enviroment) = (track, 99);
+        var bed = new EndingBed(racer: 6, track: track);
         if (button == GameSceneEffectsDisplay.RestartButton) bed.C.PauseBtn();
         else
         {
@@ -203,7 +202,10 @@ public class EndingTests
         bed.Host.RunSeconds(GameController.LeaveDelay + 0.1);
 
         Assert.Equal((1, 0), (bed.RaceLoads, bed.MainLoads));
-        Assert.Equal((6, nextTrack, 99), (TheVariables.carracer, TheVariables.cartrack, TheVariables.enviroment));
+        // Restart keeps the scenery the race drew; the others draw anew.
+        var scenery = button == GameSceneEffectsDisplay.RestartButton ? bed.C.BuiltEnvironment : -1;
+        Assert.Equal(bed.C.Setup with { Track = nextTrack, Scenery = scenery }, TheVariables.race);
+        Assert.Equal((6, 99), (TheVariables.race!.Racer, TheVariables.race.Environment));
     }
 
     [Fact]

@@ -80,7 +80,8 @@ public class FinishLimitTests
     {
         TheVariables.ResetToInitialValues();
         var host = TestHost.WithGame(SettingsStore.InMemory(), seed: 3);
-        RaceShortcut.Arrange(host, new RaceChoice(1, Racer: 1, Environment: 0, BrakeSide: null, Start: true, TimeTrial: true, Assist: false));
+        RaceLaunch.AfterBoot(host, () => TestRaces.Setup(1, mode: RaceMode.TimeTrial) with { Assist = false });
+        Developer.Launch.ScriptedRaces.Arrange(host, start: true, races: 1);
         host.LoadScene(GameScenes.First);
         Assert.True(host.RunUntil(() => TheVariables.status == RaceStatus.Playing, 30));
 

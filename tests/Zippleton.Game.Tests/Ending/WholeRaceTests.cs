@@ -54,7 +54,7 @@ public sealed class WholeRaceTests : IDisposable
 
         // The standings fill in as the rivals come home, in the order the log gives their places.
         var table = controller.endingpopup!.GetComponentInChildren<StandingsTable>()!;
-        var standings = controller.Standings;
+        var standings = controller.Order.Standings;
         void RowsShowTheStandings()
         {
             for (var place = 1; place <= standings.Count; place++)
@@ -69,7 +69,7 @@ public sealed class WholeRaceTests : IDisposable
         Assert.True(host.RunUntil(() => Enumerable.Range(1, standings.Count).All(p => standings.AtPlace(p).HasFinished), RaceLimit));
         host.Frame(TestHost.Frame);
         RowsShowTheStandings();
-        Assert.Equal(result.Int("place"), controller.PlayerRunner!.Place);
+        Assert.Equal(result.Int("place"), controller.Order.PlayerRunner!.Place);
         // Each rival's row has its place and the very time the log gives it.
         foreach (var finish in RaceEvent.Parse(log.ToString()).Where(e => e.Name == "finish"))
         {
@@ -85,7 +85,7 @@ public sealed class WholeRaceTests : IDisposable
         TheVariables.ResetToInitialValues();
         var log = new StringWriter();
         var host = TestHost.WithGame(seed: 2, raceLog: log, autopilot: true);
-        RaceShortcut.Arrange(host, new RaceChoice(Track: 4, Racer: 2, Environment: 99, BrakeSide: null, Start: true, Races: 2));
+        TestRaces.AfterBoot(host, track: 4, racer: 2, environment: 99, races: 2);
         QuitAfterResult.Arrange(host, afterPanel: false, races: 2);
         host.LoadScene(EntranceScene.Name);
 

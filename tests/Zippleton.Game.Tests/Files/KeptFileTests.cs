@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Zippleton.Engine.Storage;
+using Zippleton.Game.Race;
 using Zippleton.Game.Replay;
 using Zippleton.Game.State;
 using Zippleton.Game.TimeTrial;
@@ -57,7 +58,7 @@ public sealed class KeptFileTests : IDisposable
             Build = BuildIdentity.Current,
             Random = (1, 3),
             Clock = (0, 0, timeScale),
-            Setup = setup ?? new RaceSetup(1, 1, 0, BrakeSide.Right, 1, ControlMode.TouchKey, false, Difficulty.Normal, true),
+            Setup = setup ?? Setup(),
         };
         recording.FrameTimes.AddRange(Enumerable.Repeat(1f / 60, 10));
         recording.FrameTimes[4] = frameTime;
@@ -68,7 +69,7 @@ public sealed class KeptFileTests : IDisposable
     }
 
     private static RaceSetup Setup(int track = 1, int racer = 1, int environment = 0) =>
-        new(track, racer, environment, BrakeSide.Right, 1, ControlMode.TouchKey, false, Difficulty.Normal, true);
+        new(track, racer, environment, BrakeSide.Right, 1, ControlMode.TouchKey, Difficulty.Normal, true, RaceMode.Normal);
 
     /// <summary>Files with a good checksum and impossible contents, each written as this build writes a replay.</summary>
     public static TheoryData<string, RaceRecording> ImpossibleReplays => new()

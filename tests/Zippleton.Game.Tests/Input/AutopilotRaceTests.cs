@@ -20,7 +20,7 @@ public class AutopilotRaceTests
             TheVariables.ResetToInitialValues();
             var log = new StringWriter();
             var host = TestHost.WithGame(seed: seed, raceLog: log, autopilot: true);
-            RaceShortcut.Arrange(host, new RaceChoice(track, Racer: 1, Environment: EnvironmentNumber.Random, BrakeSide: null, Start: true));
+            TestRaces.AfterBoot(host, track, environment: EnvironmentNumber.Random);
             host.LoadScene(GameScenes.First);
 
             Assert.True(host.RunUntil(() => log.ToString().Contains("race result "), RaceLimit), $"seed {seed}: no result\n{log}");

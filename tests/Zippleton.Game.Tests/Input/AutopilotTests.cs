@@ -97,34 +97,28 @@ public class AutopilotTests
             $"at x {bed.Car.Transform.Position.X:F1}, direction {TheVariables.direction}, passed {passed.Count}");
     }
 
+    /// <summary>The aim 30 m away, this many degrees off the travel; the steering is what the buttons have built up.</summary>
     [Theory]
-    [InlineData(0f, 0f, false, 20f, false, false, false)] // on its aim
-    [InlineData(10f, 0f, false, 20f, false, true, false)] // aim to the right
-    [InlineData(-10f, 0f, false, 20f, true, false, false)]
-    [InlineData(10f, 90f, false, 20f, false, false, false)] // already turning enough: let go before overshooting
-    [InlineData(3f, 0f, false, 20f, false, false, false)] // inside the band, nothing held: stays straight
-    [InlineData(10f, 0f, true, 20f, true, false, false)] // reversing, the wheels turn the travel the other way
-    [InlineData(80f, 0f, false, 20f, false, false, true)] // a hairpin at speed: brake first
-    [InlineData(80f, 200f, false, 20f, false, true, false)] // turning into it fast enough: keep steering
-    [InlineData(80f, 0f, false, -20f, false, true, false)] // sliding backwards, the brake would drive it faster
-    [InlineData(0f, 0f, false, 20f, false, false, true, 15f)] // a bend ahead it is too fast for: brake on the straight
-    [InlineData(5f, 0f, false, 20f, false, false, true, 15f)] // nearly straight: still brakes
-    [InlineData(20f, 0f, false, 20f, false, true, false, 15f)] // already in the bend: braking would take the steering, so it steers
-    [InlineData(0f, 0f, false, 14f, false, false, false, 15f)] // under the limit
-    public void Steering_judgement(float aimOff, float turnRate, bool reversed, float speed, bool left, bool right, bool brake, float limit = float.MaxValue)
+    [InlineData(0f, 20f, 0f, false, false, false, false, false)] // on its aim
+    [InlineData(10f, 20f, 0f, false, false, false, true, false)] // aim to the right: steer in
+    [InlineData(-10f, 20f, 0f, false, false, true, false, false)]
+    [InlineData(10f, 20f, 0.6f, false, false, false, false, false)] // steering more than the arc needs: let go
+    [InlineData(10f, 20f, 0f, true, false, true, false, false)] // reversing, the wheels turn the travel the other way
+    [InlineData(80f, 20f, 1f, false, false, false, false, true)] // a hairpin at speed, full steering in: brake
+    [InlineData(80f, 20f, 0.3f, false, false, false, true, false)] // the steering not in yet: steer first
+    [InlineData(80f, -20f, 1f, false, false, false, true, false)] // sliding backwards, the brake would drive it faster
+    [InlineData(32f, 20f, 0f, false, true, false, false, true)] // a little over full steering: braking goes on ...
+    [InlineData(32f, 20f, 1f, false, false, false, true, false)] // ... but does not start
+    [InlineData(0f, 20f, 0f, false, false, false, false, true, 15f)] // a bend ahead it is too fast for: brake
+    [InlineData(20f, 20f, 0.5f, false, false, false, false, true, 15f)] // even in the bend: the lock falls fast with speed
+    [InlineData(0f, 14.5f, 0f, false, true, false, false, true, 15f)] // braking goes on a little under the limit ...
+    [InlineData(0f, 14.5f, 0f, false, false, false, false, false, 15f)] // ... but does not start there
+    public void Steering_judgement(float aimOff, float speed, float steering, bool reversed, bool braking, bool left, bool right, bool brake, float limit = float.MaxValue)
     {
         var travel = reversed ? -Vector3.UnitZ : Vector3.UnitZ;
         var toAim = Vector3.Transform(travel, Rotations.FromEuler(0f, aimOff, 0f)) * 30f;
-        var hands = AutopilotSteering.Decide(Vector3.Zero, travel, reversed, speed, turnRate, toAim, default, limit);
+        var hands = AutopilotSteering.Decide(Vector3.Zero, travel, reversed, speed, steering, 25f, toAim, new(false, false, braking), limit);
         Assert.Equal(new AutopilotHands(left, right, brake), hands);
-    }
-
-    [Fact]
-    public void Inside_the_band_it_keeps_holding_what_it_held()
-    {
-        var aim = Vector3.Transform(Vector3.UnitZ, Rotations.FromEuler(0f, 3f, 0f)) * 30f;
-        Assert.Equal(new AutopilotHands(false, true, false), AutopilotSteering.Decide(Vector3.Zero, Vector3.UnitZ, false, 20f, 0f, aim, new(false, true, false)));
-        Assert.Equal(new AutopilotHands(false, true, false), AutopilotSteering.Decide(Vector3.Zero, -Vector3.UnitZ, true, 20f, 0f, -aim, new(false, true, false)));
     }
 
     /// <summary>The chain round the lap, the first the finish and the only one active, as a track builds it.</summary>

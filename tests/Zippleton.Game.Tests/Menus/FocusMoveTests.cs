@@ -63,7 +63,8 @@ public sealed class FocusMoveTests
     [InlineData("track", "Down Tab Tab", PreGameScene.TimeTrialButton)]
     [InlineData("track", "Down Tab Tab Down", PreGameScene.RaceButton)]
     [InlineData("track", "Down Tab Tab Down Down", PreGameScene.RaceButton)]
-    [InlineData("track", "Down Tab Tab Up", PreGameScene.EnvironmentButton)]
+    [InlineData("track", "Down Tab Tab Up", PreGameScene.CupButton)]
+    [InlineData("track", "Down Tab Tab Up Up", PreGameScene.EnvironmentButton)]
     [InlineData("track", "Down Tab Tab Tab Tab", PreGameScene.RaceButton)]
     [InlineData("track", "Down Tab Tab Tab Tab Tab", PreGameScene.RacerTab)]
     // The environment panel over the track page: five cards over Done; it opens on the current choice.

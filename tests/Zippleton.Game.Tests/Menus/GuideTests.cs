@@ -204,7 +204,7 @@ public sealed class GuideTests
     {
         var log = new StringWriter();
         var host = TestHost.WithGame(raceLog: log);
-        RaceShortcut.Arrange(host, new RaceChoice(Track: 1, Racer: 1, Environment: 0, BrakeSide: null, Start: start));
+        TestRaces.AfterBoot(host, track: 1, start: start);
         host.LoadScene(EntranceScene.Name);
         Assert.True(host.RunUntil(() => host.ActiveScene?.Name == GameScene.Name, 10));
         host.Frame(TestHost.Frame);

@@ -49,7 +49,7 @@ public sealed class PreGameSelectionTests
         Assert.Equal(3, bed.Widget<Carousel>(PreGameScene.RacerCarousel).FocusedIndex);
         bed.Press(PreGameScene.TrackTab);
         bed.Host.RunSeconds(0.5);
-        Assert.Equal(("Track 2", 2, "Track2"), (bed.Title, TheVariables.cartrack, bed.Controller.TrackSelected!.Picture));
+        Assert.Equal(("Hill Climb", 2, "Track2"), (bed.Title, TheVariables.cartrack, bed.Controller.TrackSelected!.Picture));
         Assert.Equal(1, bed.Widget<Carousel>(PreGameScene.TrackCarousel).FocusedIndex);
         Assert.Equal((SelectionArt.Forest, SelectionArt.Forest), (bed.Controller.BG2!.GetComponent<Image>()!.Picture, bed.Controller.EnvBtn!.Picture));
         Assert.True(bed.Controller.EnvBtn2!.Enabled);
@@ -96,7 +96,7 @@ public sealed class PreGameSelectionTests
         bed.Host.RunSeconds(0.5);
 
         Assert.Single(audio.Played, SoundBank.CarouselTick.Name);
-        Assert.Equal(("Track 1", 1), (bed.Title, TheVariables.cartrack));
+        Assert.Equal(("Big Loop", 1), (bed.Title, TheVariables.cartrack));
     }
 
     [Fact]
@@ -132,13 +132,14 @@ public sealed class PreGameSelectionTests
         store.SetFloat("Track3_bestlap", 95.257f);
         var bed = new PreGameBed(store);
         bed.Press(PreGameScene.TrackTab);
-        Assert.Equal(("Track 1", ""), (bed.Title, bed.Data));
+        Assert.Equal(("Big Loop", ""), (bed.Title, bed.Data));
 
+        string[] names = ["Big Loop", "Hill Climb", "Hairpin Alley", "Narrow Esses"];
         string[] bestLaps = ["No best lap yet", "No best lap yet", "Best lap 01:35.26", "No best lap yet"];
         for (var i = 0; i < 4; i++)
         {
             bed.Focus(PreGameScene.TrackCarousel, i);
-            Assert.Equal(($"Track {i + 1}", "", i + 1, $"Track{i + 1}"), (bed.Title, bed.Data, TheVariables.cartrack, bed.Controller.TrackSelected!.Picture));
+            Assert.Equal((names[i], "", i + 1, $"Track{i + 1}"), (bed.Title, bed.Data, TheVariables.cartrack, bed.Controller.TrackSelected!.Picture));
             Assert.Equal(bestLaps[i], bed.Controller.BestLapTxt!.Text);
         }
         Assert.Equal(PreGameController.TrackHeader, bed.Controller.PreGameHeader!.Text);

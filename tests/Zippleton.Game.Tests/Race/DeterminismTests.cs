@@ -27,7 +27,7 @@ public sealed class DeterminismTests
         TheVariables.ResetToInitialValues();
         var log = new StringWriter();
         var host = TestHost.WithGame(seed: 2, raceLog: log, autopilot: true);
-        RaceShortcut.Arrange(host, new RaceChoice(Track: 2, Racer: 1, Environment: 2, BrakeSide: null, Start: true));
+        TestRaces.AfterBoot(host, track: 2, environment: 2);
         host.LoadScene(GameScenes.First);
         host.RunSeconds(50);
         var first = log.ToString();
@@ -44,7 +44,7 @@ public sealed class DeterminismTests
         var log = new StringWriter();
         var steps = new StringWriter();
         var host = TestHost.WithGame(seed: 2, raceLog: log, autopilot: true, stepHashes: steps);
-        RaceShortcut.Arrange(host, new RaceChoice(Track: 2, Racer: 1, Environment: 2, BrakeSide: null, Start: true));
+        TestRaces.AfterBoot(host, track: 2, environment: 2);
         host.LoadScene(GameScenes.First);
         host.RunSeconds(60);
         return (log.ToString(), steps.ToString());

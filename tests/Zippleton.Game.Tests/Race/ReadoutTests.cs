@@ -49,8 +49,8 @@ public class ReadoutTests
     public void A_time_trial_gap_is_green_ahead_red_behind_and_plain_when_it_shows_as_level(float gap, string text, string color)
     {
         Span<char> buffer = stackalloc char[16];
-        Assert.Equal(text, buffer[..GameController.WriteSplit(buffer, gap)].ToString());
+        Assert.Equal(text, buffer[..GhostRun.WriteSplit(buffer, gap)].ToString());
         var expected = color switch { "go" => Engine.UI.UiPalette.Go, "stop" => Engine.UI.UiPalette.Stop, _ => Engine.UI.UiPalette.Text };
-        Assert.Equal(expected, GameController.SplitColor(gap));
+        Assert.Equal(expected, GhostRun.SplitColor(gap));
     }
 }

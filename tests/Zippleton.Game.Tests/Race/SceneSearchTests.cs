@@ -12,7 +12,7 @@ public sealed class SceneSearchTests
     {
         TheVariables.ResetToInitialValues();
         var host = TestHost.WithGame(seed: 2, autopilot: true);
-        RaceShortcut.Arrange(host, new RaceChoice(Track: 2, Racer: 1, Environment: 3, BrakeSide: null, Start: true, Races: 1));
+        TestRaces.AfterBoot(host, 2, environment: 3);
         host.LoadScene(EntranceScene.Name);
         Assert.True(host.RunUntil(() => TheVariables.status == RaceStatus.Playing, 30));
         host.RunSeconds(5);

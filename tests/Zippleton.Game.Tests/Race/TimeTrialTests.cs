@@ -4,6 +4,7 @@ using Zippleton.Game.Content.Scenes;
 using Zippleton.Game.Developer.Launch;
 using Zippleton.Game.Developer.Pilot;
 using Zippleton.Game.Menus;
+using Zippleton.Game.Race;
 using Zippleton.Game.State;
 using Zippleton.Game.TimeTrial;
 
@@ -28,7 +29,7 @@ public sealed class TimeTrialTests : IDisposable
         var errors = new StringWriter();
         var host = TestHost.WithGame(SettingsStore.Open(_folder, TextWriter.Null), seed: 3, raceLog: log, autopilot: true, errors: errors,
             files: DataFiles.OnDisk(_folder, errors));
-        RaceShortcut.Arrange(host, new RaceChoice(Track, Racer: 1, Environment: 0, BrakeSide: null, Start: true, TimeTrial: true));
+        TestRaces.AfterBoot(host, Track, mode: RaceMode.TimeTrial);
         host.LoadScene(GameScenes.First);
         HeadlessRunner.Run(host, seconds);
         return (RaceEvent.Parse(log.ToString()), errors.ToString());

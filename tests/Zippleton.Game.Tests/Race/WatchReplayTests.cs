@@ -60,8 +60,8 @@ public sealed class WatchReplayTests
         // Watched where a computer driver takes every race (a launch with the autopilot): it must keep out.
         var watched = new StringWriter();
         var host = TestHost.WithGame(Engine.Storage.SettingsStore.InMemory(), seed: 3, raceLog: watched, autopilot: true);
-        var player = RacePlayer.Attach(host, recorder.Last!, viewerCamera: true);
-        host.LoadScene(GameScene.Name);
+        (recorder.Last!.Setup with { Mode = new ReplayMode(recorder.Last, ViewerCamera: true) }).Open(host);
+        var player = (RacePlayer)host.ControlTap!;
         // A window plays frames only while the replay offers them: its last one must end it.
         while (player.TryNextFrameTime(out var frameTime)) host.Frame(frameTime);
 

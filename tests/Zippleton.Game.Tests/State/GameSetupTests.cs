@@ -29,6 +29,7 @@ public sealed class GameSetupTests : IDisposable
         Assert.Equal(
             ["Zippleton_version", "Zippleton_control", "Zippleton_brakeside", "Zippleton_guide", "Zippleton_assist", "Zippleton_difficulty",
              .. Enumerable.Range(1, 10).Select(n => $"Racer{n}_score"),
+             .. Enumerable.Range(1, 10).Select(n => $"Racer{n}_cups"),
              .. Enumerable.Range(1, 4).Select(n => $"Track{n}_bestlap"),
              "Zippleton_volume", "Zippleton_music", "Zippleton_fullscreen", "Zippleton_quality"],
             store.Keys);
@@ -78,7 +79,7 @@ public sealed class GameSetupTests : IDisposable
         Boot();
 
         var saved = SettingsStore.Open(_folder, TextWriter.Null);
-        Assert.Equal(24, saved.Keys.Count());
+        Assert.Equal(34, saved.Keys.Count());
         Assert.Equal(2.0f, saved.GetFloat("Zippleton_version"));
         Assert.Equal((ControlMode.Motion, BrakeSide.Left, 1), (saved.GetString("Zippleton_control"), saved.GetString("Zippleton_brakeside"), saved.GetInt("Zippleton_guide")));
         Assert.Equal((ControlMode.Motion, BrakeSide.Left, 1), (TheVariables.control, TheVariables.brakeside, TheVariables.guide));

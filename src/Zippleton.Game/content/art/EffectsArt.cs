@@ -7,7 +7,8 @@ namespace Zippleton.Game.Content.Art;
 /// <summary>
 /// The race display's pictures for turbos, stars, the camera views and resuming: the gauges'
 /// flames and stars in their own colours, one or a pair; an eye with one to three dots for the
-/// close, chase and high view; a play mark drawn white, so a button's text colour tints it.
+/// close, chase and high view; a play mark drawn white, so a button's text colour tints it; the
+/// slide's swerve with its sparks in the charge steps' colours.
 /// </summary>
 public static class EffectsArt
 {
@@ -96,6 +97,30 @@ public static class EffectsArt
         new PictureCanvas(Size, Size)
             .Shape(p => PictureCanvas.Triangle(p, new Vector2(30f, 20f), new Vector2(30f, 76f), new Vector2(78f, 48f)) - 4f, Rgba.White)
             .ToPicture(name);
+
+    /// <summary>A line swerving up and round to the right, and the three charge steps' sparks thrown off its foot.</summary>
+    public static Picture Drift(string name)
+    {
+        var canvas = new PictureCanvas(Size, Size);
+        var centre = new Vector2(Size * 0.56f, Size * 0.6f);
+        var radius = Size * 0.3f;
+        var stroke = Size * 0.07f;
+        var top = centre - new Vector2(0f, radius);
+        var foot = new Vector2(centre.X - radius, centre.Y + Size * 0.1f);
+        // The upper left quarter of a ring, run down a little at its foot, with a head at its top.
+        float Swerve(Vector2 p) => MathF.Min(
+            MathF.Max(MathF.Abs(PictureCanvas.Circle(p, centre, radius)) - stroke, MathF.Max(p.X - centre.X, p.Y - centre.Y)),
+            PictureCanvas.Segment(p, new Vector2(foot.X, centre.Y), foot, stroke));
+        canvas.Shape(Swerve, Rgba.White);
+        canvas.Shape(p => PictureCanvas.Triangle(p, top + new Vector2(Size * 0.24f, 0f), top + new Vector2(-2f, -Size * 0.17f), top + new Vector2(-2f, Size * 0.17f)), Rgba.White);
+        ReadOnlySpan<Rgba> sparks = [Rgba.Hex(0x5AAEFF), Rgba.Hex(0xFF9A2E), Rgba.Hex(0xF05CFF)];
+        for (var i = 0; i < sparks.Length; i++)
+        {
+            var at = foot + new Vector2(Size * (0.12f + 0.13f * i), Size * (0.14f - 0.06f * i));
+            canvas.Shape(p => PictureCanvas.Circle(p, at, Size * 0.05f), sparks[i]);
+        }
+        return canvas.ToPicture(name);
+    }
 
     /// <summary>A teardrop standing on its round foot, the tip <paramref name="lean"/> pixels to the side.</summary>
     private static float Flame(Vector2 p, Vector2 foot, float radius, float lean)

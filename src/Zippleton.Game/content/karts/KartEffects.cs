@@ -76,6 +76,44 @@ public static class KartEffects
         return dust;
     }
 
+    /// <summary>A slide's sparks in the colour of each charge step: blue, then orange, then pink.</summary>
+    private static readonly ParticleSettings[] SlideSparkSteps =
+    [
+        SlideSpark(Rgba.Hex(0x8CCBFF), Rgba.Hex(0x1E6BFF, 0)),
+        SlideSpark(Rgba.Hex(0xFFC061), Rgba.Hex(0xFF5A00, 0)),
+        SlideSpark(Rgba.Hex(0xFF9CF0), Rgba.Hex(0xC21EFF, 0)),
+    ];
+
+    /// <summary>At the foot of the tyre's back, from a wheel's mount.</summary>
+    private static readonly Vector3 SparkPoint = new(0f, -(KartTuning.Standard.MountHeight + KartTuning.Standard.WheelRadius * 0.85f), -0.2f);
+
+    private static ParticleSettings SlideSpark(Rgba start, Rgba end) => ParticleSettings.Sparkle with
+    {
+        Burst = 0, Rate = 140f, Lifetime = 0.4f, Speed = 3.5f, Spread = 40f, Gravity = 6f, Drag = 1.5f,
+        EmitterHalfSize = new(0.1f, 0f, 0.1f), StartSize = 0.3f, EndSize = 0.06f, StartColor = start, EndColor = end,
+    };
+
+    /// <summary>
+    /// The slide's sparks thrown back off the rear wheels, one effect per charge step on each
+    /// wheel (see <see cref="KartSlide.Sparks"/>), all idle until a slide charges.
+    /// </summary>
+    public static ParticleEffect?[] SlideSparks(params ReadOnlySpan<GameObject> rearWheels)
+    {
+        var sparks = new ParticleEffect?[rearWheels.Length * SlideSparkSteps.Length];
+        for (var w = 0; w < rearWheels.Length; w++)
+        for (var s = 0; s < SlideSparkSteps.Length; s++)
+        {
+            var obj = rearWheels[w].CreateChild("SlideSparks" + (s + 1));
+            obj.Transform.LocalPosition = SparkPoint;
+            obj.Transform.LocalRotation = Rotations.FromEuler(-60f, 0f, 0f);
+            var effect = obj.AddComponent<ParticleEffect>();
+            effect.Settings = SlideSparkSteps[s];
+            effect.Emitting = false;
+            sparks[w * SlideSparkSteps.Length + s] = effect;
+        }
+        return sparks;
+    }
+
     private static GameObject Effect(GameObject parent, string name, ParticleSettings settings, Vector3 at)
     {
         var obj = parent.CreateChild(name);

@@ -5,7 +5,7 @@ using Zippleton.Game.State;
 
 namespace Zippleton.Game.Content.Karts;
 
-/// <summary>The player's kart of a racer: tagged "Player", driven by the on-screen controls, slowed off the road, helped by the steering assist and put back after crashes and from far off it, with the cameras and every particle object, its engine silent until the start.</summary>
+/// <summary>The player's kart of a racer: tagged "Player", driven by the on-screen controls, sliding on the drift control, slowed off the road, helped by the steering assist and put back after crashes and from far off it, with the cameras and every particle object, its engine silent until the start.</summary>
 public static class PlayerKart
 {
 
@@ -18,6 +18,7 @@ public static class PlayerKart
         var surface = root.AddComponent<KartSurface>();
         for (var i = 0; i < 4; i++) surface.Dust[i] = KartEffects.WheelDust(parts.Car.m_WheelEffects[i]!.GameObject);
         root.AddComponent<SteeringAssist>();
+        root.AddComponent<KartSlide>().Sparks = KartEffects.SlideSparks(parts.Car.m_WheelEffects[2]!.GameObject, parts.Car.m_WheelEffects[3]!.GameObject);
         root.AddComponent<CarUserControl>();
         root.AddComponent<PlayerPutBacks>();
         root.AddComponent<CarCollision>().carrigidbody = root.GetComponent<RigidBody>();

@@ -74,7 +74,7 @@ public static class GameSceneDisplay
     private static readonly Vector2 PanelSize = new(600f, 330f);
     private static readonly Vector2 PanelButtonSize = new(300f, 76f);
     private static readonly Vector2 MessageSize = new(440f, 84f);
-    private static readonly Vector2 GuideSize = new(900f, 580f);
+    private static readonly Vector2 GuideSize = new(900f, 626f);
     /// <summary>The message panel sits under the clock and the lap time, above the road ahead.</summary>
     private const float MessageTop = LapTimeTop + 44f + 12f;
     /// <summary>The countdown stands above the kart, a little over the middle.</summary>
@@ -90,6 +90,8 @@ public static class GameSceneDisplay
     // Draw order: panels over the controls, the guide over the other panels.
     private const int PanelOrder = 10;
     private const int GuideOrder = 20;
+    /// <summary>A question over every panel.</summary>
+    private const int QuestionOrder = 30;
 
     /// <summary>Right side 1, left side 0, as the brake's panel is chosen.</summary>
     private const float Right = 1f, Left = 0f;
@@ -98,23 +100,23 @@ public static class GameSceneDisplay
     {
         RaceDisplayArt.AddTo(scene.Host.Pictures);
         c.lapstxt = Readout(scene, "lapstxt", new Slot(new Vector2(0f, 0f), new Vector2(Margin, Margin), LapSize), "Lap 1 / 3");
-        c.placetxt = Readout(scene, "placetxt", new Slot(new Vector2(0f, 0f), new Vector2(Margin + LapSize.X + Gap, Margin), PlaceSize), "");
-        c.placetxt.FontSize = UiStyle.Heading;
+        c.Order.placetxt = Readout(scene, "placetxt", new Slot(new Vector2(0f, 0f), new Vector2(Margin + LapSize.X + Gap, Margin), PlaceSize), "");
+        c.Order.placetxt.FontSize = UiStyle.Heading;
         c.timetxt = Readout(scene, "timetxt", new Slot(new Vector2(0.5f, 0f), new Vector2(0f, Margin), ClockSize), RaceReadouts.ClockLabel + "00:00.0");
         MiniMapDisplay(scene);
-        c.laptimetxt = Readout(scene, "laptimetxt", new Slot(new Vector2(0.5f, 0f), new Vector2(0f, LapTimeTop), LapTimeSize), GameController.LapTimeLabel + "00:00.00");
-        c.laptimetxt.FontSize = UiStyle.Body;
+        c.Laps.laptimetxt = Readout(scene, "laptimetxt", new Slot(new Vector2(0.5f, 0f), new Vector2(0f, LapTimeTop), LapTimeSize), LapTimes.LapTimeLabel + "00:00.00");
+        c.Laps.laptimetxt.FontSize = UiStyle.Body;
         // A time trial's best lap under the lap time, and the gap to the ghost at each checkpoint under that.
-        c.besttxt = Readout(scene, "besttxt", new Slot(new Vector2(0.5f, 0f), new Vector2(0f, TrialBestTop), LapTimeSize), GameController.BestLapLabel);
-        c.besttxt.FontSize = UiStyle.Body;
-        c.splittxt = Widget<Label>(scene, "splittxt", null, new Slot(new Vector2(0.5f, 0f), new Vector2(0f, TrialSplitTop), SplitSize));
-        c.splittxt.FontSize = UiStyle.Heading;
+        c.Ghost.besttxt = Readout(scene, "besttxt", new Slot(new Vector2(0.5f, 0f), new Vector2(0f, TrialBestTop), LapTimeSize), GhostRun.BestLapLabel);
+        c.Ghost.besttxt.FontSize = UiStyle.Body;
+        c.Ghost.splittxt = Widget<Label>(scene, "splittxt", null, new Slot(new Vector2(0.5f, 0f), new Vector2(0f, TrialSplitTop), SplitSize));
+        c.Ghost.splittxt.FontSize = UiStyle.Heading;
         var finalLap = Widget<Label>(scene, "FinalLap", null, new Slot(new Vector2(0.5f, 0f), new Vector2(0f, FinalLapTop), FinalLapSize));
         finalLap.FontSize = FinalLapFont;
         finalLap.Color = UiPalette.Accent;
         finalLap.Text = "Final lap!";
-        c.FinalLap = finalLap.GameObject;
-        c.FinalLap.SetActive(false);
+        c.Laps.FinalLap = finalLap.GameObject;
+        c.Laps.FinalLap.SetActive(false);
         FinishLimitDisplay(scene, c);
         c.speedtxt = Readout(scene, "speedtxt", new Slot(new Vector2(0.5f, 1f), new Vector2(0f, -Margin), SpeedSize), "Speed: 00 MPH");
         // Over the speed while a recorded race is watched.
@@ -141,6 +143,7 @@ public static class GameSceneDisplay
         GameSceneEffectsDisplay.Build(scene, c);
         c.gamemessage = MessagePanel(scene);
         c.guidepopup = GuidePopup.Build(scene, Panel(scene, GuidePopupName, GuideSize, GuideOrder), c);
+        c.leavepopup = GameSceneCupDisplay.LeaveQuestion(scene, c, QuestionOrder);
     }
 
     /// <summary>
@@ -197,8 +200,11 @@ public static class GameSceneDisplay
         var panel = Panel(scene, "startpopup", PanelSize, PanelOrder);
         PanelText(panel, "startpopupTitle", "Ready to race?", UiStyle.Heading, 0.2f);
         var rivals = TheVariables.racersingame - 1;
-        var against = TheVariables.timetrial ? "the clock" : string.Create(CultureInfo.InvariantCulture, $"{rivals} rivals");
-        PanelText(panel, "startpopupDetail", string.Create(CultureInfo.InvariantCulture, $"{TheVariables.laptotal} laps against {against}"), UiStyle.Body, 0.43f).Color = UiPalette.TextDim;
+        var against = !TheVariables.mode.HasRivals ? "the clock" : string.Create(CultureInfo.InvariantCulture, $"{rivals} rivals");
+        var cup = TheVariables.mode.Cup;
+        var track = TrackDescriptions.NameOf(TheVariables.cartrack) + (cup is null ? "" : string.Create(CultureInfo.InvariantCulture, $": cup race {cup.Race} of {Cup.Races}"));
+        PanelText(panel, "startpopupTrack", track, UiStyle.Title, 0.4f).Color = UiPalette.Accent;
+        PanelText(panel, "startpopupDetail", string.Create(CultureInfo.InvariantCulture, $"{TheVariables.laptotal} laps against {against}"), UiStyle.Body, 0.55f).Color = UiPalette.TextDim;
         PanelButton(panel, StartButton, "Start", UiPalette.Go, null, c.StartGame);
         return panel.GameObject;
     }

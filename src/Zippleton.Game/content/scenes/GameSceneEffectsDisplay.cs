@@ -3,6 +3,7 @@ using Zippleton.Engine;
 using Zippleton.Engine.Scenes;
 using Zippleton.Engine.UI;
 using Zippleton.Game.Content.Art;
+using Zippleton.Game.Kart;
 using Zippleton.Game.Race;
 
 namespace Zippleton.Game.Content.Scenes;
@@ -10,7 +11,8 @@ namespace Zippleton.Game.Content.Scenes;
 /// <summary>
 /// The race display's effect controls: the pause and camera buttons in the top right corner, the
 /// turbo and star gauges down the right edge (each gauge is its own button, so it hides with its
-/// count), and the pause panel's resume and back-to-menu buttons. Each control carries its keys
+/// count), the drift control beside the turbo, held like the driving controls, and the pause
+/// panel's resume and back-to-menu buttons. Each control carries its keys
 /// on a cap over its top edge, as the driving controls do.
 /// </summary>
 public static class GameSceneEffectsDisplay
@@ -24,6 +26,8 @@ public static class GameSceneEffectsDisplay
     public const string RestartButton = "PauseRestartBtn";
     public const string PlayPicture = "Play";
     public const string PausePicture = "Pause";
+    public const string DriftPicture = "Drift";
+    public const string DriftKey = "V";
 
     // Sizes and places in reference pixels: the corner buttons leave room for their caps above them,
     // the gauges stand below them, clear of the bottom controls' caps.
@@ -36,6 +40,8 @@ public static class GameSceneEffectsDisplay
     private const float GaugesTop = CornerTop + CornerSide + UiStyle.Gap + CapRoom;
     private const float GaugeStep = GaugeSide + UiStyle.Gap + CapRoom * 2f;
     private const float PictureFill = 0.74f;
+    /// <summary>The drift control stands left of the turbo gauge, a little smaller, level with its middle.</summary>
+    private const float DriftSide = 104f;
     private static readonly Vector2 PanelButton = new(180f, UiStyle.ButtonHeight);
     private const float PanelButtonGap = 10f;
     private const float PanelInset = 12f;
@@ -50,6 +56,7 @@ public static class GameSceneEffectsDisplay
 
     private static readonly Rgba TurboFace = Rgba.Hex(0xFF5A1F, 110);
     private static readonly Rgba StarFace = Rgba.Hex(0x8A5BE0, 110);
+    private static readonly Rgba DriftFace = Rgba.Hex(0x2F8CFF, 110);
 
     public static void Build(Scene scene, GameController c)
     {
@@ -57,6 +64,7 @@ public static class GameSceneEffectsDisplay
         var pictures = scene.Host.Pictures;
         EffectsArt.AddTo(pictures, c.turbo1, c.turbo2, c.star1, c.star2, GameController.EyePictures, PlayPicture);
         if (!pictures.Contains(PausePicture)) pictures.Add(UiArt.Pause(PausePicture));
+        if (!pictures.Contains(DriftPicture)) pictures.Add(EffectsArt.Drift(DriftPicture));
 
         var pause = CornerControl(scene, PauseButton, 0, "Esc  P", c.PauseBtn);
         pause.Picture = PausePicture;
@@ -66,6 +74,7 @@ public static class GameSceneEffectsDisplay
 
         c.TurbosRight = Gauge(scene, "TurbosRight", TurboButton, 0, TurboFace, "Shift  X", c.TurboBoost, c.turbo1, out c.TurbosRightImg);
         c.StarsRight = Gauge(scene, "StarsRight", TrickButton, 1, StarFace, "Ctrl  Z", c.Trick, c.star1, out c.StarsRightImg);
+        DriftControl(scene);
 
         if (c.pausepopup?.GetComponent<Image>() is { } panel) PausePanel(panel, c);
     }
@@ -98,6 +107,18 @@ public static class GameSceneEffectsDisplay
         GameSceneDisplay.AddKeyCap(button, keys);
         gauge.GameObject.SetActive(false);
         return gauge.GameObject;
+    }
+
+    /// <summary>Held, not clicked: the kart slides while it is down (<see cref="CarUserControl.touchdrift"/>).</summary>
+    private static void DriftControl(Scene scene)
+    {
+        var button = scene.CreateObject(CarUserControl.DriftName).AddComponent<Button>();
+        var inset = (GaugeSide - DriftSide) * 0.5f;
+        button.Place(new Vector2(1f, 0f), new Vector2(DriftSide), new Vector2(-UiStyle.Margin - GaugeSide - 2f * UiStyle.Gap, GaugesTop + inset));
+        button.Color = DriftFace;
+        button.Picture = DriftPicture;
+        button.GameObject.AddComponent<TouchButton>();
+        GameSceneDisplay.AddKeyCap(button, DriftKey);
     }
 
     /// <summary>The pause panel's ways on: back to the race (also the default, for Enter, and where the focus starts), the same race again from its start, and back to the main menu.</summary>

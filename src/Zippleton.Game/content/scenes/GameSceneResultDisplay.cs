@@ -28,7 +28,7 @@ public static class GameSceneResultDisplay
     private const float ButtonWidth = 212f;
     public static readonly Vector2 PanelSize = new(ButtonSlots * ButtonWidth + (ButtonSlots - 1) * UiStyle.Gap + 2f * Margin, 600f);
     private const float HeadingAt = 56f, DetailAt = 114f;
-    private const float TableTop = 150f;
+    private const float TableTop = 176f;
     private const float TableWidth = 640f;
     private const float HeaderHeight = 30f;
     private const float RowHeight = 42f;
@@ -44,14 +44,17 @@ public static class GameSceneResultDisplay
         c.endingtxt = Line(panel, "endingtxt", UiStyle.Heading, HeadingAt);
         c.endingtxt.Color = UiPalette.Accent;
         c.endingdetailstxt = Line(panel, "endingdetailstxt", UiStyle.Title, DetailAt);
-        Table(panel, GameController.GridPlaces);
+        var cup = GameSceneCupDisplay.Build(panel, c);
+        var raceOnly = cup.RaceOnly;
+        Table(panel, GameController.GridPlaces, raceOnly);
 
-        var again = ButtonAt(panel, 0, ButtonSlots, RaceAgainButton, RaceAgainText, RaceDisplayArt.Again, UiPalette.Go, c.RaceAgain);
+        var again = ButtonAt(panel, 0, RaceAgainButton, RaceAgainText, RaceDisplayArt.Again, UiPalette.Go, c.RaceAgain);
         again.IsDefault = true;
         GameSceneDisplay.AddKeyCap(again, GameSceneDisplay.ConfirmKey);
-        ButtonAt(panel, 1, ButtonSlots, NextTrackButton, NextTrackText, RaceDisplayArt.Next, UiPalette.Button, c.NextTrack);
-        ButtonAt(panel, 2, ButtonSlots, WatchReplayButton, WatchReplayText, RaceDisplayArt.Replay, UiPalette.Button, c.WatchReplay);
-        ButtonAt(panel, 3, ButtonSlots, GameSceneDisplay.BackButton, GameSceneDisplay.BackText, RaceDisplayArt.Menu, UiPalette.Button, c.GoingToMain);
+        raceOnly.Add(again.GameObject);
+        raceOnly.Add(ButtonAt(panel, 1, NextTrackButton, NextTrackText, RaceDisplayArt.Next, UiPalette.Button, c.NextTrack).GameObject);
+        raceOnly.Add(ButtonAt(panel, 2, WatchReplayButton, WatchReplayText, RaceDisplayArt.Replay, UiPalette.Button, c.WatchReplay).GameObject);
+        raceOnly.Add(ButtonAt(panel, 3, GameSceneDisplay.BackButton, GameSceneDisplay.BackText, RaceDisplayArt.Menu, UiPalette.Button, c.GoingToMain).GameObject);
         return panel.GameObject.Parent!;
     }
 
@@ -65,9 +68,10 @@ public static class GameSceneResultDisplay
         return label;
     }
 
-    private static void Table(Image panel, int rows)
+    private static void Table(Image panel, int rows, List<GameObject> raceOnly)
     {
         var table = panel.GameObject.CreateChild("Standings").AddComponent<StandingsTable>();
+        raceOnly.Add(table.GameObject);
         var header = Cells(panel, "StandingsHeader", TableTop, HeaderHeight, UiStyle.Caption);
         header.Place.Text = "Place";
         header.Name.Text = "Racer";
@@ -78,8 +82,10 @@ public static class GameSceneResultDisplay
             cell.Bold = false;
         }
         header.Face.Tint = Rgba.Clear;
+        raceOnly.Add(header.Face.GameObject);
         table.Rows = new StandingsTable.Row[rows];
         for (var i = 0; i < rows; i++) table.Rows[i] = Cells(panel, "StandingsRow" + (i + 1), TableTop + HeaderHeight + i * RowHeight, RowHeight, UiStyle.Body);
+        foreach (var row in table.Rows) raceOnly.Add(row.Face.GameObject);
     }
 
     /// <summary>A row of the table: its face, and the place, name and time cells on it.</summary>
@@ -105,12 +111,12 @@ public static class GameSceneResultDisplay
             Cell("Time", new Vector2(1f, 0.5f), -CellInset, TimeColumn, TextAlign.Right));
     }
 
-    /// <summary>Button <paramref name="index"/> of <paramref name="count"/>, the row centred in the panel's foot; keys reach each.</summary>
-    private static Button ButtonAt(Image panel, int index, int count, string name, string text, string picture, Rgba color, Action clicked)
+    /// <summary>Slot <paramref name="index"/> of the row of buttons along the panel's foot; keys reach each.</summary>
+    internal static Button ButtonAt(Image panel, int index, string name, string text, string picture, Rgba color, Action clicked)
     {
         var pitch = ButtonSize.X + UiStyle.Gap;
         var button = panel.GameObject.CreateChild(name).AddComponent<Button>();
-        button.Place(new Vector2(0.5f, 1f), ButtonSize, new Vector2((index - (count - 1) * 0.5f) * pitch, -(Margin + CapRoom)));
+        button.Place(new Vector2(0.5f, 1f), ButtonSize, new Vector2((index - (ButtonSlots - 1) * 0.5f) * pitch, -(Margin + CapRoom)));
         button.Pivot = new Vector2(0.5f, 1f);
         button.Text = text;
         button.FontSize = UiStyle.Body;

@@ -23,6 +23,8 @@ public static class GuidePopup
     private const string SteerHint = "Steer\nLeft/Right or A/D,\nor hold an arrow";
     private const string BrakeHint = "Brake\nSpace or Down,\nor hold the brake";
     private const string DriveNote = "Your kart drives forward on its own.";
+    private const string SlideAction = "Slide";
+    private const string SlideKeys = "hold V while steering, let go on the sparks";
 
     /// <summary>The other controls: what each does and its keys.</summary>
     private static readonly (string Action, string Keys)[] OtherControls =
@@ -36,6 +38,9 @@ public static class GuidePopup
     private const float ColumnOffset = 215f;
     private const float HintTop = 104f;
     private const float ControlsTop = 340f;
+    private const float ControlsHeight = 186f;
+    private const float RowsTop = 48f;
+    private const float RowPitch = 46f;
     private static readonly Vector2 RowSize = new(250f, 38f);
 
     /// <summary>Fills the race's guide panel; returns its object, the one the race controller shows and hides.</summary>
@@ -82,24 +87,33 @@ public static class GuidePopup
 
     private static GameObject OtherControlsGroup(Scene scene, Image panel)
     {
-        var group = Add<Image>(scene, "ControlsGrp", panel, new Vector2(0.5f, 0f), new Vector2(panel.Size.X - 2f * UiStyle.Margin, 140f), new Vector2(0f, ControlsTop));
+        var group = Add<Image>(scene, "ControlsGrp", panel, new Vector2(0.5f, 0f), new Vector2(panel.Size.X - 2f * UiStyle.Margin, ControlsHeight), new Vector2(0f, ControlsTop));
         group.Pivot = new Vector2(0.5f, 0f);
         group.Tint = UiPalette.PanelRaised;
         group.Roundness = UiStyle.PanelRoundness;
         Caption(scene, "DriveNote", group, new Vector2(0.5f, 0f), new Vector2(group.Size.X, 32f), new Vector2(0f, 8f), DriveNote);
         const int perRow = 3;
+        var pitch = RowSize.X + UiStyle.Gap * 2f;
         for (var i = 0; i < OtherControls.Length; i++)
         {
             var (action, keys) = OtherControls[i];
-            var offset = new Vector2((i % perRow - 1) * (RowSize.X + UiStyle.Gap * 2f), 48f + i / perRow * (RowSize.Y + 8f));
-            var row = Text(scene, action + "Row", group, new Vector2(0.5f, 0f), RowSize, offset, action, UiStyle.Body, TextAlign.Left);
-            row.Pivot = new Vector2(0.5f, 0f);
-            row.Outline = false;
-            var keyText = Text(scene, action + "Keys", row, new Vector2(1f, 0.5f), RowSize, Vector2.Zero, keys, UiStyle.Body, TextAlign.Right);
-            keyText.Bold = false;
-            keyText.Color = UiPalette.Accent;
-            keyText.Outline = false;
+            Row(scene, group, action, keys, RowSize, new Vector2((i % perRow - 1) * pitch, RowsTop + i / perRow * RowPitch));
         }
+        // The slide is a knack rather than a button: a line of its own under the rows, as wide as they are.
+        var rows = (OtherControls.Length + perRow - 1) / perRow;
+        Row(scene, group, SlideAction, SlideKeys, RowSize with { X = RowSize.X + (perRow - 1) * pitch }, new Vector2(0f, RowsTop + rows * RowPitch));
         return group.GameObject;
+    }
+
+    /// <summary>What a control does on the left, its keys on the right in the accent colour.</summary>
+    private static void Row(Scene scene, Image group, string action, string keys, Vector2 size, Vector2 offset)
+    {
+        var row = Text(scene, action + "Row", group, new Vector2(0.5f, 0f), size, offset, action, UiStyle.Body, TextAlign.Left);
+        row.Pivot = new Vector2(0.5f, 0f);
+        row.Outline = false;
+        var keyText = Text(scene, action + "Keys", row, new Vector2(1f, 0.5f), size, Vector2.Zero, keys, UiStyle.Body, TextAlign.Right);
+        keyText.Bold = false;
+        keyText.Color = UiPalette.Accent;
+        keyText.Outline = false;
     }
 }

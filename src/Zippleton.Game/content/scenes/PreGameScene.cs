@@ -25,7 +25,7 @@ public static class PreGameScene
     public const string Name = SceneNames.PreGame;
     public const string ControllerName = "PreGameController";
     public const string RacerTab = "RacerTab", TrackTab = "TrackTab";
-    public const string RaceButton = "RaceBtn", BackButton = "BackBtn", TimeTrialButton = "TimeTrialBtn";
+    public const string RaceButton = "RaceBtn", BackButton = "BackBtn", TimeTrialButton = "TimeTrialBtn", CupButton = "CupBtn";
     public const string RightHandedButton = "RightHandedBtn", LeftHandedButton = "LeftHandedBtn";
     /// <summary>The difficulty's buttons, easy to hard.</summary>
     public static readonly string[] DifficultyButtons = ["EasyBtn", "NormalBtn", "HardBtn"];
@@ -55,6 +55,10 @@ public static class PreGameScene
     /// <summary>Covers the arrow the carousel draws at each end.</summary>
     private const float ArrowSize = 88f;
     private static readonly Vector2 PictureSize = new(276f, 172f);
+    private static readonly Vector2 RaceButtonSize = new(260f, 72f);
+    /// <summary>Time Trial and Cup, stacked over Race! under the environment card.</summary>
+    private static readonly Vector2 WayButtonSize = new(260f, 52f);
+    private const float WayGap = 8f;
     private static readonly Vector2 TileSize = new(170f, 106f);
     private static readonly Vector2 OptionsPanelSize = new(1000f, 360f);
     /// <summary>The difficulty's card under the map card (its top this far below the middle), clear of the back button.</summary>
@@ -105,6 +109,7 @@ public static class PreGameScene
         c.itemTitle = Text(scene, "itemTitle", null, new Vector2(0.5f, 0.5f), new Vector2(600f, 48f), new Vector2(0f, 186f), "", UiStyle.Title);
         c.itemData = Text(scene, "itemData", null, new Vector2(0.5f, 0.5f), new Vector2(600f, 36f), new Vector2(0f, 230f), "", UiStyle.Body);
         c.itemData.Bold = false;
+        c.CupsTxt = Caption(scene, "CupsTxt", null, new Vector2(0.5f, 0.5f), new Vector2(600f, 30f), new Vector2(0f, 266f), "");
 
         BrakeSideCard(scene, c);
         EnvironmentCard(scene, c);
@@ -112,18 +117,26 @@ public static class PreGameScene
         EnvironmentOptions(scene, c);
 
         BackButton(scene, BackButton, c.GoingToMain);
-        var race = Button(scene, RaceButton, null, new Vector2(1f, 1f), new Vector2(260f, 72f), new Vector2(-UiStyle.Margin, -UiStyle.Margin), "Race!", c.GoingToGame, UiPalette.Go);
+        var race = Button(scene, RaceButton, null, new Vector2(1f, 1f), RaceButtonSize, new Vector2(-UiStyle.Margin, -UiStyle.Margin), "Race!", c.GoingToGame, UiPalette.Go);
         race.FontSize = UiStyle.Title;
         c.RaceBtn = race;
-        // On the track page only, over Race!: the same track alone against its best lap's ghost.
-        var trial = Button(scene, TimeTrialButton, null, new Vector2(1f, 1f), new Vector2(260f, 60f),
-            new Vector2(-UiStyle.Margin, -UiStyle.Margin - 72f - UiStyle.Gap), "Time Trial", c.GoingToTimeTrial);
-        trial.FontSize = UiStyle.Title;
-        trial.Transform.SetParent(c.EnvironmentGrp!.Transform, keepWorldPose: false);
+        // On the track page only, stacked over Race!: the same track alone against its best lap's
+        // ghost, and the cup of all four tracks.
+        TrackPageWay(scene, c, TimeTrialButton, "Time Trial", 0, c.GoingToTimeTrial);
+        TrackPageWay(scene, c, CupButton, "Cup", 1, c.GoingToCup);
         Caption(scene, "KeyHints", null, new Vector2(0.5f, 1f), new Vector2(720f, 30f), new Vector2(0f, -UiStyle.Margin - 12f),
             "Left/Right choose    Tab or Up/Down move    Enter select    Esc back");
 
         c.Loading = Loading(scene);
+    }
+
+    /// <summary>The <paramref name="row"/>th way in over Race! (0 just above it), shown with the track page.</summary>
+    private static void TrackPageWay(Scene scene, PreGameController c, string name, string text, int row, Action clicked)
+    {
+        var above = UiStyle.Margin + RaceButtonSize.Y + WayGap + row * (WayButtonSize.Y + WayGap);
+        var button = Button(scene, name, null, new Vector2(1f, 1f), WayButtonSize, new Vector2(-UiStyle.Margin, -above), text, clicked);
+        button.FontSize = UiStyle.Title;
+        button.Transform.SetParent(c.EnvironmentGrp!.Transform, keepWorldPose: false);
     }
 
     private static void Stage(Scene scene)

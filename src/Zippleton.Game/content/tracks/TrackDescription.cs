@@ -9,6 +9,8 @@ public sealed record TrackDescription
 {
     /// <summary>Track number, 1 to 4.</summary>
     public required int Number { get; init; }
+    /// <summary>The track's name, as the menus and the race show it.</summary>
+    public string Name { get; init; } = "";
     public required TrackPoint[] Points { get; init; }
     public required TrackLook Look { get; init; }
     /// <summary>Stretches walled besides the ones the builder adds wherever the road is raised.</summary>

@@ -10,6 +10,7 @@ public static class TrackDescriptions
     public static readonly TrackDescription Track1 = new()
     {
         Number = 1,
+        Name = "Big Loop",
         // Waypoint groups stand about 50 m apart in the bends and up to 95 m on the straights, so a
         // short caution distance slows a rival only as it reaches a marker, and the turning
         // measure does the braking in the bends.
@@ -48,6 +49,7 @@ public static class TrackDescriptions
     public static readonly TrackDescription Track2 = new()
     {
         Number = 2,
+        Name = "Hill Climb",
         RivalCaution = new(Distance: 20f, SpeedFactor: 0.7f, TurnFactor: 20f),
         Look = TrackColors.Hills,
         Points =
@@ -83,6 +85,7 @@ public static class TrackDescriptions
     public static readonly TrackDescription Track3 = new()
     {
         Number = 3,
+        Name = "Hairpin Alley",
         // The hairpins need the long, deep caution: the next groups stand under 30 m apart, so a
         // rival brakes all the way round.
         RivalCaution = new(Distance: 30f, SpeedFactor: 0.45f, TurnFactor: 30f),
@@ -122,6 +125,7 @@ public static class TrackDescriptions
     public static readonly TrackDescription Track4 = new()
     {
         Number = 4,
+        Name = "Narrow Esses",
         // The narrow walled esses take a little more off: a rival that meets a wall there is often
         // turned round.
         RivalCaution = new(Distance: 20f, SpeedFactor: 0.65f, TurnFactor: 20f),
@@ -162,4 +166,7 @@ public static class TrackDescriptions
 
     /// <summary>Track <paramref name="number"/> (1 to 4); any other number is taken as track 1.</summary>
     public static TrackDescription Numbered(int number) => All[number >= 1 && number <= All.Length ? number - 1 : 0];
+
+    /// <summary>The name of track <paramref name="number"/>, as <see cref="Numbered"/> takes the number.</summary>
+    public static string NameOf(int number) => Numbered(number).Name;
 }

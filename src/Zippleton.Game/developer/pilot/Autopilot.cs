@@ -18,9 +18,9 @@ namespace Zippleton.Game.Developer.Pilot;
 /// the kart: like a player it presses the start button and holds the on-screen turn and brake
 /// controls, each with a pointer of its own. It aims a little way ahead along the road, over the
 /// places where pickups are laid and round rivals it is closing on, never so far that the straight
-/// line there leaves the road, and brakes on the way into a bend it is too fast for. It goes back
-/// along the road for the active checkpoint if it has left it behind; without a road it aims from
-/// checkpoint to checkpoint. Off the road it makes straight for it; stuck, it backs out in reverse
+/// line there leaves the road, and brakes on the way into a bend it is too fast for (with the
+/// steering assist on, the assist does that). It goes back along the road for the active
+/// checkpoint if it has left it behind; without a road it aims from checkpoint to checkpoint. Off the road it makes straight for it; stuck, it backs out in reverse
 /// (off the road it waits for the race's put-back); outside a wall, it makes for the nearest gap.
 /// </summary>
 public sealed class Autopilot : Component, IPhysicsStepHook
@@ -35,9 +35,12 @@ public sealed class Autopilot : Component, IPhysicsStepHook
     private const int TurboPointer = FirstPointerId + 4;
     private const int TrickPointer = FirstPointerId + 5;
     private const int ReversePointer = FirstPointerId + 6;
-    /// <summary>It keeps a turbo until no bend tighter than this radius (m) lies within this far (m) ahead.</summary>
-    private const float TurboBendRadius = 30f;
-    private const float TurboClearRoad = 150f;
+    /// <summary>
+    /// It keeps a turbo until no bend tighter than this radius (m) lies within this far (m) ahead:
+    /// at a turbo's speed the steering's lock is small.
+    /// </summary>
+    private const float TurboBendRadius = 60f;
+    private const float TurboClearRoad = 100f;
     /// <summary>Holding stars, it does a trick at most this often (s).</summary>
     private const float TrickInterval = 4f;
     /// <summary>Before the start, the topmost default button (the start, a guide's close) is pressed this often (s).</summary>
@@ -119,7 +122,8 @@ public sealed class Autopilot : Component, IPhysicsStepHook
     private float[] _pickupAlong = [];
     private float[] _pickupAcross = [];
     private bool _roadSought;
-    private Vector3 _lastForward;
+    /// <summary>The steering its holding of the turn buttons has built up in the kart (-1 to 1).</summary>
+    private float _steering;
     private float _nextStartPress;
     private float _stuckFor;
     private float _backOutUntil = float.NegativeInfinity;
@@ -135,7 +139,7 @@ public sealed class Autopilot : Component, IPhysicsStepHook
         host.SceneLoaded += scene =>
         {
             // A replay is driven by its recording alone.
-            if (scene.Name == GameScene.Name && !RacePlayer.IsWatching(host)) AttachTo(scene);
+            if (scene.Name == GameScene.Name && TheVariables.mode.PlayerDrives) AttachTo(scene);
         };
 
     /// <summary>Puts an autopilot into this scene; it waits for the player's kart and the race.</summary>
@@ -153,9 +157,6 @@ public sealed class Autopilot : Component, IPhysicsStepHook
         SpendPickups(car.Transform.Position);
 
         var forward = car.Transform.Forward;
-        var turnRate = AutopilotSteering.SignedAngle(_lastForward, forward) / Time.DeltaTime;
-        _lastForward = forward;
-
         var position = car.Transform.Position;
         var reversed = TheVariables.direction != DriveDirection.Forwards;
         var travel = reversed ? -forward : forward;
@@ -165,8 +166,9 @@ public sealed class Autopilot : Component, IPhysicsStepHook
         // Stuck off the road (among trees, say) it waits for the race's put-back, which lands on the road.
         var backingOut = car.GetComponent<KartSurface>() is not { OnTerrain: true } && BacksOut(speed, AutopilotSteering.SignedAngle(forward, aim - position));
         Click(ReversePointer, ReverseSwitch, backingOut != reversed);
-        if (backingOut) Hold(new AutopilotHands(_backOutLeft, !_backOutLeft, false));
-        else Hold(ReleasingBrakes(speed, AutopilotSteering.Decide(position, travel, reversed, Vector3.Dot(velocity, travel), turnRate, aim, Held(), limit)));
+        Hold(backingOut
+            ? new AutopilotHands(_backOutLeft, !_backOutLeft, false)
+            : ReleasingBrakes(speed, AutopilotSteering.Decide(position, travel, reversed, Vector3.Dot(velocity, travel), _steering, car.m_MaximumSteerAngle, aim, Held(), limit)));
     }
 
     /// <summary>The hands as decided, with a touch of the brake now and then while the kart crawls.</summary>
@@ -247,7 +249,8 @@ public sealed class Autopilot : Component, IPhysicsStepHook
         if (gap < -MissedBy) _goingBackFor = checkpoint;
         if (_goingBackFor == checkpoint) return road.At(here + MathF.Max(-BackAlong, gap - BackPast)).Position;
 
-        limit = BendSpeeds.Limit(road.Line, here);
+        // With the steering assist on, the assist slows the kart for bends and leaves the steering be; its own brake would not.
+        limit = TheVariables.assist ? float.MaxValue : BendSpeeds.Limit(road.Line, here);
         var offRoad = MathF.Abs(across) > nearest.HalfWidth;
         var want = offRoad ? RejoinAhead : MathF.Max(LookAhead, speed * LookAheadTime);
         var room = MathF.Max(0f, nearest.HalfWidth - PassEdge);
@@ -350,7 +353,6 @@ public sealed class Autopilot : Component, IPhysicsStepHook
     {
         if (_car is { IsDestroyed: false }) return _car;
         _car = KartBody.PlayerIn(Scene)?.GetComponent<CarController>();
-        if (_car is not null) _lastForward = _car.Transform.Forward;
         return _car;
     }
 
@@ -394,6 +396,8 @@ public sealed class Autopilot : Component, IPhysicsStepHook
 
     private void Hold(AutopilotHands hands)
     {
+        // As the kart's own control builds the steering up from the buttons, and the brake drops it.
+        _steering = hands.Brake ? 0f : SteeringLaw.Held(_steering, hands.Turn, Time.DeltaTime);
         Hold(LeftPointer, LeftControl, hands.Left);
         Hold(RightPointer, RightControl, hands.Right);
         Hold(BrakePointer, BrakeControls, hands.Brake);

@@ -4,60 +4,54 @@ using Zippleton.Game.Kart;
 namespace Zippleton.Game.Developer.Pilot;
 
 /// <summary>The on-screen controls the autopilot holds for one step.</summary>
-public readonly record struct AutopilotHands(bool Left, bool Right, bool Brake);
+public readonly record struct AutopilotHands(bool Left, bool Right, bool Brake)
+{
+    /// <summary>The steering these hands bring the kart's towards: -1, 0 or 1.</summary>
+    public float Turn => Left == Right || Brake ? 0f : Right ? 1f : -1f;
+}
 
 /// <summary>
 /// The autopilot's judgement, with nothing of the scene in it: from where the kart is heading and
-/// where it should go, which turn button to hold and when to brake. The turn buttons only build
-/// up steering gradually and drop it at once, so it steers in bursts, a little ahead of the
-/// kart's own turning so that it lets go before it overshoots.
+/// where it should go, which turn button to hold and when to brake. It knows the steering the
+/// turn buttons have built up (they bring it in and let it go gradually, and the brake drops it)
+/// and holds a button while the steering falls short of the arc through its aim. The brake takes
+/// the steering away, and the steering's lock falls fast with speed: it brakes before a bend
+/// rather than in it, and in a bend once even full steering cannot hold the arc, straight on
+/// until full steering can, since the slower kart turns far more.
 /// </summary>
 public static class AutopilotSteering
 {
-    /// <summary>Hold a turn button once the kart is this far (degrees) off its aim ...</summary>
-    public const float SteerFrom = 4f;
-    /// <summary>... and let it go inside this.</summary>
-    public const float SteerUntil = 1.5f;
-    /// <summary>How far ahead (seconds) the kart's present turning is counted as done.</summary>
-    public const float Anticipation = 0.1f;
-    /// <summary>Brake for bends sharper than this (degrees off the aim) ...</summary>
-    public const float BrakeAngle = 50f;
-    /// <summary>... from this speed (m/s) ...</summary>
-    public const float BrakeSpeed = 9f;
-    /// <summary>... down to this one, so that it then steers for a while before braking again.</summary>
+    /// <summary>Wanting less steering than this (share of full) it lets the buttons go.</summary>
+    public const float Straight = 0.02f;
+    /// <summary>Wanting this many times full steering, with full steering in, it brakes until full would do ...</summary>
+    public const float TooFast = 1.3f;
+    /// <summary>... while faster than this (m/s).</summary>
     public const float BrakeUntil = 5f;
-    /// <summary>How far ahead (seconds) its turning counts when it judges a bend for the brake: already turning into it, it keeps steering.</summary>
-    public const float BrakeAnticipation = 0.3f;
-
-    /// <summary>Over the road's speed limit it brakes until this far (m/s) under it, while its aim is within this many degrees.</summary>
+    /// <summary>The tyres slip: the kart turns about two thirds as tightly as its wheels point, so it steers this much more.</summary>
+    public const float Understeer = 1.5f;
+    /// <summary>Over the road's speed limit it brakes until this far (m/s) under it.</summary>
     public const float LimitBand = 1f;
-    public const float LimitSteering = 12f;
 
     /// <summary>
     /// <paramref name="travel"/> is the way the kart drives (backwards while reversed, which turns
     /// its steering round) and <paramref name="speed"/> its speed that way (m/s): sliding the
     /// other way after a spin, the brake would only drive it faster, so it never brakes then;
-    /// <paramref name="turnRate"/> is its heading's change in degrees a second, positive to the
-    /// right; <paramref name="held"/> what was held the step before; <paramref name="speedLimit"/>
-    /// the speed (m/s) the road ahead can be taken at. The brake takes the steering away, so it
-    /// brakes for the limit only while it need not steer hard: before a bend rather than in it.
+    /// <paramref name="steering"/> the steering the buttons have built up (-1 to 1, positive to
+    /// the right); <paramref name="maximumSteerAngle"/> the wheels' full lock (degrees);
+    /// <paramref name="held"/> what was held the step before; <paramref name="speedLimit"/> the
+    /// speed (m/s) the road ahead can be taken at.
     /// </summary>
-    public static AutopilotHands Decide(Vector3 position, Vector3 travel, bool reversed, float speed, float turnRate, Vector3 aim, AutopilotHands held, float speedLimit = float.MaxValue)
+    public static AutopilotHands Decide(Vector3 position, Vector3 travel, bool reversed, float speed, float steering, float maximumSteerAngle, Vector3 aim, AutopilotHands held, float speedLimit = float.MaxValue)
     {
-        var off = SignedAngle(travel, aim - position);
-        if (MathF.Abs(off - turnRate * BrakeAnticipation) > BrakeAngle && speed > (held.Brake ? BrakeUntil : BrakeSpeed)) return new(false, false, true);
-
-        // Which way the travel should turn, +1 right; reversing, the wheels turn it the other way.
-        var wheels = reversed ? -1 : 1;
-        var coming = off - turnRate * Anticipation;
-        if (MathF.Abs(coming) < LimitSteering && speed > (held.Brake ? speedLimit - LimitBand : speedLimit)) return new(false, false, true);
-        int turn;
-        if (MathF.Abs(coming) < SteerUntil) turn = 0;
-        else if (coming > SteerFrom) turn = 1;
-        else if (coming < -SteerFrom) turn = -1;
-        else turn = (held.Right ? 1 : held.Left ? -1 : 0) * wheels;
-        var press = turn * wheels;
-        return new(press < 0, press > 0, false);
+        // Reversing, the wheels turn the travel the other way.
+        var want = SteeringLaw.Toward(travel, aim - position, MathF.Abs(speed), maximumSteerAngle) * Understeer * (reversed ? -1f : 1f);
+        var need = MathF.Abs(want);
+        if (speed > (held.Brake ? speedLimit - LimitBand : speedLimit)) return new(false, false, true);
+        var tooFast = held.Brake ? need > 1f : need > TooFast && MathF.Abs(steering) >= 1f - Straight;
+        if (speed > BrakeUntil && tooFast) return new(false, false, true);
+        if (need < Straight) return default;
+        // Letting go brings the steering back as fast as the other button would.
+        return want > 0f ? new(false, steering < want, false) : new(steering > want, false, false);
     }
 
     /// <summary>Degrees from <paramref name="from"/> to <paramref name="to"/> about the vertical, positive to the right.</summary>

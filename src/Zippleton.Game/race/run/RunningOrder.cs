@@ -9,12 +9,15 @@ using Zippleton.Game.Track;
 namespace Zippleton.Game.Race;
 
 /// <summary>
-/// The running order, every frame: the place read-out beside the lap, the `position` line of the
+/// The running order, every frame of the race: the place read-out beside the lap, the `position` line of the
 /// race log when the player's place changes, and the order the result panel's table and the
 /// minimap read.
 /// </summary>
-public sealed partial class GameController
+public sealed class RunningOrder : Engine.Scenes.Component
 {
+    private GameController? _race;
+    private RaceLog? _log;
+
     public Label? placetxt;
 
     /// <summary>Every kart of the race, the player's included; filled as the karts take the grid.</summary>
@@ -27,27 +30,27 @@ public sealed partial class GameController
     private int _playerRunner = -1;
     private string[] _placeTexts = [];
     private int _placeShown, _placeLogged;
-    private float _goAt;
     /// <summary>Each rival slot's marker, which counts its laps and times its finish; by slot number.</summary>
     private readonly Track2AI?[] _markers = new Track2AI?[RivalSlots.Count + 1];
     /// <summary>How far from last frame's place on the centre line a kart is looked for (m).</summary>
     private const float FollowReach = 150f;
 
-    public static string Ordinal(int place) => place switch
+    protected override void OnStarted()
     {
-        1 => "1st",
-        2 => "2nd",
-        3 => "3rd",
-        _ => place.ToString(CultureInfo.InvariantCulture) + "th",
-    };
+        _race = GetComponent<GameController>();
+        _log = GetComponent<RaceLog>();
+        // Alone on the track, a place says nothing.
+        placetxt?.GameObject.Parent?.SetActive(_race?.Setup.Mode.HasRivals != false);
+    }
 
-    /// <summary>Runs first in the frame, so the finish frame's place is the one the result gives.</summary>
-    private void UpdateStandings()
+    /// <summary>Run first in the race's frame, so the finish frame's place is the one the result gives.</summary>
+    public void Update()
     {
+        if (_race is not { } race) return;
         if (TheVariables.status == RaceStatus.NotStarted) TakeGrid();
         if (Standings.Count == 0) return;
         var started = TheVariables.status != RaceStatus.NotStarted;
-        var now = Time.Now - _goAt;
+        var now = Time.Now - race.GoAt;
         // Rivals first: one home in the same frame as the player counts ahead, as the result counts it.
         for (var i = 0; i < Standings.Count; i++)
         {
@@ -59,7 +62,7 @@ public sealed partial class GameController
         }
         // The player's crossings count from the start signal; before it they are last race's.
         if (_playerRunner >= 0)
-            Standings.Report(_playerRunner, started ? TheVariables.lapcurrent : 0, AlongLap(Standings.Runner(_playerRunner)), (float)_raceSeconds);
+            Standings.Report(_playerRunner, started ? TheVariables.lapcurrent : 0, AlongLap(Standings.Runner(_playerRunner)), (float)race.RaceSeconds);
         Standings.Sort();
         ShowPlace();
     }
@@ -67,7 +70,8 @@ public sealed partial class GameController
     /// <summary>Builds the order again whenever another kart has taken its place on the grid: the rivals by slot, then the player.</summary>
     private void TakeGrid()
     {
-        var karts = racerplayer is null ? 0 : 1;
+        var player = _race!.racerplayer;
+        var karts = player is null ? 0 : 1;
         for (var slot = 1; slot <= RivalSlots.Count; slot++)
             if (RivalSlots.KartOf(slot) is not null) karts++;
         if (karts == Standings.Count) return;
@@ -80,10 +84,10 @@ public sealed partial class GameController
             if (RivalSlots.KartOf(slot) is { } rival)
                 Standings.Add(NewRunner(rival, rival.GetComponent<RacerSetup>()?.ID ?? 0, slot));
         }
-        if (racerplayer is not null) _playerRunner = Standings.Add(NewRunner(racerplayer, TheVariables.carracer, 0));
+        if (player is not null) _playerRunner = Standings.Add(NewRunner(player, TheVariables.carracer, 0));
         _placeTexts = new string[Standings.Count];
         for (var place = 1; place <= Standings.Count; place++)
-            _placeTexts[place - 1] = Ordinal(place) + " / " + Standings.Count.ToString(CultureInfo.InvariantCulture);
+            _placeTexts[place - 1] = RaceReadouts.Ordinal(place) + " / " + Standings.Count.ToString(CultureInfo.InvariantCulture);
         _placeShown = 0;
         _layout ??= Scene.FindComponent<TrackLayout>();
         if (_layout is not null) Standings.LapLength = _layout.LapLength;
@@ -97,6 +101,7 @@ public sealed partial class GameController
             Name = known ? Racers.ByNumber(racer).DisplayName : kart.Name,
             Colour = known ? Racers.ByNumber(racer).Body : UiPalette.Text,
             IsPlayer = slot == 0,
+            Racer = known ? racer : 0,
             Kart = kart,
             Slot = slot,
         };

@@ -5,7 +5,6 @@ using Zippleton.Engine.Rendering;
 using Zippleton.Engine.Scenes;
 using Zippleton.Engine.UI;
 using Zippleton.Game.Content.Karts;
-using Zippleton.Game.Replay;
 using Zippleton.Game.State;
 using Zippleton.Game.TimeTrial;
 
@@ -17,8 +16,12 @@ namespace Zippleton.Game.Race;
 /// drives the best lap beside the player each lap, passing through everything, and each
 /// checkpoint shows the gap to it: "-0.8" in green ahead, "+1.2" in red behind.
 /// </summary>
-public sealed partial class GameController
+public sealed class GhostRun : Component
 {
+    private GameController? _race;
+    private LapTimes? _laps;
+    private RaceLog? _log;
+
     public const string BestLapLabel = "Best ";
     public const string NoBestLap = "--:--.--";
     public const string TimeTrialText = "Time Trial";
@@ -36,14 +39,15 @@ public sealed partial class GameController
     private GameObject? _ghostKart;
     private Action? _hideSplit;
 
-    private bool IsTimeTrial => TheVariables.timetrial;
+    private bool IsTimeTrial => _race?.Setup.Mode.RacesGhost == true;
 
     /// <summary>As the race scene starts: a time trial's read-outs and its ghost, if the track has one.</summary>
-    private void PrepareTimeTrial()
+    protected override void OnStarted()
     {
+        _race = GetComponent<GameController>();
+        _laps = GetComponent<LapTimes>();
+        _log = GetComponent<RaceLog>();
         besttxt?.GameObject.Parent?.SetActive(IsTimeTrial);
-        // Alone on the track, a place says nothing.
-        placetxt?.GameObject.Parent?.SetActive(!IsTimeTrial);
         splittxt?.GameObject.SetActive(false);
         if (!IsTimeTrial) return;
         _ghost = GhostFile.Load(Host.Files, TheVariables.cartrack);
@@ -51,7 +55,7 @@ public sealed partial class GameController
     }
 
     /// <summary>A lap begins at the line: the samples start again, and in a time trial the ghost sets off.</summary>
-    private void StartGhostLap()
+    public void StartLap()
     {
         _lapDriven.Clear();
         if (!IsTimeTrial || _ghost is null) return;
@@ -60,9 +64,9 @@ public sealed partial class GameController
     }
 
     /// <summary>A lap ended: kept as the ghost when it is the track's new best lap.</summary>
-    private void EndGhostLap(float lapTime)
+    public void EndLap(float lapTime)
     {
-        if (RacePlayer.IsWatching(Host) || !BestLaps.Offer(Host.Store, TheVariables.cartrack, lapTime)) return;
+        if (_race?.Setup.Mode.KeepsBestLap != true || !BestLaps.Offer(Host.Store, TheVariables.cartrack, lapTime)) return;
         _lapDriven.LapTime = lapTime;
         var best = _lapDriven.Copy();
         GhostFile.Save(Host.Files, TheVariables.cartrack, best);
@@ -75,8 +79,8 @@ public sealed partial class GameController
     /// <summary>The player's kart passed a checkpoint of the lap (not the line).</summary>
     public void CheckpointPassed()
     {
-        if (TheVariables.status != RaceStatus.Playing || _crossingsLogged == 0) return;
-        var at = Time.Now - _lapStartedAt;
+        if (TheVariables.status != RaceStatus.Playing || _laps is not { Crossings: > 0 } laps) return;
+        var at = Time.Now - laps.LapStartedAt;
         var index = _lapDriven.Checkpoints.Count;
         _lapDriven.Checkpoints.Add(at);
         if (!IsTimeTrial || _ghost is null || index >= _ghost.Checkpoints.Count) return;
@@ -86,10 +90,10 @@ public sealed partial class GameController
     }
 
     /// <summary>Each frame of a lap: the player's pose at the sample times, and the ghost where its lap had got to.</summary>
-    private void DriveGhost()
+    public void Drive()
     {
-        if (_crossingsLogged == 0 || TheVariables.status != RaceStatus.Playing || racerplayer is null) return;
-        var into = Time.Now - _lapStartedAt;
+        if (_laps is not { Crossings: > 0 } laps || TheVariables.status != RaceStatus.Playing || _race?.racerplayer is not { } racerplayer) return;
+        var into = Time.Now - laps.LapStartedAt;
         if (into >= _lapDriven.NextSampleAt) _lapDriven.Add(racerplayer.Transform.Position, racerplayer.Transform.Rotation);
         if (_ghostKart is not { ActiveSelf: true } ghost) return;
         if (_ghost!.PoseAt(into, out var position, out var rotation)) ghost.Transform.SetPose(position, rotation);
