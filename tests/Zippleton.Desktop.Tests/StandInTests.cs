@@ -1,7 +1,6 @@
 using Zippleton.Desktop.Rendering;
 using Zippleton.Engine.Rendering;
 using Zippleton.Game.Content.Scenes;
-using Zippleton.Game.Developer.Launch;
 using Zippleton.Game.Kart;
 using Zippleton.Game.State;
 
@@ -14,7 +13,7 @@ public sealed class StandInTests
     {
         TheVariables.ResetToInitialValues();
         var host = TestHost.WithGame(seed: 2);
-        RaceShortcut.Arrange(host, new RaceChoice(Track: 1, Racer: 1, Environment: 2, BrakeSide: null, Start: true, Races: 1));
+        TestRaces.AfterBoot(host, 1, environment: 2);
         host.LoadScene(EntranceScene.Name);
         Assert.True(host.RunUntil(() => TheVariables.status == RaceStatus.Playing, 30));
         var scene = host.ActiveScene!;
