@@ -68,6 +68,9 @@ public static class GameLauncher
         using var held = folderHold;
         // Saves leave the frame: they run on this writer's thread, and the launch waits for them at its end.
         using var writer = new BackgroundWriter();
+        // A crash skips the ends of blocks: the saves asked for before it still reach the disk.
+        UnhandledExceptionEventHandler finishSaves = (_, _) => writer.Flush();
+        AppDomain.CurrentDomain.UnhandledException += finishSaves;
         // Watching a race again counts no win and saves no lap.
         var store = replay is null ? SettingsStore.Open(dataFolder, Console.Error, declared: SavedKeys.All, writer: writer) : SettingsStore.InMemory();
         var files = replay is null ? DataFiles.OnDisk(dataFolder, Console.Error, writer: writer) : DataFiles.InMemory();
@@ -104,6 +107,7 @@ public static class GameLauncher
         finally
         {
             recorder.Finish();
+            AppDomain.CurrentDomain.UnhandledException -= finishSaves;
         }
     }
 

@@ -15,6 +15,10 @@ internal static class RenderTuning
     public const float FogAtDrawDistance = 0.97f;
     /// <summary>Scenery whose box comes this close to the camera (metres) is not drawn: it would fill the view.</summary>
     public const float NearSceneryCut = 1.5f;
+    /// <summary>Scenery whose box is this far from the camera (metres) or further is drawn as a flat picture facing it: a few dozen pixels tall at most.</summary>
+    public const float StandInDistance = 160f;
+    /// <summary>Side of a stand-in's picture, in texels.</summary>
+    public const int StandInPictureSize = 64;
     /// <summary>Shadow patches float this far above the ground against depth fighting (metres).</summary>
     public const float ShadowLift = 0.03f;
     /// <summary>Texture size of the soft round dot used by shadows and particles.</summary>

@@ -31,6 +31,7 @@ internal sealed class SceneRenderer(GameHost host, PassClock? passes) : IDisposa
     private readonly Sprites _sprites = new();
     private readonly SkidMarkRenderer _skidMarks = new();
     private readonly SkyDome _sky = new();
+    private readonly StandIns _standIns = new();
     private readonly EdgeSmoothing _smoothing = new();
     private readonly ViewCopy _copy = new();
     private readonly List<MeshRenderer> _renderers = new();
@@ -60,6 +61,8 @@ internal sealed class SceneRenderer(GameHost host, PassClock? passes) : IDisposa
         var camera = EngineCamera.Choose(scene.Cameras);
         var look = scene.Looks.FirstLive ?? SceneLook.Default;
         var quality = host.Quality.Current;
+        // Before the view's own drawing target is taken: a picture is drawn in a target of its own.
+        _standIns.PhotographPending(_shader, _meshes, look);
 
         int width = GetScreenWidth(), height = GetScreenHeight();
         // A scaled or smoothed view is drawn off screen first.
@@ -94,6 +97,7 @@ internal sealed class SceneRenderer(GameHost host, PassClock? passes) : IDisposa
         _meshes.Dispose();
         _sprites.Dispose();
         _sky.Dispose();
+        _standIns.Dispose();
         _smoothing.Dispose();
         _copy.Dispose();
         _shader.Dispose();
@@ -107,6 +111,7 @@ internal sealed class SceneRenderer(GameHost host, PassClock? passes) : IDisposa
         _reservedFor = -1;
         _static.Clear();
         _scenery.Clear();
+        _standIns.Clear();
         _sortedSet = -1;
     }
 
@@ -137,6 +142,8 @@ internal sealed class SceneRenderer(GameHost host, PassClock? passes) : IDisposa
         // Near things first, so depth testing spares the pixels behind them; the sky fills what is left.
         DrawMoving(frustum, eye, quality);
         DrawStatic(frustum, eye, quality.MaximumLevelOfDetail);
+        _standIns.Draw(eye, look, fogDensity);
+        Stats.Add(_standIns.Triangles, 0);
         passes?.Mark(Pass.Opaque);
         _sky.Draw(look, eye);
         passes?.Mark(Pass.Sky);
@@ -289,8 +296,10 @@ internal sealed class SceneRenderer(GameHost host, PassClock? passes) : IDisposa
             if (!frustum.Intersects(cell.Bounds) || cell.Bounds.DistanceTo(eye) > quality.SceneryDistance) continue;
             foreach (ref readonly var prop in cell.Props)
             {
-                if (!frustum.Intersects(prop.Bounds) || !IsSceneryShown(prop.Bounds.DistanceTo(eye), quality)) continue;
+                var distance = prop.Bounds.DistanceTo(eye);
+                if (!frustum.Intersects(prop.Bounds) || !IsSceneryShown(distance, quality)) continue;
                 var r = prop.Renderer;
+                if (StandIns.Apply(r, distance) && _standIns.TryPlace(r)) continue;
                 var level = DetailLevels.Choose(Vector3.Distance(prop.Bounds.Center, eye), r.SwitchDistances, quality.MaximumLevelOfDetail);
                 _batches.AddInLibraryLayout(r.Variant(level), r.Tint, prop.World);
             }

@@ -21,6 +21,9 @@ internal static class ViewMatrices
         return worldToCamera * MirrorZ;
     }
 
+    /// <summary>World to eye space for an eye at <paramref name="eye"/> looking along +z, row vectors.</summary>
+    public static Matrix4x4 LookingAlongZ(Vector3 eye) => Matrix4x4.CreateTranslation(-eye) * MirrorZ;
+
     /// <summary>An OpenGL perspective projection (clip depth -1..1), row vectors.</summary>
     public static Matrix4x4 Projection(float fieldOfViewDegrees, float aspect, float near, float far)
     {

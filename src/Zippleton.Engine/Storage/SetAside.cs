@@ -41,7 +41,7 @@ public static class SetAside
         var aside = AsidePath(path, now);
         try
         {
-            using (var copy = new FileStream(aside, FileMode.CreateNew, FileAccess.Write)) copy.Write(bytes);
+            WholeFile.Write(aside, bytes);
             errors.WriteLine($"zippleton: {what} {path} {why}; {then}; the file as found is at {aside}");
             return true;
         }

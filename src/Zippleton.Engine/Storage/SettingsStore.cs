@@ -1,13 +1,12 @@
 using System.Diagnostics;
-using System.Globalization;
 using System.Text;
 
 namespace Zippleton.Engine.Storage;
 
 /// <summary>
 /// The saved settings: typed keys (integer, float, text) in one human-readable file. Every write
-/// replaces the file atomically before the setter returns; the writes of a <see cref="Batch"/>
-/// replace it once, together. A missing key, or a key read as another type than it was stored,
+/// replaces the file whole, before the setter returns or, with a <see cref="BackgroundWriter"/>,
+/// on its thread; the writes of a <see cref="Batch"/> replace it once, together. A missing key, or a key read as another type than it was stored,
 /// reads as 0 or the empty text. Several copies of the game may share the file: each save takes
 /// in what the others saved since, and adds this copy's rise of a count (<see cref="AddCount"/>) to theirs.
 /// </summary>
@@ -16,7 +15,7 @@ public sealed class SettingsStore
     public const string FileName = "settings.txt";
     /// <summary>Far above any real settings file; a larger one is set aside unread.</summary>
     public const int MaxFileBytes = 1 << 20;
-    // A write goes through a whole-file write; saves take turns on ".settings.txt.lock".
+    // Saves of copies of the game on one folder take turns on ".settings.txt.lock".
     private static readonly TimeSpan LockPatience = TimeSpan.FromSeconds(2);
     private static readonly TimeSpan LockRetry = TimeSpan.FromMilliseconds(5);
 
@@ -58,8 +57,6 @@ public sealed class SettingsStore
     /// A key of <paramref name="declared"/> whose line holds another type or a value it may not
     /// hold, a line given twice, and a line whose key is a near miss of a declared one ("Racer3_Score")
     /// are damage too. Abandoned temporary files of every kind in the folder are removed first.
-    /// </remarks>
-    /// <remarks>
     /// With a <paramref name="writer"/>, a setter returns at once and the save (the lock, the merge,
     /// the write) runs on the writer's thread, with the same guarantees; <see cref="BackgroundWriter.Flush"/> waits for it.
     /// </remarks>

@@ -41,7 +41,6 @@ public sealed partial class GameController : IFrameHook
         RaceReadouts.ClockLabel.AsSpan().CopyTo(timetemp);
         _clockLength = ClockStart + RaceReadouts.WriteClock(timetemp.AsSpan(ClockStart), 0);
         Setup = RaceSetup.Next;
-        Setup.ToRecord();
         SetGameVariables();
         Log?.Setup();
         (TheVariables.racedracer, TheVariables.racedtrack) = (TheVariables.carracer, TheVariables.cartrack);

@@ -32,7 +32,7 @@ public sealed record RaceSetup(int Track, int Racer, int Environment, string Bra
         host.LoadScene(SceneNames.Game);
     }
 
-    /// <summary>The race scene's edge: the record's fields the race reads.</summary>
+    /// <summary>The race scene's edge, before the scene is built: the record's fields the race reads.</summary>
     public void ToRecord()
     {
         TheVariables.cartrack = Track;

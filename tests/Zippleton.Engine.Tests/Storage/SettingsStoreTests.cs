@@ -201,13 +201,14 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public async Task A_pipe_a_device_or_an_oversized_file_is_set_aside_unread_and_the_game_starts_as_a_first_run()
+    public async Task A_pipe_a_device_a_folder_or_an_oversized_file_is_set_aside_unread_and_the_game_starts_as_a_first_run()
     {
         Directory.CreateDirectory(_folder);
         var odd = new (string What, Action Make)[]
         {
             ("named pipe", () => Process.Start("mkfifo", [FilePath])!.WaitForExit()),
             ("device", () => File.CreateSymbolicLink(FilePath, "/dev/zero")),
+            ("folder", () => Directory.CreateDirectory(FilePath)),
             ("larger than 1 MB", () => File.WriteAllText(FilePath, "int Racer1_score = 1\n" + new string('#', SettingsStore.MaxFileBytes))),
         };
         foreach (var (what, make) in odd)

@@ -26,7 +26,8 @@ internal sealed class EndingBed
         TheVariables.guide = 0;
         TheVariables.carracer = racer;
         TheVariables.cartrack = track;
-        if (mode is not null) TheVariables.race = RaceSetup.Chosen(mode);
+        // As the race scene's builder does: the setup, written into the record.
+        if (mode is not null) (TheVariables.race = RaceSetup.Chosen(mode)).ToRecord();
         Store = store ?? SettingsStore.InMemory();
         Host = TestHost.Create(Store, raceLog: Log, audio: Audio);
         Host.Scenes.Register(GameController.MainScene, _ => MainLoads++);

@@ -131,6 +131,24 @@ public sealed class CupTests
         Assert.Equal(1, leaving.MainLoads);
     }
 
+    [Theory]
+    [InlineData("race", 3, "Hairpin Alley", "3 laps against 4 rivals")]
+    [InlineData("time trial", 2, "Hill Climb", "3 laps against the clock")]
+    [InlineData("cup", 1, "Big Loop: cup race 1 of 4", "3 laps against 4 rivals")]
+    public void The_start_panel_names_the_track_and_the_race_the_setup_opens(string kind, int track, string name, string detail)
+    {
+        // The record still holds another race's choices: the setup alone decides.
+        TheVariables.ResetToInitialValues();
+        (TheVariables.cartrack, TheVariables.guide) = (4, 0);
+        var host = TestHost.WithGame();
+        var setup = TestRaces.Setup(track, mode: kind == "time trial" ? RaceMode.TimeTrial : RaceMode.Normal);
+        (kind == "cup" ? Cup.Start(setup) : setup).Open(host);
+        host.RunSeconds(0.1);
+
+        Label Text(string label) => host.ActiveScene!.Find(label)!.GetComponent<Label>()!;
+        Assert.Equal((name, detail), (Text("startpopupTrack").Text, Text("startpopupDetail").Text));
+    }
+
     public static TheoryData<string, RaceMode, bool[]> Modes()
     {
         var raced = new RaceRecording { Build = "", Random = (1, 1), Clock = (0, 0, 1), Setup = TestRaces.Setup(track: 1) };

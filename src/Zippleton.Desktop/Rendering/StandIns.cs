@@ -1,0 +1,205 @@
+using System.Numerics;
+using Raylib_cs;
+using Zippleton.Engine;
+using Zippleton.Engine.Rendering;
+using static Raylib_cs.Raylib;
+using static Zippleton.Desktop.LibraryColors;
+using EngineMesh = Zippleton.Engine.Rendering.Mesh;
+
+namespace Zippleton.Desktop.Rendering;
+
+/// <summary>
+/// Far scattered props as flat pictures turned to face the camera about their upright axis:
+/// two triangles instead of a mesh's dozens, where the prop covers a few dozen pixels. Each
+/// prop mesh is photographed once, lit by the scene's sun, from the side; its picture is drawn
+/// with the same fog as the meshes, and its empty parts are cut out, so depth needs no sorting.
+/// </summary>
+internal sealed class StandIns : IDisposable
+{
+    private const int Quads = 0x0007;
+    private const int CullLibraryFront = 0, CullLibraryBack = 1;
+
+    private const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform vec3 viewPos;
+        uniform float fogDensity;
+        out vec2 fragTexCoord;
+        out vec4 tint;
+        out float fog;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            tint = vertexColor;
+            float d = length(vertexPosition - viewPos) * fogDensity;
+            fog = 1.0 - exp(-d * d);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string Fragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 tint;
+        in float fog;
+        uniform sampler2D texture0;
+        uniform vec3 fogColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 picture = texture(texture0, fragTexCoord);
+            if (picture.a < 0.5) discard;
+            finalColor = vec4(mix(picture.rgb * tint.rgb, fogColor, fog), 1.0);
+        }
+        """;
+
+    /// <summary>Made once: a comparer handed to the sort would be wrapped in a new delegate every frame.</summary>
+    private static readonly Comparison<Placed> ByPicture = static (a, b) => a.Photo.Picture.Id.CompareTo(b.Photo.Picture.Id);
+
+    private readonly Shader _shader;
+    private readonly int _viewPos, _fogDensity, _fogColor;
+    private readonly Dictionary<EngineMesh, Photo?> _photos = new();
+    private readonly List<EngineMesh> _unphotographed = new();
+    private readonly List<Placed> _placed = new();
+    private readonly Camera3D _libraryCamera = new(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Orthographic);
+
+    public StandIns()
+    {
+        _shader = LoadShaderFromMemory(Vertex, Fragment);
+        if (!IsShaderValid(_shader)) throw new InvalidOperationException("The stand-in shader did not compile; see the log above.");
+        _viewPos = GetShaderLocation(_shader, "viewPos");
+        _fogDensity = GetShaderLocation(_shader, "fogDensity");
+        _fogColor = GetShaderLocation(_shader, "fogColor");
+    }
+
+    /// <summary>Whether a renderer whose box is this far from the eye is drawn as a stand-in: only scattered scenery, only far away.</summary>
+    public static bool Apply(MeshRenderer renderer, float distance) =>
+        renderer.Scenery && !renderer.Static && distance >= RenderTuning.StandInDistance;
+
+    /// <summary>Triangles the last <see cref="Draw"/> drew.</summary>
+    public int Triangles { get; private set; }
+
+    /// <summary>
+    /// Takes the prop for this frame's stand-ins when its picture is ready (true); otherwise its
+    /// mesh is drawn (false) and the picture is taken before the next frame's view.
+    /// </summary>
+    public bool TryPlace(MeshRenderer prop)
+    {
+        var mesh = prop.Mesh;
+        if (!_photos.TryGetValue(mesh, out var photo))
+        {
+            _photos.Add(mesh, null);
+            _unphotographed.Add(mesh);
+            return false;
+        }
+        if (photo is null) return false;
+        var t = prop.Transform;
+        _placed.Add(new Placed(photo, t.Position, t.LossyScale, prop.Tint));
+        return true;
+    }
+
+    /// <summary>Photographs the meshes asked for since the last frame; call outside any other drawing target.</summary>
+    public void PhotographPending(LitShader lit, GpuMeshCache meshes, SceneLook look)
+    {
+        if (_unphotographed.Count == 0) return;
+        foreach (var mesh in _unphotographed) _photos[mesh] = Photograph(mesh, lit, meshes, look);
+        _unphotographed.Clear();
+    }
+
+    /// <summary>Draws the stand-ins placed this frame, inside the 3D view, after the opaque meshes.</summary>
+    public void Draw(Vector3 eye, SceneLook look, float fogDensity)
+    {
+        Triangles = 2 * _placed.Count;
+        if (_placed.Count == 0) return;
+        SetShaderValue(_shader, _viewPos, eye, ShaderUniformDataType.Vec3);
+        SetShaderValue(_shader, _fogDensity, fogDensity, ShaderUniformDataType.Float);
+        SetShaderValue(_shader, _fogColor, ToShaderRgb(look.FogColor), ShaderUniformDataType.Vec3);
+        // One picture after another: switching pictures costs the software rasteriser far more than the quads.
+        _placed.Sort(ByPicture);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        BeginShaderMode(_shader);
+        foreach (var p in _placed)
+        {
+            var photo = p.Photo;
+            var toEye = eye - p.Position;
+            toEye.Y = 0f;
+            var facing = toEye.LengthSquared() > 1e-6f ? Vector3.Normalize(toEye) : Vector3.UnitZ;
+            // Seen from the eye, the picture's left edge is on the eye's left.
+            var right = Vector3.Cross(facing, Vector3.UnitY) * (photo.Radius * p.Scale.X);
+            var bottom = p.Position + Vector3.UnitY * (photo.Bottom * p.Scale.Y);
+            var top = p.Position + Vector3.UnitY * (photo.Top * p.Scale.Y);
+            Rlgl.SetTexture(photo.Picture.Texture.Id);
+            Rlgl.Begin(Quads);
+            Rlgl.Color4ub(p.Tint.R, p.Tint.G, p.Tint.B, 255);
+            Corner(bottom - right, 0f, 0f);
+            Corner(bottom + right, 1f, 0f);
+            Corner(top + right, 1f, 1f);
+            Corner(top - right, 0f, 1f);
+            Rlgl.End();
+        }
+        Rlgl.DrawRenderBatchActive();
+        EndShaderMode();
+        Rlgl.SetTexture(0);
+        Rlgl.EnableBackfaceCulling();
+        _placed.Clear();
+    }
+
+    /// <summary>Forgets every picture (another scene, another light).</summary>
+    public void Clear()
+    {
+        foreach (var photo in _photos.Values)
+            if (photo is not null) UnloadRenderTexture(photo.Picture);
+        _photos.Clear();
+        _unphotographed.Clear();
+        _placed.Clear();
+    }
+
+    public void Dispose()
+    {
+        Clear();
+        UnloadShader(_shader);
+    }
+
+    /// <summary>The mesh from its front (looking along +z), lit as in the scene, unfogged, on a clear background of the fog's colour.</summary>
+    private Photo Photograph(EngineMesh mesh, LitShader lit, GpuMeshCache meshes, SceneLook look)
+    {
+        var box = mesh.Bounds;
+        var radius = MathF.Max(MathF.Max(-box.Min.X, box.Max.X), MathF.Max(-box.Min.Z, box.Max.Z));
+        var target = LoadRenderTexture(RenderTuning.StandInPictureSize, RenderTuning.StandInPictureSize);
+        var distance = radius + 1f;
+        var eye = new Vector3(0f, 0f, -distance);
+        BeginTextureMode(target);
+        // The fog's colour, clear: the filtered edge of a far picture fades towards what lies round it.
+        ClearBackground(ToColor(look.FogColor.WithAlpha(0)));
+        BeginMode3D(_libraryCamera);
+        var projection = Matrix4x4.CreateOrthographicOffCenter(-radius, radius, box.Min.Y, box.Max.Y, 0.01f, 2f * distance);
+        Rlgl.SetMatrixProjection(ViewMatrices.ForLibrary(projection));
+        Rlgl.SetMatrixModelView(ViewMatrices.ForLibrary(ViewMatrices.LookingAlongZ(eye)));
+        Rlgl.SetCullFace(CullLibraryFront);
+        lit.SetFrame(look, eye, fogDensity: 0f);
+        var material = lit.Single;
+        unsafe { material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White; }
+        foreach (var chunk in meshes.Get(mesh)) DrawMesh(chunk, material, ViewMatrices.ForLibrary(Matrix4x4.Identity));
+        Rlgl.SetCullFace(CullLibraryBack);
+        EndMode3D();
+        EndTextureMode();
+        GenTextureMipmaps(ref target.Texture);
+        SetTextureFilter(target.Texture, TextureFilter.Trilinear);
+        return new Photo(target, radius, box.Min.Y, box.Max.Y);
+    }
+
+    private static void Corner(Vector3 p, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    /// <summary>A mesh's picture: its half width about the upright axis and its height range, in the mesh's own units.</summary>
+    private sealed record Photo(RenderTexture2D Picture, float Radius, float Bottom, float Top);
+
+    private readonly record struct Placed(Photo Photo, Vector3 Position, Vector3 Scale, Rgba Tint);
+}
