@@ -45,6 +45,7 @@ public sealed class WholeGameWalkTests : IDisposable
         host.RunSeconds(1);
         var controller = host.Find<GameController>(GameController.ObjectName);
         Assert.True(controller.ControlsLeft!.ActiveSelf && !controller.ControlsRight!.ActiveSelf, "the brake on the chosen side");
+        Assert.Equal(host.RaceSeed, controller.Setup.Seed); // a seeded run's race from the menus repeats as well
         Assert.True(host.RunUntil(() => controller.endingpopup!.ActiveSelf, RaceLimit), $"status {TheVariables.status}, lap {TheVariables.lapcurrent}");
         var won = TheVariables.statusrace == RaceResult.Win;
         host.Click(GameSceneDisplay.BackButton);
