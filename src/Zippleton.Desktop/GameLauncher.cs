@@ -48,7 +48,7 @@ public static class GameLauncher
         RaceRecording? replay = null;
         if (options.Replay is { } replayFile)
         {
-            try { replay = RaceRecordingFile.Load(replayFile); }
+            try { replay = RaceRecordingFile.Load(replayFile, LinuxFileReader.Instance); }
             catch (FrameException e)
             {
                 Console.Error.WriteLine($"zippleton: {Shown.Plain(replayFile)} {e.Message}");
@@ -72,8 +72,8 @@ public static class GameLauncher
         UnhandledExceptionEventHandler finishSaves = (_, _) => writer.Flush();
         AppDomain.CurrentDomain.UnhandledException += finishSaves;
         // Watching a race again counts no win and saves no lap.
-        var store = replay is null ? SettingsStore.Open(dataFolder, Console.Error, declared: SavedKeys.All, writer: writer) : SettingsStore.InMemory();
-        var files = replay is null ? DataFiles.OnDisk(dataFolder, Console.Error, writer: writer) : DataFiles.InMemory();
+        var store = replay is null ? SettingsStore.Open(dataFolder, Console.Error, declared: SavedKeys.All, writer: writer, reader: LinuxFileReader.Instance) : SettingsStore.InMemory();
+        var files = replay is null ? DataFiles.OnDisk(dataFolder, Console.Error, writer: writer, reader: LinuxFileReader.Instance) : DataFiles.InMemory();
         IAudioOutput audio = new RecordingAudioOutput { KeepsLog = false };
         if (!options.Headless)
         {

@@ -17,6 +17,11 @@ internal sealed class DesktopInput
     private readonly InputMapper _mapper = new();
     private bool _cursorLocked;
     private bool _cursorVisible = true;
+    /// <summary>
+    /// By the place in <see cref="DeviceKeys.Keyboard"/>: keys held while a replay had the controls.
+    /// The viewer's Enter that left it must not also press the next screen's button: they press nothing until let go.
+    /// </summary>
+    private readonly bool[] _heldOver = new bool[DeviceKeys.Keyboard.Length];
 
     /// <summary>The keyboard focus, for drawing its ring.</summary>
     public UiFocus Focus => _mapper.Router.Focus;
@@ -25,7 +30,13 @@ internal sealed class DesktopInput
     {
         _frame.Clear();
         _frame.Screen = UiRenderer.Screen;
-        foreach (var (device, key) in DeviceKeys.Keyboard) ReadKey(device, key, presses);
+        for (var i = 0; i < DeviceKeys.Keyboard.Length; i++)
+        {
+            var (device, key) = DeviceKeys.Keyboard[i];
+            if (_heldOver[i] && IsKeyDown(device)) continue;
+            _heldOver[i] = false;
+            ReadKey(device, key, presses);
+        }
         // Alt+Enter switches the full screen; it must not also press the default button.
         if (_frame[Key.LeftAlt] || _frame[Key.RightAlt]) _frame.Release(Key.Enter);
         _frame.MousePosition = GetMousePosition();
@@ -47,8 +58,12 @@ internal sealed class DesktopInput
         var axes = (input.HorizontalAxis, input.VerticalAxis);
         _frame.Clear();
         _frame.Screen = UiRenderer.Screen;
-        foreach (var (device, key) in DeviceKeys.Keyboard)
+        for (var i = 0; i < DeviceKeys.Keyboard.Length; i++)
+        {
+            var (device, key) = DeviceKeys.Keyboard[i];
             if (Array.IndexOf(Controls.Camera.Keys, key) >= 0) ReadKey(device, key, presses);
+            else _heldOver[i] = IsKeyDown(device) || presses.Has(device);
+        }
         _mapper.Update(_frame, GetFrameTime(), host);
         (input.HorizontalAxis, input.VerticalAxis) = axes;
         var (pause, confirm) = (false, false);

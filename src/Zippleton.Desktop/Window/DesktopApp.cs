@@ -103,6 +103,7 @@ internal sealed class DesktopApp : IDisposable
             if (_bench is null) _settings.Apply();
             // A recorded race being watched: its frames run at their recorded lengths.
             if (_host.ControlTap is RacePlayer { IsPlaying: true } watched) WatchReplay(watched, frameTime);
+            else if (_host.ControlTap is RacePlayer { HoldsEnd: true } ended) HoldReplayEnd(ended);
             else
             {
                 _input.Update(_host, _presses);
@@ -182,6 +183,20 @@ internal sealed class DesktopApp : IDisposable
             _host.Frame(recorded);
             _replayLag -= recorded;
         }
+    }
+
+    /// <summary>
+    /// A replay whose recording ended before its race: its last frame stays in the window, and
+    /// Enter, Escape or P leaves it for the main menu. Held, the race is not heard.
+    /// </summary>
+    private void HoldReplayEnd(RacePlayer replay)
+    {
+        _settings.Silence();
+        var keys = _input.UpdateWatching(_host, _presses);
+        if (!keys.Confirm && !keys.Pause) return;
+        replay.LeaveEnd();
+        // No time passes: the race does not run on for the frame that takes the menu in.
+        _host.Frame(0f);
     }
 
     /// <summary>Waits out the rest of the frame under the cap, once the loop has one.</summary>

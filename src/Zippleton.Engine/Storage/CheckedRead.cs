@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-using System.Text;
 using Microsoft.Win32.SafeHandles;
 
 namespace Zippleton.Engine.Storage;
@@ -12,32 +10,28 @@ public readonly record struct ReadOutcome(byte[]? Bytes, string? Problem)
 
 /// <summary>
 /// The one way the game reads a file: only a regular file under a size limit, and never waiting.
-/// The file is opened without blocking (a named pipe would wait for a writer) and its kind is
-/// asked of the open file, so nothing can be swapped in between the check and the read.
+/// How a file is opened without waiting and its kind told is the system's part (<see cref="IFileReader"/>);
+/// what may be read of it is decided here.
 /// </summary>
 public static class CheckedRead
 {
-    public static ReadOutcome Bytes(string path, int limit)
+    /// <summary>The bytes of the file <paramref name="handle"/> has open, when it is a file of a kind and size that may be read.</summary>
+    public static ReadOutcome From(SafeFileHandle handle, FileKind kind, int limit)
     {
-        var name = Encoding.UTF8.GetBytes(path + "\0");
-        var fd = open(name, ReadOnly | NonBlocking | CloseOnExec | NoControllingTerminal);
-        if (fd < 0)
-        {
-            var error = Marshal.GetLastPInvokeError();
-            return error is NoSuchFile or NotAFolder ? default : new ReadOutcome(null, $"it cannot be opened ({Marshal.GetPInvokeErrorMessage(error)})");
-        }
-        using var handle = new SafeFileHandle(fd, ownsHandle: true);
-        var kind = FileKind.Of(handle);
         // A system that cannot tell the kind still reads within the limit, and never waits.
-        if (kind.What is not (FileKind.Sort.Regular or FileKind.Sort.Unknown)) return new ReadOutcome(null, kind.Describe());
+        if (kind.What is not (FileKind.Sort.Regular or FileKind.Sort.Unknown)) return Refused(kind);
         if (kind.Size > limit) return new ReadOutcome(null, TooLarge(limit));
         try
         {
-            // The size may grow while it is read: the limit holds all the same.
+            // The size may grow while it is read, or be unknown (a device tells none): the limit holds all the same.
             var buffer = new byte[(int)Math.Min(kind.Size, limit) + 1];
             var length = 0;
-            for (int n; length < buffer.Length && (n = RandomAccess.Read(handle, buffer.AsSpan(length), length)) > 0;) length += n;
-            if (length > limit) return new ReadOutcome(null, TooLarge(limit));
+            for (int n; (n = RandomAccess.Read(handle, buffer.AsSpan(length), length)) > 0;)
+            {
+                length += n;
+                if (length > limit) return new ReadOutcome(null, TooLarge(limit));
+                if (length == buffer.Length) Array.Resize(ref buffer, (int)Math.Min(2L * buffer.Length, limit + 1L));
+            }
             return new ReadOutcome(buffer[..length], null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -46,12 +40,12 @@ public static class CheckedRead
         }
     }
 
+    /// <summary>A file that is there but not of a kind that is read.</summary>
+    public static ReadOutcome Refused(FileKind kind) => new(null, kind.Describe());
+
+    /// <summary>A file that is there but could not be opened, for <paramref name="reason"/> in the system's words.</summary>
+    public static ReadOutcome CannotOpen(string reason) => new(null, $"it cannot be opened ({reason})");
+
     private static string TooLarge(int limit) =>
         limit >= 1 << 20 ? $"it is larger than {limit >> 20} MB" : $"it is larger than {limit >> 10} KB";
-
-    private const int ReadOnly = 0, NoControllingTerminal = 0x100, NonBlocking = 0x800, CloseOnExec = 0x80000;
-    private const int NoSuchFile = 2, NotAFolder = 20;
-
-    [DllImport("libc", ExactSpelling = true, SetLastError = true)]
-    private static extern int open(byte[] path, int flags);
 }

@@ -10,9 +10,12 @@ public abstract class DataFiles
     /// <summary>Files that live as long as the process (tests, a replay watched).</summary>
     public static DataFiles InMemory() => new MemoryFiles();
 
-    /// <summary>The files in <paramref name="folder"/>; with a <paramref name="writer"/>, written on its thread, off the frame.</summary>
-    public static DataFiles OnDisk(string folder, TextWriter errors, Func<DateTime>? clock = null, BackgroundWriter? writer = null) =>
-        new DiskFiles(folder, errors, clock ?? (() => DateTime.UtcNow), writer);
+    /// <summary>
+    /// The files in <paramref name="folder"/>, read by the system's <paramref name="reader"/> (.NET's own without one);
+    /// with a <paramref name="writer"/>, written on its thread, off the frame.
+    /// </summary>
+    public static DataFiles OnDisk(string folder, TextWriter errors, Func<DateTime>? clock = null, BackgroundWriter? writer = null, IFileReader? reader = null) =>
+        new DiskFiles(folder, errors, clock ?? (() => DateTime.UtcNow), writer, reader ?? PortableFileReader.Instance);
 
     /// <summary>
     /// The bytes of <paramref name="name"/>, at most <paramref name="limit"/>; none when there is no
@@ -30,11 +33,11 @@ public abstract class DataFiles
     /// <summary>Where <paramref name="name"/> is, for the player's messages.</summary>
     public abstract string PathOf(string name);
 
-    private sealed class DiskFiles(string folder, TextWriter errors, Func<DateTime> clock, BackgroundWriter? writer) : DataFiles
+    private sealed class DiskFiles(string folder, TextWriter errors, Func<DateTime> clock, BackgroundWriter? writer, IFileReader reader) : DataFiles
     {
         public override byte[]? Read(string name, int limit, string what, string then)
         {
-            var read = CheckedRead.Bytes(PathOf(name), limit);
+            var read = reader.Read(PathOf(name), limit);
             if (read.Problem is { } problem) SetAside(name, what, problem, then);
             return read.Bytes;
         }

@@ -32,10 +32,13 @@ public sealed class SettingsStore
     private bool _blocked;
     private bool _inBatch;
 
-    private SettingsStore(string? filePath, TextWriter errors, BackgroundWriter? writer = null)
+    private readonly IFileReader _reader;
+
+    private SettingsStore(string? filePath, TextWriter errors, IFileReader reader, BackgroundWriter? writer = null)
     {
         FilePath = filePath;
         _errors = errors;
+        _reader = reader;
         _writer = writer;
     }
 
@@ -46,7 +49,7 @@ public sealed class SettingsStore
     public string? SaveProblem { get; private set; }
 
     /// <summary>A store that lives only as long as the process (tests, benchmarks).</summary>
-    public static SettingsStore InMemory() => new(null, TextWriter.Null);
+    public static SettingsStore InMemory() => new(null, TextWriter.Null, PortableFileReader.Instance);
 
     /// <summary>
     /// Opens the store in <paramref name="folder"/>. Unreadable lines cost only their keys; a file
@@ -59,11 +62,12 @@ public sealed class SettingsStore
     /// are damage too. Abandoned temporary files of every kind in the folder are removed first.
     /// With a <paramref name="writer"/>, a setter returns at once and the save (the lock, the merge,
     /// the write) runs on the writer's thread, with the same guarantees; <see cref="BackgroundWriter.Flush"/> waits for it.
+    /// The file is read by the system's <paramref name="reader"/>, .NET's own without one.
     /// </remarks>
     public static SettingsStore Open(string folder, TextWriter errors, Func<DateTime>? clock = null, IReadOnlyCollection<SavedKey>? declared = null,
-        BackgroundWriter? writer = null)
+        BackgroundWriter? writer = null, IFileReader? reader = null)
     {
-        var store = new SettingsStore(Path.Combine(folder, FileName), errors, writer);
+        var store = new SettingsStore(Path.Combine(folder, FileName), errors, reader ?? PortableFileReader.Instance, writer);
         WholeFile.RemoveLeftovers(folder);
         store.Load(clock ?? (() => DateTime.UtcNow), declared ?? []);
         return store;
@@ -231,7 +235,7 @@ public sealed class SettingsStore
     private void Load(Func<DateTime> clock, IReadOnlyCollection<SavedKey> declared)
     {
         var path = FilePath!;
-        var read = CheckedRead.Bytes(path, MaxFileBytes);
+        var read = _reader.Read(path, MaxFileBytes);
         if (read.Missing) return;
         if (read.Bytes is not { } bytes)
         {
@@ -318,7 +322,7 @@ public sealed class SettingsStore
                 Failed("another copy of the game is saving", $"another copy of the game held {FilePath} for {LockPatience.TotalSeconds:0} s");
                 return;
             }
-            var onDisk = CheckedRead.Bytes(target, MaxFileBytes).Bytes;
+            var onDisk = _reader.Read(target, MaxFileBytes).Bytes;
             OrderedDictionary<string, SettingsEntry> written;
             byte[] bytes;
             lock (_gate)

@@ -14,14 +14,14 @@ namespace Zippleton.Game.Kart;
 /// than its tyres would take it. Its side is set as it starts; the steering only widens or
 /// tightens the line. Held longer, it charges in steps that the sparks' colour shows; let go on
 /// a charged step, the kart gets a short boost through the race's speed multiplier. A hit, the
-/// road's edge or the speed falling away ends it with nothing. Untouched, it changes nothing.
+/// ground off the road or the speed falling away ends it with nothing. Untouched, it changes nothing.
 /// </summary>
 public sealed class KartSlide : Component
 {
-    // Starting and holding. Speeds are shares of the kart's base top speed.
+    // Starting, holding and letting go.
     /// <summary>Steering at least this far to a side starts a slide to that side.</summary>
     public const float StartSteer = 0.25f;
-    /// <summary>Under this share of the top speed no slide starts, and one running ends.</summary>
+    /// <summary>Under this share of the kart's base top speed no slide starts, and one running ends.</summary>
     public const float MinSpeedShare = 1f / 3f;
     /// <summary>Radius (m) of the slide's line with the steering fully into it, and fully against it.</summary>
     public const float TightRadius = 18f;

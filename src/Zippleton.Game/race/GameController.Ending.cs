@@ -206,6 +206,7 @@ public sealed partial class GameController
 
     public const string ReplayText = "Replay";
     public const string ReplayPausedText = "Paused: P goes on, Enter leaves";
+    public const string ReplayEndedText = "Replay ended: Enter leaves";
 
     /// <summary>The badge over the speed while a recorded race is watched.</summary>
     public Label? replaytxt;

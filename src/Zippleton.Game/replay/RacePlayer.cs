@@ -4,6 +4,7 @@ using Zippleton.Engine.Scenes;
 using Zippleton.Engine.UI;
 using Zippleton.Game.Content.Scenes;
 using Zippleton.Game.Race;
+using Zippleton.Game.State;
 
 namespace Zippleton.Game.Replay;
 
@@ -58,6 +59,13 @@ public sealed class RacePlayer : IControlTap
 
     /// <summary>Every recorded frame has been played, or the replay parted from its race.</summary>
     public bool IsDone { get; private set; }
+
+    /// <summary>
+    /// Watched, the recording ended before its race did (cut short by a time limit or a quit):
+    /// the replay holds its last frame, and the controls stay out of the viewer's hands until
+    /// <see cref="LeaveEnd"/>.
+    /// </summary>
+    public bool HoldsEnd { get; private set; }
 
     /// <summary>Why the replay stopped before its end: the world was no longer the recorded race's; null while it holds.</summary>
     public string? Parted { get; private set; }
@@ -150,8 +158,17 @@ public sealed class RacePlayer : IControlTap
         if (!IsPlaying) return;
         _moment = TapeEvent.FrameEnd;
         Play(scene, _moment);
-        // The last recorded frame is played: the viewer has the controls again, and the window its own frames.
-        if (_frame == _recording.FrameTimes.Count - 1) Stop();
+        if (_frame != _recording.FrameTimes.Count - 1) return;
+        // The last recorded frame is played. A race run to its end goes on to its result panel, in
+        // the viewer's hands; one the recording left running is not played on past it.
+        if (ViewerCamera && TheVariables.status is RaceStatus.NotStarted or RaceStatus.Playing) HoldEnd();
+        else Stop();
+    }
+
+    /// <summary>The viewer leaves a replay held at its end, for the main menu.</summary>
+    public void LeaveEnd()
+    {
+        if (HoldsEnd) _host.LoadScene(GameController.MainScene);
     }
 
     /// <summary>
@@ -205,16 +222,29 @@ public sealed class RacePlayer : IControlTap
         }
     }
 
+    private void HoldEnd()
+    {
+        LetGo();
+        HoldsEnd = true;
+        _badge?.SetText(GameController.ReplayEndedText);
+    }
+
     /// <summary>Lets go of everything and gives the controls back.</summary>
     private void Stop()
     {
-        if (IsDone) return;
-        IsDone = true;
-        for (var i = 0; i < _recording.Names.Count; i++) _pointers.ReleaseVirtual(FirstPointerId + i);
+        if (IsDone && !HoldsEnd) return;
+        LetGo();
+        HoldsEnd = false;
         _host.SceneLoading -= SceneLoading;
         _host.SceneLoaded -= SceneLoaded;
         _badge?.GameObject.Parent?.SetActive(false);
         _host.ControlTap = _after;
+    }
+
+    private void LetGo()
+    {
+        IsDone = true;
+        for (var i = 0; i < _recording.Names.Count; i++) _pointers.ReleaseVirtual(FirstPointerId + i);
     }
 }
 

@@ -56,10 +56,10 @@ public static class RaceRecordingFile
         return CheckedFrame.Wrap(Magic, FormatVersion, content.ToArray());
     }
 
-    /// <summary>Reads a replay file; what is wrong with it is one phrase in a <see cref="FrameException"/> ("is not a replay").</summary>
-    public static RaceRecording Load(string path)
+    /// <summary>Reads a replay file by the system's <paramref name="reader"/>; what is wrong with it is one phrase in a <see cref="FrameException"/> ("is not a replay").</summary>
+    public static RaceRecording Load(string path, IFileReader reader)
     {
-        var read = CheckedRead.Bytes(path, MaxBytes);
+        var read = reader.Read(path, MaxBytes);
         if (read.Missing) throw new ReplayFileException("does not exist");
         return read.Bytes is { } bytes ? FromBytes(bytes) : throw new ReplayFileException($"cannot be played: {read.Problem}");
     }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Zippleton.Engine.Storage;
 
 namespace Zippleton.Engine.Tests.Storage;
@@ -200,21 +199,21 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.True(content.SequenceEqual(File.ReadAllBytes(aside)), what);
     }
 
+    /// <summary>.NET's own reader; the desktop's, which also opens a named pipe without waiting, is tried with every special file in its tests.</summary>
     [Fact]
-    public async Task A_pipe_a_device_a_folder_or_an_oversized_file_is_set_aside_unread_and_the_game_starts_as_a_first_run()
+    public async Task A_folder_a_file_that_never_ends_or_an_oversized_file_is_set_aside_unread_and_the_game_starts_as_a_first_run()
     {
         Directory.CreateDirectory(_folder);
         var odd = new (string What, Action Make)[]
         {
-            ("named pipe", () => Process.Start("mkfifo", [FilePath])!.WaitForExit()),
-            ("device", () => File.CreateSymbolicLink(FilePath, "/dev/zero")),
             ("folder", () => Directory.CreateDirectory(FilePath)),
+            ("larger than 1 MB", () => File.CreateSymbolicLink(FilePath, "/dev/zero")),
             ("larger than 1 MB", () => File.WriteAllText(FilePath, "int Racer1_score = 1\n" + new string('#', SettingsStore.MaxFileBytes))),
         };
         foreach (var (what, make) in odd)
         {
             make();
-            // A read of the pipe would wait for a writer forever, one of the device would never end.
+            // A read of the device would never end.
             var opened = await Task.Run(Open).WaitAsync(TimeSpan.FromSeconds(30));
             Assert.Empty(opened.Keys);
             Assert.Contains(what, _errors.ToString());

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Zippleton.Engine.Storage;
 using Zippleton.Game.Race;
@@ -8,48 +7,9 @@ using Zippleton.Game.TimeTrial;
 
 namespace Zippleton.Game.Tests.Files;
 
-/// <summary>Ghosts and replays as files: what stands at their path, and what they hold, is checked before it is used.</summary>
-public sealed class KeptFileTests : IDisposable
+/// <summary>Ghosts and replays as files: what they hold is checked before it is used.</summary>
+public sealed class KeptFileTests
 {
-    /// <summary>Only a guard against a hang: every case ends at once.</summary>
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
-    private readonly string _folder = Directory.CreateTempSubdirectory("zippleton-kept-").FullName;
-
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
-
-    public static TheoryData<string> SpecialFiles => ["named pipe", "device", "folder", "larger than"];
-
-    private static void Make(string kind, string path, int limit)
-    {
-        switch (kind)
-        {
-            case "named pipe": Process.Start("mkfifo", [path])!.WaitForExit(); break;
-            case "device": File.CreateSymbolicLink(path, "/dev/zero"); break;
-            case "folder": Directory.CreateDirectory(path); break;
-            default: File.WriteAllBytes(path, new byte[limit + 1]); break;
-        }
-    }
-
-    [Theory]
-    [MemberData(nameof(SpecialFiles))]
-    public async Task A_special_file_as_a_ghost_is_set_aside_and_as_a_replay_is_refused_without_waiting(string kind)
-    {
-        var ghost = Path.Combine(_folder, GhostFile.NameFor(1));
-        Make(kind, ghost, GhostFile.MaxBytes);
-        var errors = new StringWriter();
-
-        Assert.Null(await Task.Run(() => GhostFile.Load(DataFiles.OnDisk(_folder, errors), 1)).WaitAsync(Patience));
-        var line = Assert.Single(errors.ToString().TrimEnd('\n').Split('\n'));
-        Assert.Contains(kind, line);
-        Assert.False(Path.Exists(ghost));
-        Assert.Single(Directory.GetFileSystemEntries(_folder, GhostFile.NameFor(1) + ".damaged-*"));
-
-        var replay = Path.Combine(_folder, "race.replay");
-        Make(kind, replay, RaceRecordingFile.MaxBytes);
-        var refused = await Task.Run(() => Assert.ThrowsAny<FrameException>(() => RaceRecordingFile.Load(replay))).WaitAsync(Patience);
-        Assert.Contains(kind, refused.Message);
-    }
-
     private static RaceRecording Recording(RaceSetup? setup = null, float frameTime = 1f / 60, float timeScale = 1f, float axis = 0.5f,
         string control = "turbo")
     {

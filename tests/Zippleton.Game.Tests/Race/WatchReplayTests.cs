@@ -41,11 +41,11 @@ public sealed class WatchReplayTests
     }
 
     [Fact]
-    public void A_replay_is_driven_by_its_recording_alone_and_hands_the_controls_back_after_its_last_frame()
+    public void A_replay_is_driven_by_its_recording_alone_and_cut_short_it_holds_its_last_frame_until_left_for_the_menu()
     {
         TheVariables.ResetToInitialValues();
         (TheVariables.cartrack, TheVariables.carracer, TheVariables.enviroment, TheVariables.guide) = (2, 1, 0, 0);
-        // The race played: an idle player, who only pressed the start.
+        // The race played: an idle player, who only pressed the start, recorded for 30 s of a race still on.
         var raced = new StringWriter();
         var played = TestHost.WithGame(Engine.Storage.SettingsStore.InMemory(), seed: 3, raceLog: raced);
         played.SceneLoaded += scene =>
@@ -65,7 +65,16 @@ public sealed class WatchReplayTests
         // A window plays frames only while the replay offers them: its last one must end it.
         while (player.TryNextFrameTime(out var frameTime)) host.Frame(frameTime);
 
-        Assert.True(player.IsDone);
+        Assert.True(player is { IsDone: true, HoldsEnd: true });
+        Assert.Same(player, host.ControlTap);
+        Assert.Equal(RaceStatus.Playing, TheVariables.status);
+        Assert.Equal(GameController.ReplayEndedText, GameController.Of(host.ActiveScene!)!.replaytxt!.Text);
+        Assert.Equal(raced.ToString(), watched.ToString());
+
+        player.LeaveEnd();
+        host.Frame(0f);
+        Assert.Equal(GameController.MainScene, host.ActiveScene!.Name);
+        Assert.False(player.HoldsEnd);
         Assert.Null(host.ControlTap);
         Assert.Equal(raced.ToString(), watched.ToString());
     }
