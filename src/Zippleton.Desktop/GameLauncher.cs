@@ -163,7 +163,7 @@ public static class GameLauncher
             Audio = audio,
             Seed = options.Seed ?? (ulong)Environment.TickCount64,
             // A given seed is every race of the run; without one each race goes on drawing afresh.
-            SeededScene = options.Seed is null ? null : GameScene.Name,
+            RaceSeed = options.Seed,
             Quality = quality,
             RaceLog = options.RaceLog ? Console.Out : null,
             StepHashes = options.StepHash ? Console.Error : null,

@@ -13,8 +13,6 @@ namespace Zippleton.Engine;
 public sealed class GameHost
 {
     private string? _requestedScene;
-    private readonly ulong _seed;
-    private readonly string? _seededScene;
 
     public GameHost(GameServices services)
     {
@@ -24,8 +22,7 @@ public sealed class GameHost
         Log = services.Log;
         Links = new LinkOpener(services.Launcher, services.Log);
         Random = new SeededRandom(services.Seed);
-        _seed = services.Seed;
-        _seededScene = services.SeededScene;
+        RaceSeed = services.RaceSeed;
         Quality = services.Quality ?? QualitySettings.CreateDefault();
         RaceLog = services.RaceLog;
         StepHashes = services.StepHashes;
@@ -34,6 +31,8 @@ public sealed class GameHost
 
     public GameClock Clock { get; } = new();
     public SeededRandom Random { get; }
+    /// <summary>The seed this run was given for its races; none when each race draws on afresh.</summary>
+    public ulong? RaceSeed { get; }
     public InputState Input { get; } = new();
     public SettingsStore Store { get; }
     /// <summary>The data folder's other files: the ghosts.</summary>
@@ -123,12 +122,6 @@ public sealed class GameHost
         var name = _requestedScene!;
         _requestedScene = null;
         ActiveScene?.Unload();
-        // Before SceneLoading, so a recording starts from here and a replay's own start wins.
-        if (name == _seededScene)
-        {
-            Random.Reseed(_seed);
-            Clock.MoveTo((0, 0, Clock.TimeScale));
-        }
         SceneLoading?.Invoke(name);
         var scene = new Scene(this, name);
         ActiveScene = scene;
@@ -151,11 +144,8 @@ public sealed class GameServices
     public DevLog Log { get; init; } = new();
     public IAddressLauncher Launcher { get; init; } = new RecordingLauncher();
     public ulong Seed { get; init; } = 1;
-    /// <summary>
-    /// A scene that starts from the seed each time it loads: the random numbers go back to the seed
-    /// and the clock to zero, so a later load with the same choices and input repeats the first.
-    /// </summary>
-    public string? SeededScene { get; init; }
+    /// <summary>The seed the run's races start from (the races chosen in the menus carry it); none: each race draws on afresh.</summary>
+    public ulong? RaceSeed { get; init; }
     public QualitySettings? Quality { get; init; }
     public TextWriter? RaceLog { get; init; }
     public TextWriter? StepHashes { get; init; }

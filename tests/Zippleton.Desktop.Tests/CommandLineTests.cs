@@ -227,6 +227,7 @@ public sealed class CommandLineTests : IDisposable
         Assert.True(options.Start);
         Assert.Equal(saved with { Environment = 99 }, Parse("--race").Options!.Race!());
         Assert.Equal(saved with { Environment = 99, Difficulty = "hard", Assist = false }, Parse("--race", "--difficulty", "HARD", "--assist", "off").Options!.Race!());
+        Assert.Equal(saved with { Environment = 99, Seed = 7 }, Parse("--race", "--seed", "7").Options!.Race!());
         Assert.Equal(20, Parse("--race", "--races", "20").Options?.Races);
 
         // A first run: the controls guide comes first, and the start is pressed once its "Got it" has closed it, 7 s in.

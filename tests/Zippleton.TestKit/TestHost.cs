@@ -21,14 +21,14 @@ public static class TestHost
     /// <summary>A host with no scene yet; its developer log keeps what it is told.</summary>
     public static GameHost Create(SettingsStore? store = null, ulong seed = 1, TextWriter? raceLog = null, IAudioOutput? audio = null,
         QualitySettings? quality = null, IAddressLauncher? launcher = null, TextWriter? stepHashes = null, TextWriter? errors = null,
-        string? seededScene = null, DataFiles? files = null)
+        ulong? raceSeed = null, DataFiles? files = null)
     {
         var host = new GameHost(new GameServices
         {
             Store = store ?? SettingsStore.InMemory(),
             Files = files ?? DataFiles.InMemory(),
             Seed = seed,
-            SeededScene = seededScene,
+            RaceSeed = raceSeed,
             RaceLog = raceLog,
             Audio = audio ?? new RecordingAudioOutput(),
             Quality = quality,
@@ -59,7 +59,7 @@ public static class TestHost
         TextWriter? stepHashes = null, IAudioOutput? audio = null, IAddressLauncher? launcher = null, TextWriter? errors = null,
         DataFiles? files = null, params (string Scene, Action<Scene> Build)[] standIns)
     {
-        var host = Create(store, seed, raceLog, audio, launcher: launcher, stepHashes: stepHashes, errors: errors, seededScene: GameScene.Name, files: files);
+        var host = Create(store, seed, raceLog, audio, launcher: launcher, stepHashes: stepHashes, errors: errors, raceSeed: seed, files: files);
         GameScenes.RegisterAll(host.Scenes);
         foreach (var (scene, build) in standIns) host.Scenes.Register(scene, build);
         if (autopilot) Autopilot.DriveRaces(host);

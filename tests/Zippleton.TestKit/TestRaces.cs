@@ -12,12 +12,12 @@ public static class TestRaces
         RaceSetup.Chosen(mode ?? RaceMode.Normal) with { Track = track, Racer = racer, Environment = environment };
 
     /// <summary>
-    /// The race opened after boot, as from the command line: with <paramref name="start"/> its
+    /// The race opened after boot, as from the command line with the host's seed: with <paramref name="start"/> its
     /// start is pressed, and the first <paramref name="races"/> - 1 result panels are left by their default button.
     /// </summary>
     public static void AfterBoot(GameHost host, int track, int racer = 1, int environment = 0, bool start = true, int races = 1, RaceMode? mode = null)
     {
-        RaceLaunch.AfterBoot(host, () => Setup(track, racer, environment, mode));
+        RaceLaunch.AfterBoot(host, () => Setup(track, racer, environment, mode) with { Seed = host.RaceSeed });
         ScriptedRaces.Arrange(host, start, races);
     }
 }

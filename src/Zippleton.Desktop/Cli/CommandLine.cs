@@ -130,7 +130,7 @@ public static class CommandLine
             Quality = parsed.GetValue(quality),
             Race = parsed.GetValue(race) || parsed.GetValue(cup)
                 ? RaceOptions.Setup(parsed.GetValue(track), parsed.GetValue(racer), parsed.GetValue(environment), parsed.GetValue(brakeSide),
-                    parsed.GetValue(difficulty), parsed.GetValue(assist), parsed.GetValue(timeTrial), parsed.GetValue(cup))
+                    parsed.GetValue(difficulty), parsed.GetValue(assist), parsed.GetValue(timeTrial), parsed.GetValue(cup), parsed.GetValue(seed))
                 : null,
             Start = parsed.GetValue(start),
             Races = parsed.GetValue(races) ?? 1,

@@ -25,10 +25,10 @@ public static class RaceOptions
     /// <summary>
     /// The race the command line asks for, made once boot has loaded the saved settings: what it
     /// leaves out keeps the saved setting (brake side, difficulty, assist) or its default. A cup
-    /// starts on the first track.
+    /// starts on the first track; a seed given starts every race of it.
     /// </summary>
     public static Func<RaceSetup> Setup(int? track, int? racer, string? environment, string? brakeSide, string? difficulty, string? assist,
-        bool timeTrial, bool cup) => () =>
+        bool timeTrial, bool cup, ulong? seed) => () =>
     {
         var chosen = RaceSetup.Chosen(timeTrial ? RaceMode.TimeTrial : RaceMode.Normal) with
         {
@@ -38,6 +38,7 @@ public static class RaceOptions
             BrakeSide = brakeSide ?? TheVariables.brakeside,
             Difficulty = difficulty ?? TheVariables.difficulty,
             Assist = assist is null ? TheVariables.assist : assist == On,
+            Seed = seed,
         };
         return cup ? Cup.Start(chosen) : chosen;
     };

@@ -76,7 +76,7 @@ public sealed partial class PreGameController : Component
     public void GoToGame()
     {
         DestroyPages();
-        _leaveFor().Open(Host);
+        (_leaveFor() with { Seed = Host.RaceSeed }).Open(Host);
     }
 
     public void GoingToMain()

@@ -115,7 +115,7 @@ public sealed partial class GameController
             After(FanfareDelay, GameEndingStartSound);
             return;
         }
-        endingpopup?.SetActive(true);
+        ShowResult();
         if (SoundFx is not null) SoundFx.Clip = RaceLoseFx;
         StopPlayerEngine();
         Music?.Pause();
@@ -158,9 +158,19 @@ public sealed partial class GameController
     {
         cameragroup?.SetActive(true);
         cameraending?.SetActive(false);
-        endingpopup?.SetActive(true);
+        ShowResult();
         ConfettiParticles?.SetActive(false);
     }
+
+    /// <summary>The result panel; the race's recording ends with it.</summary>
+    private void ShowResult()
+    {
+        endingpopup?.SetActive(true);
+        Setup.Mode.RaceOver(Host);
+    }
+
+    /// <summary>A race left before its result ends its recording too.</summary>
+    protected override void OnDestroyed() => Setup.Mode.RaceOver(Host);
 
     /// <summary>Over every other panel while the main menu asks first.</summary>
     public GameObject? leavepopup;
@@ -214,11 +224,9 @@ public sealed partial class GameController
     /// <summary>The race just finished, played again from its start in this window, back to its result panel at its end.</summary>
     public void WatchReplay()
     {
-        if (_leaving || Host.ControlTap is not RaceRecorder recorder) return;
-        // The panel can be pressed before the recording has seen it: the race is over either way.
-        recorder.Finish();
-        if (recorder.Last is not { } race) return;
-        Leave(() => (race.Setup with { Mode = new ReplayMode(race, ViewerCamera: true) }).Open(Host));
+        if (_leaving || RaceRecorder.Of(Host)?.Last is not { } race) return;
+        // The recording puts back where the race started; its seed stays for racing it again.
+        Leave(() => (race.Setup with { Mode = new ReplayMode(race, ViewerCamera: true), Seed = null }).Open(Host));
     }
 
     /// <summary>A race on the next of the tracks, the last one followed by the first.</summary>

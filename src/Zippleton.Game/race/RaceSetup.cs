@@ -11,8 +11,9 @@ namespace Zippleton.Game.Race;
 /// </summary>
 /// <param name="Environment">0 to 3, or <see cref="EnvironmentNumber.Random"/>: drawn as the race is built.</param>
 /// <param name="Scenery">For a random environment, the one drawn that a restart keeps; -1 draws anew.</param>
+/// <param name="Seed">Where given, the race starts its random numbers from it and its clock from zero, so the same seed, choices and input repeat the race; none draws on afresh.</param>
 public sealed record RaceSetup(int Track, int Racer, int Environment, string BrakeSide, int Guide, string Control,
-    string Difficulty, bool Assist, RaceMode Mode, int Scenery = -1)
+    string Difficulty, bool Assist, RaceMode Mode, int Scenery = -1, ulong? Seed = null)
 {
     /// <summary>The choices and settings the global record holds now (the selection screen's and the saved ones), as a race of <paramref name="mode"/>.</summary>
     public static RaceSetup Chosen(RaceMode mode) => new(TheVariables.cartrack, TheVariables.carracer, TheVariables.enviroment,
@@ -32,7 +33,23 @@ public sealed record RaceSetup(int Track, int Racer, int Environment, string Bra
         host.LoadScene(SceneNames.Game);
     }
 
-    /// <summary>The race scene's edge, before the scene is built: the record's fields the race reads.</summary>
+    /// <summary>
+    /// The race scene's edge, before anything of the race is built: the random numbers and the
+    /// clock start from the seed where one is given, the mode starts (a recording, from there),
+    /// and the record holds the fields the race reads.
+    /// </summary>
+    public void Enter(GameHost host)
+    {
+        if (Seed is { } seed)
+        {
+            host.Random.Reseed(seed);
+            host.Clock.MoveTo((0, 0, host.Clock.TimeScale));
+        }
+        Mode.Entering(host, this);
+        ToRecord();
+    }
+
+    /// <summary>The record's fields the race reads.</summary>
     public void ToRecord()
     {
         TheVariables.cartrack = Track;

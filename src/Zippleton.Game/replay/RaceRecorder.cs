@@ -1,22 +1,21 @@
 using Zippleton.Engine;
 using Zippleton.Engine.Scenes;
 using Zippleton.Engine.UI;
-using Zippleton.Game.Content.Scenes;
 using Zippleton.Game.Race;
 
 namespace Zippleton.Game.Replay;
 
 /// <summary>
-/// Records every race the host runs, from the build of its scene to its result panel (or to the
-/// scene's end, or the game's): each frame's length, the axes as each frame starts, each press
-/// and release of a control by its name (<see cref="RaceControls"/>), stamped with the next moment
-/// the game reads them, and the world's state hash about once a second.
+/// Records the races the host runs, each from the build of its scene to its result panel (or to
+/// the scene's end, or the game's), as the race's mode starts and ends it: each frame's length,
+/// the axes as each frame starts, each press and release of a control by its name
+/// (<see cref="RaceControls"/>), stamped with the next moment the game reads them, and the
+/// world's state hash about once a second.
 /// </summary>
 public sealed class RaceRecorder : IControlTap
 {
     private readonly GameHost _host;
     private RaceRecording? _recording;
-    private GameController? _controller;
     private int _frame;
     private byte _moment;
     private (float H, float V) _axes;
@@ -35,40 +34,34 @@ public sealed class RaceRecorder : IControlTap
     {
         var recorder = new RaceRecorder(host);
         host.ControlTap = recorder;
-        host.SceneLoading += recorder.SceneLoading;
         return recorder;
     }
 
-    /// <summary>Ends the recording of a race still running (the game quits).</summary>
-    public void Finish()
-    {
-        if (_recording is not { } done) return;
-        _recording = null;
-        _controller = null;
-        Last = done;
-        Finished?.Invoke(done);
-    }
+    /// <summary>The recorder of the races <paramref name="host"/> runs; none while a replay drives them, or when nothing records.</summary>
+    public static RaceRecorder? Of(GameHost host) => host.ControlTap as RaceRecorder;
 
-    private void SceneLoading(string name)
+    /// <summary>Records the race the host is about to build from <paramref name="setup"/>, from where its random numbers and clock stand now.</summary>
+    public void Begin(RaceSetup setup)
     {
         Finish();
-        // A replay being watched is not a race played.
-        if (name != GameScene.Name || _host.ControlTap != this || !RaceSetup.Next.Mode.IsRecorded) return;
-        _recording = RaceRecording.Begin(_host, RaceSetup.Next);
+        _recording = RaceRecording.Begin(_host, setup);
         _frame = -1;
         _axes = default;
         _pending.Clear();
     }
 
+    /// <summary>Ends the recording of the race, if one runs: its result shows, its scene goes, or the game quits.</summary>
+    public void Finish()
+    {
+        if (_recording is not { } done) return;
+        _recording = null;
+        Last = done;
+        Finished?.Invoke(done);
+    }
+
     public void FrameStarting(Scene scene, float frameTime)
     {
         if (_recording is not { } recording) return;
-        _controller ??= GameController.Of(scene);
-        if (_controller?.endingpopup?.ActiveSelf == true)
-        {
-            Finish();
-            return;
-        }
         _frame++;
         recording.FrameTimes.Add(frameTime);
         if (_frame % RaceRecording.CheckEvery == 0) recording.Checks.Add(new StateCheck(_frame, _host.WorldHash(scene)));

@@ -80,7 +80,7 @@ public class FinishLimitTests
     {
         TheVariables.ResetToInitialValues();
         var host = TestHost.WithGame(SettingsStore.InMemory(), seed: 3);
-        RaceLaunch.AfterBoot(host, () => TestRaces.Setup(1, mode: RaceMode.TimeTrial) with { Assist = false });
+        RaceLaunch.AfterBoot(host, () => TestRaces.Setup(1, mode: RaceMode.TimeTrial) with { Assist = false, Seed = 3 });
         Developer.Launch.ScriptedRaces.Arrange(host, start: true, races: 1);
         host.LoadScene(GameScenes.First);
         Assert.True(host.RunUntil(() => TheVariables.status == RaceStatus.Playing, 30));

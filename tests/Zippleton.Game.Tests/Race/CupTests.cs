@@ -93,7 +93,7 @@ public sealed class CupTests
         var log = new StringWriter();
         var store = SettingsStore.InMemory();
         var host = TestHost.WithGame(store, seed: seed, raceLog: log, autopilot: true);
-        RaceLaunch.AfterBoot(host, () => first);
+        RaceLaunch.AfterBoot(host, () => first with { Seed = seed });
         Developer.Launch.ScriptedRaces.Arrange(host, start: true, races: races);
         host.LoadScene(GameScenes.First);
         Assert.True(host.RunUntil(() => log.ToString().Contains("race cupresult"), 300 * races), log.ToString());

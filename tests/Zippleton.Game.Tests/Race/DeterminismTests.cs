@@ -1,6 +1,7 @@
 using Zippleton.Game.Content.Scenes;
 using Zippleton.Game.State;
 using Zippleton.Game.Developer.Launch;
+using Zippleton.Game.Race;
 
 namespace Zippleton.Game.Tests.Race;
 
@@ -21,13 +22,16 @@ public sealed class DeterminismTests
         Assert.Equal("none", FirstDifference(firstSteps, secondSteps));
     }
 
-    [Fact]
-    public void A_later_race_in_the_same_process_with_the_same_seed_and_choices_repeats_the_first()
+    [Theory]
+    [InlineData(2ul, true)]
+    [InlineData(null, false)]
+    public void A_later_race_of_the_same_setup_repeats_the_first_when_the_setup_has_a_seed_and_draws_afresh_without(ulong? seed, bool repeats)
     {
         TheVariables.ResetToInitialValues();
         var log = new StringWriter();
         var host = TestHost.WithGame(seed: 2, raceLog: log, autopilot: true);
-        TestRaces.AfterBoot(host, track: 2, environment: 2);
+        RaceLaunch.AfterBoot(host, () => TestRaces.Setup(track: 2, environment: 2) with { Seed = seed });
+        ScriptedRaces.Arrange(host, start: true, races: 1);
         host.LoadScene(GameScenes.First);
         host.RunSeconds(50);
         var first = log.ToString();
@@ -35,7 +39,7 @@ public sealed class DeterminismTests
         host.RunSeconds(50);
 
         Assert.Contains("race pickup ", first);
-        Assert.Equal(first, log.ToString()[first.Length..]);
+        Assert.Equal(repeats, first == log.ToString()[first.Length..]);
     }
 
     private static (string Log, string Steps) Race()

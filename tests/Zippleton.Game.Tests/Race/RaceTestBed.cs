@@ -24,7 +24,7 @@ internal sealed class RaceTestBed
         TheVariables.ResetToInitialValues();
         TheVariables.guide = 0;
         Host = TestHost.WithGame(seed: seed, raceLog: raceLog);
-        (TestRaces.Setup(track, racer, environment) with { Difficulty = difficulty, Assist = assist }).Open(Host);
+        (TestRaces.Setup(track, racer, environment) with { Difficulty = difficulty, Assist = assist, Seed = seed }).Open(Host);
         // The track hands over its grid when it starts and the roster follows 0.3 s later.
         if (!Host.RunUntil(() => TheVariables.Racer4 is not null, 2)) throw new InvalidOperationException("No roster on the grid.");
         // The player's kart is parked beside the road by its grid place and held there: on the

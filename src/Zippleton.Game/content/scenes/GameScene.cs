@@ -20,7 +20,8 @@ public static class GameScene
     public const string Name = SceneNames.Game;
 
     // How a race comes together, in order:
-    //  0. the setup handed to the race (RaceSetup.Open) is written into the global record;
+    //  0. the setup handed to the race (RaceSetup.Open) seeds it where it has a seed, starts
+    //     its recording where its mode records, and is written into the global record;
     //  1. here: the controller object with its race log, music, sounds, templates and display;
     //  2. the controller, as it is created, resets the race record and builds the chosen
     //     environment and the track (TrackTemplates) at the environment's track position;
@@ -33,8 +34,8 @@ public static class GameScene
     //  6. the start panel's button then starts the countdown, and "Playing" the race.
     public static void Build(Scene scene)
     {
-        // The scene's edge: the record holds the race's choices before anything of the race reads them.
-        RaceSetup.Next.ToRecord();
+        // The scene's edge: the race's start and the record's choices come before anything of the race reads them.
+        RaceSetup.Next.Enter(scene.Host);
         var obj = scene.CreateObject(GameController.ObjectName);
         obj.AddComponent<RaceLog>();
         var music = obj.AddComponent<AudioSource>();

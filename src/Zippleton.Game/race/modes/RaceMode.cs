@@ -1,4 +1,5 @@
 using Zippleton.Engine;
+using Zippleton.Game.Replay;
 
 namespace Zippleton.Game.Race;
 
@@ -44,6 +45,15 @@ public abstract record RaceMode
 
     /// <summary>Just before the race scene loads.</summary>
     public virtual void Opening(GameHost host) { }
+
+    /// <summary>The race scene's edge, from where the random numbers and the clock start: a race that is recorded is recorded from here.</summary>
+    public void Entering(GameHost host, RaceSetup setup)
+    {
+        if (IsRecorded) RaceRecorder.Of(host)?.Begin(setup);
+    }
+
+    /// <summary>The race's recording ends: its result panel shows, or its scene goes before that.</summary>
+    public void RaceOver(GameHost host) => RaceRecorder.Of(host)?.Finish();
 
     /// <summary>The player's race is over (in the finish frame, after the result).</summary>
     public virtual void Finished(GameController race) { }
