@@ -16,11 +16,15 @@ public sealed class CentreLine
     private const float KnotPower = 0.5f;
     /// <summary>Samples per block of the nearest-point search: a block whose level box lies farther than the best so far is passed over.</summary>
     private const int BlockSize = 32;
+    /// <summary>A bend's sharpness is the mean over this many samples either side.</summary>
+    private const int BendSmoothing = 2;
 
     private readonly Vector3[] _points;
     private readonly Vector3[] _forwards;
     private readonly Vector3[] _rights;
     private readonly float[] _halfWidths;
+    private readonly float[] _curvatures;
+    private readonly float[] _bends;
     /// <summary>Each block's samples' level bounds: X and Z of the least and the greatest corner.</summary>
     private readonly Vector4[] _blockBounds;
 
@@ -36,6 +40,21 @@ public sealed class CentreLine
         {
             _forwards[i] = Vector3.Normalize(Point(i + 1) - Point(i - 1));
             _rights[i] = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, _forwards[i] with { Y = 0f }));
+        }
+        // Worked out once: the karts' bend speeds read a few hundred of these every physics step.
+        _curvatures = new float[points.Length];
+        for (var i = 0; i < points.Length; i++)
+        {
+            var a = Point(i) - Point(i - 1);
+            var b = Point(i + 1) - Point(i);
+            _curvatures[i] = MathF.Atan2(a.Z * b.X - a.X * b.Z, a.X * b.X + a.Z * b.Z) / Spacing;
+        }
+        _bends = new float[points.Length];
+        for (var i = 0; i < points.Length; i++)
+        {
+            var sum = 0f;
+            for (var k = -BendSmoothing; k <= BendSmoothing; k++) sum += MathF.Abs(Curvature(i + k));
+            _bends[i] = sum / (2 * BendSmoothing + 1);
         }
         _blockBounds = new Vector4[(points.Length + BlockSize - 1) / BlockSize];
         for (var b = 0; b < _blockBounds.Length; b++)
@@ -65,13 +84,10 @@ public sealed class CentreLine
     public int Wrap(int i) => ((i % Count) + Count) % Count;
 
     /// <summary>One over the bend's radius at sample i, positive in a right-hand bend.</summary>
-    public float Curvature(int i)
-    {
-        var a = Point(i) - Point(i - 1);
-        var b = Point(i + 1) - Point(i);
-        var turn = MathF.Atan2(a.Z * b.X - a.X * b.Z, a.X * b.X + a.Z * b.Z);
-        return turn / Spacing;
-    }
+    public float Curvature(int i) => _curvatures[Wrap(i)];
+
+    /// <summary>How sharp the bend at sample i is, either way: the mean of the curvature's size over <see cref="BendSmoothing"/> samples either side.</summary>
+    public float Bend(int i) => _bends[Wrap(i)];
 
     /// <summary>The frame at a distance along the lap from the start line (any distance; it wraps).</summary>
     public RoadFrame At(float along)
