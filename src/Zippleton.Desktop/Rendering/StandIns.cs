@@ -101,6 +101,9 @@ internal sealed class StandIns : IDisposable
         return true;
     }
 
+    /// <summary>Makes room for this many props at once, so a frame that sees more of them allocates nothing.</summary>
+    public void Reserve(int props) => _placed.EnsureCapacity(props);
+
     /// <summary>Photographs the meshes asked for since the last frame; call outside any other drawing target.</summary>
     public void PhotographPending(LitShader lit, GpuMeshCache meshes, SceneLook look)
     {
