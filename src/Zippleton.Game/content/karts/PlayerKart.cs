@@ -24,6 +24,7 @@ public static class PlayerKart
         root.AddComponent<CarCollision>().carrigidbody = root.GetComponent<RigidBody>();
         root.AddComponent<CarSelfRightingPlayer>();
         root.AddComponent<OffTrackPutBack>();
+        root.AddComponent<WrongWayNotice>();
         var setup = parts.Setup;
         var rig = KartCameras.Build(root, setup);
         setup.ConfettiParticles = KartEffects.Confetti(root);
