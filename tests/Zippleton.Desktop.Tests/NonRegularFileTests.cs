@@ -7,7 +7,7 @@ using Zippleton.Game.TimeTrial;
 namespace Zippleton.Desktop.Tests;
 
 /// <summary>What stands where the game reads a file, read by the desktop's reader: only a regular file under its limit is read, and nothing waits.</summary>
-public sealed class SpecialFileTests : IDisposable
+public sealed class NonRegularFileTests : IDisposable
 {
     /// <summary>Only a guard against a hang: every case ends at once.</summary>
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
