@@ -92,7 +92,7 @@ public sealed class CarUserControl : Component, IPhysicsStepHook
         // A slide is the player's own: the assist keeps out of it.
         if (assist is not null && !IsHeld(touchbrake) && slide is not { Sliding: true })
         {
-            var help = assist.Help(speed);
+            var help = assist.Help(speed, handsOff: h == 0f);
             if (h == 0f) steering = help.Steering;
             if (help.Brake > 0f) (accel, brake) = (0f, -help.Brake);
         }

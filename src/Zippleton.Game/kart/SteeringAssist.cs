@@ -31,6 +31,12 @@ public sealed class SteeringAssist : Component
     /// <summary>Over the bend's speed by this much (m/s) it brakes with <see cref="MostBrake"/>, less for less.</summary>
     private const float SlowBand = 2f;
     private const float MostBrake = 0.6f;
+    /// <summary>
+    /// Left to drive alone, it holds the kart to this share of a bend's speed: a safe line, slower
+    /// than a good driver's, so the assist alone never outruns the rivals. A player who steers is
+    /// only kept under the bend's speed itself.
+    /// </summary>
+    public const float HandsOffBendShare = 0.85f;
 
     public GameObject? gamemessage;
 
@@ -64,10 +70,10 @@ public sealed class SteeringAssist : Component
 
     /// <summary>
     /// This physics step's help: the steering (a share of the wheels' full lock, within the
-    /// lock of <paramref name="speed"/>) and the brake (0 to 1). Nothing while it is off, off
-    /// the track, or out of the race.
+    /// lock of <paramref name="speed"/>) and the brake (0 to 1), more careful while the player's
+    /// <paramref name="handsOff"/>. Nothing while it is off, off the track, or out of the race.
     /// </summary>
-    public (float Steering, float Brake) Help(float speed)
+    public (float Steering, float Brake) Help(float speed, bool handsOff)
     {
         if (Guiding && (TheVariables.status != RaceStatus.Playing || Time.Now >= _guideEndsAt)) EndGuide();
         if (!IsOn || TheVariables.status != RaceStatus.Playing || _road is not { } road || _car?.m_Rigidbody is not { } body) return default;
@@ -85,7 +91,7 @@ public sealed class SteeringAssist : Component
 
         var soon = MathF.Abs(across + Vector3.Dot(body.Velocity, nearest.Right) * Foresight);
         var share = Guiding ? 1f : InverseLerp(nearest.HalfWidth * EaseFrom, nearest.HalfWidth - EaseWhole, soon);
-        var brake = MostBrake * InverseLerp(0f, SlowBand, speed - BendSpeeds.Limit(road.Line, nearest.Along));
+        var brake = MostBrake * InverseLerp(0f, SlowBand, speed - (handsOff ? HandsOffBendShare : 1f) * BendSpeeds.Limit(road.Line, nearest.Along));
         return (steering * share, brake);
     }
 

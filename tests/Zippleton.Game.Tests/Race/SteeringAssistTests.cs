@@ -4,7 +4,7 @@ namespace Zippleton.Game.Tests.Race;
 
 public class SteeringAssistTests
 {
-    /// <summary>Nobody touches a key: the assist alone takes the kart round, three laps in order, hardly ever put back.</summary>
+    /// <summary>Nobody touches a key: the assist alone takes the kart round, three laps in order, hardly ever put back, and too carefully to beat the rivals.</summary>
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
@@ -20,5 +20,6 @@ public class SteeringAssistTests
         var events = RaceEvent.Parse(log.ToString());
         Assert.Equal([1, 2, 3], events.Where(e => e.Name == "lap" && e.Fields["who"] == "player").Select(e => e.Int("lap")));
         Assert.InRange(events.Count(e => e.Name == "putback" && e.Fields["who"] == "player"), 0, 2);
+        Assert.Equal("lose", events.Single(e => e.Name == "result").Fields["outcome"]);
     }
 }
