@@ -11,8 +11,10 @@ namespace Zippleton.Desktop.Rendering;
 /// <summary>
 /// Far scattered props as flat pictures turned to face the camera about their upright axis:
 /// two triangles instead of a mesh's dozens, where the prop covers a few dozen pixels. Each
-/// prop mesh is photographed once, lit by the scene's sun, from the side; its picture is drawn
-/// with the same fog as the meshes, and its empty parts are cut out, so depth needs no sorting.
+/// prop mesh is photographed once from several directions round it, lit by the scene's sun; the
+/// view nearest the eye's direction is drawn, so its sunlit and shaded sides show where the
+/// mesh's would. It is drawn with the same fog as the meshes, and its empty parts are cut out,
+/// so depth needs no sorting.
 /// </summary>
 internal sealed class StandIns : IDisposable
 {
@@ -135,13 +137,15 @@ internal sealed class StandIns : IDisposable
             var right = Vector3.Cross(facing, Vector3.UnitY) * (photo.Radius * p.Scale.X);
             var bottom = p.Position + Vector3.UnitY * (photo.Bottom * p.Scale.Y);
             var top = p.Position + Vector3.UnitY * (photo.Top * p.Scale.Y);
+            var view = ViewFacing(facing);
+            float left = view / (float)RenderTuning.StandInViews, rightEdge = (view + 1) / (float)RenderTuning.StandInViews;
             Rlgl.SetTexture(photo.Picture.Texture.Id);
             Rlgl.Begin(Quads);
             Rlgl.Color4ub(p.Tint.R, p.Tint.G, p.Tint.B, 255);
-            Corner(bottom - right, 0f, 0f);
-            Corner(bottom + right, 1f, 0f);
-            Corner(top + right, 1f, 1f);
-            Corner(top - right, 0f, 1f);
+            Corner(bottom - right, left, 0f);
+            Corner(bottom + right, rightEdge, 0f);
+            Corner(top + right, rightEdge, 1f);
+            Corner(top - right, left, 1f);
             Rlgl.End();
         }
         Rlgl.DrawRenderBatchActive();
@@ -167,12 +171,17 @@ internal sealed class StandIns : IDisposable
         UnloadShader(_shader);
     }
 
-    /// <summary>The mesh from its front (looking along +z), lit as in the scene, unfogged, on a clear background of the fog's colour.</summary>
+    /// <summary>
+    /// The mesh seen from each of the views round it, side by side, lit as in the scene, unfogged,
+    /// on a clear background of the fog's colour.
+    /// </summary>
     private Photo Photograph(EngineMesh mesh, LitShader lit, GpuMeshCache meshes, SceneLook look)
     {
         var box = mesh.Bounds;
-        var radius = MathF.Max(MathF.Max(-box.Min.X, box.Max.X), MathF.Max(-box.Min.Z, box.Max.Z));
-        var target = LoadRenderTexture(RenderTuning.StandInPictureSize, RenderTuning.StandInPictureSize);
+        // Wide enough for the mesh turned any way about its upright axis.
+        var radius = new Vector2(MathF.Max(-box.Min.X, box.Max.X), MathF.Max(-box.Min.Z, box.Max.Z)).Length();
+        var size = RenderTuning.StandInPictureSize;
+        var target = LoadRenderTexture(size * RenderTuning.StandInViews, size);
         var distance = radius + 1f;
         var eye = new Vector3(0f, 0f, -distance);
         BeginTextureMode(target);
@@ -181,18 +190,37 @@ internal sealed class StandIns : IDisposable
         BeginMode3D(_libraryCamera);
         var projection = Matrix4x4.CreateOrthographicOffCenter(-radius, radius, box.Min.Y, box.Max.Y, 0.01f, 2f * distance);
         Rlgl.SetMatrixProjection(ViewMatrices.ForLibrary(projection));
-        Rlgl.SetMatrixModelView(ViewMatrices.ForLibrary(ViewMatrices.LookingAlongZ(eye)));
         Rlgl.SetCullFace(CullLibraryFront);
         lit.SetFrame(look, eye, fogDensity: 0f);
         var material = lit.Single;
         unsafe { material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White; }
-        foreach (var chunk in meshes.Get(mesh)) DrawMesh(chunk, material, ViewMatrices.ForLibrary(Matrix4x4.Identity));
+        for (var view = 0; view < RenderTuning.StandInViews; view++)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.Viewport(view * size, 0, size, size);
+            // Turning the world, not the mesh, keeps the sun where it is in the scene.
+            var turn = Matrix4x4.CreateRotationY(MathF.PI - ViewAzimuth(view));
+            Rlgl.SetMatrixModelView(ViewMatrices.ForLibrary(turn * ViewMatrices.LookingAlongZ(eye)));
+            foreach (var chunk in meshes.Get(mesh)) DrawMesh(chunk, material, ViewMatrices.ForLibrary(Matrix4x4.Identity));
+        }
+        Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullLibraryBack);
         EndMode3D();
         EndTextureMode();
         GenTextureMipmaps(ref target.Texture);
         SetTextureFilter(target.Texture, TextureFilter.Trilinear);
         return new Photo(target, radius, box.Min.Y, box.Max.Y);
+    }
+
+    /// <summary>Direction round the mesh (radians from +z towards +x) a view of its picture is seen from.</summary>
+    private static float ViewAzimuth(int view) => MathF.Tau * view / RenderTuning.StandInViews;
+
+    /// <summary>The view whose direction is nearest to the eye's, from the prop.</summary>
+    internal static int ViewFacing(Vector3 toEye)
+    {
+        var turns = MathF.Atan2(toEye.X, toEye.Z) / MathF.Tau;
+        var view = (int)MathF.Round(turns * RenderTuning.StandInViews);
+        return ((view % RenderTuning.StandInViews) + RenderTuning.StandInViews) % RenderTuning.StandInViews;
     }
 
     private static void Corner(Vector3 p, float u, float v)
