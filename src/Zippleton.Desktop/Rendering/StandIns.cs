@@ -50,11 +50,20 @@ internal sealed class StandIns : IDisposable
         uniform sampler2D texture0;
         uniform vec3 fogColor;
         out vec4 finalColor;
+        // Averaged into smaller mip levels, a thin prop's outline fades below the cut and the prop
+        // thins out or goes: its cover is raised by how far the picture is shrunk.
+        float shrunk(vec2 texels)
+        {
+            vec2 dx = dFdx(texels), dy = dFdy(texels);
+            return max(0.5 * log2(max(dot(dx, dx), dot(dy, dy))), 0.0);
+        }
         void main()
         {
             vec4 picture = texture(texture0, fragTexCoord);
-            if (picture.a < 0.5) discard;
-            finalColor = vec4(mix(picture.rgb * tint.rgb, fogColor, fog), 1.0);
+            float cover = picture.a * (1.0 + 0.25 * shrunk(fragTexCoord * vec2(textureSize(texture0, 0))));
+            if (cover < 0.5) discard;
+            // The clear background is black, so a shrunk picture's colour is weighted by its cover.
+            finalColor = vec4(mix(picture.rgb / picture.a * tint.rgb, fogColor, fog), 1.0);
         }
         """;
 
@@ -90,7 +99,8 @@ internal sealed class StandIns : IDisposable
     /// </summary>
     public bool TryPlace(MeshRenderer prop)
     {
-        var mesh = prop.Mesh;
+        // The plainest variant, which the prop is drawn as just nearer: a prop looks the same either side of the stand-in distance.
+        var mesh = prop.Variant(prop.VariantCount - 1);
         if (!_photos.TryGetValue(mesh, out var photo))
         {
             _photos.Add(mesh, null);
@@ -173,7 +183,7 @@ internal sealed class StandIns : IDisposable
 
     /// <summary>
     /// The mesh seen from each of the views round it, side by side, lit as in the scene, unfogged,
-    /// on a clear background of the fog's colour.
+    /// on a clear black background.
     /// </summary>
     private Photo Photograph(EngineMesh mesh, LitShader lit, GpuMeshCache meshes, SceneLook look)
     {
@@ -185,8 +195,9 @@ internal sealed class StandIns : IDisposable
         var distance = radius + 1f;
         var eye = new Vector3(0f, 0f, -distance);
         BeginTextureMode(target);
-        // The fog's colour, clear: the filtered edge of a far picture fades towards what lies round it.
-        ClearBackground(ToColor(look.FogColor.WithAlpha(0)));
+        // Clear black: averaged into smaller mip levels, the prop's colours are weighted by its cover and
+        // come back whole when divided by it, with no rim of the background's colour.
+        ClearBackground(new Color(0, 0, 0, 0));
         BeginMode3D(_libraryCamera);
         var projection = Matrix4x4.CreateOrthographicOffCenter(-radius, radius, box.Min.Y, box.Max.Y, 0.01f, 2f * distance);
         Rlgl.SetMatrixProjection(ViewMatrices.ForLibrary(projection));
