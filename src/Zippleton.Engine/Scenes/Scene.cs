@@ -186,6 +186,7 @@ public sealed class Scene
     internal void Register(Component component)
     {
         _components.Add(component);
+        if (component is Collider collider) Physics.Made(collider);
         if (component is IFrameHook) _framers.Add(component);
         if (component is IPhysicsStepHook) _physicsSteppers.Add(component);
         if (component is IAfterFrameHook) _afterFramers.Add(component);
@@ -270,6 +271,8 @@ public sealed class Scene
             c.OnDisabled();
         }
         if (c.WasCreated) c.OnDestroyed();
+        // A collider that never came live may have had its body made ahead.
+        else if (c is Collider { StaticBody: not null } dormant) Physics.Release(dormant);
         c.IsDestroyed = true;
     }
 
