@@ -34,6 +34,8 @@ public sealed class Animator : Component, IFrameHook
     public void OnTrigger(string trigger, string to, string? from = null)
     {
         _triggerNames.Add(trigger);
+        // Room for every trigger pending at once, made with the machine rather than when one is first set.
+        _triggers.EnsureCapacity(_triggerNames.Count);
         _transitions.Add(new AnimationTransition(from, to, trigger, null, false));
     }
 

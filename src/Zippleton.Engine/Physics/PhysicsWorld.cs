@@ -31,6 +31,10 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<RigidBody> _bodies = new();
     private readonly List<Collider> _colliders = new();
     private readonly List<Collider> _unattached = new();
+    /// <summary>Colliders made switched off, whose standing bodies are made as the race loads rather than when they first switch on.</summary>
+    private readonly List<Collider> _dormant = new();
+    /// <summary>Colliders ever made in the scene: the list of those in the world makes room for all of them.</summary>
+    private int _collidersMade;
     private readonly List<RigidBody> _massChanged = new();
     private readonly List<NearbyShape> _nearby = new(ReservedNearbyShapes);
     private readonly TriggerTracker _triggers;
@@ -53,6 +57,26 @@ public sealed class PhysicsWorld : IDisposable
         _world.DynamicTree.Filter = MayTouch;
         PairTable.Fit(_world.DynamicTree);
         _rayFilter = AcceptsRay;
+        WarmNarrowPhase();
+    }
+
+    /// <summary>
+    /// The narrow phase makes its solver's buffers for deep overlaps (about 35 KB, kept per thread)
+    /// the first time two shapes overlap deeply: made here, on the thread that steps, so the
+    /// first kart to drive into a trigger allocates nothing. No shape is made, so no shape id is used up.
+    /// </summary>
+    private static void WarmNarrowPhase()
+    {
+        var box = new UnitCube();
+        NarrowPhase.Collision(in box, in box, JQuaternion.Identity, JVector.Zero, out _, out _, out _, out _);
+    }
+
+    private readonly struct UnitCube : ISupportMappable
+    {
+        public void SupportMap(in JVector direction, out JVector result) =>
+            result = new JVector(MathF.CopySign(0.5f, direction.X), MathF.CopySign(0.5f, direction.Y), MathF.CopySign(0.5f, direction.Z));
+
+        public void GetCenter(out JVector point) => point = JVector.Zero;
     }
 
     public Scene Scene { get; }
@@ -254,6 +278,13 @@ public sealed class PhysicsWorld : IDisposable
         }
     }
 
+    /// <summary>A collider made on an object that is not live yet (a checkpoint ahead, a hazard to come): its body is made at the next step.</summary>
+    internal void Made(Collider collider)
+    {
+        _dormant.Add(collider);
+        _collidersMade++;
+    }
+
     internal void Add(Collider collider)
     {
         if (collider.Id == 0) collider.Id = ++_colliderIds;
@@ -307,6 +338,14 @@ public sealed class PhysicsWorld : IDisposable
             foreach (var collider in _unattached) Attach(collider);
             _unattached.Clear();
         }
+        if (_dormant.Count > 0)
+        {
+            foreach (var collider in _dormant)
+                if (collider is { IsDestroyed: false, IsAttached: false, StaticBody: null } && (!collider.CanMove || FindBody(collider.Transform) is null))
+                    MakeStandingBody(collider, collider.Transform.LossyScale);
+            _dormant.Clear();
+            _colliders.EnsureCapacity(_collidersMade);
+        }
         if (_massChanged.Count > 0)
         {
             foreach (var body in _massChanged) body.Body?.SetMassInertia(body.Mass);
@@ -331,17 +370,12 @@ public sealed class PhysicsWorld : IDisposable
         else
         {
             var scale = pose.LossyScale;
-            if (collider.StaticBody is null || collider.ShapesScale != scale)
+            var standing = collider.StaticBody;
+            if (standing is null || collider.ShapesScale != scale)
             {
                 Release(collider);
-                var made = _world.CreateRigidBody();
-                made.Tag = collider;
-                made.MotionType = MotionType.Static;
-                collider.CreateShapes(collider.Shapes, Vector3.Zero, Quaternion.Identity, scale);
-                collider.ShapesScale = scale;
-                collider.StaticBody = made;
+                standing = MakeStandingBody(collider, scale);
             }
-            var standing = collider.StaticBody;
             standing.Position = pose.Position;
             standing.Orientation = pose.Rotation;
             foreach (var shape in collider.Shapes)
@@ -354,6 +388,18 @@ public sealed class PhysicsWorld : IDisposable
         }
         collider.AttachedRigidBody = owner;
         collider.IsAttached = true;
+    }
+
+    /// <summary>A static collider's body and shapes, out of the world's reach until it is attached.</summary>
+    private JRigidBody MakeStandingBody(Collider collider, Vector3 scale)
+    {
+        var made = _world.CreateRigidBody();
+        made.Tag = collider;
+        made.MotionType = MotionType.Static;
+        collider.CreateShapes(collider.Shapes, Vector3.Zero, Quaternion.Identity, scale);
+        collider.ShapesScale = scale;
+        collider.StaticBody = made;
+        return made;
     }
 
     private void Detach(Collider collider, bool keepStanding)
