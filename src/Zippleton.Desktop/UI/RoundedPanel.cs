@@ -6,10 +6,12 @@ using static Raylib_cs.Raylib;
 namespace Zippleton.Desktop.UI;
 
 /// <summary>
-/// Rounded rectangles as nine pieces of one small picture of a disc: its quarters are the
-/// corners, scaled to the corner's radius, and its middle stretches over the edges and the face.
-/// A corner built of thin triangles costs the software rasteriser more than its pixels do; nine
-/// quads a panel cost little, and the picture's rim smooths the corners.
+/// Rounded rectangles as the quarters of one small picture of a disc, scaled to the corners'
+/// radius, around a cross of plain rectangles. A corner built of thin triangles costs the
+/// software rasteriser more than its pixels do; four textured quads a panel cost little, and
+/// the picture's rim smooths the corners. The disc covers its middle row and column whole, so
+/// the edges between the corners are plain colour, and filling them so spares every one of
+/// their pixels a filtered read of the picture.
 /// </summary>
 internal sealed class RoundedPanel : IDisposable
 {
@@ -43,22 +45,24 @@ internal sealed class RoundedPanel : IDisposable
         float x0 = rect.X, x1 = rect.X + r, x2 = rect.Right - r;
         float y0 = rect.Y, y1 = rect.Y + r, y2 = rect.Bottom - r;
         float innerWidth = rect.Width - 2f * r, innerHeight = rect.Height - 2f * r;
-        // The disc's quarters for the corners, its middle line for the edges, its centre for the face.
-        Piece(0, 0, Radius, Radius, x0, y0, r, r, color);
-        Piece(Radius, 0, 0, Radius, x1, y0, innerWidth, r, color);
-        Piece(Radius, 0, Radius, Radius, x2, y0, r, r, color);
-        Piece(0, Radius, Radius, 0, x0, y1, r, innerHeight, color);
-        Piece(Radius, Radius, 0, 0, x1, y1, innerWidth, innerHeight, color);
-        Piece(Radius, Radius, Radius, 0, x2, y1, r, innerHeight, color);
-        Piece(0, Radius, Radius, Radius, x0, y2, r, r, color);
-        Piece(Radius, Radius, 0, Radius, x1, y2, innerWidth, r, color);
-        Piece(Radius, Radius, Radius, Radius, x2, y2, r, r, color);
+        Corner(0, 0, x0, y0, r, color);
+        Corner(Radius, 0, x2, y0, r, color);
+        Corner(0, Radius, x0, y2, r, color);
+        Corner(Radius, Radius, x2, y2, r, color);
+        Fill(x1, y0, innerWidth, rect.Height, color);
+        Fill(x0, y1, r, innerHeight, color);
+        Fill(x2, y1, r, innerHeight, color);
     }
 
-    private void Piece(float sx, float sy, float sw, float sh, float x, float y, float w, float h, Color color)
+    private void Corner(float sx, float sy, float x, float y, float r, Color color)
     {
-        if (w <= 0f || h <= 0f) return;
-        DrawTexturePro(_disc, new Rectangle(sx, sy, sw, sh), new Rectangle(x, y, w, h), Vector2.Zero, 0f, color);
+        if (r <= 0f) return;
+        DrawTexturePro(_disc, new Rectangle(sx, sy, Radius, Radius), new Rectangle(x, y, r, r), Vector2.Zero, 0f, color);
+    }
+
+    private static void Fill(float x, float y, float w, float h, Color color)
+    {
+        if (w > 0f && h > 0f) DrawRectangleRec(new Rectangle(x, y, w, h), color);
     }
 
     /// <summary>How much of texel (x, y) the disc covers, 0 to 255.</summary>
