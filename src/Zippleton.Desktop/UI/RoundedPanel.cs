@@ -19,6 +19,8 @@ internal sealed class RoundedPanel : IDisposable
     private const int Radius = 32;
     /// <summary>Samples per texel side when working out the rim's coverage.</summary>
     private const int Samples = 4;
+    /// <summary>Most pieces a fill cut by another panel's cross can fall into: each of its three pieces splits one into four at most.</summary>
+    internal const int MaxPieces = 64;
 
     private const string FillVertexShader = """
         #version 330
@@ -90,15 +92,16 @@ internal sealed class RoundedPanel : IDisposable
         Span<Edges> highCross = stackalloc Edges[Shape.CrossPieces];
         low.Cross(lowCross);
         high.Cross(highCross);
+        Span<Edges> pieces = stackalloc Edges[MaxPieces];
         BeginShaderMode(_fill);
-        foreach (var piece in lowCross) FillOutside(piece, highCross, underColor);
+        foreach (var piece in lowCross) Fill(pieces[..Outside(piece, highCross, pieces)], underColor);
         EndShaderMode();
         // Either panel's corners meet only the other's fills outside the shared part: the lip's fills are down already, the face's follow.
         Corners(low, underColor);
         Corners(high, overColor);
         var both = Composed(overColor, underColor);
         BeginShaderMode(_fill);
-        foreach (var piece in highCross) FillOutside(piece, lowCross, overColor);
+        foreach (var piece in highCross) Fill(pieces[..Outside(piece, lowCross, pieces)], overColor);
         foreach (var a in lowCross)
             foreach (var b in highCross)
                 Fill(a.Intersect(b), both);
@@ -106,7 +109,7 @@ internal sealed class RoundedPanel : IDisposable
     }
 
     /// <summary><paramref name="top"/> over <paramref name="bottom"/>, as blending one and then the other leaves it.</summary>
-    private static Color Composed(Color top, Color bottom)
+    internal static Color Composed(Color top, Color bottom)
     {
         float ta = top.A / 255f, ba = bottom.A / 255f * (1f - top.A / 255f);
         var a = ta + ba;
@@ -126,27 +129,31 @@ internal sealed class RoundedPanel : IDisposable
     private void Corner(float sx, float sy, float x, float y, float r, Color color) =>
         DrawTexturePro(_disc, new Rectangle(sx, sy, Radius, Radius), new Rectangle(x, y, r, r), Vector2.Zero, 0f, color);
 
-    /// <summary>Fills what of <paramref name="piece"/> lies outside every one of <paramref name="cuts"/>, which do not overlap one another.</summary>
-    private static void FillOutside(Edges piece, ReadOnlySpan<Edges> cuts, Color color)
+    /// <summary>
+    /// Writes into <paramref name="into"/> the rectangles that make up what of <paramref name="piece"/>
+    /// lies outside every one of <paramref name="cuts"/> (which do not overlap one another); returns how many.
+    /// </summary>
+    internal static int Outside(Edges piece, ReadOnlySpan<Edges> cuts, Span<Edges> into)
     {
-        if (piece.IsEmpty) return;
+        if (piece.IsEmpty) return 0;
         if (cuts.IsEmpty)
         {
-            Fill(piece, color);
-            return;
+            into[0] = piece;
+            return 1;
         }
         var cut = piece.Intersect(cuts[0]);
         var rest = cuts[1..];
-        if (cut.IsEmpty)
-        {
-            FillOutside(piece, rest, color);
-            return;
-        }
+        if (cut.IsEmpty) return Outside(piece, rest, into);
         // Above and below the cut across the piece, and either side of it between.
-        FillOutside(piece with { Bottom = cut.Top }, rest, color);
-        FillOutside(piece with { Top = cut.Bottom }, rest, color);
-        FillOutside(new Edges(piece.Left, cut.Top, cut.Left, cut.Bottom), rest, color);
-        FillOutside(new Edges(cut.Right, cut.Top, piece.Right, cut.Bottom), rest, color);
+        var count = Outside(piece with { Bottom = cut.Top }, rest, into);
+        count += Outside(piece with { Top = cut.Bottom }, rest, into[count..]);
+        count += Outside(new Edges(piece.Left, cut.Top, cut.Left, cut.Bottom), rest, into[count..]);
+        return count + Outside(new Edges(cut.Right, cut.Top, piece.Right, cut.Bottom), rest, into[count..]);
+    }
+
+    private static void Fill(ReadOnlySpan<Edges> pieces, Color color)
+    {
+        foreach (var piece in pieces) Fill(piece, color);
     }
 
     /// <summary>A quad on exactly these edges, so fills that share an edge share it to the bit and no pixel is drawn twice or left out.</summary>
@@ -183,7 +190,7 @@ internal sealed class RoundedPanel : IDisposable
     }
 
     /// <summary>A rectangle by its edges.</summary>
-    private readonly record struct Edges(float Left, float Top, float Right, float Bottom)
+    internal readonly record struct Edges(float Left, float Top, float Right, float Bottom)
     {
         public bool IsEmpty => Right <= Left || Bottom <= Top;
 
@@ -191,7 +198,7 @@ internal sealed class RoundedPanel : IDisposable
     }
 
     /// <summary>A rounded rectangle's corner radius and the lines its corners and fills meet on.</summary>
-    private readonly struct Shape
+    internal readonly struct Shape
     {
         public const int CrossPieces = 3;
         public readonly float R, X0, X1, X2, Y0, Y1, Y2;
