@@ -10,14 +10,20 @@ namespace Zippleton.Desktop.Audio;
 /// it through its own alias (its own pitch, volume and position). A looping source streams its
 /// clip instead, so the loop has no gap. Whether a source loops is taken when it starts playing.
 /// A clip left to be made on first use (the music) is made off the game's thread, and its
-/// source starts sounding once it is ready, so the frame that starts it does not stall.
+/// source starts sounding once it is ready, so the frame that starts it does not stall. A source
+/// is given its voice as its scene starts, and keeps it when it plays another clip, so playing
+/// allocates nothing.
 /// </summary>
 internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 {
-    private readonly Dictionary<AudioClip, Sound> _sounds = new();
-    private readonly Dictionary<AudioSource, Voice> _voices = new();
-    private readonly Dictionary<AudioSource, Task> _making = new();
-    private readonly List<AudioSource> _ready = new();
+    /// <summary>Sources and clips room is made for ahead: a race has about forty sources.</summary>
+    private const int ReservedSources = 128;
+
+    private readonly Dictionary<AudioClip, Sound> _sounds = new(ReservedSources);
+    private readonly Dictionary<AudioSource, Voice> _voices = new(ReservedSources);
+    /// <summary>Clips being made, by the source waiting for them, and whether it plays once they are.</summary>
+    private readonly Dictionary<AudioSource, (Task Made, bool Plays)> _making = new(ReservedSources);
+    private readonly List<AudioSource> _ready = new(ReservedSources);
 
     private bool _musicOn = true;
 
@@ -60,26 +66,19 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         var clip = source.Clip!;
         if (!clip.IsMade)
         {
-            if (!_making.ContainsKey(source)) _making.Add(source, Task.Run(() => clip.Samples));
+            if (_making.TryGetValue(source, out var making)) _making[source] = making with { Plays = true };
+            else _making.Add(source, (Make(clip), true));
             return;
         }
         _making.Remove(source);
-        if (_voices.TryGetValue(source, out var voice))
+        if (_voices.TryGetValue(source, out var voice) && voice.Clip == clip && voice.Paused)
         {
-            if (voice.Clip == clip && voice.Paused)
-            {
-                voice.Paused = false;
-                if (voice.Streams) ResumeMusicStream(voice.Music);
-                else ResumeSound(voice.Sound);
-                return;
-            }
-            if (voice.Clip != clip || voice.Streams != source.Loop)
-            {
-                Unload(voice);
-                voice = null;
-            }
+            voice.Paused = false;
+            if (voice.Streams) ResumeMusicStream(voice.Music);
+            else ResumeSound(voice.Sound);
+            return;
         }
-        voice ??= _voices[source] = CreateVoice(clip, source.Loop);
+        voice = VoiceFor(source, clip);
         voice.Paused = false;
         Apply(source, voice);
         if (voice.Streams)
@@ -91,6 +90,25 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         {
             PlaySound(voice.Sound);
         }
+    }
+
+    public void Prepare(AudioSource source)
+    {
+        if (source.Clip is not { } clip || _making.ContainsKey(source)) return;
+        if (clip.IsMade) VoiceFor(source, clip);
+        else _making.Add(source, (Make(clip), false));
+    }
+
+    private static Task Make(AudioClip clip) => Task.Run(() => clip.Samples);
+
+    /// <summary>The source's voice, loaded with <paramref name="clip"/> as the source plays it (looping or not).</summary>
+    private Voice VoiceFor(AudioSource source, AudioClip clip)
+    {
+        if (!_voices.TryGetValue(source, out var voice)) _voices.Add(source, voice = new Voice());
+        if (voice.Clip == clip && voice.Streams == source.Loop) return voice;
+        if (voice.Clip is not null) Unload(voice);
+        Load(voice, clip, source.Loop);
+        return voice;
     }
 
     public void Pause(AudioSource source)
@@ -112,7 +130,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     }
 
     public bool IsPlaying(AudioSource source) =>
-        _making.ContainsKey(source) || _voices.TryGetValue(source, out var voice) && !voice.Paused && IsSounding(voice);
+        _making.TryGetValue(source, out var making) && making.Plays || _voices.TryGetValue(source, out var voice) && !voice.Paused && IsSounding(voice);
 
     public void Update(AudioSource source)
     {
@@ -136,19 +154,27 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     {
         _ready.Clear();
         foreach (var (source, making) in _making)
-            if (making.IsCompleted) _ready.Add(source);
+            if (making.Made.IsCompleted) _ready.Add(source);
         foreach (var source in _ready)
         {
             // A clip that failed to be made stays silent rather than being tried every frame.
-            var made = _making[source].IsCompletedSuccessfully;
+            var (made, plays) = _making[source];
             _making.Remove(source);
-            if (made && source.Clip is not null) Play(source);
+            if (!made.IsCompletedSuccessfully || source.Clip is null) continue;
+            if (plays) Play(source);
+            else Prepare(source);
         }
     }
 
-    private Voice CreateVoice(AudioClip clip, bool loop)
+    private void Load(Voice voice, AudioClip clip, bool loop)
     {
-        if (!loop) return new Voice(clip) { Sound = LoadSoundAlias(SoundOf(clip)) };
+        voice.Clip = clip;
+        voice.Streams = loop;
+        if (!loop)
+        {
+            voice.Sound = LoadSoundAlias(SoundOf(clip));
+            return;
+        }
         // The stream decodes from this memory for as long as it plays.
         var wav = WaveFile.Encode(clip);
         var memory = (byte*)NativeMemory.Alloc((nuint)wav.Length);
@@ -158,7 +184,8 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         {
             var music = LoadMusicStreamFromMemory((sbyte*)e, memory, wav.Length);
             music.Looping = true;
-            return new Voice(clip) { Streams = true, Music = music, StreamMemory = memory };
+            voice.Music = music;
+            voice.StreamMemory = memory;
         }
     }
 
@@ -221,13 +248,14 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         CloseAudioDevice();
     }
 
-    private sealed class Voice(AudioClip clip)
+    /// <summary>A source's sound on the device, loaded anew in place when the source plays another clip.</summary>
+    private sealed class Voice
     {
-        public AudioClip Clip { get; } = clip;
-        public bool Streams { get; init; }
-        public Sound Sound { get; init; }
-        public Music Music { get; init; }
-        public byte* StreamMemory { get; init; }
+        public AudioClip? Clip { get; set; }
+        public bool Streams { get; set; }
+        public Sound Sound { get; set; }
+        public Music Music { get; set; }
+        public byte* StreamMemory { get; set; }
         /// <summary>Paused by the game (the device's own state can't tell paused from finished).</summary>
         public bool Paused { get; set; }
     }

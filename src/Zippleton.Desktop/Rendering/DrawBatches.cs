@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Zippleton.Engine;
 using Zippleton.Engine.Rendering;
+using Zippleton.Engine.Scenes;
 
 namespace Zippleton.Desktop.Rendering;
 
@@ -38,12 +39,12 @@ internal sealed class DrawBatches
     /// Makes room for the most draws these renderers could add in one frame, each as any of its
     /// variants, except the static ones, which their merged cells draw.
     /// </summary>
-    public void Reserve(List<MeshRenderer> renderers)
+    public void Reserve(Registry<MeshRenderer> renderers)
     {
         _most.Clear();
         foreach (var r in renderers)
         {
-            if (r.Static) continue;
+            if (r.Static || r.IsDestroyed) continue;
             for (var level = 0; level < r.VariantCount; level++)
                 CollectionsMarshal.GetValueRefOrAddDefault(_most, new Key(r.Variant(level), r.Tint), out _)++;
         }

@@ -44,8 +44,9 @@ internal sealed class SceneRenderer(GameHost host, PassClock? passes) : IDisposa
     private float[] _staticDistances = [];
     private EngineMesh[] _staticOrder = [];
     /// <summary>
-    /// How many renderers the batches were last reserved for. A new count reserves again; one
-    /// renderer swapped for another at the same count only costs a batch growing when drawn.
+    /// How many renderers the scene held, live or not, when the batches were last reserved for them.
+    /// A new count reserves again; one renderer swapped for another at the same count only costs a
+    /// batch growing when drawn.
     /// </summary>
     private int _reservedFor = -1;
     private Scene? _scene;
@@ -175,11 +176,13 @@ internal sealed class SceneRenderer(GameHost host, PassClock? passes) : IDisposa
             for (var k = 0; k < clusters.Count; k++) _meshes.Get(clusters[k].Plainest!);
             _reservedFor = -1;
         }
-        if (_renderers.Count != _reservedFor)
+        // Room and uploads for every renderer the scene holds, live or not yet (a pickup, a hazard
+        // to come), so one coming to life allocates nothing.
+        if (registry.Count != _reservedFor)
         {
-            _batches.Reserve(_renderers);
-            UploadMoving();
-            _reservedFor = _renderers.Count;
+            _batches.Reserve(registry);
+            UploadMoving(registry);
+            _reservedFor = registry.Count;
         }
         _moving.Clear();
         _sceneryLive.Clear();
@@ -200,11 +203,11 @@ internal sealed class SceneRenderer(GameHost host, PassClock? passes) : IDisposa
     }
 
     /// <summary>Uploads every detail variant of the moving renderers now, not in the frame each first comes into view (the merged cells are uploaded as they are merged).</summary>
-    private void UploadMoving()
+    private void UploadMoving(Registry<MeshRenderer> renderers)
     {
-        foreach (var r in _renderers)
+        foreach (var r in renderers)
         {
-            if (r.Static) continue;
+            if (r.Static || r.IsDestroyed) continue;
             for (var level = 0; level < r.VariantCount; level++) _meshes.Get(r.Variant(level));
         }
     }

@@ -7,7 +7,8 @@ namespace Zippleton.Desktop.Window;
 /// <summary>
 /// Renders a fixed number of frames along a scripted drive (the same path at any speed: game
 /// time moves by a fixed step per frame) and reports the frame rate, frame-time percentiles
-/// and the managed memory allocated per frame.
+/// and the managed memory allocated per frame by every thread of the process (the game's own and
+/// the workers it hands clips and pictures to).
 /// </summary>
 internal sealed class FrameBenchmark(int frames)
 {
@@ -38,14 +39,14 @@ internal sealed class FrameBenchmark(int frames)
     {
         var now = Stopwatch.GetTimestamp();
         var measured = _frame - WarmupFrames;
-        if (measured == 0) _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+        if (measured == 0) _allocatedAtStart = GC.GetTotalAllocatedBytes(precise: true);
         if (measured > 0 && measured <= frames)
         {
             _frameMs[measured - 1] = Stopwatch.GetElapsedTime(_lastTick, now).TotalMilliseconds;
             _triangles[measured - 1] = stats.Triangles;
             _drawCalls[measured - 1] = stats.DrawCalls;
         }
-        if (measured == frames) _allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
+        if (measured == frames) _allocatedAtEnd = GC.GetTotalAllocatedBytes(precise: true);
         _lastTick = now;
         _frame++;
     }

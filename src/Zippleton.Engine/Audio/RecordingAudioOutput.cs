@@ -7,7 +7,10 @@ namespace Zippleton.Engine.Audio;
 /// </summary>
 public sealed class RecordingAudioOutput : IAudioOutput
 {
-    private readonly Dictionary<AudioSource, Voice> _voices = new();
+    /// <summary>Sources room is made for ahead: a race has about forty.</summary>
+    private const int ReservedSources = 128;
+
+    private readonly Dictionary<AudioSource, Voice> _voices = new(ReservedSources);
     private readonly List<string> _played = new();
 
     /// <summary>
@@ -48,6 +51,9 @@ public sealed class RecordingAudioOutput : IAudioOutput
 
     public void Update(AudioSource source) { }
 
+    /// <summary>A source's voice is made as its scene starts, so its first play allocates nothing.</summary>
+    public void Prepare(AudioSource source) => _voices.TryAdd(source, new Voice());
+
     public void EndFrame(float frameTime)
     {
         foreach (var (source, voice) in _voices)
@@ -63,7 +69,8 @@ public sealed class RecordingAudioOutput : IAudioOutput
         public AudioClip Clip { get; private set; } = null!;
         public float Position { get; set; }
         public bool Paused { get; set; }
-        public bool Stopped { get; private set; }
+        /// <summary>A voice made ahead has not started.</summary>
+        public bool Stopped { get; private set; } = true;
 
         public void Start(AudioClip clip)
         {

@@ -77,9 +77,10 @@ public abstract class Collider : Component
         if (StaticBody is not null) Scene.Physics.Release(this);
     }
 
-    /// <summary><see cref="FollowObject"/>, made once: a collider switched on again subscribes without allocating.</summary>
-    internal Action<Transform> Follow => _follow ??= FollowObject;
-    private Action<Transform>? _follow;
+    protected Collider() => Follow = FollowObject;
+
+    /// <summary><see cref="FollowObject"/>, made with the collider: switching it on subscribes without allocating.</summary>
+    internal Action<Transform> Follow { get; }
 
     /// <summary>Lets a static collider's body follow code that moves its object.</summary>
     internal void FollowObject(Transform moved)

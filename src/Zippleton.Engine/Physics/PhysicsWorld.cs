@@ -27,13 +27,14 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Room made ahead for the standing shapes near a body, so driving into denser ground allocates nothing.</summary>
     internal const int ReservedNearbyShapes = 512;
 
-    /// <summary>Steps until a new standing body sleeps: it was made awake, and sleeps from the start of the step after its first.</summary>
-    private const int SleepSteps = 2;
-
     private readonly World _world = new();
     private readonly List<RigidBody> _bodies = new();
     private readonly List<Collider> _colliders = new();
     private readonly List<Collider> _unattached = new();
+    /// <summary>Colliders made switched off, whose standing bodies are made as the race loads rather than when they first switch on.</summary>
+    private readonly List<Collider> _dormant = new();
+    /// <summary>Colliders ever made in the scene: the list of those in the world makes room for all of them.</summary>
+    private int _collidersMade;
     private readonly List<RigidBody> _massChanged = new();
     private readonly List<NearbyShape> _nearby = new(ReservedNearbyShapes);
     private readonly TriggerTracker _triggers;
@@ -43,7 +44,6 @@ public sealed class PhysicsWorld : IDisposable
     private bool _rayStandingOnly;
     private int _colliderIds;
     private int _standingVersion;
-    private int _sweepAfterSteps;
 
     internal PhysicsWorld(Scene scene)
     {
@@ -54,7 +54,29 @@ public sealed class PhysicsWorld : IDisposable
         _triggers = new TriggerTracker(_world.NarrowPhaseFilter);
         _world.NarrowPhaseFilter = _triggers;
         _world.PostSubStep += _ => _contacts.SumImpulses();
+        _world.DynamicTree.Filter = MayTouch;
+        PairTable.Fit(_world.DynamicTree);
         _rayFilter = AcceptsRay;
+        WarmNarrowPhase();
+    }
+
+    /// <summary>
+    /// The narrow phase makes its solver's buffers for deep overlaps (about 35 KB, kept per thread)
+    /// the first time two shapes overlap deeply: made here, on the thread that steps, so the
+    /// first kart to drive into a trigger allocates nothing. No shape is made, so no shape id is used up.
+    /// </summary>
+    private static void WarmNarrowPhase()
+    {
+        var box = new UnitCube();
+        NarrowPhase.Collision(in box, in box, JQuaternion.Identity, JVector.Zero, out _, out _, out _, out _);
+    }
+
+    private readonly struct UnitCube : ISupportMappable
+    {
+        public void SupportMap(in JVector direction, out JVector result) =>
+            result = new JVector(MathF.CopySign(0.5f, direction.X), MathF.CopySign(0.5f, direction.Y), MathF.CopySign(0.5f, direction.Z));
+
+        public void GetCenter(out JVector point) => point = JVector.Zero;
     }
 
     public Scene Scene { get; }
@@ -91,21 +113,10 @@ public sealed class PhysicsWorld : IDisposable
         foreach (var body in _bodies) body.ApplyForces(dt);
         foreach (var body in _bodies) RenewOutgrownBoxes(body, dt);
         _world.Step(dt, multiThread: false);
-        if (_sweepAfterSteps > 0 && --_sweepAfterSteps == 0) SweepStandingPairs(dt);
+        PairTable.Fit(_world.DynamicTree);
         foreach (var body in _bodies) body.WritePoseToObject();
         _triggers.Dispatch();
         _contacts.Dispatch();
-    }
-
-    /// <summary>
-    /// A new body is awake for its first step, and in it every shape of a standing mesh is paired
-    /// with the standing shapes it touches (road, ground, props): tens of thousands of pairs that
-    /// the world walks every step while its tree prunes them, a 128th of its table per update.
-    /// Once the new bodies sleep, that many updates of the tree in a row drop them at once.
-    /// </summary>
-    private void SweepStandingPairs(float dt)
-    {
-        for (var i = 0; i < DynamicTree.PruningFraction; i++) _world.DynamicTree.Update(multiThread: false, dt);
     }
 
     public void Dispose() => _world.Dispose();
@@ -267,6 +278,13 @@ public sealed class PhysicsWorld : IDisposable
         }
     }
 
+    /// <summary>A collider made on an object that is not live yet (a checkpoint ahead, a hazard to come): its body is made at the next step.</summary>
+    internal void Made(Collider collider)
+    {
+        _dormant.Add(collider);
+        _collidersMade++;
+    }
+
     internal void Add(Collider collider)
     {
         if (collider.Id == 0) collider.Id = ++_colliderIds;
@@ -320,6 +338,14 @@ public sealed class PhysicsWorld : IDisposable
             foreach (var collider in _unattached) Attach(collider);
             _unattached.Clear();
         }
+        if (_dormant.Count > 0)
+        {
+            foreach (var collider in _dormant)
+                if (collider is { IsDestroyed: false, IsAttached: false, StaticBody: null } && (!collider.CanMove || FindBody(collider.Transform) is null))
+                    MakeStandingBody(collider, collider.Transform.LossyScale);
+            _dormant.Clear();
+            _colliders.EnsureCapacity(_collidersMade);
+        }
         if (_massChanged.Count > 0)
         {
             foreach (var body in _massChanged) body.Body?.SetMassInertia(body.Mass);
@@ -344,18 +370,12 @@ public sealed class PhysicsWorld : IDisposable
         else
         {
             var scale = pose.LossyScale;
-            if (collider.StaticBody is null || collider.ShapesScale != scale)
+            var standing = collider.StaticBody;
+            if (standing is null || collider.ShapesScale != scale)
             {
                 Release(collider);
-                var made = _world.CreateRigidBody();
-                made.Tag = collider;
-                made.MotionType = MotionType.Static;
-                collider.CreateShapes(collider.Shapes, Vector3.Zero, Quaternion.Identity, scale);
-                collider.ShapesScale = scale;
-                collider.StaticBody = made;
-                _sweepAfterSteps = SleepSteps;
+                standing = MakeStandingBody(collider, scale);
             }
-            var standing = collider.StaticBody;
             standing.Position = pose.Position;
             standing.Orientation = pose.Rotation;
             foreach (var shape in collider.Shapes)
@@ -368,6 +388,18 @@ public sealed class PhysicsWorld : IDisposable
         }
         collider.AttachedRigidBody = owner;
         collider.IsAttached = true;
+    }
+
+    /// <summary>A static collider's body and shapes, out of the world's reach until it is attached.</summary>
+    private JRigidBody MakeStandingBody(Collider collider, Vector3 scale)
+    {
+        var made = _world.CreateRigidBody();
+        made.Tag = collider;
+        made.MotionType = MotionType.Static;
+        collider.CreateShapes(collider.Shapes, Vector3.Zero, Quaternion.Identity, scale);
+        collider.ShapesScale = scale;
+        collider.StaticBody = made;
+        return made;
     }
 
     private void Detach(Collider collider, bool keepStanding)
@@ -395,6 +427,15 @@ public sealed class PhysicsWorld : IDisposable
         collider.IsAttached = false;
         if (!keepStanding) Release(collider);
     }
+
+    /// <summary>
+    /// The tree pairs every shape with what its box meets, and the world walks every pair each step.
+    /// Standing shapes never push each other, and a track's meshes overlap everywhere: paired, they
+    /// were tens of thousands of pairs made as the race loaded and dropped again steps later.
+    /// </summary>
+    private static bool MayTouch(IDynamicTreeProxy a, IDynamicTreeProxy b) =>
+        a is not RigidBodyShape shapeA || b is not RigidBodyShape shapeB
+        || shapeA.RigidBody != shapeB.RigidBody && (shapeA.RigidBody.MotionType != MotionType.Static || shapeB.RigidBody.MotionType != MotionType.Static);
 
     private bool AcceptsRay(IDynamicTreeProxy proxy) =>
         proxy is RigidBodyShape shape && shape.RigidBody != _rayIgnored && IsSolid(shape)

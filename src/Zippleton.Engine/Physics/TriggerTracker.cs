@@ -18,10 +18,10 @@ internal sealed class TriggerTracker(INarrowPhaseFilter? next) : INarrowPhaseFil
     /// <summary>Room made ahead for this many pairs inside triggers, so a race allocates nothing as karts pass through them.</summary>
     private const int ReservedPairs = 64;
 
-    private readonly HashSet<(Collider Trigger, Collider Other)> _touching = new(ReservedPairs);
-    private readonly HashSet<(Collider Trigger, Collider Other)> _inside = new(ReservedPairs);
+    private readonly HashSet<(Collider Trigger, Collider Other)> _touching = new(ReservedPairs, PairComparer.Instance);
+    private readonly HashSet<(Collider Trigger, Collider Other)> _inside = new(ReservedPairs, PairComparer.Instance);
     private readonly List<(Collider Trigger, Collider Other)> _changes = new(ReservedPairs);
-    private readonly List<(Collider Trigger, Collider Other)> _forgotten = new();
+    private readonly List<(Collider Trigger, Collider Other)> _forgotten = new(ReservedPairs);
     private static readonly Comparison<(Collider Trigger, Collider Other)> ByCreation = static (x, y) =>
         x.Trigger.Id != y.Trigger.Id ? x.Trigger.Id.CompareTo(y.Trigger.Id) : x.Other.Id.CompareTo(y.Other.Id);
 
@@ -76,5 +76,19 @@ internal sealed class TriggerTracker(INarrowPhaseFilter? next) : INarrowPhaseFil
             if (pair.Trigger == collider || pair.Other == collider) _forgotten.Add(pair);
         foreach (var pair in _forgotten) _inside.Remove(pair);
         _forgotten.Clear();
+    }
+
+    /// <summary>
+    /// Pairs by their colliders. The runtime's own comparer for a pair is made on its first use,
+    /// which is the frame the first kart drives into a trigger.
+    /// </summary>
+    private sealed class PairComparer : IEqualityComparer<(Collider Trigger, Collider Other)>
+    {
+        public static readonly PairComparer Instance = new();
+
+        public bool Equals((Collider Trigger, Collider Other) x, (Collider Trigger, Collider Other) y) =>
+            ReferenceEquals(x.Trigger, y.Trigger) && ReferenceEquals(x.Other, y.Other);
+
+        public int GetHashCode((Collider Trigger, Collider Other) pair) => HashCode.Combine(pair.Trigger.Id, pair.Other.Id);
     }
 }

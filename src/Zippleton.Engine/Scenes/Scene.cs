@@ -186,9 +186,11 @@ public sealed class Scene
     internal void Register(Component component)
     {
         _components.Add(component);
-        if (component is IFrameHook) _framers.Add(component);
+        if (component is Collider collider) Physics.Made(collider);
+        var shown = !(Host.Headless && component is IShowOnly);
+        if (component is IFrameHook && shown) _framers.Add(component);
         if (component is IPhysicsStepHook) _physicsSteppers.Add(component);
-        if (component is IAfterFrameHook) _afterFramers.Add(component);
+        if (component is IAfterFrameHook && shown) _afterFramers.Add(component);
         if (component.Draws != Redraw.None)
         {
             Cameras.TryAdd(component);
@@ -270,6 +272,8 @@ public sealed class Scene
             c.OnDisabled();
         }
         if (c.WasCreated) c.OnDestroyed();
+        // A collider that never came live may have had its body made ahead.
+        else if (c is Collider { StaticBody: not null } dormant) Physics.Release(dormant);
         c.IsDestroyed = true;
     }
 

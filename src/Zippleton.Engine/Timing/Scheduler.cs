@@ -9,14 +9,21 @@ namespace Zippleton.Engine.Timing;
 /// </summary>
 public sealed class Scheduler
 {
+    /// <summary>Calls and routines waiting at once that room is made for with the scene, so a race's timers allocate nothing.</summary>
+    private const int ReservedEntries = 128;
+
     private readonly GameClock _clock;
-    private readonly PriorityQueue<Entry, (double Due, long Order)> _queue = new();
-    private readonly List<Entry> _due = new();
+    private readonly PriorityQueue<Entry, (double Due, long Order)> _queue = new(ReservedEntries);
+    private readonly List<Entry> _due = new(ReservedEntries);
     /// <summary>Entries that have run, kept for the next requests: timers repeat all race long.</summary>
-    private readonly Stack<Entry> _free = new();
+    private readonly Stack<Entry> _free = new(ReservedEntries);
     private long _order;
 
-    internal Scheduler(GameClock clock) => _clock = clock;
+    internal Scheduler(GameClock clock)
+    {
+        _clock = clock;
+        for (var i = 0; i < ReservedEntries; i++) _free.Push(new Entry());
+    }
 
     public int PendingCount => _queue.Count;
 

@@ -18,10 +18,10 @@ public sealed class DirectionChange : Component
 
     public GameObject? crashsound;
 
-    private Action _endReverseSpeed = null!;
+    private readonly Action _endReverseSpeed;
     private RaceLog? _log;
 
-    protected override void OnCreated() => _endReverseSpeed = ReverseSpeedEnd;
+    public DirectionChange() => _endReverseSpeed = ReverseSpeedEnd;
 
     protected override void OnStarted()
     {

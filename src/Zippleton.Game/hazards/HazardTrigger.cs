@@ -17,7 +17,7 @@ public abstract class HazardTrigger : Component
     public const float RemoveAfter = 10f;
 
     private readonly KartCrossings _crossings = new();
-    private Action _remove = null!;
+    private readonly Action _remove;
     private RaceLog? _log;
 
     /// <summary>The word in the race log: oil, redarrow, greenarrow.</summary>
@@ -26,11 +26,12 @@ public abstract class HazardTrigger : Component
     /// <summary>Writes the hazard's word into the game record; false when the word already there keeps it out.</summary>
     protected abstract bool Record();
 
-    protected override void OnCreated()
-    {
-        _remove = () => GameObject.SetActive(false);
-        _log = RaceLog.Of(Scene);
-    }
+    /// <summary>The removal's delegate is made with the hazard, not as its group is first painted in a race.</summary>
+    protected HazardTrigger() => _remove = Remove;
+
+    protected override void OnCreated() => _log = RaceLog.Of(Scene);
+
+    private void Remove() => GameObject.SetActive(false);
 
     protected override void OnTriggerEntered(Collider other)
     {

@@ -30,7 +30,9 @@ public abstract class PowerUp : Component
     private Vector3 _place;
     /// <summary>Lifetimes begun and not yet over: only the last one ends the pickup.</summary>
     private int _lifetimes;
-    private Action _lifetimeOver = null!;
+    private readonly Action _lifetimeOver;
+
+    protected PowerUp() => _lifetimeOver = LifetimeOver;
 
     /// <summary>The word in the race log: turbo or star.</summary>
     protected abstract string Kind { get; }
@@ -51,7 +53,6 @@ public abstract class PowerUp : Component
 
     protected override void OnCreated()
     {
-        _lifetimeOver = LifetimeOver;
         _place = Transform.Position;
         Park();
     }

@@ -26,9 +26,9 @@ public sealed class PowerUpGenerator : Component
     /// </summary>
     private PowerUp[][] _pool = [];
     private PowerUp?[] _lying = [];
-    private Action _next = null!;
+    private readonly Action _next;
 
-    protected override void OnCreated() => _next = GeneratePowerUp;
+    public PowerUpGenerator() => _next = GeneratePowerUp;
 
     protected override void OnStarted()
     {

@@ -19,7 +19,13 @@ public sealed class CarCollisionRacer : Component
     public bool iscollision;
     public Animator? anim;
 
-    private Action? _restoreRacer, _driveFast;
+    private readonly Action _restoreRacer, _driveFast;
+
+    public CarCollisionRacer()
+    {
+        _restoreRacer = RestoreRacer;
+        _driveFast = DriveFast;
+    }
 
     protected override void OnStarted() => anim = GameObject.GetComponentInChildren<Animator>();
 
@@ -33,17 +39,17 @@ public sealed class CarCollisionRacer : Component
         {
             iscollision = true;
             anim?.SetTrigger(KartAnimations.Hit);
-            After(CrashPause + Random.Value, _restoreRacer ??= RestoreRacer);
+            After(CrashPause + Random.Value, _restoreRacer);
         }
         else if (impulse >= MediumCrashImpulse)
         {
             anim?.SetTrigger(KartAnimations.Hit);
-            After(CrashPause, _driveFast ??= DriveFast);
+            After(CrashPause, _driveFast);
         }
         else if (other.Tag == Tags.Terrain)
         {
             anim?.SetTrigger(KartAnimations.Hit);
-            After(TerrainPause + Random.Value, _restoreRacer ??= RestoreRacer);
+            After(TerrainPause + Random.Value, _restoreRacer);
         }
     }
 

@@ -10,7 +10,7 @@ namespace Zippleton.Game.Kart;
 /// component starts the sound and disabling it stops it. A rival's engine is heard by its
 /// distance to the camera being viewed through; the player's is heard at full volume.
 /// </summary>
-public sealed class EngineSound : Component, IFrameHook
+public sealed class EngineSound : Component, IFrameHook, IShowOnly
 {
     /// <summary>Distance within which a rival's engine is heard at full volume, metres.</summary>
     public const float FullVolumeDistance = 6f;
@@ -37,28 +37,38 @@ public sealed class EngineSound : Component, IFrameHook
     /// <summary>0 to 1: how hard the engine labours (set by the kart's surface).</summary>
     public float Strain;
 
+    /// <summary>The engine's audio source, made with the kart (a player's engine starts at the start signal, and a pause stops it), so starting it allocates nothing.</summary>
     private AudioSource? _source;
 
-    public bool IsPlaying => _source is not null;
+    public bool IsPlaying { get; private set; }
+
+    protected override void OnCreated() => MakeSource();
 
     public void StartSound()
     {
-        if (_source is not null || Clip is null) return;
-        _source = GameObject.AddComponent<AudioSource>();
-        _source.Clip = Clip;
-        _source.Loop = true;
+        if (IsPlaying || MakeSource() is not { } source) return;
+        IsPlaying = true;
         Follow();
-        _source.Play();
+        source.Play();
     }
 
-    /// <summary>Removes the engine's audio source and silences the tyres.</summary>
+    /// <summary>Stops the engine's note and silences the tyres.</summary>
     public void StopSound()
     {
         if (Car is not null)
             foreach (var wheel in Car.m_WheelEffects) wheel?.Silence();
-        if (_source is null) return;
-        Scene.Destroy(_source);
-        _source = null;
+        if (!IsPlaying) return;
+        IsPlaying = false;
+        _source?.Stop();
+    }
+
+    private AudioSource? MakeSource()
+    {
+        if (_source is not null || Clip is null) return _source;
+        _source = GameObject.AddComponent<AudioSource>();
+        _source.Clip = Clip;
+        _source.Loop = true;
+        return _source;
     }
 
     protected override void OnEnabled() => StartSound();
@@ -67,7 +77,7 @@ public sealed class EngineSound : Component, IFrameHook
 
     void IFrameHook.OnFrame()
     {
-        if (_source is not null) Follow();
+        if (IsPlaying) Follow();
     }
 
     private void Follow()

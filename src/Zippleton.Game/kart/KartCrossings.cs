@@ -8,7 +8,8 @@ namespace Zippleton.Game.Kart;
 /// </summary>
 public sealed class KartCrossings
 {
-    private readonly List<(GameObject Kart, int Colliders)> _inside = new();
+    /// <summary>Room for the whole grid at once, so a kart driving in allocates nothing.</summary>
+    private readonly List<(GameObject Kart, int Colliders)> _inside = new(Race.GameController.GridPlaces);
 
     /// <summary>Notes one of <paramref name="kart"/>'s colliders entering; true when it is the first, as the kart drives in.</summary>
     public bool Enter(GameObject kart)

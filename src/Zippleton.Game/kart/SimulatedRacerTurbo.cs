@@ -14,14 +14,16 @@ public sealed class SimulatedRacerTurbo : Component
     public Animator? anim;
     public GameObject? TurboParticles;
 
-    private Action? _turboBoostOff;
+    private readonly Action _turboBoostOff;
+
+    public SimulatedRacerTurbo() => _turboBoostOff = TurboBoostOff;
 
     public void SimRacerTurbo()
     {
         TurboParticles?.SetActive(true);
         anim?.SetTrigger(KartAnimations.BoostStart);
         if (GetComponent<CarController>() is { } car) car.m_Topspeed = car.m_TopspeedOrig * TurboFactor;
-        After(TurboLength, _turboBoostOff ??= TurboBoostOff);
+        After(TurboLength, _turboBoostOff);
         RaceLog.Of(Scene)?.Turbo(GameObject);
     }
 

@@ -22,7 +22,7 @@ public sealed partial class GameController
     public const float GreenArrowParticlesTime = 1.75f;
     public const float GreenArrowEndsAt = 4f;
 
-    private Action? _redArrowpart2, _redArrowpart3, _redArrowActionOff, _greenArrowActionOff, _hazardEffectsOff;
+    private readonly Action _redArrowpart2, _redArrowpart3, _redArrowActionOff, _greenArrowActionOff;
 
     /// <summary>Oil: the kart spins on the spot; its speed is untouched.</summary>
     public void OilAction()
@@ -30,16 +30,16 @@ public sealed partial class GameController
         if (TheVariables.livecamera == 0) ShowEffectCamera();
         anim?.SetTrigger(KartAnimations.Spinning);
         PlayEffect(SpinningFx);
-        After(SpinTime, _hazardEffectsOff ??= Cleartriggers);
+        After(SpinTime, _cleartriggers);
     }
 
     public void RedArrowAction()
     {
         PlayEffect(SlowDownFx);
         TheVariables.racerboost = RedArrowFirst;
-        After(RedArrowSecondAt, _redArrowpart2 ??= RedArrowpart2);
-        After(RedArrowThirdAt, _redArrowpart3 ??= RedArrowpart3);
-        After(RedArrowEndsAt, _redArrowActionOff ??= RedArrowActionOff);
+        After(RedArrowSecondAt, _redArrowpart2);
+        After(RedArrowThirdAt, _redArrowpart3);
+        After(RedArrowEndsAt, _redArrowActionOff);
     }
 
     public void RedArrowpart2() => TheVariables.racerboost = RedArrowSecond;
@@ -57,8 +57,8 @@ public sealed partial class GameController
         PlayEffect(SpeedUpFx);
         TheVariables.racerboost = GreenArrowMultiplier;
         TurboParticles?.SetActive(true);
-        After(GreenArrowParticlesTime, _hazardEffectsOff ??= Cleartriggers);
-        After(GreenArrowEndsAt, _greenArrowActionOff ??= GreenArrowActionOff);
+        After(GreenArrowParticlesTime, _cleartriggers);
+        After(GreenArrowEndsAt, _greenArrowActionOff);
     }
 
     /// <summary>The end sound only while the race is undecided; the speed returns in every case.</summary>

@@ -15,7 +15,7 @@ public sealed partial class GameController
     private bool _musicWasPlaying, _engineWasPlaying;
     /// <summary>What the pause panel covered: hidden while paused, shown again at the resume.</summary>
     private readonly List<GameObject> _coveredByPause = new();
-    private Action? _wreckParticlesEnd;
+    private readonly Action _wreckParticlesEnd;
 
     public bool IsPaused => Time.TimeScale == 0f;
 
@@ -94,7 +94,7 @@ public sealed partial class GameController
     public void WreckParticlesStart()
     {
         WreckParticles?.SetActive(true);
-        After(WreckParticlesTime, _wreckParticlesEnd ??= WreckParticlesEnd);
+        After(WreckParticlesTime, _wreckParticlesEnd);
     }
 
     public void WreckParticlesEnd() => WreckParticles?.SetActive(false);

@@ -15,6 +15,8 @@ public sealed partial class GameController : IFrameHook
     private const float CountdownLead = 0.5f;
     private const float CountdownStep = 1f;
     private const int CountdownFrom = 3;
+    /// <summary>The countdown's numbers by value, made once rather than as each is shown.</summary>
+    private static readonly string[] CountdownNumbers = ["0", "1", "2", "3"];
     private const float SpeedReadoutInterval = 0.1f;
 
     /// <summary>What this race was built from: its choices and its mode.</summary>
@@ -103,7 +105,7 @@ public sealed partial class GameController : IFrameHook
         for (var n = CountdownFrom; n >= 1; n--)
         {
             CountDown?.SetActive(false);
-            if (CountDown?.GetComponent<Label>() is { } number) number.Text = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (CountDown?.GetComponent<Label>() is { } number) number.Text = CountdownNumbers[n];
             SoundFx?.Play();
             CountDown?.SetActive(true);
             Log?.Countdown(n);

@@ -27,7 +27,7 @@ public sealed partial class GameController
     private const float TrickSoundFirst = 0.33f;
     private const float TrickSoundSecond = 0.67f;
 
-    private Action? _cleartriggers, _turboBoostOff, _turboBoostOffSpeed;
+    private readonly Action _cleartriggers, _turboBoostOff, _turboBoostOffSpeed;
     private readonly string[] _trickLogFields = new string[TrickTable.Length];
 
     /// <summary>The turbo gauge from the turbo count; <paramref name="soundcall"/> 1 also plays the pickup sound.</summary>
@@ -59,8 +59,8 @@ public sealed partial class GameController
             TurboParticles?.SetActive(true);
             anim?.SetTrigger(KartAnimations.BoostStart);
         }
-        After(TurboParticlesTime, _cleartriggers ??= Cleartriggers);
-        After(TurboEndSoundAfter, _turboBoostOff ??= TurboBoostOff);
+        After(TurboParticlesTime, _cleartriggers);
+        After(TurboEndSoundAfter, _turboBoostOff);
         if (Log?.IsOn == true) Log.Write("turbo", "who=player");
     }
 
@@ -68,7 +68,7 @@ public sealed partial class GameController
     public void TurboBoostOff()
     {
         if (TheVariables.statusrace == RaceResult.None) PlayEffect(TurboEnd);
-        After(TurboSpeedEndsAfterSound, _turboBoostOffSpeed ??= TurboBoostOffSpeed);
+        After(TurboSpeedEndsAfterSound, _turboBoostOffSpeed);
     }
 
     public void TurboBoostOffSpeed() => TheVariables.racerboost = 1f;
@@ -85,7 +85,7 @@ public sealed partial class GameController
         TheVariables.racertricks -= 1;
         updatestars(0);
         PlayEffect(v < TrickSoundFirst ? TrickFx1 : v > TrickSoundFirst && v < TrickSoundSecond ? TrickFx2 : TrickFx3);
-        After(TrickTime, _cleartriggers ??= Cleartriggers);
+        After(TrickTime, _cleartriggers);
         if (trick >= 0 && Log?.IsOn == true) Log.Write("trick", _trickLogFields[trick] ??= "who=player name=" + TrickTable[trick]);
     }
 

@@ -24,6 +24,19 @@ public sealed partial class GameController : Component
     public static GameController? Of(Scene scene) => ObjectIn(scene)?.GetComponent<GameController>();
     public const int GridPlaces = 5;
 
+    /// <summary>The timed operations' delegates, made with the controller: scheduling one allocates nothing.</summary>
+    public GameController()
+    {
+        _cleartriggers = Cleartriggers;
+        _turboBoostOff = TurboBoostOff;
+        _turboBoostOffSpeed = TurboBoostOffSpeed;
+        _wreckParticlesEnd = WreckParticlesEnd;
+        _redArrowpart2 = RedArrowpart2;
+        _redArrowpart3 = RedArrowpart3;
+        _redArrowActionOff = RedArrowActionOff;
+        _greenArrowActionOff = GreenArrowActionOff;
+    }
+
     // Audio: one-shot effects cut each other on SoundFx; the object's own source is the music.
     public AudioSource? SoundFx;
     public AudioSource? BtnSoundFx;

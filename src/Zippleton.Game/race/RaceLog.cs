@@ -38,7 +38,10 @@ public sealed class RaceLog : Component
             Write("setup", Invariant($"track={TheVariables.cartrack} racer={TheVariables.carracer} environment={EnvironmentTemplates.NameOf(TheVariables.enviroment)} difficulty={TheVariables.difficulty} assist={(TheVariables.assist ? 1 : 0)}"));
     }
 
-    public void Countdown(int number) => Write("countdown", Invariant($"n={number}"));
+    public void Countdown(int number)
+    {
+        if (IsOn) Write("countdown", Invariant($"n={number}"));
+    }
 
     public void Go()
     {

@@ -38,7 +38,14 @@ public sealed class Track2AI : Component
     public float FinishTime { get; private set; } = float.NaN;
 
     private BoxCollider? _volume;
-    private Action? _rearm;
+    private readonly Action _rearm, _stopRacer, _stopRacerFinal;
+
+    public Track2AI()
+    {
+        _rearm = Rearm;
+        _stopRacer = stopracer;
+        _stopRacerFinal = stopracerfinal;
+    }
     private float _lapStartedAt;
 
     protected override void OnCreated() => _volume = GetComponent<BoxCollider>();
@@ -57,7 +64,7 @@ public sealed class Track2AI : Component
         MarkTracker++;
         if (MarkTracker > MarkersTotal) MarkTracker = 1;
         UpdateTracker();
-        After(RearmDelay, _rearm ??= Rearm);
+        After(RearmDelay, _rearm);
     }
 
     private void Rearm()
@@ -75,7 +82,7 @@ public sealed class Track2AI : Component
 
         if (kart.GetComponent<CarController>() is { } car) car.m_Topspeed *= FinishSpeedShare;
         CarCollisionStuckOff();
-        After(CoastDelay, stopracer);
+        After(CoastDelay, _stopRacer);
         if (TheVariables.statusrace == RaceResult.None) TheVariables.statusrace = RaceResult.Lose;
         if (log is null) return;
         FinishTime = log.RaceTime;
@@ -131,7 +138,7 @@ public sealed class Track2AI : Component
             car.m_Topspeed = CoastTopSpeed;
             car.Move(0f, 1f, -0.45f, 0f);
         }
-        After(StopDelay, stopracerfinal);
+        After(StopDelay, _stopRacerFinal);
     }
 
     public void stopracerfinal()

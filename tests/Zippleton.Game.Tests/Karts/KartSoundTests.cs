@@ -18,15 +18,17 @@ public class KartSoundTests
     }
 
     [Fact]
-    public void The_engine_starts_when_enabled_follows_the_revs_and_stopping_removes_its_source()
+    public void The_engine_starts_when_enabled_follows_the_revs_and_stopping_silences_its_source()
     {
         var stage = new KartStage();
         var kart = Kart(stage, rival: false);
         stage.Seconds(0.1f);
-        Assert.Null(kart.Root.GetComponent<AudioSource>());
+        // Made with the kart, so starting the engine allocates nothing; silent until then.
+        var source = kart.Root.GetComponent<AudioSource>()!;
+        Assert.False(source.IsPlaying);
 
         kart.Engine.Enabled = true;
-        var source = kart.Root.GetComponent<AudioSource>()!;
+        Assert.Same(source, kart.Root.GetComponent<AudioSource>());
         Assert.True(source.IsPlaying && source.Loop);
         Assert.Equal("EngineLoop", source.Clip!.Name);
         stage.Seconds(0.1f);
@@ -38,7 +40,7 @@ public class KartSoundTests
         Assert.True(source.Pitch > idle + 0.3f, $"pitch {idle:0.00} at idle, {source.Pitch:0.00} at revs {kart.Car.Revs:0.00}");
 
         kart.Engine.StopSound();
-        Assert.Null(kart.Root.GetComponent<AudioSource>());
+        Assert.False(source.IsPlaying);
         Assert.False(kart.Engine.IsPlaying);
         kart.Engine.StartSound();
         Assert.True(kart.Engine.IsPlaying);

@@ -37,7 +37,9 @@ public sealed class GhostRun : Component
     private readonly char[] _splitText = new char[16];
     private GhostLap? _ghost;
     private GameObject? _ghostKart;
-    private Action? _hideSplit;
+    private readonly Action _hideSplit;
+
+    public GhostRun() => _hideSplit = HideSplit;
 
     private bool IsTimeTrial => _race?.Setup.Mode.RacesGhost == true;
 
@@ -125,7 +127,7 @@ public sealed class GhostRun : Component
         splittxt.SetText(_splitText.AsSpan(0, WriteSplit(_splitText, gap)));
         splittxt.Color = SplitColor(gap);
         splittxt.GameObject.SetActive(true);
-        After(SplitTime, _hideSplit ??= HideSplit);
+        After(SplitTime, _hideSplit);
     }
 
     /// <summary>The gap in tenths as shown, "-0.8" ahead, "+1.2" behind, "0.0" level; returns its length.</summary>

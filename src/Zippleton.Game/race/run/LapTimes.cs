@@ -33,7 +33,9 @@ public sealed class LapTimes : Component
     public float LapStartedAt { get; private set; }
     private float _raceBestLap = float.MaxValue;
     private float _flashUntil = float.MinValue;
-    private Action? _hideFinalLap;
+    private readonly Action _hideFinalLap;
+
+    public LapTimes() => _hideFinalLap = HideFinalLap;
 
     protected override void OnStarted()
     {
@@ -76,7 +78,7 @@ public sealed class LapTimes : Component
     private void ShowFinalLap()
     {
         FinalLap?.SetActive(true);
-        After(FinalLapTime, _hideFinalLap ??= HideFinalLap);
+        After(FinalLapTime, _hideFinalLap);
     }
 
     private void HideFinalLap() => FinalLap?.SetActive(false);
