@@ -161,6 +161,7 @@ public static class GameLauncher
             Log = log,
             Launcher = new SystemLauncher(log),
             Audio = audio,
+            Headless = options.Headless,
             Seed = options.Seed ?? (ulong)Environment.TickCount64,
             // A given seed is every race of the run; without one each race goes on drawing afresh.
             RaceSeed = options.Seed,
@@ -169,8 +170,6 @@ public static class GameLauncher
             StepHashes = options.StepHash ? Console.Error : null,
             Errors = Console.Error,
         });
-        // Nothing is shown headless: a picture is painted only if something asks for it.
-        host.Pictures.PaintsAhead = !options.Headless;
         GameScenes.RegisterAll(host.Scenes);
         // A cup's races all count: N cups are N times its races.
         var races = options.Races * (options.Cup ? Cup.Races : 1);

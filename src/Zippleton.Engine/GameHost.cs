@@ -19,6 +19,8 @@ public sealed class GameHost
         Store = services.Store;
         Files = services.Files;
         Audio = services.Audio;
+        Headless = services.Headless;
+        Pictures = new PictureLibrary { PaintsAhead = !services.Headless };
         Log = services.Log;
         Links = new LinkOpener(services.Launcher, services.Log);
         Random = new SeededRandom(services.Seed);
@@ -41,6 +43,11 @@ public sealed class GameHost
     public DevLog Log { get; }
     public LinkOpener Links { get; }
     public IAudioOutput Audio { get; }
+    /// <summary>
+    /// True for a run with no window and no sound device: what only changes the picture or the
+    /// sound is left undone (see <see cref="IShowOnly"/>), and the race is the same as in a window.
+    /// </summary>
+    public bool Headless { get; }
     /// <summary>Where a race writes one line per race event (--race-log); none when nobody asked.</summary>
     public TextWriter? RaceLog { get; }
     /// <summary>Where a problem the player should hear of goes, one line each (standard error in the game).</summary>
@@ -49,7 +56,7 @@ public sealed class GameHost
     public TextWriter? StepHashes { get; }
     public SceneRegistry Scenes { get; } = new();
     /// <summary>Pictures made in code, looked up by name by image widgets.</summary>
-    public PictureLibrary Pictures { get; } = new();
+    public PictureLibrary Pictures { get; }
     public Scene? ActiveScene { get; private set; }
     /// <summary>True once the game asked to end; the window or the headless loop stops after this frame.</summary>
     public bool QuitRequested { get; private set; }
@@ -141,6 +148,8 @@ public sealed class GameServices
     /// <summary>The data folder's other files (the ghosts); in memory unless given.</summary>
     public DataFiles Files { get; init; } = DataFiles.InMemory();
     public IAudioOutput Audio { get; init; } = new RecordingAudioOutput();
+    /// <summary>Nothing of the run is seen or heard (see <see cref="GameHost.Headless"/>).</summary>
+    public bool Headless { get; init; }
     public DevLog Log { get; init; } = new();
     public IAddressLauncher Launcher { get; init; } = new RecordingLauncher();
     public ulong Seed { get; init; } = 1;

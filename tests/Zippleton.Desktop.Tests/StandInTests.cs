@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zippleton.Desktop.Rendering;
 using Zippleton.Engine.Rendering;
 using Zippleton.Game.Content.Scenes;
@@ -38,5 +39,23 @@ public sealed class StandInTests
         Assert.NotEmpty(scenery);
         Assert.All(scenery, r => Assert.False(StandIns.Apply(r, near)));
         Assert.All(scenery, r => Assert.True(StandIns.Apply(r, RenderTuning.StandInDistance)));
+    }
+
+    /// <summary>Directions are in view steps round the prop from +z towards +x; views are counted the same way.</summary>
+    [Theory]
+    [InlineData(0f, 0)]
+    [InlineData(3f, 3)]
+    [InlineData(-3f, -3)]
+    [InlineData(-0.49f, 0)]
+    [InlineData(-0.51f, -1)]
+    [InlineData(0.51f, 1)]
+    [InlineData(RenderTuning.StandInViews * 0.5f - 0.4f, RenderTuning.StandInViews / 2)]
+    [InlineData(-RenderTuning.StandInViews * 0.5f + 0.4f, RenderTuning.StandInViews / 2)]
+    [InlineData(RenderTuning.StandInViews - 0.3f, 0)]
+    public void A_stand_in_shows_the_view_photographed_nearest_the_eyes_direction(float steps, int view)
+    {
+        var angle = steps * MathF.Tau / RenderTuning.StandInViews;
+        var expected = (view % RenderTuning.StandInViews + RenderTuning.StandInViews) % RenderTuning.StandInViews;
+        Assert.Equal(expected, StandIns.ViewFacing(new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle))));
     }
 }

@@ -21,10 +21,11 @@ public static class TestHost
     /// <summary>A host with no scene yet; its developer log keeps what it is told.</summary>
     public static GameHost Create(SettingsStore? store = null, ulong seed = 1, TextWriter? raceLog = null, IAudioOutput? audio = null,
         QualitySettings? quality = null, IAddressLauncher? launcher = null, TextWriter? stepHashes = null, TextWriter? errors = null,
-        ulong? raceSeed = null, DataFiles? files = null)
+        ulong? raceSeed = null, DataFiles? files = null, bool headless = false)
     {
         var host = new GameHost(new GameServices
         {
+            Headless = headless,
             Store = store ?? SettingsStore.InMemory(),
             Files = files ?? DataFiles.InMemory(),
             Seed = seed,
@@ -57,9 +58,9 @@ public static class TestHost
     /// </summary>
     public static GameHost WithGame(SettingsStore? store = null, ulong seed = 1, TextWriter? raceLog = null, bool autopilot = false,
         TextWriter? stepHashes = null, IAudioOutput? audio = null, IAddressLauncher? launcher = null, TextWriter? errors = null,
-        DataFiles? files = null, params (string Scene, Action<Scene> Build)[] standIns)
+        DataFiles? files = null, bool headless = false, params (string Scene, Action<Scene> Build)[] standIns)
     {
-        var host = Create(store, seed, raceLog, audio, launcher: launcher, stepHashes: stepHashes, errors: errors, raceSeed: seed, files: files);
+        var host = Create(store, seed, raceLog, audio, launcher: launcher, stepHashes: stepHashes, errors: errors, raceSeed: seed, files: files, headless: headless);
         GameScenes.RegisterAll(host.Scenes);
         foreach (var (scene, build) in standIns) host.Scenes.Register(scene, build);
         if (autopilot) Autopilot.DriveRaces(host);

@@ -15,10 +15,19 @@ internal static class RenderTuning
     public const float FogAtDrawDistance = 0.97f;
     /// <summary>Scenery whose box comes this close to the camera (metres) is not drawn: it would fill the view.</summary>
     public const float NearSceneryCut = 1.5f;
-    /// <summary>Scenery whose box is this far from the camera (metres) or further is drawn as a flat picture facing it: a few dozen pixels tall at most.</summary>
-    public const float StandInDistance = 160f;
-    /// <summary>Side of a stand-in's picture, in texels.</summary>
-    public const int StandInPictureSize = 64;
+    /// <summary>
+    /// Scenery whose box is this far from the camera (metres) or further is drawn as a flat picture
+    /// facing it: where trees and cacti would drop to their plainest variant, whose few facets
+    /// look less like the prop than its picture does.
+    /// </summary>
+    public const float StandInDistance = 90f;
+    /// <summary>Side of one view of a stand-in's picture, in texels: the tallest props are about this many pixels tall where they are first stood in.</summary>
+    public const int StandInPictureSize = 128;
+    /// <summary>
+    /// Directions each stand-in is photographed from, evenly round it: the one nearest the eye's is
+    /// drawn, so a prop seen from its shaded side is shaded as its mesh would be.
+    /// </summary>
+    public const int StandInViews = 16;
     /// <summary>Shadow patches float this far above the ground against depth fighting (metres).</summary>
     public const float ShadowLift = 0.03f;
     /// <summary>Texture size of the soft round dot used by shadows and particles.</summary>

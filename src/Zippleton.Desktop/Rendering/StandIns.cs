@@ -11,8 +11,10 @@ namespace Zippleton.Desktop.Rendering;
 /// <summary>
 /// Far scattered props as flat pictures turned to face the camera about their upright axis:
 /// two triangles instead of a mesh's dozens, where the prop covers a few dozen pixels. Each
-/// prop mesh is photographed once, lit by the scene's sun, from the side; its picture is drawn
-/// with the same fog as the meshes, and its empty parts are cut out, so depth needs no sorting.
+/// prop mesh is photographed once from several directions round it, lit by the scene's sun; the
+/// view nearest the eye's direction is drawn, so its sunlit and shaded sides show where the
+/// mesh's would. It is drawn with the same fog as the meshes, and its empty parts are cut out,
+/// so depth needs no sorting.
 /// </summary>
 internal sealed class StandIns : IDisposable
 {
@@ -48,11 +50,20 @@ internal sealed class StandIns : IDisposable
         uniform sampler2D texture0;
         uniform vec3 fogColor;
         out vec4 finalColor;
+        // Averaged into smaller mip levels, a thin prop's outline fades below the cut and the prop
+        // thins out or goes: its cover is raised by how far the picture is shrunk.
+        float shrunk(vec2 texels)
+        {
+            vec2 dx = dFdx(texels), dy = dFdy(texels);
+            return max(0.5 * log2(max(dot(dx, dx), dot(dy, dy))), 0.0);
+        }
         void main()
         {
             vec4 picture = texture(texture0, fragTexCoord);
-            if (picture.a < 0.5) discard;
-            finalColor = vec4(mix(picture.rgb * tint.rgb, fogColor, fog), 1.0);
+            float cover = picture.a * (1.0 + 0.25 * shrunk(fragTexCoord * vec2(textureSize(texture0, 0))));
+            if (cover < 0.5) discard;
+            // The clear background is black, so a shrunk picture's colour is weighted by its cover.
+            finalColor = vec4(mix(picture.rgb / picture.a * tint.rgb, fogColor, fog), 1.0);
         }
         """;
 
@@ -88,7 +99,8 @@ internal sealed class StandIns : IDisposable
     /// </summary>
     public bool TryPlace(MeshRenderer prop)
     {
-        var mesh = prop.Mesh;
+        // The plainest variant, which the prop is drawn as just nearer: a prop looks the same either side of the stand-in distance.
+        var mesh = prop.Variant(prop.VariantCount - 1);
         if (!_photos.TryGetValue(mesh, out var photo))
         {
             _photos.Add(mesh, null);
@@ -135,13 +147,15 @@ internal sealed class StandIns : IDisposable
             var right = Vector3.Cross(facing, Vector3.UnitY) * (photo.Radius * p.Scale.X);
             var bottom = p.Position + Vector3.UnitY * (photo.Bottom * p.Scale.Y);
             var top = p.Position + Vector3.UnitY * (photo.Top * p.Scale.Y);
+            var view = ViewFacing(facing);
+            float left = view / (float)RenderTuning.StandInViews, rightEdge = (view + 1) / (float)RenderTuning.StandInViews;
             Rlgl.SetTexture(photo.Picture.Texture.Id);
             Rlgl.Begin(Quads);
             Rlgl.Color4ub(p.Tint.R, p.Tint.G, p.Tint.B, 255);
-            Corner(bottom - right, 0f, 0f);
-            Corner(bottom + right, 1f, 0f);
-            Corner(top + right, 1f, 1f);
-            Corner(top - right, 0f, 1f);
+            Corner(bottom - right, left, 0f);
+            Corner(bottom + right, rightEdge, 0f);
+            Corner(top + right, rightEdge, 1f);
+            Corner(top - right, left, 1f);
             Rlgl.End();
         }
         Rlgl.DrawRenderBatchActive();
@@ -167,32 +181,59 @@ internal sealed class StandIns : IDisposable
         UnloadShader(_shader);
     }
 
-    /// <summary>The mesh from its front (looking along +z), lit as in the scene, unfogged, on a clear background of the fog's colour.</summary>
+    /// <summary>
+    /// The mesh seen from each of the views round it, side by side, lit as in the scene, unfogged,
+    /// on a clear black background.
+    /// </summary>
     private Photo Photograph(EngineMesh mesh, LitShader lit, GpuMeshCache meshes, SceneLook look)
     {
         var box = mesh.Bounds;
-        var radius = MathF.Max(MathF.Max(-box.Min.X, box.Max.X), MathF.Max(-box.Min.Z, box.Max.Z));
-        var target = LoadRenderTexture(RenderTuning.StandInPictureSize, RenderTuning.StandInPictureSize);
+        // Wide enough for the mesh turned any way about its upright axis.
+        var radius = new Vector2(MathF.Max(-box.Min.X, box.Max.X), MathF.Max(-box.Min.Z, box.Max.Z)).Length();
+        var size = RenderTuning.StandInPictureSize;
+        var target = LoadRenderTexture(size * RenderTuning.StandInViews, size);
         var distance = radius + 1f;
         var eye = new Vector3(0f, 0f, -distance);
         BeginTextureMode(target);
-        // The fog's colour, clear: the filtered edge of a far picture fades towards what lies round it.
-        ClearBackground(ToColor(look.FogColor.WithAlpha(0)));
+        // Clear black: averaged into smaller mip levels, the prop's colours are weighted by its cover and
+        // come back whole when divided by it, with no rim of the background's colour.
+        ClearBackground(new Color(0, 0, 0, 0));
         BeginMode3D(_libraryCamera);
         var projection = Matrix4x4.CreateOrthographicOffCenter(-radius, radius, box.Min.Y, box.Max.Y, 0.01f, 2f * distance);
         Rlgl.SetMatrixProjection(ViewMatrices.ForLibrary(projection));
-        Rlgl.SetMatrixModelView(ViewMatrices.ForLibrary(ViewMatrices.LookingAlongZ(eye)));
         Rlgl.SetCullFace(CullLibraryFront);
         lit.SetFrame(look, eye, fogDensity: 0f);
         var material = lit.Single;
         unsafe { material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White; }
-        foreach (var chunk in meshes.Get(mesh)) DrawMesh(chunk, material, ViewMatrices.ForLibrary(Matrix4x4.Identity));
+        for (var view = 0; view < RenderTuning.StandInViews; view++)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.Viewport(view * size, 0, size, size);
+            // Turning the world, not the mesh, keeps the sun where it is in the scene.
+            var turn = Matrix4x4.CreateRotationY(MathF.PI - ViewAzimuth(view));
+            Rlgl.SetMatrixModelView(ViewMatrices.ForLibrary(turn * ViewMatrices.LookingAlongZ(eye)));
+            foreach (var chunk in meshes.Get(mesh)) DrawMesh(chunk, material, ViewMatrices.ForLibrary(Matrix4x4.Identity));
+        }
+        Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullLibraryBack);
         EndMode3D();
         EndTextureMode();
         GenTextureMipmaps(ref target.Texture);
         SetTextureFilter(target.Texture, TextureFilter.Trilinear);
+        // The prop stands on the picture's bottom edge: repeated, its foot would show as a line above its top.
+        SetTextureWrap(target.Texture, TextureWrap.Clamp);
         return new Photo(target, radius, box.Min.Y, box.Max.Y);
+    }
+
+    /// <summary>Direction round the mesh (radians from +z towards +x) a view of its picture is seen from.</summary>
+    private static float ViewAzimuth(int view) => MathF.Tau * view / RenderTuning.StandInViews;
+
+    /// <summary>The view whose direction is nearest to the eye's, from the prop.</summary>
+    internal static int ViewFacing(Vector3 toEye)
+    {
+        var turns = MathF.Atan2(toEye.X, toEye.Z) / MathF.Tau;
+        var view = (int)MathF.Round(turns * RenderTuning.StandInViews);
+        return ((view % RenderTuning.StandInViews) + RenderTuning.StandInViews) % RenderTuning.StandInViews;
     }
 
     private static void Corner(Vector3 p, float u, float v)

@@ -165,8 +165,8 @@ internal sealed class UiRenderer : IWidgetVisitor, IDisposable
         var lip = MathF.Round(UiLook.ButtonLip * scale);
         var sink = button.IsPressed ? lip * 0.7f : 0f;
         var face = new UiRect(rect.X, rect.Y + sink, rect.Width, rect.Height - lip);
-        DrawPanel(new UiRect(rect.X, rect.Y + lip, rect.Width, rect.Height - lip), UiLook.ButtonRoundness, UiPalette.Shade(button.Color));
-        DrawPanel(face, UiLook.ButtonRoundness, button.IsPressed ? UiPalette.Lit(button.Color) : button.Color);
+        var lipRect = new UiRect(rect.X, rect.Y + lip, rect.Width, rect.Height - lip);
+        _rounded.DrawOver(lipRect, ToColor(UiPalette.Shade(button.Color)), face, ToColor(button.IsPressed ? UiPalette.Lit(button.Color) : button.Color), UiLook.ButtonRoundness);
 
         var content = face;
         if (button.Picture is { } name && _pictures.TryGet(name, out var texture))
@@ -240,8 +240,7 @@ internal sealed class UiRenderer : IWidgetVisitor, IDisposable
     private void DrawPanel(UiRect rect, float roundness, Rgba color)
     {
         if (color.A == 0 || rect.Width <= 0 || rect.Height <= 0) return;
-        if (roundness > 0) _rounded.Draw(rect, roundness, ToColor(color));
-        else DrawRectangleRec(ToRectangle(rect), ToColor(color));
+        _rounded.Draw(rect, roundness, ToColor(color));
     }
 
     private void DrawPicture(Texture2D texture, UiRect rect, Rgba tint)

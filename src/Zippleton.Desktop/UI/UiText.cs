@@ -23,15 +23,17 @@ internal readonly record struct TextStyle(Font Font, float Size, Rgba Color, boo
 /// the letters: ten passes over every glyph) and redrawn only when its text or style changes. A
 /// frame then copies one image per text, pixel for pixel, instead of filtering glyphs ten times
 /// over the whole window's worth of text. A text that keeps changing (a running clock) is drawn
-/// straight into the frame instead, the same layers at the same pixels: making its image anew
-/// each frame would stop the rasteriser to read it back every time.
+/// straight into the frame instead, as its glyphs' ink (<see cref="GlyphInks"/>) and then its
+/// letters: making its image anew each frame would stop the rasteriser to read it back every time.
 /// </summary>
 internal sealed unsafe class UiText : IDisposable
 {
     /// <summary>Longest text drawn, in UTF-8 bytes; longer text is cut.</summary>
     private const int MaxBytes = 1024;
+    /// <summary>Characters kept of a longer text: three bytes cover any character of the basic plane, so cutting there never splits one.</summary>
+    public const int MaxChars = (MaxBytes - 1) / 3;
     /// <summary>Extra space between letters, in pixels; Inter's own spacing needs none.</summary>
-    private const float Spacing = 0f;
+    public const float Spacing = 0f;
     /// <summary>Outline thickness as a fraction of the size, and never thinner than this many pixels.</summary>
     private const float OutlineFraction = 0.055f;
     private const float MinOutline = 1.5f;
@@ -44,9 +46,12 @@ internal sealed unsafe class UiText : IDisposable
     // Blend factors of the graphics API: letters are layered into an image with premultiplied colour and true coverage.
     private const int One = 1, SourceAlpha = 0x0302, OneMinusSourceAlpha = 0x0303, Add = 0x8006;
     /// <summary>The eight outline steps, worked out once rather than for every outlined text.</summary>
-    private static readonly Vector2[] OutlineDirections = BuildOutlineDirections();
+    public static readonly Vector2[] OutlineDirections = BuildOutlineDirections();
 
     private readonly Dictionary<object, TextImage> _images = new();
+    /// <summary>The ink of live outlined texts, by font atlas and size.</summary>
+    private readonly Dictionary<(uint Font, float Size), GlyphInks> _inks = new();
+    private readonly List<(uint, float)> _expiredInks = new();
     /// <summary>
     /// Where texts are drawn before their pixels are copied into plain textures: the rasteriser
     /// waits for everything queued before it samples a texture that is also drawn into, so the
@@ -73,10 +78,19 @@ internal sealed unsafe class UiText : IDisposable
             {
                 image.IsLive = true;
                 Measure(image, text, style);
+                if (style.Outline) InksOf(style).Add(text);
                 return;
             }
         }
         Render(image, text, style);
+    }
+
+    private GlyphInks InksOf(in TextStyle style)
+    {
+        var key = (style.Font.Texture.Id, style.Size);
+        if (!_inks.TryGetValue(key, out var inks)) _inks.Add(key, inks = new GlyphInks(style.Font, style.Size, OutlineOf(style), ShadowDrop));
+        inks.LastFrame = _frame;
+        return inks;
     }
 
     /// <summary>Draws <paramref name="owner"/>'s text fitted into <paramref name="rect"/>, updating its image first.</summary>
@@ -95,9 +109,7 @@ internal sealed unsafe class UiText : IDisposable
         var position = new Vector2(MathF.Round(x) - image.Margin, MathF.Round(rect.Y + (rect.Height - extent.Y) * 0.5f) - image.Margin);
         if (image.IsLive)
         {
-            var bytes = stackalloc byte[MaxBytes];
-            Encode(text, bytes);
-            DrawLayers((sbyte*)bytes, style, position + new Vector2(image.Margin), style.Color.A);
+            DrawLive(text, style, position + new Vector2(image.Margin));
             return;
         }
         var texture = image.Texture;
@@ -109,7 +121,24 @@ internal sealed unsafe class UiText : IDisposable
         EndBlendMode();
     }
 
-    /// <summary>Lets go of the images of widgets not drawn for a while.</summary>
+    /// <summary>
+    /// A live text's ink, then its letters over all of it. A text of several lines is layered
+    /// glyph by glyph as its image would be: the ink knows the pen's place on one line only.
+    /// </summary>
+    private void DrawLive(ReadOnlySpan<char> text, in TextStyle style, Vector2 position)
+    {
+        var bytes = stackalloc byte[MaxBytes];
+        Encode(text, bytes);
+        if (!style.Outline || text.Contains('\n'))
+        {
+            DrawLayers((sbyte*)bytes, style, position, style.Color.A);
+            return;
+        }
+        InksOf(style).DrawInk(text, position, style.Color.A);
+        DrawTextEx(style.Font, (sbyte*)bytes, position, style.Size, Spacing, ToColor(style.Color));
+    }
+
+    /// <summary>Lets go of the images of widgets, and the ink of sizes, not drawn for a while.</summary>
     public void EndFrame()
     {
         _frame++;
@@ -121,12 +150,22 @@ internal sealed unsafe class UiText : IDisposable
             image!.Dispose();
         }
         _expired.Clear();
+        foreach (var (key, inks) in _inks)
+            if (_frame - inks.LastFrame > KeepFrames) _expiredInks.Add(key);
+        foreach (var key in _expiredInks)
+        {
+            _inks.Remove(key, out var inks);
+            inks!.Dispose();
+        }
+        _expiredInks.Clear();
     }
 
     public void Dispose()
     {
         foreach (var image in _images.Values) image.Dispose();
         _images.Clear();
+        foreach (var inks in _inks.Values) inks.Dispose();
+        _inks.Clear();
         if (_canvas.Id != 0) UnloadRenderTexture(_canvas);
     }
 
@@ -171,8 +210,7 @@ internal sealed unsafe class UiText : IDisposable
 
         BeginTextureMode(_canvas);
         ClearBackground(Color.Blank);
-        Rlgl.SetBlendFactorsSeparate(SourceAlpha, OneMinusSourceAlpha, One, OneMinusSourceAlpha, Add, Add);
-        BeginBlendMode(BlendMode.CustomSeparate);
+        BeginLayering();
         DrawLayers((sbyte*)bytes, style, new Vector2(margin, margin), 255);
         EndBlendMode();
         EndTextureMode();
@@ -182,6 +220,13 @@ internal sealed unsafe class UiText : IDisposable
         image.Replace(LoadTextureFromImage(pixels));
         UnloadImage(pixels);
         UnloadImage(canvas);
+    }
+
+    /// <summary>Blending for drawing layers into a clear texture: premultiplied colour and true coverage, to be copied over the frame premultiplied.</summary>
+    public static void BeginLayering()
+    {
+        Rlgl.SetBlendFactorsSeparate(SourceAlpha, OneMinusSourceAlpha, One, OneMinusSourceAlpha, Add, Add);
+        BeginBlendMode(BlendMode.CustomSeparate);
     }
 
     private void EnsureCanvas(int width, int height)
@@ -215,8 +260,7 @@ internal sealed unsafe class UiText : IDisposable
 
     private static void Encode(ReadOnlySpan<char> text, byte* into)
     {
-        // Three bytes cover any character of the basic plane; cutting there never splits one.
-        var fit = Math.Min(text.Length, (MaxBytes - 1) / 3);
+        var fit = Math.Min(text.Length, MaxChars);
         var written = Encoding.UTF8.GetBytes(text[..fit], new Span<byte>(into, MaxBytes - 1));
         into[written] = 0;
     }

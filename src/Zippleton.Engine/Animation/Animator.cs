@@ -4,7 +4,7 @@ namespace Zippleton.Engine.Animation;
 
 /// <summary>
 /// An animation state machine: named states, bool parameters, triggers and transitions between
-/// states. Headless it only tracks the state; a state's pose function may move child transforms.
+/// states. A state's pose function may move child transforms; headless the machine only tracks its state.
 /// A trigger stays pending until a transition uses it. A state, trigger or bool the machine does
 /// not define is a fault (<see cref="Diagnostics.DevLog.Fault"/>): a misspelt name fails loudly.
 /// </summary>
@@ -94,7 +94,7 @@ public sealed class Animator : Component, IFrameHook
     {
         if (CurrentState is null) return;
         StateTime += Time.DeltaTime;
-        CurrentState.Pose?.Invoke(this, StateTime);
+        if (!Host.Headless) CurrentState.Pose?.Invoke(this, StateTime);
         Evaluate();
     }
 

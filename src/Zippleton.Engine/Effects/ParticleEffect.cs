@@ -21,7 +21,7 @@ public struct Particle
 /// level's particle density thins what is emitted. Particles stay where they were emitted in the
 /// world when the emitter moves on.
 /// </summary>
-public sealed class ParticleEffect : Component, IFrameHook
+public sealed class ParticleEffect : Component, IFrameHook, IShowOnly
 {
     internal override Redraw Draws => Redraw.Stage;
 

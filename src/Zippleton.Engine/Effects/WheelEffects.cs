@@ -9,7 +9,7 @@ namespace Zippleton.Engine.Effects;
 /// A wheel's skid effects, switched by the kart's drive model: tyre smoke puffed out where the
 /// tyre touches the ground, the skid sound, and skid marks laid on the road while it skids.
 /// </summary>
-public sealed class WheelEffects : Component, IFrameHook
+public sealed class WheelEffects : Component, IFrameHook, IShowOnly
 {
     internal override Redraw Draws => Redraw.Stage;
 

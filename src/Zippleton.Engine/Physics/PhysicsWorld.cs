@@ -37,9 +37,6 @@ public sealed class PhysicsWorld : IDisposable
     private const int WarmSteps = 3;
     private const float WarmStep = 0.01f;
 
-    /// <summary>Steps until a new standing body sleeps: it was made awake, and sleeps from the start of the step after its first.</summary>
-    private const int SleepSteps = 2;
-
     private readonly World _world = new();
     private readonly List<RigidBody> _bodies = new();
     private readonly List<Collider> _colliders = new();
@@ -57,7 +54,6 @@ public sealed class PhysicsWorld : IDisposable
     private bool _rayStandingOnly;
     private int _colliderIds;
     private int _standingVersion;
-    private int _sweepAfterSteps;
 
     internal PhysicsWorld(Scene scene)
     {
@@ -68,6 +64,8 @@ public sealed class PhysicsWorld : IDisposable
         _triggers = new TriggerTracker(_world.NarrowPhaseFilter);
         _world.NarrowPhaseFilter = _triggers;
         _world.PostSubStep += _ => _contacts.SumImpulses();
+        _world.DynamicTree.Filter = MayTouch;
+        PairTable.Fit(_world.DynamicTree);
         _rayFilter = AcceptsRay;
         WarmLibrary();
         ReserveContacts();
@@ -156,21 +154,10 @@ public sealed class PhysicsWorld : IDisposable
         foreach (var body in _bodies) body.ApplyForces(dt);
         foreach (var body in _bodies) RenewOutgrownBoxes(body, dt);
         _world.Step(dt, multiThread: false);
-        if (_sweepAfterSteps > 0 && --_sweepAfterSteps == 0) SweepStandingPairs(dt);
+        PairTable.Fit(_world.DynamicTree);
         foreach (var body in _bodies) body.WritePoseToObject();
         _triggers.Dispatch();
         _contacts.Dispatch();
-    }
-
-    /// <summary>
-    /// A new body is awake for its first step, and in it every shape of a standing mesh is paired
-    /// with the standing shapes it touches (road, ground, props): tens of thousands of pairs that
-    /// the world walks every step while its tree prunes them, a 128th of its table per update.
-    /// Once the new bodies sleep, that many updates of the tree in a row drop them at once.
-    /// </summary>
-    private void SweepStandingPairs(float dt)
-    {
-        for (var i = 0; i < DynamicTree.PruningFraction; i++) _world.DynamicTree.Update(multiThread: false, dt);
     }
 
     public void Dispose() => _world.Dispose();
@@ -430,7 +417,6 @@ public sealed class PhysicsWorld : IDisposable
             {
                 Release(collider);
                 standing = MakeStandingBody(collider, scale);
-                _sweepAfterSteps = SleepSteps;
             }
             standing.Position = pose.Position;
             standing.Orientation = pose.Rotation;
@@ -497,6 +483,15 @@ public sealed class PhysicsWorld : IDisposable
         collider.IsAttached = false;
         if (!keepStanding) Release(collider);
     }
+
+    /// <summary>
+    /// The tree pairs every shape with what its box meets, and the world walks every pair each step.
+    /// Standing shapes never push each other, and a track's meshes overlap everywhere: paired, they
+    /// were tens of thousands of pairs made as the race loaded and dropped again steps later.
+    /// </summary>
+    private static bool MayTouch(IDynamicTreeProxy a, IDynamicTreeProxy b) =>
+        a is not RigidBodyShape shapeA || b is not RigidBodyShape shapeB
+        || shapeA.RigidBody != shapeB.RigidBody && (shapeA.RigidBody.MotionType != MotionType.Static || shapeB.RigidBody.MotionType != MotionType.Static);
 
     private bool AcceptsRay(IDynamicTreeProxy proxy) =>
         proxy is RigidBodyShape shape && shape.RigidBody != _rayIgnored && IsSolid(shape)

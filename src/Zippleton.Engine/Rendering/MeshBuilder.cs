@@ -25,16 +25,20 @@ public sealed class MeshBuilder
 
     public Mesh Build() => new(_positions.ToArray(), _normals.ToArray(), _colors.ToArray(), _indices.ToArray());
 
-    /// <summary>A box of <paramref name="size"/> centred on <paramref name="center"/>, flat shaded.</summary>
-    public MeshBuilder Box(Vector3 center, Vector3 size, Rgba color)
+    /// <summary>
+    /// A box of <paramref name="size"/> centred on <paramref name="center"/>, flat shaded; only the
+    /// <paramref name="faces"/> asked for, where the others can never be seen (against a
+    /// neighbour, or facing the road it lies on).
+    /// </summary>
+    public MeshBuilder Box(Vector3 center, Vector3 size, Rgba color, BoxFaces faces = BoxFaces.All)
     {
         var h = size * 0.5f;
-        Face(center, Vector3.UnitX, Vector3.UnitY, h.X, h.Z, h.Y, color);
-        Face(center, -Vector3.UnitX, Vector3.UnitY, h.X, h.Z, h.Y, color);
-        Face(center, Vector3.UnitZ, Vector3.UnitY, h.Z, h.X, h.Y, color);
-        Face(center, -Vector3.UnitZ, Vector3.UnitY, h.Z, h.X, h.Y, color);
-        Face(center, Vector3.UnitY, Vector3.UnitZ, h.Y, h.X, h.Z, color);
-        Face(center, -Vector3.UnitY, Vector3.UnitZ, h.Y, h.X, h.Z, color);
+        if (faces.HasFlag(BoxFaces.Right)) Face(center, Vector3.UnitX, Vector3.UnitY, h.X, h.Z, h.Y, color);
+        if (faces.HasFlag(BoxFaces.Left)) Face(center, -Vector3.UnitX, Vector3.UnitY, h.X, h.Z, h.Y, color);
+        if (faces.HasFlag(BoxFaces.Front)) Face(center, Vector3.UnitZ, Vector3.UnitY, h.Z, h.X, h.Y, color);
+        if (faces.HasFlag(BoxFaces.Back)) Face(center, -Vector3.UnitZ, Vector3.UnitY, h.Z, h.X, h.Y, color);
+        if (faces.HasFlag(BoxFaces.Top)) Face(center, Vector3.UnitY, Vector3.UnitZ, h.Y, h.X, h.Z, color);
+        if (faces.HasFlag(BoxFaces.Bottom)) Face(center, -Vector3.UnitY, Vector3.UnitZ, h.Y, h.X, h.Z, color);
         return this;
     }
 
@@ -235,4 +239,17 @@ public sealed class MeshBuilder
         _indices.Add(b);
         _indices.Add(c);
     }
+}
+
+/// <summary>The faces of a box: +x, -x, +z, -z, +y and -y.</summary>
+[Flags]
+public enum BoxFaces
+{
+    Right = 1,
+    Left = 2,
+    Front = 4,
+    Back = 8,
+    Top = 16,
+    Bottom = 32,
+    All = Right | Left | Front | Back | Top | Bottom,
 }

@@ -187,9 +187,10 @@ public sealed class Scene
     {
         _components.Add(component);
         if (component is Collider collider) Physics.Made(collider);
-        if (component is IFrameHook) _framers.Add(component);
+        var shown = !(Host.Headless && component is IShowOnly);
+        if (component is IFrameHook && shown) _framers.Add(component);
         if (component is IPhysicsStepHook) _physicsSteppers.Add(component);
-        if (component is IAfterFrameHook) _afterFramers.Add(component);
+        if (component is IAfterFrameHook && shown) _afterFramers.Add(component);
         if (component.Draws != Redraw.None)
         {
             Cameras.TryAdd(component);

@@ -20,3 +20,10 @@ public interface IPhysicsStepHook
 {
     void OnPhysicsStep();
 }
+
+/// <summary>
+/// A component whose frame and after-frame hooks change only what is seen or heard: a camera's
+/// follow, a spin, a pose, particles, an engine's note. A headless run never calls them, so
+/// nothing a race decides may hang on what they do.
+/// </summary>
+public interface IShowOnly;

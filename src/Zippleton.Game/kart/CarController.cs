@@ -90,7 +90,7 @@ public sealed class CarController : Component
     public void Move(float steering, float accel, float footbrake, float handbrake)
     {
         if (m_Rigidbody is null) return;
-        PlaceWheelMeshes();
+        if (!Host.Headless) PlaceWheelMeshes();
 
         steering = Math.Clamp(steering, -1f, 1f);
         AccelInput = accel;

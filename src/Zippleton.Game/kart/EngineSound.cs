@@ -10,7 +10,7 @@ namespace Zippleton.Game.Kart;
 /// component starts the sound and disabling it stops it. A rival's engine is heard by its
 /// distance to the camera being viewed through; the player's is heard at full volume.
 /// </summary>
-public sealed class EngineSound : Component, IFrameHook
+public sealed class EngineSound : Component, IFrameHook, IShowOnly
 {
     /// <summary>Distance within which a rival's engine is heard at full volume, metres.</summary>
     public const float FullVolumeDistance = 6f;

@@ -4,7 +4,7 @@ using Zippleton.Engine.Scenes;
 namespace Zippleton.Game.Kart;
 
 /// <summary>Makes a turbo flame cone lick in and out, in game time, so a pause holds it still.</summary>
-public sealed class FlameFlicker : Component, IFrameHook
+public sealed class FlameFlicker : Component, IFrameHook, IShowOnly
 {
     private const float Reach = 0.3f;
     private const float Swell = 0.12f;

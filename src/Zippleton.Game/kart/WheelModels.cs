@@ -6,7 +6,7 @@ namespace Zippleton.Game.Kart;
 /// The drawn wheels ride on the kart's animated body, so flips and spins take them along; each
 /// frame they copy the pose, relative to the kart, of the wheel places the drive model keeps.
 /// </summary>
-public sealed class WheelModels : Component, IFrameHook
+public sealed class WheelModels : Component, IFrameHook, IShowOnly
 {
     public readonly Transform?[] Places = new Transform?[4];
     public readonly Transform?[] Models = new Transform?[4];

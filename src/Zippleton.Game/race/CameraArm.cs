@@ -9,7 +9,7 @@ namespace Zippleton.Game.Race;
 /// along the arm at once to just short of it; once the way is clear it eases back out. Only
 /// standing colliders count: a rival passing behind does not bounce the view.
 /// </summary>
-public sealed class CameraArm : Component, IAfterFrameHook
+public sealed class CameraArm : Component, IAfterFrameHook, IShowOnly
 {
     /// <summary>The camera's place and the point it looks at, in its parent's space.</summary>
     public Vector3 Rest, LookAt;

@@ -11,7 +11,7 @@ namespace Zippleton.Game.Race;
 /// leave the kart metres ahead at a turbo, past the side view and out of its frame. The heading
 /// is eased, not copied: a rig that took the kart's heading every frame shook with each wobble.
 /// </summary>
-public sealed class CameraFocus : Component, IAfterFrameHook
+public sealed class CameraFocus : Component, IAfterFrameHook, IShowOnly
 {
     /// <summary>The kart whose heading and place the rig follows.</summary>
     public GameObject? theracer;

@@ -22,6 +22,22 @@ public sealed class DeterminismTests
         Assert.Equal("none", FirstDifference(firstSteps, secondSteps));
     }
 
+    /// <summary>Headless, what is only seen or heard is left undone (camera, poses, wheel models, ground tiles): the race must not notice.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void A_headless_race_is_the_race_a_window_shows_step_by_step(int track)
+    {
+        var (shownLog, shownSteps) = Race(track, headless: false);
+        var (headlessLog, headlessSteps) = Race(track, headless: true);
+
+        Assert.Contains("who=rival", shownLog);
+        Assert.Equal(shownLog, headlessLog);
+        Assert.Equal("none", FirstDifference(shownSteps, headlessSteps));
+    }
+
     [Theory]
     [InlineData(2ul, true)]
     [InlineData(null, false)]
@@ -42,13 +58,13 @@ public sealed class DeterminismTests
         Assert.Equal(repeats, first == log.ToString()[first.Length..]);
     }
 
-    private static (string Log, string Steps) Race()
+    private static (string Log, string Steps) Race(int track = 2, bool headless = false)
     {
         TheVariables.ResetToInitialValues();
         var log = new StringWriter();
         var steps = new StringWriter();
-        var host = TestHost.WithGame(seed: 2, raceLog: log, autopilot: true, stepHashes: steps);
-        TestRaces.AfterBoot(host, track: 2, environment: 2);
+        var host = TestHost.WithGame(seed: 2, raceLog: log, autopilot: true, stepHashes: steps, headless: headless);
+        TestRaces.AfterBoot(host, track: track, environment: 2);
         host.LoadScene(GameScenes.First);
         host.RunSeconds(60);
         return (log.ToString(), steps.ToString());

@@ -5,7 +5,7 @@ namespace Zippleton.Game.Content.Environments;
 
 /// <summary>
 /// Builds an environment's tree at the origin: "Environment" with its sky and fog, its ground's colours, and the
-/// children "Ground", "Landforms" and "Props" (filled when the scene starts, round the track).
+/// children "Ground", "Landforms" (both left out headless) and "Props" (filled when the scene starts, round the track).
 /// </summary>
 public static class EnvironmentBuilder
 {
@@ -16,8 +16,12 @@ public static class EnvironmentBuilder
         var root = scene.CreateObject("Environment");
         style.Sky.ApplyTo(root.AddComponent<SceneLook>());
         root.AddComponent<EnvironmentGround>().Style = style.Ground;
-        GroundTiles.Build(root.CreateChild("Ground"), style.Ground);
-        Landforms.Build(root.CreateChild("Landforms"), style);
+        // The ground's tiles and the far land are only ever seen; the props stand where karts can meet them.
+        if (!scene.Host.Headless)
+        {
+            GroundTiles.Build(root.CreateChild("Ground"), style.Ground);
+            Landforms.Build(root.CreateChild("Landforms"), style);
+        }
         root.CreateChild(PropsName).AddComponent<PropScatter>().Style = style;
         return root;
     }

@@ -21,6 +21,8 @@ public static class StartLineArt
     private const float BeamHeight = 1.3f;
     private const float BeamDepth = 0.7f;
     private const float PanelSquare = 0.65f;
+    /// <summary>What is seen of a box lying on the road: not its underside.</summary>
+    private const BoxFaces OnTheRoad = BoxFaces.All & ~BoxFaces.Bottom;
 
     /// <summary>Where the gantry's posts stand, across from the centre: clear of the road, its run-off and its walls.</summary>
     public static float PostOffset(float halfWidth) => halfWidth + OuterVerge + PostSize;
@@ -35,15 +37,17 @@ public static class StartLineArt
             for (var r = 0; r < CheckRows; r++)
             {
                 var color = ((c + r) & 1) == 0 ? Palette.LineWhite : Palette.Tyre;
-                mesh.Box(new Vector3(start + (c + 0.5f) * CheckSize, Lift, (r - CheckRows * 0.5f + 0.5f) * CheckSize), new Vector3(CheckSize, 0.01f, CheckSize), color);
+                // The squares touch: of each only its top and the chequer's outer sides can be seen.
+                var faces = BoxFaces.Top | Outer(c, columns, BoxFaces.Left, BoxFaces.Right) | Outer(r, CheckRows, BoxFaces.Back, BoxFaces.Front);
+                mesh.Box(new Vector3(start + (c + 0.5f) * CheckSize, Lift, (r - CheckRows * 0.5f + 0.5f) * CheckSize), new Vector3(CheckSize, 0.01f, CheckSize), color, faces);
             }
         foreach (var place in gridPlaces)
         {
             // An open box round each kart's nose, the way a grid is painted.
             var front = place.Z + GridBoxDepth * 0.5f;
-            mesh.Box(new Vector3(place.X, Lift, front), new Vector3(GridBoxWidth, 0.01f, GridLineWidth), line);
+            mesh.Box(new Vector3(place.X, Lift, front), new Vector3(GridBoxWidth, 0.01f, GridLineWidth), line, OnTheRoad);
             foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
-                mesh.Box(new Vector3(place.X + side * GridBoxWidth * 0.5f, Lift, front - GridBoxDepth * 0.5f), new Vector3(GridLineWidth, 0.01f, GridBoxDepth), line);
+                mesh.Box(new Vector3(place.X + side * GridBoxWidth * 0.5f, Lift, front - GridBoxDepth * 0.5f), new Vector3(GridLineWidth, 0.01f, GridBoxDepth), line, OnTheRoad);
         }
         return mesh.Build();
     }
@@ -68,9 +72,15 @@ public static class StartLineArt
             {
                 var color = ((c + r) & 1) == 0 ? Palette.LineWhite : Palette.Tyre;
                 var y = beamY + (r - 0.5f) * PanelSquare;
-                mesh.Box(new Vector3(left + (c + 0.5f) * PanelSquare, y, 0f), new Vector3(PanelSquare, PanelSquare, BeamDepth + 0.06f), color);
+                // The squares touch: the sides they share are inside the panel.
+                var faces = BoxFaces.Front | BoxFaces.Back | Outer(c, columns, BoxFaces.Left, BoxFaces.Right) | Outer(r, 2, BoxFaces.Bottom, BoxFaces.Top);
+                mesh.Box(new Vector3(left + (c + 0.5f) * PanelSquare, y, 0f), new Vector3(PanelSquare, PanelSquare, BeamDepth + 0.06f), color, faces);
             }
         mesh.Box(new Vector3(0f, beamY + BeamHeight * 0.5f + 0.15f, 0f), new Vector3(2f * x + PostSize, 0.3f, BeamDepth * 0.6f), look.Banners[0]);
         return mesh.Build();
     }
+
+    /// <summary>The faces of the <paramref name="index"/>th of a row of touching boxes that are not against a neighbour.</summary>
+    private static BoxFaces Outer(int index, int count, BoxFaces first, BoxFaces last) =>
+        (index == 0 ? first : 0) | (index == count - 1 ? last : 0);
 }
