@@ -199,7 +199,7 @@ internal sealed class SceneRenderer(GameHost host, PassClock? passes) : IDisposa
             }
         }
         if (_scenery.IsStale) _scenery.Rebuild(_sceneryLive);
-        _standIns.Reserve(_sceneryLive.Count);
+        _standIns.Reserve(_sceneryLive);
     }
 
     /// <summary>Uploads every detail variant of the moving renderers now, not in the frame each first comes into view (the merged cells are uploaded as they are merged).</summary>
