@@ -32,7 +32,7 @@ internal sealed unsafe class GlyphInks : IDisposable
     private readonly int _cellWidth, _cellHeight;
     /// <summary>Slot of each glyph index, -1 while its ink is not drawn.</summary>
     private readonly int[] _slots;
-    private readonly List<RenderTexture2D> _pages = new();
+    private readonly List<Page> _pages = new();
     private int _used;
 
     public GlyphInks(Font font, float size, float outline, float drop)
@@ -72,6 +72,7 @@ internal sealed unsafe class GlyphInks : IDisposable
             _slots[index] = _used;
             Draw(index, _used++);
         }
+        foreach (var page in _pages) page.Copy();
     }
 
     /// <summary>
@@ -129,19 +130,13 @@ internal sealed unsafe class GlyphInks : IDisposable
     /// <summary>The shadow and outline steps of glyph <paramref name="index"/> into its slot, at every sub-pixel offset.</summary>
     private void Draw(int index, int slot)
     {
-        if (slot / SlotsPerPage >= _pages.Count)
-        {
-            var page = LoadRenderTexture(Phases * _cellWidth, SlotsPerPage * _cellHeight);
-            SetTextureFilter(page.Texture, TextureFilter.Point);
-            _pages.Add(page);
-            BeginTextureMode(page);
-            ClearBackground(Color.Blank);
-            EndTextureMode();
-        }
+        if (slot / SlotsPerPage >= _pages.Count) _pages.Add(new Page(Phases * _cellWidth, SlotsPerPage * _cellHeight));
         var glyph = _font.Glyphs[index];
         var (_, fraction) = TopOf(glyph);
         var ink = ToColor(UiPalette.TextOutline);
-        BeginTextureMode(_pages[slot / SlotsPerPage]);
+        var page = _pages[slot / SlotsPerPage];
+        page.Changed = true;
+        BeginTextureMode(page.Canvas);
         UiText.BeginLayering();
         for (var phase = 0; phase < Phases; phase++)
         {
@@ -161,7 +156,45 @@ internal sealed unsafe class GlyphInks : IDisposable
 
     public void Dispose()
     {
-        foreach (var page in _pages) UnloadRenderTexture(page);
+        foreach (var page in _pages) page.Dispose();
         _pages.Clear();
+    }
+
+    /// <summary>
+    /// Slots drawn into a canvas and copied into a plain texture to be drawn from: the software
+    /// rasteriser reads a texture it has drawn into several times slower than one it was given.
+    /// </summary>
+    private sealed class Page : IDisposable
+    {
+        public readonly RenderTexture2D Canvas;
+        public Texture2D Texture;
+        /// <summary>Drawn into since it was last copied.</summary>
+        public bool Changed;
+
+        public Page(int width, int height)
+        {
+            Canvas = LoadRenderTexture(width, height);
+            BeginTextureMode(Canvas);
+            ClearBackground(Color.Blank);
+            EndTextureMode();
+        }
+
+        public void Copy()
+        {
+            if (!Changed) return;
+            Changed = false;
+            var pixels = LoadImageFromTexture(Canvas.Texture);
+            if (Texture.Id != 0) UnloadTexture(Texture);
+            Texture = LoadTextureFromImage(pixels);
+            UnloadImage(pixels);
+            // Copied pixel for pixel onto whole pixels: no filtering.
+            SetTextureFilter(Texture, TextureFilter.Point);
+        }
+
+        public void Dispose()
+        {
+            if (Texture.Id != 0) UnloadTexture(Texture);
+            UnloadRenderTexture(Canvas);
+        }
     }
 }

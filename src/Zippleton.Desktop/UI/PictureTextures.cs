@@ -74,7 +74,7 @@ internal sealed class PictureTextures(PictureLibrary pictures) : IDisposable
             return;
         }
         filtered.LastFrame = _frame;
-        var copy = filtered.Target.Texture;
+        var copy = filtered.Target;
         // The copy's rows run bottom up.
         var source = new Rectangle(0, 0, copy.Width, -copy.Height);
         var at = new Rectangle(MathF.Floor(rect.X), MathF.Floor(rect.Y), copy.Width, copy.Height);
@@ -96,7 +96,7 @@ internal sealed class PictureTextures(PictureLibrary pictures) : IDisposable
         foreach (var key in _expired)
         {
             _filtered.Remove(key, out var copy);
-            UnloadRenderTexture(copy!.Target);
+            UnloadTexture(copy!.Target);
         }
         _expired.Clear();
     }
@@ -114,7 +114,12 @@ internal sealed class PictureTextures(PictureLibrary pictures) : IDisposable
         DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), default, 0f, Color.White);
         EndBlendMode();
         EndTextureMode();
-        return new Filtered(target);
+        var pixels = LoadImageFromTexture(target.Texture);
+        UnloadRenderTexture(target);
+        var copy = LoadTextureFromImage(pixels);
+        UnloadImage(pixels);
+        SetTextureFilter(copy, TextureFilter.Point);
+        return new Filtered(copy);
     }
 
     /// <summary>
@@ -155,7 +160,7 @@ internal sealed class PictureTextures(PictureLibrary pictures) : IDisposable
     public void Dispose()
     {
         foreach (var texture in _textures.Values) UnloadTexture(texture);
-        foreach (var copy in _filtered.Values) UnloadRenderTexture(copy.Target);
+        foreach (var copy in _filtered.Values) UnloadTexture(copy.Target);
         _textures.Clear();
         _blendsMipmaps.Clear();
         _filtered.Clear();
@@ -169,9 +174,9 @@ internal sealed class PictureTextures(PictureLibrary pictures) : IDisposable
     }
 
     /// <summary>A picture filtered to one size at one fraction of a pixel.</summary>
-    private sealed class Filtered(RenderTexture2D target)
+    private sealed class Filtered(Texture2D target)
     {
-        public readonly RenderTexture2D Target = target;
+        public readonly Texture2D Target = target;
         public int LastFrame;
     }
 }
