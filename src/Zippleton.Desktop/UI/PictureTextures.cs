@@ -24,7 +24,7 @@ internal sealed class PictureTextures(PictureLibrary pictures) : IDisposable
     private readonly Dictionary<CopyKey, Filtered> _filtered = new();
     /// <summary>Places asked for without a copy yet: the frames each was first and last asked for in.</summary>
     private readonly Dictionary<CopyKey, (int First, int Last)> _waiting = new();
-    private readonly List<CopyKey> _expired = new();
+    private readonly List<CopyKey> _expired = new(UiText.ExpiredRoom);
     private int _frame;
 
     /// <summary>The texture of the named picture; false when the library has no such picture.</summary>
