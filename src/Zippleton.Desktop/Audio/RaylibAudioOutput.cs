@@ -24,10 +24,15 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <summary>Clips being made, by the source waiting for them, and whether it plays once they are.</summary>
     private readonly Dictionary<AudioSource, (Task Made, bool Plays)> _making = new(ReservedSources);
     private readonly List<AudioSource> _ready = new(ReservedSources);
+    /// <summary>Voices made with the device, for sources whose first clip is set only as they play (a crash's sound).</summary>
+    private readonly Stack<Voice> _spare = new(ReservedSources);
 
     private bool _musicOn = true;
 
-    private RaylibAudioOutput() { }
+    private RaylibAudioOutput()
+    {
+        for (var i = 0; i < ReservedSources; i++) _spare.Push(new Voice());
+    }
 
     /// <summary>The clip that is the game's music; it sounds only while <see cref="MusicOn"/>.</summary>
     public AudioClip? Music { get; set; }
@@ -104,7 +109,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <summary>The source's voice, loaded with <paramref name="clip"/> as the source plays it (looping or not).</summary>
     private Voice VoiceFor(AudioSource source, AudioClip clip)
     {
-        if (!_voices.TryGetValue(source, out var voice)) _voices.Add(source, voice = new Voice());
+        if (!_voices.TryGetValue(source, out var voice)) _voices.Add(source, voice = _spare.Count > 0 ? _spare.Pop() : new Voice());
         if (voice.Clip == clip && voice.Streams == source.Loop) return voice;
         if (voice.Clip is not null) Unload(voice);
         Load(voice, clip, source.Loop);
@@ -147,7 +152,10 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     public void Release(AudioSource source)
     {
         _making.Remove(source);
-        if (_voices.Remove(source, out var voice)) Unload(voice);
+        if (!_voices.Remove(source, out var voice)) return;
+        Unload(voice);
+        voice.Clip = null;
+        _spare.Push(voice);
     }
 
     private void StartReady()

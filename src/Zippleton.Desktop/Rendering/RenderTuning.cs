@@ -17,11 +17,11 @@ internal static class RenderTuning
     public const float NearSceneryCut = 1.5f;
     /// <summary>
     /// Scenery whose box is this far from the camera (metres) or further is drawn as a flat picture
-    /// facing it: where trees and cacti would drop to their plainest variant, whose few facets
-    /// look less like the prop than its picture does.
+    /// facing it: where trees and cacti drop to their plainest variant, the one the picture shows,
+    /// so nothing changes at the switch but the triangles.
     /// </summary>
     public const float StandInDistance = 90f;
-    /// <summary>Side of one view of a stand-in's picture, in texels: the tallest props are about this many pixels tall where they are first stood in.</summary>
+    /// <summary>Side of one view of a stand-in's picture, in texels: the tallest props are about half as many pixels tall where they are first stood in.</summary>
     public const int StandInPictureSize = 128;
     /// <summary>
     /// Directions each stand-in is photographed from, evenly round it: the one nearest the eye's is

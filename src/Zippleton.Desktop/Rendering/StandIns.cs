@@ -220,6 +220,8 @@ internal sealed class StandIns : IDisposable
         EndTextureMode();
         GenTextureMipmaps(ref target.Texture);
         SetTextureFilter(target.Texture, TextureFilter.Trilinear);
+        // The prop stands on the picture's bottom edge: repeated, its foot would show as a line above its top.
+        SetTextureWrap(target.Texture, TextureWrap.Clamp);
         return new Photo(target, radius, box.Min.Y, box.Max.Y);
     }
 

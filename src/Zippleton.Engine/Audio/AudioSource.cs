@@ -49,7 +49,7 @@ public sealed class AudioSource : Component
     protected internal override void OnStarted()
     {
         if (PlayOnStart) Play();
-        else if (Clip is not null) Output.Prepare(this);
+        else Output.Prepare(this);
     }
 
     protected internal override void OnDisabled() => Output.Stop(this);

@@ -4,7 +4,7 @@ namespace Zippleton.Engine.Audio;
 public interface IAudioOutput
 {
     void Play(AudioSource source);
-    /// <summary>Makes ready what the source's first play needs (its clip's samples, its voice), as its scene loads rather than in the frame it first sounds.</summary>
+    /// <summary>Makes ready what the source's first play needs (its voice, its clip's samples if it has one yet), as its scene loads rather than in the frame it first sounds.</summary>
     void Prepare(AudioSource source);
     void Pause(AudioSource source);
     void Stop(AudioSource source);

@@ -18,14 +18,17 @@ internal sealed class ContactTracker
     /// <summary>Shape pairs per collider pair reserved for: a kart against a wall mesh touches a few triangles at once.</summary>
     private const int ReservedShapePairsPerPair = 4;
 
-    private readonly Dictionary<Arbiter, ContactPair> _byArbiter = new(ReservedPairs * ReservedShapePairsPerPair);
+    private readonly Dictionary<Arbiter, ContactPair> _byArbiter = new(ReservedPairs * ReservedShapePairsPerPair, ReferenceEqualityComparer.Instance);
     private readonly List<ShapePair> _shapePairs = new(ReservedPairs * ReservedShapePairsPerPair);
-    private readonly Dictionary<(Collider, Collider), ContactPair> _byColliders = new(ReservedPairs);
+    private readonly Dictionary<(Collider, Collider), ContactPair> _byColliders = new(ReservedPairs, ColliderPairComparer.Instance);
     private readonly List<ContactPair> _pairs = new(ReservedPairs);
     private readonly Stack<ContactPair> _pool = new(ReservedPairs);
     private bool _pairsUnsorted;
 
-    private static readonly Comparison<ContactPair> ByColliders = static (x, y) =>
+    /// <summary>Made with the tracker: a static one would be made at the first sort, in the frame karts first meet.</summary>
+    private readonly Comparison<ContactPair> _colliderOrder = ByColliders;
+
+    private static int ByColliders(ContactPair x, ContactPair y) =>
         x.A.Id != y.A.Id ? x.A.Id.CompareTo(y.A.Id)
         : x.B.Id != y.B.Id ? x.B.Id.CompareTo(y.B.Id)
         : y.IsEnded.CompareTo(x.IsEnded);
@@ -61,7 +64,7 @@ internal sealed class ContactTracker
     {
         if (_pairsUnsorted)
         {
-            _pairs.Sort(ByColliders);
+            _pairs.Sort(_colliderOrder);
             _pairsUnsorted = false;
         }
         // Events may switch colliders off, which ends pairs; ended pairs go after the loop.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Jitter2;
 using Jitter2.Collision;
@@ -26,6 +27,15 @@ public sealed class PhysicsWorld : IDisposable
     private const float GroundReachMargin = 0.25f;
     /// <summary>Room made ahead for the standing shapes near a body, so driving into denser ground allocates nothing.</summary>
     internal const int ReservedNearbyShapes = 512;
+
+    /// <summary>Contacts the world's tables have room for from the start: eight for each of its 17 tables by pair.</summary>
+    private const int ReservedContacts = 136;
+    /// <summary>Contacts a body has room for from the start: a kart or a mesh (road, walls) against many triangles and karts; a prop against a kart or two.</summary>
+    private const int ReservedBodyContacts = 64;
+    private const int ReservedPropContacts = 4;
+    /// <summary>Steps of the small worlds that make the library's scratch, and their length (s).</summary>
+    private const int WarmSteps = 3;
+    private const float WarmStep = 0.01f;
 
     private readonly World _world = new();
     private readonly List<RigidBody> _bodies = new();
@@ -57,27 +67,58 @@ public sealed class PhysicsWorld : IDisposable
         _world.DynamicTree.Filter = MayTouch;
         PairTable.Fit(_world.DynamicTree);
         _rayFilter = AcceptsRay;
-        WarmNarrowPhase();
+        WarmLibrary();
+        ReserveContacts();
     }
 
     /// <summary>
-    /// The narrow phase makes its solver's buffers for deep overlaps (about 35 KB, kept per thread)
-    /// the first time two shapes overlap deeply: made here, on the thread that steps, so the
-    /// first kart to drive into a trigger allocates nothing. No shape is made, so no shape id is used up.
+    /// Grows the world's own tables of contacts (by pair, pooled, sorted for the solver, the
+    /// islands') to <see cref="ReservedContacts"/> before any body of the scene is in it, by
+    /// contacts between two bodies without shapes that are gone again at once; the first karts
+    /// to meet then allocate nothing.
     /// </summary>
-    private static void WarmNarrowPhase()
+    private void ReserveContacts()
     {
-        var box = new UnitCube();
-        NarrowPhase.Collision(in box, in box, JQuaternion.Identity, JVector.Zero, out _, out _, out _, out _);
+        var a = _world.CreateRigidBody();
+        var b = _world.CreateRigidBody();
+        var made = new Arbiter[ReservedContacts];
+        for (var i = 0; i < made.Length; i++) _world.GetOrCreateArbiter(ulong.MaxValue - 2UL * (ulong)i, ulong.MaxValue - 2UL * (ulong)i - 1UL, a, b, out made[i]);
+        _world.Step(WarmStep, multiThread: false);
+        foreach (var arbiter in made) _world.Remove(arbiter);
+        _world.Remove(a);
+        _world.Remove(b);
     }
 
-    private readonly struct UnitCube : ISupportMappable
-    {
-        public void SupportMap(in JVector direction, out JVector result) =>
-            result = new JVector(MathF.CopySign(0.5f, direction.X), MathF.CopySign(0.5f, direction.Y), MathF.CopySign(0.5f, direction.Z));
+    /// <summary>Whether this thread has stepped <see cref="WarmLibrary"/>'s world.</summary>
+    [ThreadStatic] private static bool _libraryWarmed;
 
-        public void GetCenter(out JVector point) => point = JVector.Zero;
+    /// <summary>
+    /// The physics library makes scratch of its own, kept per thread or for the process, the first
+    /// time shapes overlap deeply (its solver's buffers, about 35 KB: the first kart in a trigger),
+    /// a box meets a triangle, and bodies touch and part (its search of islands). A small world of
+    /// its own does all of that once, on the thread that steps, as the first race loads.
+    /// </summary>
+    private static void WarmLibrary()
+    {
+        if (_libraryWarmed) return;
+        _libraryWarmed = true;
+        using var world = new World { SolveMode = SolveMode.Deterministic };
+        var ground = world.CreateRigidBody();
+        JVector[] corners = [new(-5f, 0f, -5f), new(5f, 0f, -5f), new(5f, 0f, 5f), new(-5f, 0f, 5f)];
+        ground.AddShapes(TriangleShape.CreateAllShapes(new TriangleMesh(corners, [0, 2, 1, 0, 3, 2])), MassInertiaUpdateMode.Preserve);
+        ground.MotionType = MotionType.Static;
+        // Sunk into the ground and into each other, deeper than the solver trusts its quick estimate.
+        var low = world.CreateRigidBody();
+        low.AddShape(new BoxShape(1f), MassInertiaUpdateMode.Update);
+        low.Position = new JVector(0f, 0.4f, 0f);
+        var high = world.CreateRigidBody();
+        high.AddShape(new BoxShape(1f), MassInertiaUpdateMode.Update);
+        high.Position = new JVector(0.2f, 1.3f, 0f);
+        for (var i = 0; i < WarmSteps; i++) world.Step(WarmStep, multiThread: false);
+        high.Position = new JVector(0f, 20f, 0f);
+        for (var i = 0; i < WarmSteps; i++) world.Step(WarmStep, multiThread: false);
     }
+
 
     public Scene Scene { get; }
 
@@ -253,6 +294,7 @@ public sealed class PhysicsWorld : IDisposable
     internal void Add(RigidBody body)
     {
         var simulated = body.CreateBody(_world);
+        ReserveContacts(simulated, ReservedBodyContacts);
         simulated.BeginCollide += _contacts.Begin;
         simulated.EndCollide += _contacts.End;
         _bodies.Add(body);
@@ -399,8 +441,22 @@ public sealed class PhysicsWorld : IDisposable
         collider.CreateShapes(collider.Shapes, Vector3.Zero, Quaternion.Identity, scale);
         collider.ShapesScale = scale;
         collider.StaticBody = made;
+        ReserveContacts(made, collider.CanMove ? ReservedPropContacts : ReservedBodyContacts);
         return made;
     }
+
+    /// <summary>Room in the body's own list of contacts (and of bodies it touches), which the library makes empty.</summary>
+    private static void ReserveContacts(JRigidBody body, int contacts)
+    {
+        ContactsOf(body).EnsureCapacity(contacts);
+        ConnectionsOf(body).EnsureCapacity(contacts);
+    }
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalContacts")]
+    private static extern ref HashSet<Arbiter> ContactsOf(JRigidBody body);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalConnections")]
+    private static extern ref List<JRigidBody> ConnectionsOf(JRigidBody body);
 
     private void Detach(Collider collider, bool keepStanding)
     {

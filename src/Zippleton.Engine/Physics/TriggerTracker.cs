@@ -18,11 +18,14 @@ internal sealed class TriggerTracker(INarrowPhaseFilter? next) : INarrowPhaseFil
     /// <summary>Room made ahead for this many pairs inside triggers, so a race allocates nothing as karts pass through them.</summary>
     private const int ReservedPairs = 64;
 
-    private readonly HashSet<(Collider Trigger, Collider Other)> _touching = new(ReservedPairs, PairComparer.Instance);
-    private readonly HashSet<(Collider Trigger, Collider Other)> _inside = new(ReservedPairs, PairComparer.Instance);
+    private readonly HashSet<(Collider Trigger, Collider Other)> _touching = new(ReservedPairs, ColliderPairComparer.Instance);
+    private readonly HashSet<(Collider Trigger, Collider Other)> _inside = new(ReservedPairs, ColliderPairComparer.Instance);
     private readonly List<(Collider Trigger, Collider Other)> _changes = new(ReservedPairs);
     private readonly List<(Collider Trigger, Collider Other)> _forgotten = new(ReservedPairs);
-    private static readonly Comparison<(Collider Trigger, Collider Other)> ByCreation = static (x, y) =>
+    /// <summary>Made with the tracker: a static one would be made at the first sort, in the frame a kart first drives into a trigger.</summary>
+    private readonly Comparison<(Collider Trigger, Collider Other)> _creationOrder = ByCreation;
+
+    private static int ByCreation((Collider Trigger, Collider Other) x, (Collider Trigger, Collider Other) y) =>
         x.Trigger.Id != y.Trigger.Id ? x.Trigger.Id.CompareTo(y.Trigger.Id) : x.Other.Id.CompareTo(y.Other.Id);
 
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
@@ -42,7 +45,7 @@ internal sealed class TriggerTracker(INarrowPhaseFilter? next) : INarrowPhaseFil
         foreach (var pair in _inside)
             if (!_touching.Contains(pair) && pair.Other.AttachedRigidBody is not { IsSleeping: true }) _changes.Add(pair);
         foreach (var pair in _changes) _inside.Remove(pair);
-        _changes.Sort(ByCreation);
+        _changes.Sort(_creationOrder);
         for (var i = 0; i < _changes.Count; i++)
         {
             var (trigger, other) = _changes[i];
@@ -55,7 +58,7 @@ internal sealed class TriggerTracker(INarrowPhaseFilter? next) : INarrowPhaseFil
         foreach (var pair in _touching)
             if (_inside.Add(pair)) _changes.Add(pair);
         _touching.Clear();
-        _changes.Sort(ByCreation);
+        _changes.Sort(_creationOrder);
 
         // Entries may switch colliders off; each is checked again as it is reported.
         for (var i = 0; i < _changes.Count; i++)
@@ -76,19 +79,5 @@ internal sealed class TriggerTracker(INarrowPhaseFilter? next) : INarrowPhaseFil
             if (pair.Trigger == collider || pair.Other == collider) _forgotten.Add(pair);
         foreach (var pair in _forgotten) _inside.Remove(pair);
         _forgotten.Clear();
-    }
-
-    /// <summary>
-    /// Pairs by their colliders. The runtime's own comparer for a pair is made on its first use,
-    /// which is the frame the first kart drives into a trigger.
-    /// </summary>
-    private sealed class PairComparer : IEqualityComparer<(Collider Trigger, Collider Other)>
-    {
-        public static readonly PairComparer Instance = new();
-
-        public bool Equals((Collider Trigger, Collider Other) x, (Collider Trigger, Collider Other) y) =>
-            ReferenceEquals(x.Trigger, y.Trigger) && ReferenceEquals(x.Other, y.Other);
-
-        public int GetHashCode((Collider Trigger, Collider Other) pair) => HashCode.Combine(pair.Trigger.Id, pair.Other.Id);
     }
 }

@@ -8,13 +8,17 @@ namespace Zippleton.Game.Menus;
 public sealed class GuideCk : Component
 {
     private CheckBox? _box;
+    private readonly Action<bool> _changed;
+
+    /// <summary>The box's handler is made with the component, not when the guide is first shown in a race.</summary>
+    public GuideCk() => _changed = _ => ChangeGuideCk();
 
     protected override void OnStarted()
     {
         _box = GetComponent<CheckBox>();
         if (_box is null) return;
         _box.IsOn = TheVariables.guide == 1;
-        _box.Changed += _ => ChangeGuideCk();
+        _box.Changed += _changed;
     }
 
     public void ChangeGuideCk()

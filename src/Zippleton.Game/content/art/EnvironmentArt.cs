@@ -13,10 +13,8 @@ public static class EnvironmentArt
 {
     /// <summary>Where knee-high props (rocks, bushes, snowmen) drop detail, metres from the camera.</summary>
     public static readonly float[] SmallSwitchDistances = [22f, 60f];
-    /// <summary>Where trees drop detail.</summary>
+    /// <summary>Where trees and cacti drop detail.</summary>
     public static readonly float[] TallSwitchDistances = [35f, 90f];
-    /// <summary>Where cacti drop detail: their plainest variant keeps the outline and the light of the rounder one sooner than a tree's does.</summary>
-    public static readonly float[] CactusSwitchDistances = [35f, 65f];
 
     private static readonly Rgba CactusGreen = Rgba.Hex(0x4F9A45);
     private static readonly Rgba CactusLight = Rgba.Hex(0x6DB356);
@@ -38,18 +36,20 @@ public static class EnvironmentArt
     {
         var b = new MeshBuilder();
         var round = d.Layers > 1;
-        Tube(b, Vector3.Zero, 0.42f, 0.4f, 4.2f, round ? d.Segments + 1 : 4, CactusGreen, capTop: false);
-        // From afar low spires keep the rounded tops' light and shade.
-        Top(b, new Vector3(0, 4.2f, 0), 0.4f, round ? d.Segments : 4, round ? Math.Max(2, d.Rings - 1) : 0, CactusGreen);
+        Tube(b, Vector3.Zero, 0.42f, 0.4f, 4.2f, round ? d.Segments + 1 : 3, CactusGreen, capTop: !round);
+        if (round) b.Sphere(new Vector3(0, 4.2f, 0), new Vector3(0.4f), d.Segments, Math.Max(2, d.Rings - 1), CactusGreen);
         for (var i = 0; i < arms; i++)
         {
             var side = i == 0 ? 1f : -1f;
             var lift = i == 0 ? 1.7f : 2.4f;
             var segments = round ? d.Segments - 1 : 3;
-            var elbow = Matrix4x4.CreateRotationZ(-side * MathF.PI / 2f) * MeshBuilder.Place(new Vector3(side * 0.2f, lift, 0));
-            b.Append(TubeMesh(0.24f, 0.24f, 0.9f, segments, CactusLight, capTop: false), elbow, Rgba.White);
-            Tube(b, new Vector3(side * 1.0f, lift - 0.24f, 0), 0.25f, 0.24f, 1.64f, segments, CactusLight, capTop: false);
-            Top(b, new Vector3(side * 1.0f, lift + 1.4f, 0), 0.24f, segments, round ? Math.Max(2, d.Rings - 1) : 0, CactusLight);
+            if (round)
+            {
+                var elbow = Matrix4x4.CreateRotationZ(-side * MathF.PI / 2f) * MeshBuilder.Place(new Vector3(side * 0.2f, lift, 0));
+                b.Append(TubeMesh(0.24f, 0.24f, 0.9f, segments, CactusLight, capTop: false), elbow, Rgba.White);
+            }
+            Tube(b, new Vector3(side * 1.0f, lift - 0.24f, 0), 0.25f, round ? 0.24f : 0f, 1.64f, segments, CactusLight, capTop: false);
+            if (round) b.Sphere(new Vector3(side * 1.0f, lift + 1.4f, 0), new Vector3(0.24f), segments, Math.Max(2, d.Rings - 1), CactusLight);
         }
         return b.Build();
     }, 11u + (ulong)arms);
@@ -178,13 +178,6 @@ public static class EnvironmentArt
         }
         return b.Build();
     }, 71);
-
-    /// <summary>A cactus stem's rounded top: a ball of so many rings, or with none (from afar) a low spire.</summary>
-    private static void Top(MeshBuilder b, Vector3 center, float radius, int segments, int rings, Rgba color)
-    {
-        if (rings > 0) b.Sphere(center, new Vector3(radius), segments, rings, color);
-        else Tube(b, center, radius, 0f, radius, segments, color, capTop: false);
-    }
 
     /// <summary>A low four-sided spire: what a knee-high prop is from afar, for four triangles.</summary>
     private static Mesh Mound(float radius, float height, Rgba color) => TubeMesh(radius, 0f, height, 4, color, capTop: false);

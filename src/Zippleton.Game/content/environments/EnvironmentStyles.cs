@@ -61,8 +61,8 @@ public static class EnvironmentStyles
             new(LandformShape.Mesa, new(Rgba.Hex(0xC27A4C), Rgba.Hex(0xB95F3C), Rgba.Hex(0xD28C55), 0.97f, true), 18, 420f, new(140f, 280f), new(90f, 180f)),
         ],
         [
-            new("Cactus", EnvironmentArt.Cactus(2), EnvironmentArt.CactusSwitchDistances, 3f, 3f, 1.5f, new(0.8f, 1.3f), CactusTrunk),
-            new("Cactus", EnvironmentArt.Cactus(1), EnvironmentArt.CactusSwitchDistances, 2f, 2f, 1.5f, new(0.7f, 1.2f), CactusTrunk),
+            new("Cactus", EnvironmentArt.Cactus(2), EnvironmentArt.TallSwitchDistances, 3f, 3f, 1.5f, new(0.8f, 1.3f), CactusTrunk),
+            new("Cactus", EnvironmentArt.Cactus(1), EnvironmentArt.TallSwitchDistances, 2f, 2f, 1.5f, new(0.7f, 1.2f), CactusTrunk),
             new("Rock", EnvironmentArt.Rock(Rgba.Hex(0xB8774A), 1f), EnvironmentArt.SmallSwitchDistances, 3f, 2f, 0.9f, new(0.8f, 2.8f), RockBox),
             new("Shrub", EnvironmentArt.Shrub(Rgba.Hex(0xB59A5A)), EnvironmentArt.SmallSwitchDistances, 4f, 2f, 0.7f, new(0.8f, 1.5f)),
             new("Flowers", EnvironmentArt.Flowers(Rgba.Hex(0xFF5A4F), Rgba.Hex(0xFFC23D), Rgba.Hex(0x8FA858)), EnvironmentArt.SmallSwitchDistances, 1.5f, 0.2f, 0.9f, new(1.1f, 1.7f)),

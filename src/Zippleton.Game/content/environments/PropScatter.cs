@@ -55,13 +55,17 @@ public sealed class PropScatter : Component
         var lean = new Vector2(random.Range(-1f, 1f), random.Range(-1f, 1f)) * EnvironmentTuning.PropLean;
         if (GroundTiles.IsByPool(spot.X, spot.Z)) return false;
         if (layout is not null && layout.IsNearRoad(Transform.TransformPoint(spot), EnvironmentTuning.RoadClearance + kind.Footprint * scale)) return false;
-        var prop = GameObject.CreateChild(kind.Name);
-        prop.Transform.LocalPosition = spot;
-        prop.Transform.LocalRotation = Rotations.FromEuler(lean.X, heading, lean.Y);
-        prop.Transform.LocalScale = new Vector3(scale);
-        var renderer = prop.AddComponent<MeshRenderer>();
-        renderer.SetDetailLevels(kind.Levels, kind.SwitchDistances);
-        renderer.Scenery = true;
+        // Headless only the solids count: the props themselves are only ever seen.
+        if (!Host.Headless)
+        {
+            var prop = GameObject.CreateChild(kind.Name);
+            prop.Transform.LocalPosition = spot;
+            prop.Transform.LocalRotation = Rotations.FromEuler(lean.X, heading, lean.Y);
+            prop.Transform.LocalScale = new Vector3(scale);
+            var renderer = prop.AddComponent<MeshRenderer>();
+            renderer.SetDetailLevels(kind.Levels, kind.SwitchDistances);
+            renderer.Scenery = true;
+        }
         if (kind.Solid is { } solid && layout is not null && layout.IsNearRoad(Transform.TransformPoint(spot), EnvironmentTuning.SolidReach))
         {
             var turn = Rotations.FromEuler(0f, heading, 0f);

@@ -127,30 +127,59 @@ public sealed class CentreLine
 
     private RoadFrame NearestAmong(Vector3 point, int first, int count)
     {
-        var best = 0;
-        var bestDistance = float.MaxValue;
-        // The samples in order, a block's run at a time; no sample of a block passed over can be
-        // nearer than the best so far, so the answer is the one a look at every sample gives.
+        // The samples go by runs, a block's worth at a time. The run whose block lies nearest is
+        // looked at first, so the best so far is close and most other blocks are passed over: none
+        // of a block's samples can be nearer than its level box. Of equally near samples the
+        // earliest in the order given wins, so the answer is the one a look at every sample gives.
+        var nearestRun = 0;
+        var nearestBlock = float.MaxValue;
         for (var k = 0; k < count;)
         {
-            var i = Wrap(first + k);
-            var block = i / BlockSize;
-            var run = Math.Min(Math.Min((block + 1) * BlockSize, _points.Length) - i, count - k);
-            k += run;
-            if (BlockDistanceSquared(block, point) > bestDistance) continue;
-            for (var end = i + run; i < end; i++)
+            var run = Run(first, k, count, out var block);
+            var d = BlockDistanceSquared(block, point);
+            if (d < nearestBlock)
             {
-                var d = LevelDistanceSquared(_points[i], point);
-                if (d < bestDistance)
-                {
-                    bestDistance = d;
-                    best = i;
-                }
+                nearestBlock = d;
+                nearestRun = k;
             }
+            k += run;
+        }
+        var best = 0;
+        var bestK = int.MaxValue;
+        var bestDistance = float.MaxValue;
+        Scan(point, first, nearestRun, count, ref best, ref bestK, ref bestDistance);
+        for (var k = 0; k < count;)
+        {
+            var run = Run(first, k, count, out var block);
+            if (k != nearestRun && BlockDistanceSquared(block, point) <= bestDistance) Scan(point, first, k, count, ref best, ref bestK, ref bestDistance);
+            k += run;
         }
         // Between the nearest sample and whichever neighbour the point lies towards.
         var along = Vector3.Dot((point - _points[best]) with { Y = 0f }, _forwards[best] with { Y = 0f });
         return At(best * Spacing + Math.Clamp(along, -Spacing, Spacing));
+    }
+
+    /// <summary>How many samples the run that starts <paramref name="k"/> samples after <paramref name="first"/> holds: to its block's end, or the range's.</summary>
+    private int Run(int first, int k, int count, out int block)
+    {
+        var i = Wrap(first + k);
+        block = i / BlockSize;
+        return Math.Min(Math.Min((block + 1) * BlockSize, _points.Length) - i, count - k);
+    }
+
+    private void Scan(Vector3 point, int first, int k, int count, ref int best, ref int bestK, ref float bestDistance)
+    {
+        var i = Wrap(first + k);
+        for (var end = k + Run(first, k, count, out _); k < end; k++, i++)
+        {
+            var d = LevelDistanceSquared(_points[i], point);
+            if (d < bestDistance || d == bestDistance && k < bestK)
+            {
+                bestDistance = d;
+                best = i;
+                bestK = k;
+            }
+        }
     }
 
     /// <summary>The level distance, squared, from the point to the block's bounds: no more than to any of its samples.</summary>

@@ -9,6 +9,15 @@ namespace Zippleton.Game.Content.Tracks;
 /// </summary>
 public sealed class TrackLayout : Component
 {
+    // The player's kart asks from where it stands several times a physics step (its put-backs,
+    // the off-track rule, the assist): the last answer holds until another point is asked or the track moves.
+    private bool _answered;
+    private Vector3 _asked;
+    private RoadFrame _answer;
+    private float _answerOffset;
+
+    protected override void OnCreated() => Transform.Moved += _ => _answered = false;
+
     public CentreLine Line { get; internal set; } = null!;
     public TrackParts Parts { get; internal set; } = null!;
 
@@ -26,11 +35,23 @@ public sealed class TrackLayout : Component
     /// <summary>The centre line's point nearest to a world point, and how far it lies to the right of the line.</summary>
     public RoadFrame Nearest(Vector3 worldPosition, out float offset)
     {
-        var local = Transform.InverseTransformPoint(worldPosition);
-        var frame = Line.Nearest(local);
-        offset = Vector3.Dot(local - frame.Position, frame.Right);
-        return ToWorld(frame);
+        if (!_answered || !SameBits(worldPosition, _asked))
+        {
+            var local = Transform.InverseTransformPoint(worldPosition);
+            var frame = Line.Nearest(local);
+            _answerOffset = Vector3.Dot(local - frame.Position, frame.Right);
+            _answer = ToWorld(frame);
+            _asked = worldPosition;
+            _answered = true;
+        }
+        offset = _answerOffset;
+        return _answer;
     }
+
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 
     /// <summary>How far along the lap the centre line's point nearest to a world point lies, looked for within <paramref name="reach"/> metres of <paramref name="near"/>.</summary>
     public float AlongNear(Vector3 worldPosition, float near, float reach) =>
