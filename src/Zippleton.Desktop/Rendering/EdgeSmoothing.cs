@@ -6,9 +6,11 @@ namespace Zippleton.Desktop.Rendering;
 
 /// <summary>
 /// Anti-aliasing as one pass over the finished view: where the brightness changes across an
-/// edge, blend along the edge. Multisampling would shade every pixel four times, which the
-/// software renderer here cannot afford; this costs nine texture reads a pixel on an edge and
-/// five elsewhere, and can be switched with the quality level at any time.
+/// edge, blend along the edge; it can be switched with the quality level at any time.
+/// Multisampling shades a pixel once, but the software rasteriser stores, clears and resolves
+/// every sample: four samples cost a frame about 4 ms, four times this pass. That rasteriser
+/// runs both sides of a branch, so every pixel pays all nine reads; dropping reads measured no
+/// faster: the pass costs the frame's wait for the finished view and the arithmetic, about half each.
 /// </summary>
 internal sealed class EdgeSmoothing : IDisposable
 {
@@ -20,7 +22,7 @@ internal sealed class EdgeSmoothing : IDisposable
         out vec4 finalColor;
 
         // Edges fainter than the floor are left alone; the span caps how far a blend reaches.
-        // Where the neighbourhood is flatter than the contrast floor a blend could not be seen: those pixels stop after five reads.
+        // Where the neighbourhood is flatter than the contrast floor a blend could not be seen: the pixel keeps its colour.
         const float contrastFloor = 1.0 / 32.0;
         const float reduceFloor = 1.0 / 128.0;
         const float reduceShare = 1.0 / 8.0;

@@ -84,6 +84,7 @@ internal sealed class SceneRenderer(GameHost host, PassClock? passes) : IDisposa
         // The texture's rows run bottom up. Blended particles leave its alpha below one; the view is opaque all the same.
         var source = new Rectangle(0, 0, width, -height);
         var window = new Rectangle(0, 0, GetScreenWidth(), GetScreenHeight());
+        // Reading the view holds the frame until the rasteriser has finished all of it: the window's drawing is queued only then.
         Rlgl.DisableColorBlend();
         if (quality.AntiAliasing) _smoothing.Draw(_target, source, window);
         else _copy.Draw(_target.Texture, source, window);
@@ -199,7 +200,7 @@ internal sealed class SceneRenderer(GameHost host, PassClock? passes) : IDisposa
             }
         }
         if (_scenery.IsStale) _scenery.Rebuild(_sceneryLive);
-        _standIns.Reserve(_sceneryLive.Count);
+        _standIns.Reserve(_sceneryLive);
     }
 
     /// <summary>Uploads every detail variant of the moving renderers now, not in the frame each first comes into view (the merged cells are uploaded as they are merged).</summary>

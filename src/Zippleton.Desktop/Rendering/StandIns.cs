@@ -99,12 +99,9 @@ internal sealed class StandIns : IDisposable
     /// </summary>
     public bool TryPlace(MeshRenderer prop)
     {
-        // The plainest variant, which the prop is drawn as just nearer: a prop looks the same either side of the stand-in distance.
-        var mesh = prop.Variant(prop.VariantCount - 1);
-        if (!_photos.TryGetValue(mesh, out var photo))
+        if (!_photos.TryGetValue(Pictured(prop), out var photo))
         {
-            _photos.Add(mesh, null);
-            _unphotographed.Add(mesh);
+            Expect(prop);
             return false;
         }
         if (photo is null) return false;
@@ -113,8 +110,24 @@ internal sealed class StandIns : IDisposable
         return true;
     }
 
-    /// <summary>Makes room for this many props at once, so a frame that sees more of them allocates nothing.</summary>
-    public void Reserve(int props) => _placed.EnsureCapacity(props);
+    /// <summary>
+    /// Makes room for these props at once, and asks for the pictures of all of them, taken before
+    /// the next frame's view: a prop first seen far away in a race then allocates nothing.
+    /// </summary>
+    public void Reserve(List<MeshRenderer> props)
+    {
+        _placed.EnsureCapacity(props.Count);
+        foreach (var prop in props) Expect(prop);
+    }
+
+    private void Expect(MeshRenderer prop)
+    {
+        var mesh = Pictured(prop);
+        if (_photos.TryAdd(mesh, null)) _unphotographed.Add(mesh);
+    }
+
+    /// <summary>The plainest variant, which the prop is drawn as just nearer: a prop looks the same either side of the stand-in distance.</summary>
+    private static EngineMesh Pictured(MeshRenderer prop) => prop.Variant(prop.VariantCount - 1);
 
     /// <summary>Photographs the meshes asked for since the last frame; call outside any other drawing target.</summary>
     public void PhotographPending(LitShader lit, GpuMeshCache meshes, SceneLook look)

@@ -19,7 +19,7 @@ internal sealed unsafe class GlyphInks : IDisposable
     public const int Phases = 8;
     /// <summary>Glyphs of one page; a font size that needs more gets another page.</summary>
     private const int SlotsPerPage = 24;
-    /// <summary>Drawn with every set, so a running clock or speed finds its digits there from the start.</summary>
+    /// <summary>Drawn with a set's first glyphs, so a running clock or speed finds its digits there from the start.</summary>
     private const string Digits = "0123456789";
 
     private readonly Font _font;
@@ -32,7 +32,8 @@ internal sealed unsafe class GlyphInks : IDisposable
     private readonly int _cellWidth, _cellHeight;
     /// <summary>Slot of each glyph index, -1 while its ink is not drawn.</summary>
     private readonly int[] _slots;
-    private readonly List<RenderTexture2D> _pages = new();
+    /// <summary>Made with the set, so drawing its first glyphs, as a race runs, allocates nothing; each takes its textures when first drawn into.</summary>
+    private readonly Page[] _pages;
     private int _used;
 
     public GlyphInks(Font font, float size, float outline, float drop)
@@ -56,7 +57,8 @@ internal sealed unsafe class GlyphInks : IDisposable
         _cellHeight = (int)MathF.Ceiling((tallest + 2f * font.GlyphPadding) * _scale) + 1 + _above + _below;
         _slots = new int[font.GlyphCount];
         Array.Fill(_slots, -1);
-        Add(Digits);
+        _pages = new Page[(font.GlyphCount + SlotsPerPage - 1) / SlotsPerPage];
+        for (var i = 0; i < _pages.Length; i++) _pages[i] = new Page(Phases * _cellWidth, SlotsPerPage * _cellHeight);
     }
 
     /// <summary>The frame this set was last drawn in.</summary>
@@ -64,6 +66,13 @@ internal sealed unsafe class GlyphInks : IDisposable
 
     /// <summary>Draws the ink of any glyph of <paramref name="text"/> not drawn yet; call before the frame's drawing starts.</summary>
     public void Add(ReadOnlySpan<char> text)
+    {
+        AddGlyphs(Digits);
+        AddGlyphs(text);
+        foreach (var page in _pages) page.Copy();
+    }
+
+    private void AddGlyphs(ReadOnlySpan<char> text)
     {
         foreach (var rune in Cut(text).EnumerateRunes())
         {
@@ -129,19 +138,10 @@ internal sealed unsafe class GlyphInks : IDisposable
     /// <summary>The shadow and outline steps of glyph <paramref name="index"/> into its slot, at every sub-pixel offset.</summary>
     private void Draw(int index, int slot)
     {
-        if (slot / SlotsPerPage >= _pages.Count)
-        {
-            var page = LoadRenderTexture(Phases * _cellWidth, SlotsPerPage * _cellHeight);
-            SetTextureFilter(page.Texture, TextureFilter.Point);
-            _pages.Add(page);
-            BeginTextureMode(page);
-            ClearBackground(Color.Blank);
-            EndTextureMode();
-        }
         var glyph = _font.Glyphs[index];
         var (_, fraction) = TopOf(glyph);
         var ink = ToColor(UiPalette.TextOutline);
-        BeginTextureMode(_pages[slot / SlotsPerPage]);
+        BeginTextureMode(_pages[slot / SlotsPerPage].Open());
         UiText.BeginLayering();
         for (var phase = 0; phase < Phases; phase++)
         {
@@ -161,7 +161,48 @@ internal sealed unsafe class GlyphInks : IDisposable
 
     public void Dispose()
     {
-        foreach (var page in _pages) UnloadRenderTexture(page);
-        _pages.Clear();
+        foreach (var page in _pages) page.Dispose();
+    }
+
+    /// <summary>
+    /// Slots drawn into a canvas and copied into a plain texture to be drawn from: the software
+    /// rasteriser reads a texture it has drawn into several times slower than one it was given.
+    /// </summary>
+    private sealed class Page(int width, int height) : IDisposable
+    {
+        private RenderTexture2D _canvas;
+        public Texture2D Texture;
+        /// <summary>Drawn into since it was last copied.</summary>
+        private bool _changed;
+
+        /// <summary>The canvas, to be drawn into and copied.</summary>
+        public RenderTexture2D Open()
+        {
+            _changed = true;
+            if (_canvas.Id != 0) return _canvas;
+            _canvas = LoadRenderTexture(width, height);
+            BeginTextureMode(_canvas);
+            ClearBackground(Color.Blank);
+            EndTextureMode();
+            return _canvas;
+        }
+
+        public void Copy()
+        {
+            if (!_changed) return;
+            _changed = false;
+            var pixels = LoadImageFromTexture(_canvas.Texture);
+            if (Texture.Id != 0) UnloadTexture(Texture);
+            Texture = LoadTextureFromImage(pixels);
+            UnloadImage(pixels);
+            // Copied pixel for pixel onto whole pixels: no filtering.
+            SetTextureFilter(Texture, TextureFilter.Point);
+        }
+
+        public void Dispose()
+        {
+            if (Texture.Id != 0) UnloadTexture(Texture);
+            if (_canvas.Id != 0) UnloadRenderTexture(_canvas);
+        }
     }
 }

@@ -26,6 +26,8 @@ internal sealed class UiRenderer : IWidgetVisitor, IDisposable
     private bool _preparing;
     private UiRect _rect;
     private float _scale;
+    /// <summary>The window as <see cref="Prepare"/> lays it out.</summary>
+    private UiScreen _screen;
 
     public UiRenderer(GameHost host)
     {
@@ -36,10 +38,11 @@ internal sealed class UiRenderer : IWidgetVisitor, IDisposable
     /// <summary>The window as the UI lays it out this frame.</summary>
     public static UiScreen Screen => new(GetScreenWidth(), GetScreenHeight());
 
-    /// <summary>Brings the shown texts' images up to date; call before anything of the frame is drawn.</summary>
+    /// <summary>Brings the shown texts' and pictures' images up to date; call before anything of the frame is drawn.</summary>
     public void Prepare(Scene scene)
     {
-        _scale = Screen.Scale;
+        _screen = Screen;
+        _scale = _screen.Scale;
         _preparing = true;
         UiLayout.CollectShown(scene, _shown, _orders);
         foreach (var widget in _shown) widget.Accept(this);
@@ -70,6 +73,7 @@ internal sealed class UiRenderer : IWidgetVisitor, IDisposable
         foreach (var (widget, rect) in _moved) DrawWidget(widget, rect, scale);
         if (focused is not null) DrawFocusRing(UiLayout.RectOf(focused, screen), scale);
         _text.EndFrame();
+        _pictures.EndFrame();
     }
 
     private void DrawWidget(Widget widget, UiRect rect, float scale)
@@ -88,8 +92,13 @@ internal sealed class UiRenderer : IWidgetVisitor, IDisposable
 
     void IWidgetVisitor.Visit(Button button)
     {
-        if (_preparing) _text.Update(button, button.Text, ButtonStyle(button, _scale));
-        else DrawButton(button, _rect, _scale);
+        if (!_preparing) DrawButton(button, _rect, _scale);
+        else
+        {
+            _text.Update(button, button.Text, ButtonStyle(button, _scale));
+            if (button.Picture is { } name && _pictures.TryGet(name, out var texture))
+                _pictures.Prepare(texture, IconOf(button, FaceOf(button, UiLayout.RectOf(button, _screen), _scale)));
+        }
     }
 
     void IWidgetVisitor.Visit(CheckBox box)
@@ -106,6 +115,8 @@ internal sealed class UiRenderer : IWidgetVisitor, IDisposable
     void IWidgetVisitor.Visit(Image image)
     {
         if (!_preparing) DrawImage(image, _rect);
+        else if (image.Picture is { } name && _pictures.TryGet(name, out var texture))
+            _pictures.Prepare(texture, UiLayout.RectOf(image, _screen));
     }
 
     /// <summary>The button a focus-following mark belongs to: its nearest button ancestor.</summary>
@@ -147,7 +158,7 @@ internal sealed class UiRenderer : IWidgetVisitor, IDisposable
     private void DrawImage(Image image, UiRect rect)
     {
         if (image.Picture is { } name && _pictures.TryGet(name, out var texture))
-            DrawPicture(texture, rect, image.Tint);
+            _pictures.Draw(texture, rect, image.Tint);
         else if (image.Picture is null)
             DrawPanel(rect, image.Roundness, image.Tint);
     }
@@ -162,21 +173,35 @@ internal sealed class UiRenderer : IWidgetVisitor, IDisposable
     private void DrawButton(Button button, UiRect rect, float scale)
     {
         // A raised face on a darker lip; held, the face sinks onto the lip and lights up.
-        var lip = MathF.Round(UiLook.ButtonLip * scale);
-        var sink = button.IsPressed ? lip * 0.7f : 0f;
-        var face = new UiRect(rect.X, rect.Y + sink, rect.Width, rect.Height - lip);
+        var lip = LipOf(scale);
+        var face = FaceOf(button, rect, scale);
         var lipRect = new UiRect(rect.X, rect.Y + lip, rect.Width, rect.Height - lip);
         _rounded.DrawOver(lipRect, ToColor(UiPalette.Shade(button.Color)), face, ToColor(button.IsPressed ? UiPalette.Lit(button.Color) : button.Color), UiLook.ButtonRoundness);
 
         var content = face;
         if (button.Picture is { } name && _pictures.TryGet(name, out var texture))
         {
-            var side = face.Height * UiLook.IconFill;
-            var iconX = button.Text.Length == 0 ? face.Center.X - side * 0.5f : face.X + (face.Height - side) * 0.5f;
-            DrawPicture(texture, new UiRect(iconX, face.Y + (face.Height - side) * 0.5f, side, side), button.TextColor);
+            _pictures.Draw(texture, IconOf(button, face), button.TextColor);
             if (button.Text.Length > 0) content = new UiRect(face.X + face.Height * 0.8f, face.Y, face.Width - face.Height * 0.8f, face.Height);
         }
         _text.Draw(button, button.Text, ButtonStyle(button, scale), content, TextAlign.Center);
+    }
+
+    private static float LipOf(float scale) => MathF.Round(UiLook.ButtonLip * scale);
+
+    private static UiRect FaceOf(Button button, UiRect rect, float scale)
+    {
+        var lip = LipOf(scale);
+        var sink = button.IsPressed ? lip * 0.7f : 0f;
+        return new UiRect(rect.X, rect.Y + sink, rect.Width, rect.Height - lip);
+    }
+
+    /// <summary>Where a button's picture goes on its face: in the middle, or before its text.</summary>
+    private static UiRect IconOf(Button button, UiRect face)
+    {
+        var side = face.Height * UiLook.IconFill;
+        var x = button.Text.Length == 0 ? face.Center.X - side * 0.5f : face.X + (face.Height - side) * 0.5f;
+        return new UiRect(x, face.Y + (face.Height - side) * 0.5f, side, side);
     }
 
     private void DrawCheckBox(CheckBox box, UiRect rect, float scale)
@@ -241,12 +266,6 @@ internal sealed class UiRenderer : IWidgetVisitor, IDisposable
     {
         if (color.A == 0 || rect.Width <= 0 || rect.Height <= 0) return;
         _rounded.Draw(rect, roundness, ToColor(color));
-    }
-
-    private void DrawPicture(Texture2D texture, UiRect rect, Rgba tint)
-    {
-        _pictures.FilterFor(texture, rect.Width, rect.Height);
-        DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), ToRectangle(rect), Vector2.Zero, 0f, ToColor(tint));
     }
 
     private static Rectangle ToRectangle(UiRect r) => new(r.X, r.Y, r.Width, r.Height);

@@ -41,6 +41,8 @@ internal sealed unsafe class UiText : IDisposable
     private const float ShadowDrop = 1.6f;
     /// <summary>Frames an image is kept after its widget was last drawn, so a blinking text is not redrawn each time it shows.</summary>
     private const int KeepFrames = 120;
+    /// <summary>Room made up front in the lists of what expires, so letting go as a race runs allocates nothing.</summary>
+    public const int ExpiredRoom = 64;
     /// <summary>A text changed again within this many frames is drawn live until it has stood still as long.</summary>
     private const int LiveFrames = 30;
     // Blend factors of the graphics API: letters are layered into an image with premultiplied colour and true coverage.
@@ -51,14 +53,14 @@ internal sealed unsafe class UiText : IDisposable
     private readonly Dictionary<object, TextImage> _images = new();
     /// <summary>The ink of live outlined texts, by font atlas and size.</summary>
     private readonly Dictionary<(uint Font, float Size), GlyphInks> _inks = new();
-    private readonly List<(uint, float)> _expiredInks = new();
+    private readonly List<(uint, float)> _expiredInks = new(ExpiredRoom);
     /// <summary>
     /// Where texts are drawn before their pixels are copied into plain textures: the rasteriser
     /// waits for everything queued before it samples a texture that is also drawn into, so the
     /// window's own drawing must never read this one.
     /// </summary>
     private RenderTexture2D _canvas;
-    private readonly List<object> _expired = new();
+    private readonly List<object> _expired = new(ExpiredRoom);
     private int _frame;
 
     /// <summary>Redraws <paramref name="owner"/>'s image if its text or style changed; call before the frame's drawing starts, so no image is drawn into mid-frame.</summary>
@@ -66,6 +68,9 @@ internal sealed unsafe class UiText : IDisposable
     {
         if (!_images.TryGetValue(owner, out var image)) _images.Add(owner, image = new TextImage());
         image.LastFrame = _frame;
+        // Every outlined size has its ink set, kept while a text of that size shows: a text that starts
+        // changing as a race runs, or changes again after standing still, then only draws its glyphs' ink.
+        if (style.Outline) InksOf(style);
         if (image.Shows(text, style))
         {
             if (!image.IsLive || _frame - image.ChangedFrame < LiveFrames) return;

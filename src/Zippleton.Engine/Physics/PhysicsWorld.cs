@@ -122,6 +122,9 @@ public sealed class PhysicsWorld : IDisposable
 
     public Scene Scene { get; }
 
+    /// <summary>The tree's table of shape pairs: its slots, and the pairs in it.</summary>
+    internal (int Slots, int Pairs) PairTableSize => _world.DynamicTree.HashSetInfo;
+
     public Vector3 Gravity
     {
         get => _world.Gravity;

@@ -36,6 +36,32 @@ public class CollisionTests
         Assert.Same(b.GameObject.GetComponent<BoxCollider>(), entryA.Collider);
     }
 
+    /// <summary>
+    /// A crowd touches more triangles than the pair table is fitted for: the physics library
+    /// grows the table, it is fitted again, and no pair is lost on the way.
+    /// </summary>
+    [Fact]
+    public void A_crowd_of_boxes_rests_on_the_floor_while_the_pair_table_grows_and_is_fitted_again()
+    {
+        var boxes = new List<RigidBody>();
+        var host = PhysicsTestBed.Scene(scene =>
+        {
+            PhysicsTestBed.Floor(scene);
+            for (var x = 0; x < 12; x++)
+            for (var z = 0; z < 12; z++)
+                boxes.Add(PhysicsTestBed.Box(scene, $"Crate{x}_{z}", new Vector3(-16.5f + 3f * x, 0.6f, -16.5f + 3f * z), 50f, Vector3.One));
+        });
+        host.Steps(2);
+        var physics = host.ActiveScene!.Physics;
+        // More than half the fitted table's smallest size of 1,024: the library grew it to its own smallest, 16,384.
+        Assert.InRange(physics.PairTableSize.Pairs, 513, int.MaxValue);
+        host.Steps(60);
+
+        Assert.All(boxes, box => Assert.InRange(box.Transform.Position.Y, 0.45f, 0.55f));
+        var (slots, pairs) = physics.PairTableSize;
+        Assert.InRange(slots, 2 * pairs, 8 * pairs);
+    }
+
     [Fact]
     public void A_box_on_the_floor_enters_once_then_stays_every_step()
     {
