@@ -49,6 +49,7 @@ internal sealed class DrawBatches
                 CollectionsMarshal.GetValueRefOrAddDefault(_most, new Key(r.Variant(level), r.Tint), out _)++;
         }
         foreach (var (key, most) in _most) Find(key).Reserve(most);
+        _used.EnsureCapacity(_byKey.Count);
     }
 
     /// <summary>Forgets every group (on a scene change).</summary>

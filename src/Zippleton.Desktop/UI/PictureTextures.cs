@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Zippleton.Engine;
 using Zippleton.Engine.UI;
@@ -21,9 +23,10 @@ internal sealed class PictureTextures(PictureLibrary pictures) : IDisposable
 
     private readonly Dictionary<Picture, Texture2D> _textures = new();
     private readonly Dictionary<uint, bool> _blendsMipmaps = new();
-    private readonly Dictionary<CopyKey, Filtered> _filtered = new();
+    // Room made up front: a picture first shown or first copied mid-race allocates nothing.
+    private readonly Dictionary<CopyKey, Filtered> _filtered = new(UiText.ExpiredRoom);
     /// <summary>Places asked for without a copy yet: the frames each was first and last asked for in.</summary>
-    private readonly Dictionary<CopyKey, (int First, int Last)> _waiting = new();
+    private readonly Dictionary<CopyKey, (int First, int Last)> _waiting = new(UiText.ExpiredRoom);
     private readonly List<CopyKey> _expired = new(UiText.ExpiredRoom);
     private int _frame;
 
@@ -48,7 +51,8 @@ internal sealed class PictureTextures(PictureLibrary pictures) : IDisposable
     {
         if (rect.Width <= 0 || rect.Height <= 0) return;
         var key = CopyKey.Of(texture, rect);
-        if (_filtered.TryGetValue(key, out var copy))
+        ref var copy = ref CollectionsMarshal.GetValueRefOrNullRef(_filtered, key);
+        if (!Unsafe.IsNullRef(ref copy))
         {
             copy.LastFrame = _frame;
             return;
@@ -67,7 +71,8 @@ internal sealed class PictureTextures(PictureLibrary pictures) : IDisposable
     public void Draw(Texture2D texture, UiRect rect, Rgba tint)
     {
         if (rect.Width <= 0 || rect.Height <= 0) return;
-        if (!_filtered.TryGetValue(CopyKey.Of(texture, rect), out var filtered))
+        ref var filtered = ref CollectionsMarshal.GetValueRefOrNullRef(_filtered, CopyKey.Of(texture, rect));
+        if (Unsafe.IsNullRef(ref filtered))
         {
             FilterFor(texture, rect.Width, rect.Height);
             DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), default, 0f, LibraryColors.ToColor(tint));
@@ -96,7 +101,7 @@ internal sealed class PictureTextures(PictureLibrary pictures) : IDisposable
         foreach (var key in _expired)
         {
             _filtered.Remove(key, out var copy);
-            UnloadTexture(copy!.Target);
+            UnloadTexture(copy.Target);
         }
         _expired.Clear();
     }
@@ -174,7 +179,7 @@ internal sealed class PictureTextures(PictureLibrary pictures) : IDisposable
     }
 
     /// <summary>A picture filtered to one size at one fraction of a pixel.</summary>
-    private sealed class Filtered(Texture2D target)
+    private struct Filtered(Texture2D target)
     {
         public readonly Texture2D Target = target;
         public int LastFrame;

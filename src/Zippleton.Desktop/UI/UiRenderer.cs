@@ -28,6 +28,8 @@ internal sealed class UiRenderer : IWidgetVisitor, IDisposable
     private float _scale;
     /// <summary>The window as <see cref="Prepare"/> lays it out.</summary>
     private UiScreen _screen;
+    /// <summary>The scene's widget set <see cref="Reserve"/> last made entries for; -1 before any.</summary>
+    private int _reservedFor = -1;
 
     public UiRenderer(GameHost host)
     {
@@ -43,10 +45,19 @@ internal sealed class UiRenderer : IWidgetVisitor, IDisposable
     {
         _screen = Screen;
         _scale = _screen.Scale;
+        if (scene.Widgets.Version != _reservedFor) Reserve(scene.Widgets);
         _preparing = true;
         UiLayout.CollectShown(scene, _shown, _orders);
         foreach (var widget in _shown) widget.Accept(this);
         _preparing = false;
+    }
+
+    /// <summary>Entries for every text widget of the scene, shown or not: one first shown mid-race then allocates nothing.</summary>
+    private void Reserve(Registry<Widget> widgets)
+    {
+        _reservedFor = widgets.Version;
+        foreach (var widget in widgets)
+            if (widget is Label or Button or CheckBox) _text.Reserve(widget);
     }
 
     public void Draw(Scene scene, UiFocus focus)

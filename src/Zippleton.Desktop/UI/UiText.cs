@@ -143,16 +143,29 @@ internal sealed unsafe class UiText : IDisposable
         DrawTextEx(style.Font, (sbyte*)bytes, position, style.Size, Spacing, ToColor(style.Color));
     }
 
+    /// <summary>Makes <paramref name="owner"/>'s entry before its text first shows, so a widget first shown mid-race allocates nothing.</summary>
+    public void Reserve(Widget owner)
+    {
+        if (!_images.ContainsKey(owner)) _images.Add(owner, new TextImage { LastFrame = _frame });
+    }
+
+    private static bool Stays(object owner) => owner is Widget { IsDestroyed: false };
+
     /// <summary>Lets go of the images of widgets, and the ink of sizes, not drawn for a while.</summary>
     public void EndFrame()
     {
         _frame++;
         foreach (var (owner, image) in _images)
-            if (_frame - image.LastFrame > KeepFrames) _expired.Add(owner);
+            if (_frame - image.LastFrame > KeepFrames && (image.Texture.Id != 0 || !Stays(owner))) _expired.Add(owner);
         foreach (var owner in _expired)
         {
-            _images.Remove(owner, out var image);
-            image!.Dispose();
+            // A widget still in its scene keeps its entry, so showing it again allocates nothing; only its pixels go.
+            if (Stays(owner)) _images[owner].Dispose();
+            else
+            {
+                _images.Remove(owner, out var image);
+                image!.Dispose();
+            }
         }
         _expired.Clear();
         foreach (var (key, inks) in _inks)
