@@ -191,12 +191,8 @@ internal sealed unsafe class GlyphInks : IDisposable
         {
             if (!_changed) return;
             _changed = false;
-            var pixels = LoadImageFromTexture(_canvas.Texture);
             if (Texture.Id != 0) UnloadTexture(Texture);
-            Texture = LoadTextureFromImage(pixels);
-            UnloadImage(pixels);
-            // Copied pixel for pixel onto whole pixels: no filtering.
-            SetTextureFilter(Texture, TextureFilter.Point);
+            Texture = CanvasCopy.Of(_canvas, width, height);
         }
 
         public void Dispose()

@@ -110,8 +110,6 @@ internal sealed class PictureTextures(PictureLibrary pictures) : IDisposable
     private Filtered Filter(Texture2D texture, UiRect rect)
     {
         var target = LoadRenderTexture((int)MathF.Ceiling(rect.Right), (int)MathF.Ceiling(rect.Bottom));
-        // Copied pixel for pixel onto whole pixels: no filtering.
-        SetTextureFilter(target.Texture, TextureFilter.Point);
         BeginTextureMode(target);
         ClearBackground(Color.Blank);
         UiText.BeginLayering();
@@ -119,11 +117,8 @@ internal sealed class PictureTextures(PictureLibrary pictures) : IDisposable
         DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), default, 0f, Color.White);
         EndBlendMode();
         EndTextureMode();
-        var pixels = LoadImageFromTexture(target.Texture);
+        var copy = CanvasCopy.Of(target, target.Texture.Width, target.Texture.Height);
         UnloadRenderTexture(target);
-        var copy = LoadTextureFromImage(pixels);
-        UnloadImage(pixels);
-        SetTextureFilter(copy, TextureFilter.Point);
         return new Filtered(copy);
     }
 

@@ -232,12 +232,7 @@ internal sealed unsafe class UiText : IDisposable
         DrawLayers((sbyte*)bytes, style, new Vector2(margin, margin), 255);
         EndBlendMode();
         EndTextureMode();
-        // The canvas's rows run bottom up: the text's top-left corner is at its last rows.
-        var canvas = LoadImageFromTexture(_canvas.Texture);
-        var pixels = ImageFromImage(canvas, new Rectangle(0, canvas.Height - height, width, height));
-        image.Replace(LoadTextureFromImage(pixels));
-        UnloadImage(pixels);
-        UnloadImage(canvas);
+        image.Replace(CanvasCopy.Of(_canvas, width, height));
     }
 
     /// <summary>Blending for drawing layers into a clear texture: premultiplied colour and true coverage, to be copied over the frame premultiplied.</summary>
@@ -317,8 +312,6 @@ internal sealed unsafe class UiText : IDisposable
         {
             Dispose();
             Texture = texture;
-            // Copied pixel for pixel onto whole pixels: no filtering.
-            SetTextureFilter(Texture, TextureFilter.Point);
         }
 
         public void Dispose()

@@ -119,7 +119,6 @@ public sealed class PhysicsWorld : IDisposable
         for (var i = 0; i < WarmSteps; i++) world.Step(WarmStep, multiThread: false);
     }
 
-
     public Scene Scene { get; }
 
     /// <summary>The tree's table of shape pairs: its slots, and the pairs in it.</summary>
