@@ -68,29 +68,41 @@ shot cup-result.png 1200 --cup --autopilot --data-dir "$data" --seed 5 --environ
 # the picture is the moment the message comes up, the smoke still thick.
 shot wreck.png 9.3 --scene WreckCheck --data-dir "$data" --seed 3
 
-# live FILE STEPS OPTIONS...: a window race opened with OPTIONS, driven by STEPS, each "EVENT DELAY
-# KEYS...": DELAY seconds after its race log first shows EVENT (a pattern) it presses the KEYS (F12
-# keeps a picture, which becomes docs/FILE).
-live() {
-  local file=$1 steps=$2
-  shift 2
+# drive FILE SECONDS SCRIPT OPTIONS...: a window race opened with OPTIONS for SECONDS at most and
+# driven by SCRIPT, bash run with the window's id in $w, its race log in $log, waitfor PATTERN (a
+# line of that log) and tap KEY; F12 in it keeps a picture, which becomes docs/FILE.
+drive() {
+  local file=$1 seconds=$2 script=$3
+  shift 3
   rm -rf "$data/screenshots"
   xvfb-run -a -s "-screen 0 1280x720x24 -noreset" bash -c '
-    game=$1 steps=$2 log=$3
-    shift 3
-    "$game" "$@" --race-log --seconds 300 > "$log" &
+    game=$1 seconds=$2 log=$3 script=$4
+    shift 4
+    "$game" "$@" --race-log --seconds "$seconds" > "$log" &
     pid=$!
     w=$(xdotool search --sync --name "^ZIPPLETON$" | head -1)
-    while IFS=" " read -r event delay keys; do
-      for _ in $(seq 4000); do grep -q "^race $event " "$log" && break; sleep 0.05; done
-      sleep "$delay"
-      for key in $keys; do xdotool keydown --window "$w" "$key"; sleep 0.1; xdotool keyup --window "$w" "$key"; sleep 0.3; done
-    done <<< "$steps"
+    waitfor() { for _ in $(seq 8000); do grep -q "$1" "$log" && break; sleep 0.05; done; }
+    tap() { xdotool keydown --window "$w" "$1"; sleep 0.1; xdotool keyup --window "$w" "$1"; }
+    eval "$script"
     # The next window may open only once this one has let go of the data folder.
     kill "$pid"; wait "$pid"
-  ' _ "$game" "$steps" "$data/race.log" "$@" >/dev/null 2>&1 || true
+  ' _ "$game" "$seconds" "$data/race.log" "$script" "$@" >/dev/null 2>&1 || true
   mv "$data"/screenshots/*.png "$root/docs/$file"
   echo "docs/$file"
+}
+
+# live FILE STEPS OPTIONS...: a window race driven by STEPS, each "EVENT DELAY KEYS...": DELAY
+# seconds after its race log first shows EVENT (a pattern) it presses the KEYS in turn.
+live() {
+  local file=$1
+  export STEPS=$2
+  shift 2
+  drive "$file" 300 '
+    while IFS=" " read -r event delay keys; do
+      waitfor "^race $event "
+      sleep "$delay"
+      for key in $keys; do tap "$key"; sleep 0.3; done
+    done <<< "$STEPS"' "$@"
 }
 
 # A trick through the effect camera, which stands in for the close view (two camera presses).
@@ -101,38 +113,18 @@ live finish-limit.png $'finish.*place=4 12 F12' --race --start --data-dir "$data
 
 # A slide at track 1's first bend, driven with the keys: Right, V held with it, Right let go; the
 # picture 1.4 s later, as the sparks turn from blue to orange.
-rm -rf "$data/screenshots"
-xvfb-run -a -s "-screen 0 1280x720x24 -noreset" bash -c '
-  game=$1 log=$2
-  shift 2
-  "$game" "$@" --race-log --seconds 60 > "$log" &
-  pid=$!
-  w=$(xdotool search --sync --name "^ZIPPLETON$" | head -1)
-  for _ in $(seq 4000); do grep -q "^race go " "$log" && break; sleep 0.05; done
+drive slide.png 60 '
+  waitfor "^race go "
   sleep 7.2
   xdotool keydown --window "$w" Right; sleep 0.25; xdotool keydown --window "$w" v; sleep 0.3; xdotool keyup --window "$w" Right
   sleep 1.4
-  xdotool keydown --window "$w" F12; sleep 0.1; xdotool keyup --window "$w" F12; xdotool keyup --window "$w" v
-  sleep 1
-  kill "$pid"; wait "$pid"
-' _ "$game" "$data/race.log" --race --start --data-dir "$data" --seed 1 --track 1 --environment forest --assist off >/dev/null 2>&1 || true
-mv "$data"/screenshots/*.png "$root/docs/slide.png"
-echo "docs/slide.png"
+  tap F12; xdotool keyup --window "$w" v
+  sleep 1' --race --start --data-dir "$data" --seed 1 --track 1 --environment forest --assist off
 
 # Between a cup's races: the table shows 1.5 s after a lost race's finish or 9.5 s after a won
 # one's, and the autopilot's run presses Next race 1 s later; the picture comes in between.
-rm -rf "$data/screenshots"
-xvfb-run -a -s "-screen 0 1280x720x24 -noreset" bash -c '
-  game=$1 log=$2
-  shift 2
-  "$game" "$@" --race-log --seconds 400 > "$log" &
-  pid=$!
-  w=$(xdotool search --sync --name "^ZIPPLETON$" | head -1)
-  for _ in $(seq 8000); do grep -q "^race cup " "$log" && break; sleep 0.05; done
+drive cup-table.png 400 '
+  waitfor "^race cup "
   if grep -q "^race result .*outcome=win" "$log"; then sleep 10; else sleep 2; fi
-  xdotool keydown --window "$w" F12; sleep 0.1; xdotool keyup --window "$w" F12
-  sleep 1
-  kill "$pid"; wait "$pid"
-' _ "$game" "$data/race.log" --cup --autopilot --data-dir "$data" --seed 5 --environment forest >/dev/null 2>&1 || true
-mv "$data"/screenshots/*.png "$root/docs/cup-table.png"
-echo "docs/cup-table.png"
+  tap F12
+  sleep 1' --cup --autopilot --data-dir "$data" --seed 5 --environment forest
